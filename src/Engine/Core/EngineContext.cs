@@ -1,0 +1,62 @@
+namespace Engine;
+
+/// <summary>The services every scene of one running game shares: time, input, randomness, log, store, scenes, platform.</summary>
+public sealed class EngineContext
+{
+    public EngineContext(ulong seed = 1, KeyValueStore? store = null, Log? log = null, IPlatform? platform = null)
+    {
+        Log = log ?? new Log();
+        Time = new Time();
+        Input = new Input();
+        Random = new Rng(seed);
+        Store = store ?? new KeyValueStore(Log);
+        Platform = platform ?? new HeadlessPlatform();
+        Scenes = new SceneManager(this);
+    }
+
+    public Time Time { get; }
+    public Input Input { get; }
+    public Rng Random { get; }
+    public Log Log { get; }
+    public KeyValueStore Store { get; }
+    public SceneManager Scenes { get; }
+    public IPlatform Platform { get; set; }
+
+    /// <summary>Host-provided services looked up by type (the audio backend, the renderer's screen queries...).</summary>
+    public ServiceBag Services { get; } = new();
+
+    /// <summary>The folder next to the executable that holds the packaged data (packs, sounds).</summary>
+    public string DataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
+
+    /// <summary>Tests turn this on so a fault in a callback fails the test instead of becoming a log line.</summary>
+    public bool RethrowCallbackExceptions { get; set; }
+
+    /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
+    public bool QuitRequested { get; internal set; }
+}
+
+/// <summary>Device services of the machine the game runs on.</summary>
+public interface IPlatform
+{
+    /// <summary>A stable identifier of this installation, or "-1" where there is none.</summary>
+    string DeviceId { get; }
+    void Vibrate();
+    string SystemLanguage { get; }
+}
+
+/// <summary>No device at all: tests, scripted runs and benchmarks.</summary>
+public sealed class HeadlessPlatform : IPlatform
+{
+    public string DeviceId { get; set; } = "-1";
+    public int Vibrations { get; private set; }
+    public string SystemLanguage { get; set; } = "en";
+    public void Vibrate() => Vibrations++;
+}
+
+/// <summary>A small typed registry for optional host services.</summary>
+public sealed class ServiceBag
+{
+    readonly Dictionary<Type, object> items = new();
+    public void Set<T>(T service) where T : class => items[typeof(T)] = service;
+    public T? Get<T>() where T : class => items.TryGetValue(typeof(T), out object? s) ? (T)s : null;
+}

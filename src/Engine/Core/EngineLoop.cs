@@ -1,0 +1,69 @@
+namespace Engine;
+
+/// <summary>
+/// Steps the game one logic frame at a time: input, then the active scene's frame (see <see cref="Scene.Step"/>),
+/// then scene loads. A window host calls <see cref="Advance"/> with wall-clock time and renders after;
+/// the headless runner calls <see cref="Step"/> directly.
+/// </summary>
+public sealed class EngineLoop
+{
+    double accumulator;
+    bool quitDone;
+
+    public EngineLoop(EngineContext context) => Context = context;
+
+    public EngineContext Context { get; }
+
+    /// <summary>Drawn frames never run more than this many logic frames, so a stall cannot spiral.</summary>
+    public int MaxStepsPerDraw { get; set; } = 4;
+
+    public void Step()
+    {
+        Context.Input.BeginFrame();
+        Context.Time.Advance();
+        Context.Scenes.Active?.Step();
+        Context.Scenes.AfterFrame();
+    }
+
+    public void Step(int frames)
+    {
+        for (int i = 0; i < frames && !Context.QuitRequested; i++) Step();
+    }
+
+    /// <summary>Runs as many logic frames as <paramref name="elapsedSeconds"/> of wall time call for; returns how many ran.</summary>
+    public int Advance(double elapsedSeconds)
+    {
+        accumulator += Math.Max(0, elapsedSeconds);
+        int steps = 0;
+        while (accumulator + 1e-9 >= Time.LogicStep && steps < MaxStepsPerDraw)
+        {
+            accumulator -= Time.LogicStep;
+            Step();
+            steps++;
+        }
+        if (steps == MaxStepsPerDraw && accumulator > Time.LogicStep) accumulator = 0;
+        return steps;
+    }
+
+    /// <summary>The app went to the background (or lost focus) and came back.</summary>
+    public void SetPaused(bool paused)
+    {
+        Context.Scenes.Active?.Broadcast(b => b.OnApplicationFocus(!paused));
+        Context.Scenes.Active?.Broadcast(b => b.OnApplicationPause(paused));
+    }
+
+    /// <summary>The quit path: every live behaviour hears it, then the store is flushed.</summary>
+    public void Quit()
+    {
+        if (quitDone) return;
+        quitDone = true;
+        Context.Scenes.Active?.Broadcast(b => b.OnApplicationQuit());
+        Context.Store.Flush();
+        Context.QuitRequested = true;
+    }
+
+    /// <summary>Game code asks to quit; the host runs <see cref="Quit"/> at the end of the frame.</summary>
+    public static void RequestQuit(EngineContext context) => context.QuitRequested = true;
+
+    public void Shutdown() => Context.Scenes.Clear();
+}

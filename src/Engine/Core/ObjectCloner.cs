@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Engine;
+
+/// <summary>
+/// Copies an object tree with its components. References that point inside the copied tree are
+/// pointed at the copies; lists and arrays are copied; everything else is shared.
+/// </summary>
+internal static class ObjectCloner
+{
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+
+    public static GameObject Clone(GameObject template, Transform? parent, bool worldPositionStays)
+    {
+        Scene target = parent?.gameObject.scene ?? (template.scene.IsTemplateStore
+            ? throw new InvalidOperationException($"Copy of template '{template.name}' needs a parent in a live scene.")
+            : template.scene);
+        return Clone(template, target, parent, worldPositionStays);
+    }
+
+    public static GameObject Clone(GameObject template, Scene target, Transform? parent, bool worldPositionStays)
+    {
+        var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
+        var pairs = new List<(Component from, Component to)>();
+        using (target.Batch())
+        {
+            GameObject root = CopyTree(template, target, map, pairs);
+            root.name = template.name + "(Clone)";
+            if (parent != null)
+            {
+                if (worldPositionStays) root.transform.SetParent(parent, true);
+                else
+                {
+                    root.transform.SetParent(parent, false);
+                }
+            }
+            foreach (var (from, to) in pairs) FixReferences(from, to, map);
+            root.SetActive(template.activeSelf);
+            return root;
+        }
+    }
+
+    static GameObject CopyTree(GameObject src, Scene target, Dictionary<object, object> map, List<(Component, Component)> pairs)
+    {
+        var copy = new GameObject(src.name, target) { tag = src.tag, layer = src.layer };
+        copy.SetActive(false);
+        copy.transform.localPosition = src.transform.localPosition;
+        copy.transform.localRotation = src.transform.localRotation;
+        copy.transform.localScale = src.transform.localScale;
+        map[src] = copy;
+        map[src.transform] = copy.transform;
+        for (int i = 0; i < src.transform.childCount; i++)
+        {
+            GameObject child = CopyTree(src.transform.GetChild(i).gameObject, target, map, pairs);
+            child.transform.SetParent(copy.transform, false);
+            child.SetActive(src.transform.GetChild(i).gameObject.activeSelf);
+        }
+        foreach (Component c in src.components)
+        {
+            if (c.destroyed) continue;
+            Component dup = c.ShallowCopy();
+            dup.ResetEngineState();
+            map[c] = dup;
+            pairs.Add((c, dup));
+        }
+        // Attach after the whole subtree exists; the batch holds their wake-up until references are fixed.
+        foreach (var (from, to) in pairs)
+        {
+            if (from.gameObject == src) copy.AttachCopy(to);
+        }
+        return copy;
+    }
+
+    static void FixReferences(Component from, Component to, Dictionary<object, object> map)
+    {
+        foreach (FieldInfo f in Fields(from.GetType()))
+        {
+            object? value = f.GetValue(from);
+            if (value == null) continue;
+            object? fixedValue = Remap(value, map);
+            if (!ReferenceEquals(fixedValue, value)) f.SetValue(to, fixedValue);
+        }
+    }
+
+    static object? Remap(object value, Dictionary<object, object> map)
+    {
+        if (map.TryGetValue(value, out object? mapped)) return mapped;
+        switch (value)
+        {
+            case string:
+            case Delegate:
+                return value;
+            case Array array when array.Rank == 1:
+            {
+                var copy = Array.CreateInstance(array.GetType().GetElementType()!, array.Length);
+                for (int i = 0; i < array.Length; i++)
+                {
+                    object? e = array.GetValue(i);
+                    copy.SetValue(e == null ? null : Remap(e, map), i);
+                }
+                return copy;
+            }
+            case IList list when value.GetType().IsGenericType && value.GetType().GetGenericTypeDefinition() == typeof(List<>):
+            {
+                var copy = (IList)Activator.CreateInstance(value.GetType(), list.Count)!;
+                foreach (object? e in list) copy.Add(e == null ? null : Remap(e, map));
+                return copy;
+            }
+            default:
+                return value;
+        }
+    }
+
+    static FieldInfo[] Fields(Type type) => fieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (Type? k = t; k != null && k != typeof(Behaviour) && k != typeof(Component); k = k.BaseType)
+        {
+            foreach (FieldInfo f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType && !f.FieldType.IsGenericType) continue;
+                if (f.IsInitOnly && f.FieldType.IsValueType) continue;
+                list.Add(f);
+            }
+        }
+        return list.ToArray();
+    });
+}

@@ -1,0 +1,188 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Position, rotation and scale of a scene object, and its place in the object tree.</summary>
+public sealed class Transform
+{
+    readonly List<Transform> children = new();
+    Transform? parentNode;
+
+    public Vector3 localPosition = Vector3.Zero;
+    public Quaternion localRotation = Quaternion.Identity;
+    public Vector3 localScale = Vector3.One;
+
+    internal Transform(GameObject owner) => gameObject = owner;
+
+    public GameObject gameObject { get; }
+    public string name { get => gameObject.name; set => gameObject.name = value; }
+    public Transform? parent => parentNode;
+    public int childCount => children.Count;
+    public Transform GetChild(int index) => children[index];
+    public IReadOnlyList<Transform> Children => children;
+    public Transform root => parent == null ? this : parent.root;
+
+    public int GetSiblingIndex() => parent == null ? gameObject.scene.RootIndexOf(gameObject) : parent.children.IndexOf(this);
+
+    public void SetSiblingIndex(int index)
+    {
+        if (parent == null) return;
+        parent.children.Remove(this);
+        parent.children.Insert(Math.Clamp(index, 0, parent.children.Count), this);
+    }
+
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+
+    public Vector3 position
+    {
+        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion rotation
+    {
+        get => parent == null ? localRotation : Quaternion.Normalize(parent.rotation * localRotation);
+        set => localRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
+    }
+
+    public Vector3 eulerAngles { get => Rotation.ToEuler(rotation); set => rotation = Rotation.Euler(value); }
+    public Vector3 localEulerAngles { get => Rotation.ToEuler(localRotation); set => localRotation = Rotation.Euler(value); }
+
+    /// <summary>World scale, ignoring the skew a rotated parent with uneven scale would add.</summary>
+    public Vector3 lossyScale => parent == null ? localScale : parent.lossyScale * localScale;
+
+    public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
+    public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
+    public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
+
+    public Vector3 TransformPoint(Vector3 local)
+    {
+        Vector3 p = localPosition + Vector3.Transform(local * localScale, localRotation);
+        return parent == null ? p : parent.TransformPoint(p);
+    }
+
+    public Vector3 InverseTransformPoint(Vector3 world)
+    {
+        Vector3 p = parent == null ? world : parent.InverseTransformPoint(world);
+        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
+        return SafeDivide(p, localScale);
+    }
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
+
+    /// <summary>Local-to-world matrix (row-vector convention of System.Numerics).</summary>
+    public Matrix4x4 localToWorldMatrix
+    {
+        get
+        {
+            Matrix4x4 m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
+            return parent == null ? m : m * parent.localToWorldMatrix;
+        }
+    }
+
+    static Vector3 SafeDivide(Vector3 v, Vector3 s)
+        => new(s.X == 0 ? 0 : v.X / s.X, s.Y == 0 ? 0 : v.Y / s.Y, s.Z == 0 ? 0 : v.Z / s.Z);
+
+    public void Translate(Vector3 delta) => position += delta;
+    public void Rotate(Vector3 eulerDegrees) => localRotation = Quaternion.Normalize(localRotation * Rotation.Euler(eulerDegrees));
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+    public void LookAt(Vector3 worldTarget, Vector3 up)
+    {
+        Vector3 d = worldTarget - position;
+        if (d.LengthSquared() > 1e-12f) rotation = Rotation.LookRotation(d, up);
+    }
+    public void LookAt(Transform target) => LookAt(target.position);
+
+    public void SetParent(Transform? newParent) => SetParent(newParent, true);
+
+    /// <summary>Moves this object under <paramref name="newParent"/> (or to the scene root), keeping either its world pose or its local values.</summary>
+    public void SetParent(Transform? newParent, bool worldPositionStays)
+    {
+        if (newParent == parent) return;
+        for (Transform? p = newParent; p != null; p = p.parent)
+        {
+            if (p == this) throw new InvalidOperationException($"Cannot parent '{name}' under its own descendant '{newParent!.name}'.");
+        }
+        if (newParent != null && newParent.gameObject.scene != gameObject.scene)
+        {
+            throw new InvalidOperationException($"Cannot parent '{name}' under '{newParent.name}' of another scene.");
+        }
+        Vector3 wp = position;
+        Quaternion wr = rotation;
+        Vector3 ws = lossyScale;
+
+        if (parent != null) parent.children.Remove(this);
+        else gameObject.scene.RemoveRoot(gameObject);
+
+        parentNode = newParent;
+        if (newParent != null)
+        {
+            newParent.children.Add(this);
+        }
+        else gameObject.scene.AddRoot(gameObject);
+
+        if (worldPositionStays)
+        {
+            position = wp;
+            rotation = wr;
+            Vector3 ps = parent == null ? Vector3.One : parent.lossyScale;
+            localScale = SafeDivide(ws, ps);
+        }
+        gameObject.RefreshActiveInHierarchy();
+    }
+
+    /// <summary>Finds a descendant by name, or by a path of names separated by '/'.</summary>
+    public Transform? Find(string path)
+    {
+        Transform current = this;
+        int start = 0;
+        while (start <= path.Length)
+        {
+            int slash = path.IndexOf('/', start);
+            ReadOnlySpan<char> part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
+            Transform? next = null;
+            foreach (Transform c in current.children)
+            {
+                if (part.SequenceEqual(c.name)) { next = c; break; }
+            }
+            if (next == null) return null;
+            current = next;
+            if (slash < 0) break;
+            start = slash + 1;
+        }
+        return current;
+    }
+
+    /// <summary>Depth-first search of the whole subtree for the first object with that name.</summary>
+    public Transform? FindDeep(string childName)
+    {
+        foreach (Transform c in children)
+        {
+            if (c.name == childName) return c;
+            Transform? hit = c.FindDeep(childName);
+            if (hit != null) return hit;
+        }
+        return null;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (Transform? p = this; p != null; p = p.parent)
+        {
+            if (p == other) return true;
+        }
+        return false;
+    }
+
+    internal void DetachForDestroy()
+    {
+        if (parent != null) parent.children.Remove(this);
+        else gameObject.scene.RemoveRoot(gameObject);
+        parentNode = null;
+    }
+
+    
+}

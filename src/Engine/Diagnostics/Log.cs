@@ -1,0 +1,98 @@
+namespace Engine;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+public readonly record struct LogLine(LogLevel level, string text);
+
+/// <summary>
+/// The engine log: each line is the game's literal text, no prefix. Lines go to stderr, to a log file
+/// when one is opened, and to any capture a test attaches.
+/// </summary>
+public sealed class Log : IDisposable
+{
+    readonly object gate = new();
+    StreamWriter? file;
+    List<LogLine>? capture;
+
+    public bool WriteToStderr { get; set; } = true;
+
+    /// <summary>Lowest level that reaches stderr (the file and captures get everything).</summary>
+    public LogLevel StderrLevel { get; set; } = LogLevel.Info;
+
+    public int ErrorCount { get; private set; }
+    public int ExceptionCount { get; private set; }
+
+    public void Info(string text) => Write(LogLevel.Info, text);
+    public void Warning(string text) => Write(LogLevel.Warning, text);
+    public void Error(string text) => Write(LogLevel.Error, text);
+
+    public void Exception(Exception e, string where)
+    {
+        ExceptionCount++;
+        Write(LogLevel.Error, $"{where}: {e}");
+    }
+
+    public void Write(LogLevel level, string text)
+    {
+        lock (gate)
+        {
+            if (level == LogLevel.Error) ErrorCount++;
+            capture?.Add(new LogLine(level, text));
+            if (WriteToStderr && level >= StderrLevel) Console.Error.WriteLine(text);
+            if (file != null)
+            {
+                file.WriteLine(text);
+                file.Flush();
+            }
+        }
+    }
+
+    /// <summary>Starts keeping every line in memory; tests read <see cref="Captured"/>.</summary>
+    public List<LogLine> Capture()
+    {
+        lock (gate) return capture ??= new List<LogLine>();
+    }
+
+    public IReadOnlyList<LogLine> Captured => capture ?? (IReadOnlyList<LogLine>)Array.Empty<LogLine>();
+
+    public bool Contains(string fragment)
+    {
+        foreach (LogLine l in Captured)
+        {
+            if (l.text.Contains(fragment, StringComparison.Ordinal)) return true;
+        }
+        return false;
+    }
+
+    /// <summary>Appends to a log file (in the data folder); a failure to open it only costs the file.</summary>
+    public void OpenFile(string path)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
+            lock (gate)
+            {
+                file?.Dispose();
+                file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning($"Cannot open the log file {path}: {e.Message}");
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
+        }
+    }
+}

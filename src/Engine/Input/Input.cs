@@ -1,0 +1,115 @@
+using System.Numerics;
+
+namespace Engine;
+
+public enum TouchPhase
+{
+    Began,
+    Moved,
+    Stationary,
+    Ended,
+    Canceled,
+}
+
+/// <summary>One finger on the screen this frame. Positions are in screen pixels with the origin at the bottom left.</summary>
+public readonly record struct Touch(int fingerId, Vector2 position, Vector2 deltaPosition, TouchPhase phase);
+
+public enum Key
+{
+    None,
+    Up,
+    Down,
+    Left,
+    Right,
+    W,
+    A,
+    S,
+    D,
+    Escape,
+    Enter,
+    Space,
+    Backspace,
+    Tab,
+    F1,
+    F11,
+    F12,
+}
+
+/// <summary>
+/// The player's touches and keys for the current logic frame. The host (window or script) feeds the
+/// pointer once per logic frame; <see cref="BeginFrame"/> turns that into touch phases and deltas.
+/// </summary>
+public sealed class Input
+{
+    readonly Touch[] touches = new Touch[1];
+    readonly HashSet<Key> pressedNext = new();
+    readonly HashSet<Key> pressedNow = new();
+    readonly HashSet<Key> held = new();
+    bool pointerDown, wasDown, endPending;
+    Vector2 pointer, lastPointer;
+
+    public int touchCount { get; private set; }
+    public int screenWidth { get; set; } = 720;
+    public int screenHeight { get; set; } = 1280;
+
+    /// <summary>Position of the pointer whether or not it is pressed (for UI hover and presses).</summary>
+    public Vector2 pointerPosition => pointer;
+    public bool pointerHeld => pointerDown;
+
+    public Touch GetTouch(int index)
+    {
+        if (index < 0 || index >= touchCount) throw new ArgumentOutOfRangeException(nameof(index));
+        return touches[index];
+    }
+
+    public bool GetKeyDown(Key key) => pressedNow.Contains(key);
+    public bool GetKey(Key key) => held.Contains(key) || pressedNow.Contains(key);
+
+    /// <summary>Host side: where the pointer is and whether its button (or finger) is down.</summary>
+    public void SetPointer(Vector2 position, bool down)
+    {
+        pointer = position;
+        if (wasDown && !down) endPending = true;
+        pointerDown = down;
+    }
+
+    /// <summary>Host side: a key went down since the last logic frame.</summary>
+    public void PressKey(Key key) => pressedNext.Add(key);
+
+    public void SetKeyHeld(Key key, bool isHeld)
+    {
+        if (isHeld) held.Add(key);
+        else held.Remove(key);
+    }
+
+    internal void BeginFrame()
+    {
+        pressedNow.Clear();
+        foreach (Key k in pressedNext) pressedNow.Add(k);
+        pressedNext.Clear();
+
+        if (pointerDown && !wasDown)
+        {
+            // A press never carries the jump to where it landed.
+            touches[0] = new Touch(0, pointer, Vector2.Zero, TouchPhase.Began);
+            touchCount = 1;
+            wasDown = true;
+            endPending = false;
+        }
+        else if (pointerDown)
+        {
+            Vector2 delta = pointer - lastPointer;
+            touches[0] = new Touch(0, pointer, delta, delta == Vector2.Zero ? TouchPhase.Stationary : TouchPhase.Moved);
+            touchCount = 1;
+        }
+        else if (wasDown || endPending)
+        {
+            touches[0] = new Touch(0, pointer, pointer - lastPointer, TouchPhase.Ended);
+            touchCount = 1;
+            wasDown = false;
+            endPending = false;
+        }
+        else touchCount = 0;
+        lastPointer = pointer;
+    }
+}

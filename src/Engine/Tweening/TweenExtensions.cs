@@ -1,0 +1,70 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>Tweens of a transform's pose, aimed at the transform so they can be killed with it.</summary>
+public static class TweenExtensions
+{
+    static TweenManager M(Transform t) => t.gameObject.scene.Tweens;
+
+    static Tween Aim(Tween tween, Transform t)
+    {
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    public static Tween DOMove(this Transform t, Vector3 end, float duration)
+        => Aim(M(t).To(() => t.position, v => t.position = v, end, duration), t);
+
+    public static Tween DOLocalMove(this Transform t, Vector3 end, float duration)
+        => Aim(M(t).To(() => t.localPosition, v => t.localPosition = v, end, duration), t);
+
+    public static Tween DOLocalMoveY(this Transform t, float end, float duration)
+        => Aim(M(t).To(() => t.localPosition.Y, v => t.localPosition = t.localPosition with { Y = v }, end, duration), t);
+
+    public static Tween DOMoveY(this Transform t, float end, float duration)
+        => Aim(M(t).To(() => t.position.Y, v => t.position = t.position with { Y = v }, end, duration), t);
+
+    /// <summary>Turns to world Euler angles (degrees) along the shortest way.</summary>
+    public static Tween DORotate(this Transform t, Vector3 endEuler, float duration)
+        => Aim(M(t).To(() => t.rotation, q => t.rotation = q, Rotation.Euler(endEuler), duration), t);
+
+    public static Tween DOLocalRotate(this Transform t, Vector3 endEuler, float duration)
+        => Aim(M(t).To(() => t.localRotation, q => t.localRotation = q, Rotation.Euler(endEuler), duration), t);
+
+    public static Tween DORotateQuaternion(this Transform t, Quaternion end, float duration)
+        => Aim(M(t).To(() => t.rotation, q => t.rotation = q, end, duration), t);
+
+    public static Tween DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration)
+        => Aim(M(t).To(() => t.localRotation, q => t.localRotation = q, end, duration), t);
+
+    /// <summary>Turns to face a world point.</summary>
+    public static Tween DOLookAt(this Transform t, Vector3 worldTarget, float duration)
+    {
+        Vector3 d = worldTarget - t.position;
+        Quaternion end = d.LengthSquared() < 1e-12f ? t.rotation : Rotation.LookRotation(d);
+        return t.DORotateQuaternion(end, duration);
+    }
+
+    public static Tween DOScale(this Transform t, Vector3 end, float duration)
+        => Aim(M(t).To(() => t.localScale, v => t.localScale = v, end, duration), t);
+
+    public static Tween DOScale(this Transform t, float end, float duration) => t.DOScale(new Vector3(end), duration);
+
+    /// <summary>A quick pop: out to start + <paramref name="punch"/> and back.</summary>
+    public static Tween DOPunchScale(this Transform t, Vector3 punch, float duration)
+    {
+        Vector3 start = t.localScale;
+        return Aim(M(t).To(() => 0f, k => t.localScale = start + punch * MathF.Sin(k * MathF.PI) * (1f - k * 0.5f), 1f, duration)
+            .OnComplete(() => t.localScale = start).SetEase(Ease.Linear), t);
+    }
+
+    public static Tween DOShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => M(t).Shake(t, duration, new Vector3(strength), vibrato, randomness, fadeOut);
+
+    public static Tween DOShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
+        => M(t).Shake(t, duration, strength, vibrato, randomness, fadeOut);
+
+    /// <summary>Kills the tweens aimed at this transform.</summary>
+    public static int DOKill(this Transform t, bool complete = false) => M(t).KillTarget(t, complete);
+}
