@@ -1,0 +1,2 @@
+// Game singletons are static (the game's design); tests that build scenes must not overlap.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
