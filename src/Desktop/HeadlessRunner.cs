@@ -1,0 +1,53 @@
+using Engine;
+using Engine.Automation;
+using Game;
+
+namespace Desktop;
+
+/// <summary>The game loop without a window: a script drives it frame by frame at a fixed 1/60 s.</summary>
+public static class HeadlessRunner
+{
+    /// <summary>Runs a script; 0 when it ran to its end or quit, 2 for a bad script or a failed command.</summary>
+    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr)
+    {
+        string text;
+        try { text = File.ReadAllText(scriptPath); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            stderr.WriteLine($"cannot read the script {scriptPath}: {e.Message}");
+            return 2;
+        }
+
+        EngineContext context = GameHost.CreateContext(dataDir, seed);
+        var loop = new EngineLoop(context);
+        var runner = new ScriptRunner(loop, stdout);
+        runner.AddDump("state", () => StateDump.Write(context));
+        runner.AddDump("save", () => context.Store.GetString("AppData", "null"));
+
+        List<ScriptCommand> commands;
+        try { commands = ScriptParser.Parse(text, scriptPath, runner.DumpKinds); }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine(e.Message);
+            return 2;
+        }
+
+        try
+        {
+            context.Scenes.LoadScene(GameHost.StartScene);
+            runner.Run(commands, scriptPath);
+            return 0;
+        }
+        catch (ScriptException e)
+        {
+            stderr.WriteLine(e.Message);
+            loop.Quit();
+            return 2;
+        }
+        finally
+        {
+            loop.Shutdown();
+            context.Log.Dispose();
+        }
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+
+namespace Engine.Automation;
+
+/// <summary>
+/// Plays a parsed script against a running game, the way a person would: swipes are drags over
+/// several frames, taps press and release a button, keys are single presses.
+/// </summary>
+public sealed class ScriptRunner
+{
+    /// <summary>Frames a swipe's finger keeps moving; long enough for two input samples at 0.05 s.</summary>
+    public const int SwipeMoveFrames = 6;
+    /// <summary>Pixels the finger moves on each of those frames, well above any sensitivity threshold.</summary>
+    public const float SwipeStep = 24f;
+
+    readonly EngineLoop loop;
+    readonly Dictionary<string, Func<string>> dumps = new(StringComparer.Ordinal);
+    readonly TextWriter output;
+
+    public ScriptRunner(EngineLoop loop, TextWriter output)
+    {
+        this.loop = loop;
+        this.output = output;
+    }
+
+    /// <summary>Presses a button by path; returns null on success or what went wrong.</summary>
+    public Func<string, string?> Tap { get; set; } = path => "unknown button";
+
+    public ICollection<string> DumpKinds => dumps.Keys;
+
+    public void AddDump(string kind, Func<string> producer) => dumps[kind] = producer;
+
+    /// <summary>Runs to the end of the script (or its quit) and then quits as the app does.</summary>
+    public void Run(IReadOnlyList<ScriptCommand> commands, string source)
+    {
+        foreach (ScriptCommand c in commands)
+        {
+            if (loop.Context.QuitRequested) break;
+            switch (c.op)
+            {
+                case ScriptOp.Frames:
+                    loop.Step(c.count);
+                    break;
+                case ScriptOp.Swipe:
+                    Swipe(c.direction);
+                    break;
+                case ScriptOp.Key:
+                    loop.Context.Input.PressKey(c.key);
+                    loop.Step();
+                    break;
+                case ScriptOp.Tap:
+                    string? error = Tap(c.argument);
+                    if (error != null) throw new ScriptException(source, c.line, $"cannot tap '{c.argument}': {error}");
+                    loop.Step();
+                    break;
+                case ScriptOp.Dump:
+                    output.WriteLine(dumps[c.argument]());
+                    output.Flush();
+                    break;
+                case ScriptOp.Quit:
+                    loop.Quit();
+                    return;
+            }
+        }
+        loop.Quit();
+    }
+
+    void Swipe(SwipeDirection direction)
+    {
+        Input input = loop.Context.Input;
+        Vector2 step = direction switch
+        {
+            SwipeDirection.Up => new Vector2(0, SwipeStep),
+            SwipeDirection.Down => new Vector2(0, -SwipeStep),
+            SwipeDirection.Left => new Vector2(-SwipeStep, 0),
+            _ => new Vector2(SwipeStep, 0),
+        };
+        var p = new Vector2(input.screenWidth / 2f, input.screenHeight / 2f) - step * (SwipeMoveFrames / 2f);
+        input.SetPointer(p, true);
+        loop.Step();
+        for (int i = 0; i < SwipeMoveFrames; i++)
+        {
+            p += step;
+            input.SetPointer(p, true);
+            loop.Step();
+        }
+        input.SetPointer(p, false);
+        loop.Step();
+    }
+}

@@ -1,0 +1,39 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Creates the engine context of a game run and registers the game's scenes.</summary>
+public static class GameHost
+{
+    public const string AppName = "DashStrike";
+    public const string StartScene = "Start";
+    public const string GameScene = "Game";
+
+    /// <summary>A context whose store and log live in <paramref name="dataDir"/> (null: memory only).</summary>
+    public static EngineContext CreateContext(string? dataDir, ulong seed, IPlatform? platform = null, Log? log = null)
+    {
+        log ??= new Log();
+        if (dataDir != null) log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        var store = new KeyValueStore(dataDir, log);
+        var context = new EngineContext(seed, store, log, platform);
+        RegisterScenes(context);
+        return context;
+    }
+
+    public static void RegisterScenes(EngineContext context)
+    {
+        context.Scenes.Register(StartScene, BuildStart);
+        context.Scenes.Register(GameScene, BuildGame);
+    }
+
+    // The splash screen takes over this scene once the screens exist; until then it hands straight over.
+    static void BuildStart(Scene scene) => scene.Context.Scenes.LoadSceneAsync(GameScene).allowSceneActivation = true;
+
+    static void BuildGame(Scene scene)
+    {
+        foreach (Action<Scene> part in GameSceneParts) part(scene);
+    }
+
+    /// <summary>Builders of the game scene's pieces, in order; each subsystem adds its own.</summary>
+    public static readonly List<Action<Scene>> GameSceneParts = new();
+}
