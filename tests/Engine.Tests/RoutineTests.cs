@@ -1,0 +1,176 @@
+using System.Collections;
+using Engine;
+
+namespace Engine.Tests;
+
+public class RoutineTests
+{
+    sealed class Host : MonoBehaviour
+    {
+        public int calls;
+        public void OutTime1() => calls++;
+    }
+
+    static (TestWorld w, Host h) Make()
+    {
+        var w = new TestWorld();
+        return (w, w.Object().AddComponent<Host>());
+    }
+
+    /// <summary>Frame on which the routine got past its wait.</summary>
+    static int FramesUntil(TestWorld w, Host h, Func<object?> wait, float timeScale = 1f)
+    {
+        w.Context.Time.timeScale = timeScale;
+        int start = w.Context.Time.frameCount, resumed = -1;
+        h.StartCoroutine(R());
+        for (int i = 0; i < 400 && resumed < 0; i++) w.Step();
+        return resumed;
+
+        IEnumerator R()
+        {
+            yield return wait();
+            resumed = w.Context.Time.frameCount - start;
+        }
+    }
+
+    [Theory]
+    [InlineData(0.05f, 1f, 3)]     // the input sampling period: exactly three frames
+    [InlineData(0.1f, 1f, 6)]
+    [InlineData(3f, 1f, 180)]
+    [InlineData(0f, 1f, 1)]        // a zero wait still yields the frame
+    [InlineData(0.06f, 0.08f, 45)] // slow motion stretches game-time waits
+    public void Scaled_waits_count_game_time(float seconds, float scale, int frames)
+    {
+        var (w, h) = Make();
+        Assert.Equal(frames, FramesUntil(w, h, () => new WaitForSeconds(seconds), scale));
+    }
+
+    [Fact]
+    public void Realtime_waits_ignore_slow_motion()
+    {
+        var (w, h) = Make();
+        Assert.Equal(6, FramesUntil(w, h, () => new WaitForSecondsRealtime(0.1f), 0.08f));
+    }
+
+    [Fact]
+    public void Routines_run_to_their_first_yield_at_once_and_nest()
+    {
+        var (w, h) = Make();
+        var log = new List<string>();
+        Coroutine c = h.StartCoroutine(Outer());
+        Assert.Equal(new[] { "outer", "inner" }, log);
+        w.Step();
+        Assert.Equal(new[] { "outer", "inner", "inner-done", "outer-done" }, log);
+        Assert.True(c.isDone);
+
+        IEnumerator Outer()
+        {
+            log.Add("outer");
+            yield return Inner();
+            log.Add("outer-done");
+        }
+
+        IEnumerator Inner()
+        {
+            log.Add("inner");
+            yield return null;
+            log.Add("inner-done");
+        }
+    }
+
+    [Fact]
+    public void A_routine_can_wait_for_another_and_for_a_condition()
+    {
+        var (w, h) = Make();
+        bool flag = false, after = false;
+        Coroutine first = h.StartCoroutine(Wait(() => flag));
+        h.StartCoroutine(Follow());
+        w.Step(5);
+        Assert.False(after);
+        flag = true;
+        w.Step(2);
+        Assert.True(first.isDone);
+        Assert.True(after);
+
+        IEnumerator Wait(Func<bool> f) { yield return new WaitUntil(f); }
+        IEnumerator Follow() { yield return first; after = true; }
+    }
+
+    [Fact]
+    public void Stopping_a_routine_or_disabling_its_owner_ends_it()
+    {
+        var (w, h) = Make();
+        int a = 0, b = 0;
+        Coroutine ca = h.StartCoroutine(Count(() => a++));
+        h.StartCoroutine(Count(() => b++));
+        w.Step(2);
+        h.StopCoroutine(ca);
+        w.Step(2);
+        Assert.Equal(3, a);
+        Assert.Equal(5, b);
+        h.enabled = false;
+        w.Step(2);
+        Assert.Equal(5, b);
+
+        static IEnumerator Count(Action tick)
+        {
+            while (true) { tick(); yield return null; }
+        }
+    }
+
+    [Fact]
+    public void A_routine_started_on_an_inactive_object_never_runs()
+    {
+        var (w, h) = Make();
+        h.gameObject.SetActive(false);
+        bool ran = false;
+        Coroutine c = h.StartCoroutine(R());
+        Assert.True(c.isDone);
+        Assert.False(ran);
+
+        IEnumerator R() { ran = true; yield break; }
+    }
+
+    [Fact]
+    public void Invoke_calls_by_name_after_the_delay_and_can_be_cancelled()
+    {
+        var (w, h) = Make();
+        h.Invoke("OutTime1", 0.6f);
+        Assert.True(h.IsInvoking("OutTime1"));
+        w.Step(35);
+        Assert.Equal(0, h.calls);
+        w.Step(1);
+        Assert.Equal(1, h.calls);
+        w.Step(100);
+        Assert.Equal(1, h.calls);
+
+        h.Invoke("OutTime1", 0.1f);
+        h.CancelInvoke("OutTime1");
+        w.Step(20);
+        Assert.Equal(1, h.calls);
+    }
+
+    [Fact]
+    public void Invoke_survives_deactivation_but_not_destruction()
+    {
+        var (w, h) = Make();
+        h.Invoke("OutTime1", 0.1f);
+        h.gameObject.SetActive(false);
+        w.Step(10);
+        Assert.Equal(1, h.calls);
+
+        h.Invoke("OutTime1", 0.1f);
+        GameObject.Destroy(h.gameObject);
+        w.Step(10);
+        Assert.Equal(1, h.calls);
+    }
+
+    [Fact]
+    public void Invoking_a_missing_method_logs_an_error()
+    {
+        var (w, h) = Make();
+        h.Invoke("NoSuchMethod", 0.1f);
+        Assert.True(w.Context.Log.Contains("NoSuchMethod"));
+        Assert.False(h.IsInvoking());
+    }
+}
