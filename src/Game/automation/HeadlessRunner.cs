@@ -1,8 +1,7 @@
 using Engine;
 using Engine.Automation;
-using Game;
 
-namespace Desktop;
+namespace Game;
 
 /// <summary>The game loop without a window: a script drives it frame by frame at a fixed 1/60 s.</summary>
 public static class HeadlessRunner
