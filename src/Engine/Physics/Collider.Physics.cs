@@ -74,5 +74,7 @@ public abstract partial class Collider
         inBigList = false;
     }
 
+    internal override void OnAttached() => PhysicsWorld.For(gameObject.scene);
+
     internal static Vector3 AbsScale(Transform t) => Vector3.Abs(t.lossyScale);
 }

@@ -67,6 +67,8 @@ public sealed class Rigidbody : Component
         isGrounded = false;
     }
 
+    internal override void OnAttached() => PhysicsWorld.For(gameObject.scene);
+
     internal override void ResetEngineState()
     {
         base.ResetEngineState();
