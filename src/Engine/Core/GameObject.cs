@@ -66,6 +66,7 @@ public sealed class GameObject
         if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
         c.gameObject = this;
         components.Add(c);
+        if (!scene.IsTemplateStore) c.OnAttached();
         scene.OnComponentAdded(c);
     }
 

@@ -1,0 +1,35 @@
+namespace Engine;
+
+/// <summary>Calls an event's named handler on every behaviour of the animated object that has one.</summary>
+internal static class AnimationEvents
+{
+    public static void Send(GameObject target, string functionName, HashSet<string> reported, string source)
+    {
+        Scene scene = target.scene;
+        bool received = false;
+        IReadOnlyList<Component> list = target.Components;
+        for (int i = 0; i < list.Count; i++)
+        {
+            if (list[i] is not Behaviour b || b.destroyed) continue;
+            System.Reflection.MethodInfo? m = MethodCache.Find(b.GetType(), functionName);
+            if (m == null) continue;
+            received = true;
+            try
+            {
+                m.Invoke(b, null);
+            }
+            catch (System.Reflection.TargetInvocationException e) when (!scene.Context.RethrowCallbackExceptions)
+            {
+                scene.Context.Log.Exception(e.InnerException ?? e, b.GetType().Name + "." + functionName);
+            }
+            catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        }
+        if (!received && reported.Add(functionName))
+        {
+            scene.Context.Log.Error($"AnimationEvent '{functionName}' on '{source}' of '{target.name}' has no receiver");
+        }
+    }
+}

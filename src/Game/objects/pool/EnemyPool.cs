@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The enemy and breakable-prop pool.</summary>
+public sealed class EnemyPool : GamePool<AIEnemy>
+{
+    public static EnemyPool? instance;
+
+    /// <summary>Enemies may move: cleared while the run is held (set-up, revive, dialogs), set when play starts or resumes.</summary>
+    public bool aiMoveBool;
+
+    // Enemy material sets, by material name; the renderer resolves the names.
+    public List<string> n_MaterialList = new();
+    public List<string> p_MaterialList = new();
+    public List<string> i_MaterialList = new();
+
+    protected override void OnInitFirst()
+    {
+        instance = this;
+        Scene.OnTeardown(() => { if (instance == this) instance = null; });
+    }
+
+    /// <summary>Places enemy template <paramref name="index"/> on the marker <paramref name="startObj"/>, under <paramref name="_parent"/> if given.</summary>
+    public GameObject? CreateItem(int index, Transform startObj, Transform? _parent)
+    {
+        AIEnemy? unit = TakeUnit(index, _parent);
+        if (unit == null) return null;
+        PlaceAt(unit.transform, startObj);
+        itemList.Add(unit);
+        return unit.gameObject;
+    }
+}

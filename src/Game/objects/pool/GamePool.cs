@@ -1,0 +1,70 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// What the six game pools share: pick a template by index, fetch the pool component "Pool_" + its
+/// name, take a unit, remember it for a bulk return.
+/// </summary>
+public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_BehaviorUnit, new()
+{
+    public Pool_Comp? m_Pool;
+    public List<GameObject> itemPrefab = new();
+    public List<TUnit> itemList = new();
+    public Vector3 startV0 = Vector3.Zero;
+    public Vector3 scaleV3 = Vector3.One;
+    public string _name = "";
+    /// <summary>All four components 0: no valid rotation; placed as no rotation.</summary>
+    public Quaternion qu0 = new(0f, 0f, 0f, 0f);
+
+    // The list handed back by the last bulk return, kept so that returning a level allocates nothing.
+    List<TUnit> spareList = new();
+
+    /// <summary>Common steps of every create operation up to the placement; null (with an error line) for an index without a template.</summary>
+    protected TUnit? TakeUnit(int index, Transform? parent)
+    {
+        if (index < 0 || index >= itemPrefab.Count || itemPrefab[index] == null)
+        {
+            Log.Error($"{GetType().Name}: no template at index {index}");
+            return null;
+        }
+        GameObject template = itemPrefab[index];
+        _name = "Pool_" + template.name;
+        m_Pool = Singletons.Get<Pool_Comp>(_name, Scene);
+        if (m_Pool == null)
+        {
+            Log.Error($"{GetType().Name}: '{_name}' is registered with another kind of component");
+            return null;
+        }
+        m_Pool.getList<TUnit>().setTemplate(template);
+        m_Pool.transform.SetParent(m_transform ?? transform, true);
+        TUnit unit = m_Pool.takeUnit<TUnit>();
+        m_Pool.transform.position = Vector3.Zero;
+        m_Pool.transform.localScale = scaleV3;
+        if (parent != null) unit.transform.SetParent(parent, true);
+        return unit;
+    }
+
+    /// <summary>Gives back every unit still handed out; those already back are skipped.</summary>
+    public void RestoreAll()
+    {
+        List<TUnit> returning = itemList;
+        itemList = spareList;
+        itemList.Clear();
+        for (int i = 0; i < returning.Count; i++) returning[i].restore();
+        returning.Clear();
+        spareList = returning;
+    }
+
+    /// <summary>A rotation that is all zeros means none.</summary>
+    protected static Quaternion Rot(Quaternion q) => q.X == 0f && q.Y == 0f && q.Z == 0f && q.W == 0f ? Quaternion.Identity : q;
+
+    /// <summary>Local scale, world position and world rotation of a placement marker.</summary>
+    protected static void PlaceAt(Transform unit, Transform startObj)
+    {
+        unit.localScale = startObj.localScale;
+        unit.position = startObj.position;
+        unit.rotation = startObj.rotation;
+    }
+}
