@@ -22,6 +22,7 @@ public static class GameHost
 
     public static void RegisterScenes(EngineContext context)
     {
+        StateDump.Register("money", static (w, _) => w.WriteNumberValue(AppData.instance.moneyNum));
         context.Scenes.Register(StartScene, BuildStart);
         context.Scenes.Register(GameScene, BuildGame);
     }
@@ -31,6 +32,8 @@ public static class GameHost
 
     static void BuildGame(Scene scene)
     {
+        // The application object, constants, tables and loaders come first: everything else reads them.
+        FoundationScene.Build(scene);
         foreach (Action<Scene> part in GameSceneParts) part(scene);
     }
 

@@ -21,7 +21,7 @@ public static class HeadlessRunner
         var loop = new EngineLoop(context);
         var runner = new ScriptRunner(loop, stdout);
         runner.AddDump("state", () => StateDump.Write(context));
-        runner.AddDump("save", () => context.Store.GetString("AppData", "null"));
+        runner.AddDump("save", () => AppData.StoredText(context.Store) is { Length: > 0 } saved ? saved : "null");
 
         List<ScriptCommand> commands;
         try { commands = ScriptParser.Parse(text, scriptPath, runner.DumpKinds); }
