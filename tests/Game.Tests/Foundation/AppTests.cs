@@ -1,0 +1,127 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.Foundation;
+
+public class AppTests
+{
+    sealed class FakeScreens : IOffLineScreens
+    {
+        public bool isReady { get; set; } = true;
+        public bool isRunHudActive { get; set; }
+        public bool isOffLineDlgShown { get; set; }
+        public int shown;
+        public void ShowOffLineDlg() { shown++; isOffLineDlgShown = true; }
+    }
+
+    static (GameHarness h, App app, FakeScreens screens) Build(string stamp = "")
+    {
+        var h = new GameHarness();
+        var screens = new FakeScreens();
+        h.Context.Services.Set<IOffLineScreens>(screens);
+        App app = null!;
+        h.Load(s =>
+        {
+            new GameObject("DatasInfo", s).AddComponent<DatasInfo>();
+            app = new GameObject("App", s).AddComponent<App>();
+        });
+        AppData.instance.beginSwitchTime = stamp;
+        return (h, app, screens);
+    }
+
+    [Theory]
+    [InlineData(562, 1000, false, false)]
+    [InlineData(9, 16, false, false)]
+    [InlineData(561, 1000, true, false)]
+    [InlineData(470, 1000, true, false)]
+    [InlineData(469, 1000, true, true)]
+    [InlineData(1080, 2400, true, true)]
+    public void Screen_shape_classes_follow_the_aspect_ratio(int width, int height, bool longScreen, bool longLongScreen)
+    {
+        var (h, app, _) = Build();
+        h.Context.Input.screenWidth = width;
+        h.Context.Input.screenHeight = height;
+        var bg = new GameObject("bg", h.Scene);
+        app.bg = bg.transform;
+        h.Loop.Step();
+        Assert.Equal((longScreen, longLongScreen), (app.longScreen, app.longLongScreen));
+        Assert.Equal(60, h.Context.Time.targetFrameRate);
+        Assert.Equal(longScreen ? 0f : 75f, bg.transform.localPosition.Y);
+    }
+
+    [Fact]
+    public void CheckTime_twice_counts_the_span_twice()
+    {
+        var (h, app, screens) = Build("2026-03-14 09:25:53");
+        app.CheckTime();
+        app.CheckTime();
+        Assert.Equal(120UL, AppData.instance.switchTime);
+        Assert.Equal(0, screens.shown);
+    }
+
+    [Theory]
+    [InlineData("2026-03-14 09:36:53", 0UL)]            // clock moved back ten minutes
+    [InlineData("2026/3/14 9:21:53", 300UL)]             // older record, general form
+    [InlineData("3/14/2026 9:16:53 AM", 600UL - 600UL)] // reaches the threshold: dialog opens, counter cleared
+    [InlineData("garbage", 0UL)]
+    public void CheckTime_reads_older_stamps_and_never_counts_negative_time(string stamp, ulong expected)
+    {
+        var (h, app, _) = Build(stamp);
+        app.CheckTime();
+        Assert.Equal(expected, AppData.instance.switchTime);
+        Assert.Equal(stamp == "garbage", h.Log.ErrorCount == 1);
+    }
+
+    [Fact]
+    public void The_offline_dialog_waits_while_a_run_is_on_and_opens_once()
+    {
+        var (h, app, screens) = Build("2026-03-14 09:16:53");
+        screens.isRunHudActive = true;
+        app.CheckTime();
+        app.CheckTime();
+        Assert.Equal(1200UL, AppData.instance.switchTime);
+        Assert.Equal(0, screens.shown);
+
+        screens.isRunHudActive = false;
+        app.CheckTime();
+        Assert.Equal(0UL, AppData.instance.switchTime);
+        Assert.Equal(1, screens.shown);
+        app.CheckTime(); // already on screen
+        Assert.Equal(1, screens.shown);
+        Assert.Equal(600UL, AppData.instance.switchTime);
+    }
+
+    [Fact]
+    public void The_constants_set_the_ray_mask_when_enabled()
+    {
+        var (_, _, _) = Build();
+        Assert.Equal(-3933697, DatasInfo.instance!.layerMask);
+        int mask = DatasInfo.instance.layerMask;
+        foreach (int bit in new[] { 9, 10, 18, 19, 20, 21 }) Assert.Equal(0, mask & (1 << bit));
+        Assert.Equal(32 - 6, System.Numerics.BitOperations.PopCount((uint)mask));
+    }
+
+    // today, myTime before, yesDay, claimed days -> yesDay, yesDayAll, maxBool, flags cleared
+    [Theory]
+    [InlineData("2026314", 0, 1, 0, 0, false)]  // same day: nothing advances
+    [InlineData("2026313", 0, 0, 0, 0, false)]  // new day, today's reward unclaimed
+    [InlineData("2026313", 0, 1, 1, 1, false)]  // new day after a claim
+    [InlineData("2026313", 5, 6, 0, 1, true)]   // sixth claimed day wraps
+    public void Daily_roll_over(string myTime, int yesDay, int claimed, int expectedDay, int expectedAll, bool wrapped)
+    {
+        var (h, _, _) = Build();
+        AppData d = AppData.instance;
+        d.myTime = myTime;
+        d.yesDay = yesDay;
+        for (int i = 0; i < claimed; i++) d.dayHaveOk[i] = true;
+        DatasInfo.instance!.TimeInfo(true);
+        Assert.Equal("2026314", d.myTime);
+        Assert.True(d.first);
+        Assert.Equal((expectedDay, expectedAll, wrapped), (d.yesDay, d.yesDayAll, d.maxBool));
+        if (wrapped)
+        {
+            Assert.All(d.dayHaveOk, Assert.False);
+            Assert.True(h.Logged(LogLevel.Info, "重置..."));
+        }
+    }
+}
