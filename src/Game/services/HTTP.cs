@@ -33,6 +33,7 @@ public sealed class HTTP : MonoSingleton<HTTP>
     protected override void Awake()
     {
         base.Awake();
+        SDKControl.Bind(Engine);
         settings = ServicesSettings.For(Engine);
         url = settings.statisticsHost.Length == 0 ? "" : StatisticsEndpoint.Build(settings.statisticsHost, out _, out _) ?? "";
     }

@@ -32,6 +32,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
     protected override void Awake()
     {
         base.Awake();
+        SDKControl.Bind(Engine);
         musicRoot = new GameObject("MusicRoot", transform);
         musicRoot.transform.localPosition = Vector3.Zero;
         musicAudio = musicRoot.AddComponent<AudioSource>();
