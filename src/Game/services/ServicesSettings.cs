@@ -75,6 +75,22 @@ public sealed class ServicesSettings
         return s;
     }
 
+    /// <summary>
+    /// A start option "--name=value" with a setting's name (for example --statisticsHost=127.0.0.1:8080,
+    /// --adMode=instant). Not an option of ours: false with an empty problem; a bad value: false with the reason.
+    /// </summary>
+    public bool ApplyOption(string arg, out string problem)
+    {
+        problem = "";
+        if (!arg.StartsWith("--", StringComparison.Ordinal)) return false;
+        int eq = arg.IndexOf('=', StringComparison.Ordinal);
+        if (eq < 0) return false;
+        string name = arg[2..eq];
+        if (name is not (nameof(statisticsHost) or nameof(statisticsDeviceId) or nameof(adMode) or nameof(videoAdSeconds)
+            or nameof(interstitialAdSeconds) or nameof(analyticsFile) or nameof(analyticsMaxBytes))) return false;
+        return Apply(name, arg[(eq + 1)..], out problem);
+    }
+
     /// <summary>Sets one value by name (file members and start options share the names); false with the reason when it does not read.</summary>
     public bool Apply(string name, string value, out string problem)
     {

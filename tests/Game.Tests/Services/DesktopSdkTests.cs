@@ -174,4 +174,17 @@ public class DesktopSdkTests
             File.Delete(path);
         }
     }
+
+    [Theory]
+    [InlineData("--adMode=success", true, "")]
+    [InlineData("--statisticsHost=127.0.0.1:8080", true, "")]
+    [InlineData("--statisticsHost=127.0.0.1/x?y", false, "statisticsHost must be a host and optional port only: \"127.0.0.1/x?y\"")]
+    [InlineData("--videoAdSeconds=lots", false, "videoAdSeconds must be a number of seconds from 0 to 120, not \"lots\"")]
+    [InlineData("--seed=4", false, "")]
+    [InlineData("adMode=instant", false, "")]
+    public void Start_options_set_the_same_values_by_name(string arg, bool applied, string problem)
+    {
+        var s = new ServicesSettings();
+        Assert.Equal((applied, problem), (s.ApplyOption(arg, out string why), why));
+    }
 }
