@@ -1,0 +1,10 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>Layout placeholder of a target: an enemy (<see cref="moveBool"/>) or a breakable prop.</summary>
+public class NoShowAIEnemy : MonoBehaviour
+{
+    public AiEnemyItemInfo aiEnemyItemInfo = new();
+    public bool moveBool;
+}
