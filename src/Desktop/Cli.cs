@@ -1,11 +1,66 @@
+using System.Reflection;
+using Engine;
+
 namespace Desktop;
 
 /// <summary>Command line of the executable.</summary>
-public static class Cli
+public static partial class Cli
 {
     public static int Run(string[] args)
     {
-        _ = args;
-        return 0;
+        CliOptions? o = CliOptions.Parse(args, out string? error);
+        if (o == null)
+        {
+            Console.Error.WriteLine($"DashStrike: {error}");
+            Console.Error.WriteLine(CliOptions.Usage);
+            return 2;
+        }
+        if (o.Help)
+        {
+            Console.WriteLine(CliOptions.Usage);
+            return 0;
+        }
+        if (o.Version)
+        {
+            Console.WriteLine($"DashStrike {VersionText}");
+            return 0;
+        }
+
+        string dataDir = o.DataDir ?? DataPaths.DefaultDataDir("DashStrike");
+        try
+        {
+            dataDir = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"DashStrike: cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        if (o.ResetSave)
+        {
+            using var log = new Log();
+            try
+            {
+                string? aside = new KeyValueStore(dataDir, log).Reset();
+                Console.WriteLine(aside == null ? "No save to reset." : $"The old save was moved to {aside}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"DashStrike: cannot move the save aside: {e.Message}");
+                return 1;
+            }
+        }
+
+        // The headless runner is kept apart: it never touches the window or the native library.
+        if (o.Headless) return RunHeadless(o, dataDir);
+
+        if (o.BenchFrames != null) return Platform.RenderBench.Run(o);
+        return Platform.DesktopHost.Run(o, dataDir);
     }
+
+    static string VersionText =>
+        typeof(Cli).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(Cli).Assembly.GetName().Version?.ToString() ?? "0";
 }
