@@ -55,18 +55,19 @@ public sealed class DemoDirector : MonoBehaviour
         {
             Mesh? m = fans[i].mesh;
             if (m == null) continue;
-            // Rewrite the rim in place, as a vision zone does when walls cut it.
-            ReadOnlySpan<Vector3> v = m.Vertices;
-            for (int k = 1; k < v.Length; k++)
+            // Rewrite the rim in place, as a vision zone does each refresh: here it sweeps a little.
+            int n = m.vertexCount - 1;
+            float half = i % 3 == 0 ? 25f : 17.5f, reach = i % 3 == 0 ? 2.4f : 1.8f;
+            float sweep = 12f * MathF.Sin(t * 1.3f + i);
+            for (int k = 0; k < n; k++)
             {
-                Vector3 dir = v[k].LengthSquared() > 1e-6f ? Vector3.Normalize(v[k]) : Vector3.UnitZ;
-                float reach = (i % 3 == 0 ? 2.4f : 1.8f) * (0.9f + 0.1f * MathF.Sin(t * 3f + k * 0.35f + i));
-                m.SetVertex(k, dir * reach);
+                float a = (-half + 2f * half * k / (n - 1) + 90f + sweep) * Mathf.Deg2Rad;
+                m.SetVertex(k + 1, new Vector3(MathF.Cos(a), 0f, MathF.Sin(a)) * reach);
             }
         }
         foreach (ParticleBurst b in bursts)
         {
-            if (frame % 60 == 0) b.Emit(b.burstCount);
+            if (frame % 45 == 20) b.Emit(b.burstCount);
         }
         float left = 45f - t % 45f;
         if (dial != null) dial.fillAmount = left / 45f;

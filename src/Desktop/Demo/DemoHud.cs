@@ -44,7 +44,7 @@ public static class DemoHud
         GameObject coin = Shape(top.transform, "Coin", ImageShape.Ellipse, new Vector2(1f, 0.5f), new Vector2(40, 40), new Vector2(-190, -30), Gold);
         coin.GetComponent<Image>()!.outlineColor = Color.FromBytes(150, 96, 20);
         coin.GetComponent<Image>()!.outlineWidth = 3f;
-        Label(top.transform, "Coins", "1,250", 32, new Vector2(1f, 0.5f), new Vector2(130, 44), new Vector2(-90, -30), TextAnchor.MiddleLeft, Gold);
+        Label(top.transform, "Coins", "1,250", 32, new Vector2(1f, 0.5f), new Vector2(130, 44), new Vector2(-36, -30), TextAnchor.MiddleLeft, Gold);
 
         // Boss bar.
         GameObject barBg = Box(root, "BossBar", new Vector2(0.5f, 1f), new Vector2(420, 30), new Vector2(0, -186), Color.FromBytes(40, 30, 46), 15f);
@@ -52,7 +52,7 @@ public static class DemoHud
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         director.bossBar = fill;
-        Label(barBg.transform, "BossName", "BOSS", 26, new Vector2(0f, 0.5f), new Vector2(90, 30), new Vector2(-50, 0), TextAnchor.MiddleCenter, Health);
+        Label(barBg.transform, "BossName", "BOSS", 22, new Vector2(0.5f, 0.5f), new Vector2(120, 30), Vector2.Zero, TextAnchor.MiddleCenter).outlineColor = Rim;
 
         // Pause button: blue disc with two bars.
         GameObject pause = Shape(root, "StopBtn", ImageShape.Ellipse, new Vector2(1f, 1f), new Vector2(96, 96), new Vector2(-64, -236), Info);

@@ -47,7 +47,7 @@ public static class DemoScene
         // Crates: obstacles on the grid.
         var crates = new List<Vector2>
         {
-            new(-2, 4), new(-1, 4), new(2, 1), new(2, 2), new(-3, -1), new(1, -3), new(0, 7), new(3, 6),
+            new(-2, 4), new(-1, 4), new(2, 1), new(2, 2), new(-3, -1), new(1, -3), new(-3, 7), new(3, 6),
         };
         if (heavy)
         {
@@ -90,7 +90,7 @@ public static class DemoScene
 
         // The level number on the ground.
         var label = new GameObject("LevelLabel", scene);
-        label.transform.localPosition = new Vector3(0f, 0.02f, 8.6f);
+        label.transform.localPosition = new Vector3(0f, 0.02f, 7f);
         label.transform.localEulerAngles = new Vector3(90f, 0f, 0f);
         TextLabel3D text = label.AddComponent<TextLabel3D>();
         text.text = "12";
@@ -186,8 +186,8 @@ public static class DemoScene
         mesh.SetTriangles(tris);
         MeshRenderer r = holder.gameObject.AddComponent<MeshRenderer>();
         r.mesh = mesh;
-        r.color = new Color(1f, 0.16f, 0.12f, 0.38f);
-        r.outlineColor = new Color(1f, 0.3f, 0.22f, 0.95f);
+        r.color = new Color(1f, 0.12f, 0.1f, 0.55f);
+        r.outlineColor = new Color(1f, 0.28f, 0.2f, 1f);
         r.outlineWidth = 0.07f;
         r.unlit = true;
         return r;
