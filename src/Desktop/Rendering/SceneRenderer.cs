@@ -10,7 +10,8 @@ using Transform = Engine.Transform;
 namespace Desktop.Rendering;
 
 /// <summary>Where a frame is drawn: the letterboxed canvas inside a framebuffer of the given size.</summary>
-internal readonly record struct DrawTarget(Letterbox box, int framebufferWidth, int framebufferHeight);
+/// <summary>Where a frame goes; <paramref name="textureTarget"/> for a render texture, whose rows run the other way for the scissor.</summary>
+internal readonly record struct DrawTarget(Letterbox box, int framebufferWidth, int framebufferHeight, bool textureTarget = false);
 
 /// <summary>
 /// Draws the active scene: every enabled camera in ascending depth (its clear, its objects, then the

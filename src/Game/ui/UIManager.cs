@@ -78,7 +78,8 @@ public partial class UIManager : MonoSingleton<UIManager>
             }
         }
         yield return null;
-        if (AppData.instance.teaching < 4) StartCoroutine(Teaching());
+        if (Engine.Services.Get<UiPreview>() is { } preview) StartCoroutine(preview.Run(this));
+        else if (AppData.instance.teaching < 4) StartCoroutine(Teaching());
         else ShowLayer<MainLayer>(null);
     }
 

@@ -18,6 +18,15 @@ public static class UiScene
         public LanguageType language { get; }
     }
 
+    /// <summary>"en" or "zh" from the command line: the record's language from this start on.</summary>
+    public static bool SetStartLanguage(EngineContext ctx, string? code)
+    {
+        LanguageType? l = code switch { "en" => LanguageType.English, "zh" => LanguageType.Chinese, _ => null };
+        if (l == null) return false;
+        ctx.Services.Set(new StartLanguage(l.Value));
+        return true;
+    }
+
     public static void Build(Scene scene)
     {
         EngineContext ctx = scene.Context;

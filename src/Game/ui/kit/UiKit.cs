@@ -45,10 +45,13 @@ public static class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    /// <summary>An element anchored at one point of its parent; <paramref name="pos"/> places its centre from that point.</summary>
     public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos)
     {
         var go = new GameObject(name, parent) { layer = UiLayer };
-        go.AddComponent<RectTransform>().SetAnchor(anchor, size, pos);
+        RectTransform rt = go.AddComponent<RectTransform>();
+        rt.SetAnchor(anchor, size, pos);
+        rt.pivot = Center;
         return go;
     }
 

@@ -142,14 +142,14 @@ public static class UiTemplates
         bossTip.gameObject.SetActive(false);
 
         // Coins just picked up.
-        GameObject coins = UiKit.Node(h, "TopMoney", UiKit.TopLeft, V(200, 60), V(120, -186));
+        GameObject coins = UiKit.Node(h, "TopMoney", UiKit.TopLeft, V(220, 60), V(130, -250));
         UiKit.Icon(coins.transform, "Coin", UiIcons.Coin, UiKit.Left, V(48, 48), V(24, 0));
         hud.topMoneyText = UiKit.Label(coins.transform, "Text", "+0", UiKit.Number, UiKit.Left, V(150, 56), V(126, 0), TextAnchor.MiddleLeft, UiKit.Gold);
         hud.topMoney = coins;
         coins.SetActive(false);
 
         // Combo counter.
-        GameObject combo = UiKit.Node(h, "Combo", UiKit.TopRight, V(220, 130), V(-120, -260));
+        GameObject combo = UiKit.Node(h, "Combo", UiKit.TopRight, V(220, 130), V(-120, -290));
         hud.comboText = UiKit.Label(combo.transform, "Num", "0", 72, UiKit.Center, V(200, 80), V(0, 16), color: UiKit.Gold);
         Loc(UiKit.Label(combo.transform, "Label", "COMBO", UiKit.Small, UiKit.Center, V(200, 36), V(0, -44), color: UiKit.Attack), "COMBO", "连击");
         hud.comboObj = combo;
@@ -157,7 +157,7 @@ public static class UiTemplates
         combo.SetActive(false);
 
         // Kill banner.
-        Image kill = UiKit.Icon(h, "KillAnim", UiArt.KillBanners[0], UiKit.Center, V(520, 140), V(0, 330));
+        Image kill = UiKit.Icon(h, "KillAnim", UiArt.KillBanners[0], UiKit.Center, V(520, 140), V(0, 180));
         kill.preserveAspect = false;
         hud.killNum = kill;
         hud.killText = UiKit.Label(kill.transform, "Text", "DOUBLE KILL", UiKit.Title, UiKit.Center, V(500, 80), V(0, 4));

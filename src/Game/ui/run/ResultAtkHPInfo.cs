@@ -3,6 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>One attack-or-health indicator: an icon row for small values, an "x" + value text above four.</summary>
+[Serializable]
 public sealed class ResultAtkHPInfo
 {
     /// <summary>Element 0 the icon row, element 1 the text display.</summary>

@@ -3,6 +3,7 @@ using Engine;
 namespace Game;
 
 /// <summary>One enemy health label of the HUD.</summary>
+[Serializable]
 public sealed class UIAIInfo
 {
     public GameObject? aiTopHp;
