@@ -41,6 +41,9 @@ public partial class UIManager : MonoSingleton<UIManager>
     /// <summary>The templates screens are made from; the resource loader unless a test gives its own.</summary>
     public Func<string, GameObject?>? templateSource;
 
+    /// <summary>Whether start-up goes on to the first screen (tutorial run or main menu) once the screens are registered.</summary>
+    public bool startFirstScreen = true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -78,6 +81,7 @@ public partial class UIManager : MonoSingleton<UIManager>
             }
         }
         yield return null;
+        if (!startFirstScreen) yield break;
         if (Engine.Services.Get<UiPreview>() is { } preview) StartCoroutine(preview.Run(this));
         else if (AppData.instance.teaching < 4) StartCoroutine(Teaching());
         else ShowLayer<MainLayer>(null);
@@ -254,6 +258,8 @@ public partial class UIManager : MonoSingleton<UIManager>
             _num2 = (float)num;
             return ((int)_num2).ToString(CultureInfo.InvariantCulture);
         }
+        // The table's top bound is 10^30 widened from single precision; 10^30 itself is past the end.
+        if (!(num < 1e30)) return "";
         foreach (var (suffix, lower, upper, divisor) in NumTable)
         {
             if (num >= lower && num < upper)
