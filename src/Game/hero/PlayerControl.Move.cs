@@ -84,25 +84,10 @@ public partial class PlayerControl
             };
         }
 
-        switch (moveDirection)
-        {
-            case 0:
-                Play(SoundId.MoveRight);
-                QuMoveObj(quRight);
-                break;
-            case 1:
-                Play(SoundId.MoveLeft);
-                QuMoveObj(quLeft);
-                break;
-            case 2:
-                QuMoveObj(quStart);
-                Play(des <= 5f ? SoundId.MoveUp1 : SoundId.MoveUp2);
-                break;
-            default:
-                QuMoveObj(quDown);
-                Play(des <= 5f ? SoundId.MoveDown1 : SoundId.MoveDown2);
-                break;
-        }
+        // Sideways the sound comes before the turn; up and down the turn comes first.
+        if (moveDirection <= 1) Play(StartSound(moveDirection, des));
+        QuMoveObj(moveDirection switch { 0 => quRight, 1 => quLeft, 2 => quStart, _ => quDown });
+        if (moveDirection >= 2) Play(StartSound(moveDirection, des));
 
         playerAnim?.SetBool(nameof(AnimName.Idle), false);
         PlayAnim(AnimName.Walk, false);
@@ -134,20 +119,10 @@ public partial class PlayerControl
         moveBoolIng = false;
         ScenesInfo? level = ScenesInfo.instance;
         int kills = level?.killContinuity ?? 0;
-        switch (kills)
+        if (KillAnnouncement(kills) is { } announce)
         {
-            case 2:
-                Play(SoundId.DOUBLE_KILL);
-                RunDlg.instance?.ShowKillAnim(0);
-                break;
-            case 3:
-                Play(SoundId.TRIPLE_KILL);
-                RunDlg.instance?.ShowKillAnim(1);
-                break;
-            case 4:
-                Play(SoundId.MEGA_KILL);
-                RunDlg.instance?.ShowKillAnim(2);
-                break;
+            Play(announce.sound);
+            RunDlg.instance?.ShowKillAnim(announce.banner);
         }
         if (level != null) level.killContinuity = 0;
         if (obstacles != null)
@@ -157,6 +132,24 @@ public partial class PlayerControl
         }
         if (level != null && level.gameType == GameType.steps) RunDlg.instance?.stepsCountDown?.ReduceSteps();
     }
+
+    /// <summary>The start sound of a move: up and down moves sound longer past 5 units.</summary>
+    public static SoundId StartSound(int moveDirection, float distance) => moveDirection switch
+    {
+        0 => SoundId.MoveRight,
+        1 => SoundId.MoveLeft,
+        2 => distance <= 5f ? SoundId.MoveUp1 : SoundId.MoveUp2,
+        _ => distance <= 5f ? SoundId.MoveDown1 : SoundId.MoveDown2,
+    };
+
+    /// <summary>Double, triple or mega kill for 2, 3 or 4 kills in one move; nothing otherwise.</summary>
+    public static (SoundId sound, int banner)? KillAnnouncement(int kills) => kills switch
+    {
+        2 => (SoundId.DOUBLE_KILL, 0),
+        3 => (SoundId.TRIPLE_KILL, 1),
+        4 => (SoundId.MEGA_KILL, 2),
+        _ => null,
+    };
 
     static void Play(SoundId id) => SoundManager.instance?.Play(id);
 }
