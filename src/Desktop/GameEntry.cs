@@ -11,8 +11,8 @@ internal static class GameEntry
     /// </summary>
     public static string? Register(EngineContext context, CliOptions options)
     {
-        _ = context;
         _ = options;
-        return null;
+        Game.GameHost.RegisterScenes(context);
+        return Game.GameHost.StartScene;
     }
 }

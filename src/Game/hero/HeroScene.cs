@@ -31,7 +31,9 @@ public static class HeroScene
         {
             BuildEffectPool(scene);
             Camera main = BuildMainCamera(scene);
-            return BuildHero(scene, main);
+            PlayerControl hero = BuildHero(scene, main);
+            new GameObject("HeroYard", scene).AddComponent<HeroYard>().hero = hero;
+            return hero;
         }
     }
 
