@@ -1,31 +1,66 @@
-using System.Globalization;
-using Game;
+using System.Reflection;
+using Engine;
 
 namespace Desktop;
 
 /// <summary>Command line of the executable.</summary>
-public static class Cli
+public static partial class Cli
 {
     public static int Run(string[] args)
     {
-        string? script = null, dataDir = null;
-        bool headless = false;
-        ulong seed = 1;
-        for (int i = 0; i < args.Length; i++)
+        CliOptions? o = CliOptions.Parse(args, out string? error);
+        if (o == null)
         {
-            switch (args[i])
+            Console.Error.WriteLine($"DashStrike: {error}");
+            Console.Error.WriteLine(CliOptions.Usage);
+            return 2;
+        }
+        if (o.Help)
+        {
+            Console.WriteLine(CliOptions.Usage);
+            return 0;
+        }
+        if (o.Version)
+        {
+            Console.WriteLine($"DashStrike {VersionText}");
+            return 0;
+        }
+
+        string dataDir = o.DataDir ?? DataPaths.DefaultDataDir("DashStrike");
+        try
+        {
+            dataDir = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(dataDir);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"DashStrike: cannot use the data folder {dataDir}: {e.Message}");
+            return 1;
+        }
+
+        if (o.ResetSave)
+        {
+            using var log = new Log();
+            try
             {
-                case "--headless": headless = true; break;
-                case "--script" when i + 1 < args.Length: script = args[++i]; break;
-                case "--data-dir" when i + 1 < args.Length: dataDir = args[++i]; break;
-                case "--seed" when i + 1 < args.Length && ulong.TryParse(args[i + 1], NumberStyles.None, CultureInfo.InvariantCulture, out seed): i++; break;
-                default:
-                    Console.Error.WriteLine($"unknown or incomplete option '{args[i]}'");
-                    return 2;
+                string? aside = new KeyValueStore(dataDir, log).Reset();
+                Console.WriteLine(aside == null ? "No save to reset." : $"The old save was moved to {aside}");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"DashStrike: cannot move the save aside: {e.Message}");
+                return 1;
             }
         }
-        if (headless && script != null) return HeadlessRunner.Run(script, dataDir, seed, Console.Out, Console.Error);
-        Console.Error.WriteLine("usage: DashStrike --headless --script FILE [--data-dir DIR] [--seed N]");
-        return 2;
+
+        // The headless runner is kept apart: it never touches the window or the native library.
+        if (o.Headless) return RunHeadless(o, dataDir);
+
+        if (o.BenchFrames != null) return Platform.RenderBench.Run(o);
+        return Platform.DesktopHost.Run(o, dataDir);
     }
+
+    static string VersionText =>
+        typeof(Cli).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
+        ?? typeof(Cli).Assembly.GetName().Version?.ToString() ?? "0";
 }

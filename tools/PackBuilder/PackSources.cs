@@ -1,6 +1,7 @@
 using System.Text;
 using Engine;
 using Game;
+using Sprite = Game.Sprite;
 
 namespace PackBuilder;
 

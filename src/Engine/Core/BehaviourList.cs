@@ -42,7 +42,8 @@ internal sealed class BehaviourList
         items[slot] = null;
         slot = -1;
         holes++;
-        if (walking == 0) Compact();
+        // Compacting on every removal made hiding a level's worth of pooled objects quadratic.
+        if (walking == 0 && holes >= 16 && holes * 2 >= count) Compact();
     }
 
     public void Clear()

@@ -9,6 +9,12 @@ public sealed class Scene
     static readonly Action<Behaviour> CallUpdate = b => b.Update();
     static readonly Action<Behaviour> CallLateUpdate = b => b.LateUpdate();
     static readonly Action<Behaviour> CallFixedUpdate = b => b.FixedUpdate();
+    // Cached so that showing and hiding pooled objects allocates nothing.
+    static readonly Action<Behaviour> CallAwake = b => b.Awake();
+    static readonly Action<Behaviour> CallOnEnable = b => b.OnEnable();
+    static readonly Action<Behaviour> CallOnDisable = b => b.OnDisable();
+    static readonly Action<Behaviour> CallStart = b => b.Start();
+    static readonly Action<Behaviour> CallOnDestroy = b => b.OnDestroy();
 
     readonly List<GameObject> roots = new();
     readonly BehaviourList updates = new(CallbackMask.Update);
@@ -143,7 +149,7 @@ public sealed class Scene
         if (!b.awoken && go.activeInHierarchy)
         {
             b.awoken = true;
-            Guard(b.Awake, b, "Awake");
+            Guard(CallAwake, b, "Awake");
         }
         bool shouldLive = go.activeInHierarchy && b.enabled && !b.destroyed;
         if (shouldLive && !b.live)
@@ -158,7 +164,7 @@ public sealed class Scene
                 b.startPending = true;
                 pendingStart.Add(b);
             }
-            Guard(b.OnEnable, b, "OnEnable");
+            Guard(CallOnEnable, b, "OnEnable");
         }
         else if (!shouldLive && b.live)
         {
@@ -168,13 +174,13 @@ public sealed class Scene
             fixedUpdates.Remove(b);
             // Routines belong to a live behaviour: a pooled enemy that goes back must not act afterwards.
             Routines.StopAll(b);
-            Guard(b.OnDisable, b, "OnDisable");
+            Guard(CallOnDisable, b, "OnDisable");
         }
     }
 
-    void Guard(Action call, Behaviour b, string what)
+    void Guard(Action<Behaviour> call, Behaviour b, string what)
     {
-        try { call(); }
+        try { call(b); }
         catch (Exception e) when (!Context.RethrowCallbackExceptions)
         {
             Context.Log.Exception(e, b.GetType().Name + "." + what);
@@ -228,7 +234,7 @@ public sealed class Scene
             b.startPending = false;
             if (b.destroyed || b.started || !b.live) continue;
             b.started = true;
-            Guard(b.Start, b, "Start");
+            Guard(CallStart, b, "Start");
         }
         pendingStart.Clear();
     }
@@ -240,7 +246,7 @@ public sealed class Scene
         foreach (GameObject r in roots.ToArray()) r.GetComponentsInChildren(all, includeInactive: false);
         foreach (Behaviour b in all)
         {
-            if (b.live) Guard(() => call(b), b, "broadcast");
+            if (b.live) Guard(call, b, "broadcast");
         }
     }
 
@@ -290,11 +296,11 @@ public sealed class Scene
                 updates.Remove(b);
                 lateUpdates.Remove(b);
                 fixedUpdates.Remove(b);
-                Guard(b.OnDisable, b, "OnDisable");
+                Guard(CallOnDisable, b, "OnDisable");
             }
             Routines.StopAll(b);
             Invokes.Cancel(b, null);
-            if (b.awoken) Guard(b.OnDestroy, b, "OnDestroy");
+            if (b.awoken) Guard(CallOnDestroy, b, "OnDestroy");
         }
         Tweens.KillTarget(c);
         foreach (ISceneSystem s in systems) s.ComponentDestroyed(c);

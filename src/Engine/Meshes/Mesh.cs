@@ -19,6 +19,15 @@ public sealed class Mesh
     /// <summary>Raised by every change; renderers compare it with the version they uploaded.</summary>
     public int version { get; private set; }
 
+    /// <summary>Raised only when the triangle list changes (edge outlines are cached against it).</summary>
+    public int topologyVersion { get; private set; }
+
+    /// <summary>Read-only views for renderers: no copies.</summary>
+    public ReadOnlySpan<Vector3> Vertices => positions;
+    public ReadOnlySpan<Vector3> Normals => normalArray;
+    public ReadOnlySpan<Vector2> UV => uvArray;
+    public ReadOnlySpan<int> Triangles => triangleArray;
+
     public int vertexCount => positions.Length;
 
     /// <summary>The mesh's own arrays: read them, don't keep them; write through the setters.</summary>
@@ -68,6 +77,7 @@ public sealed class Mesh
             if (i < 0 || i >= positions.Length) throw new ArgumentOutOfRangeException(nameof(values), i, $"Vertex index outside the {positions.Length} vertices.");
         }
         Copy(values, ref triangleArray);
+        topologyVersion++;
     }
 
     public void SetTriangles(List<int> values) => SetTriangles(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(values));
@@ -79,6 +89,30 @@ public sealed class Mesh
         uvArray = Array.Empty<Vector2>();
         triangleArray = Array.Empty<int>();
         bounds = default;
+        version++;
+        topologyVersion++;
+    }
+
+    /// <summary>Rewrites one vertex in place.</summary>
+    public void SetVertex(int index, Vector3 position)
+    {
+        positions[index] = position;
+        version++;
+    }
+
+    /// <summary>Smooth normals: each vertex gets the area-weighted average of its triangles' faces.</summary>
+    public void RecalculateNormals()
+    {
+        var n = normalArray.Length == positions.Length ? normalArray : new Vector3[positions.Length];
+        Array.Clear(n);
+        for (int t = 0; t + 2 < triangleArray.Length; t += 3)
+        {
+            int a = triangleArray[t], b = triangleArray[t + 1], c = triangleArray[t + 2];
+            Vector3 face = Vector3.Cross(positions[b] - positions[a], positions[c] - positions[a]);
+            n[a] += face; n[b] += face; n[c] += face;
+        }
+        for (int i = 0; i < n.Length; i++) n[i] = n[i].LengthSquared() > 1e-12f ? Vector3.Normalize(n[i]) : Vector3.UnitY;
+        normalArray = n;
         version++;
     }
 

@@ -10,6 +10,8 @@ public sealed class BoxCollider : Collider
 
     // Cached world shape: centre, unit axes and half extents along them.
     internal Vector3 wCenter, axisX = Vector3.UnitX, axisY = Vector3.UnitY, axisZ = Vector3.UnitZ, half;
+    // Level boxes stand square to the world (no turn, or quarter turns); their rays need no projection.
+    bool square;
 
     internal override void SyncPose()
     {
@@ -23,6 +25,13 @@ public sealed class BoxCollider : Collider
         half = Vector3.Abs(size) * scale * 0.5f;
         Vector3 ext = Vector3.Abs(axisX) * half.X + Vector3.Abs(axisY) * half.Y + Vector3.Abs(axisZ) * half.Z;
         cachedBounds = new Bounds { center = wCenter, extents = ext };
+        square = IsSquare(axisX) && IsSquare(axisY) && IsSquare(axisZ);
+    }
+
+    static bool IsSquare(Vector3 a)
+    {
+        Vector3 v = Vector3.Abs(a);
+        return MathF.Max(v.X, MathF.Max(v.Y, v.Z)) > 0.999999f;
     }
 
     internal override bool RayTest(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal)
@@ -31,6 +40,22 @@ public sealed class BoxCollider : Collider
         float tMin = float.NegativeInfinity, tMax = float.PositiveInfinity;
         int axis = -1;
         float sign = 0f;
+        if (square)
+        {
+            Vector3 e = cachedBounds.extents;
+            if (!Slab(rel.X, dir.X, e.X, 0, ref tMin, ref tMax, ref axis, ref sign)
+                || !Slab(rel.Y, dir.Y, e.Y, 1, ref tMin, ref tMax, ref axis, ref sign)
+                || !Slab(rel.Z, dir.Z, e.Z, 2, ref tMin, ref tMax, ref axis, ref sign)
+                || tMin < 0f || tMin > maxDistance || axis < 0)
+            {
+                distance = 0f;
+                normal = default;
+                return false;
+            }
+            distance = tMin;
+            normal = (axis == 0 ? Vector3.UnitX : axis == 1 ? Vector3.UnitY : Vector3.UnitZ) * sign;
+            return true;
+        }
         if (!Slab(Vector3.Dot(rel, axisX), Vector3.Dot(dir, axisX), half.X, 0, ref tMin, ref tMax, ref axis, ref sign)
             || !Slab(Vector3.Dot(rel, axisY), Vector3.Dot(dir, axisY), half.Y, 1, ref tMin, ref tMax, ref axis, ref sign)
             || !Slab(Vector3.Dot(rel, axisZ), Vector3.Dot(dir, axisZ), half.Z, 2, ref tMin, ref tMax, ref axis, ref sign)

@@ -47,8 +47,9 @@ internal sealed class SpatialGrid
             x1 = z1 = 1f;
         }
         cellSize = 1f;
-        minX = MathF.Floor(x0);
-        minZ = MathF.Floor(z0);
+        // Cells centred on whole numbers, like the level's own cells, so a unit box fills exactly one.
+        minX = MathF.Floor(x0 + 0.5f) - 0.5f;
+        minZ = MathF.Floor(z0 + 0.5f) - 0.5f;
         float spanX = MathF.Max(x1 - minX, 1e-3f), spanZ = MathF.Max(z1 - minZ, 1e-3f);
         if (spanX * spanZ > MaxCells) cellSize = MathF.Ceiling(MathF.Sqrt(spanX * spanZ / MaxCells));
         width = Math.Max(1, (int)MathF.Ceiling(spanX / cellSize) + 1);
@@ -97,10 +98,11 @@ internal sealed class SpatialGrid
     public void Range(Bounds b, out int x0, out int x1, out int z0, out int z1)
     {
         Vector3 lo = b.min, hi = b.max;
+        // A face lying on a cell border belongs to the cell inside it.
         x0 = CellX(lo.X);
-        x1 = CellX(hi.X);
+        x1 = Math.Max(x0, CellX(hi.X - 1e-4f));
         z0 = CellZ(lo.Z);
-        z1 = CellZ(hi.Z);
+        z1 = Math.Max(z0, CellZ(hi.Z - 1e-4f));
     }
 
     int CellX(float x) => Math.Clamp((int)MathF.Floor((x - minX) / cellSize), 0, width - 1);

@@ -34,6 +34,7 @@ public static class GameHost
     {
         // The application object, constants, tables and loaders come first: everything else reads them.
         FoundationScene.Build(scene);
+        ServicesScene.Build(scene);
         foreach (Action<Scene> part in GameSceneParts) part(scene);
     }
 

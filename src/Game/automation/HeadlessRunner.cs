@@ -18,6 +18,11 @@ public static class HeadlessRunner
         }
 
         EngineContext context = GameHost.CreateContext(dataDir, seed);
+        // Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.
+        if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
+        {
+            context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
+        }
         var loop = new EngineLoop(context);
         var runner = new ScriptRunner(loop, stdout);
         runner.AddDump("state", () => StateDump.Write(context));

@@ -21,6 +21,9 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
     // The list handed back by the last bulk return, kept so that returning a level allocates nothing.
     List<TUnit> spareList = new();
 
+    // "Pool_" + template name per index, built once instead of on every take.
+    readonly List<(GameObject template, string templateName, string poolName)> poolNames = new();
+
     /// <summary>Common steps of every create operation up to the placement; null (with an error line) for an index without a template.</summary>
     protected TUnit? TakeUnit(int index, Transform? parent)
     {
@@ -30,7 +33,7 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
             return null;
         }
         GameObject template = itemPrefab[index];
-        _name = "Pool_" + template.name;
+        _name = PoolName(index, template);
         m_Pool = Singletons.Get<Pool_Comp>(_name, Scene);
         if (m_Pool == null)
         {
@@ -44,6 +47,16 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
         m_Pool.transform.localScale = scaleV3;
         if (parent != null) unit.transform.SetParent(parent, true);
         return unit;
+    }
+
+    string PoolName(int index, GameObject template)
+    {
+        while (poolNames.Count <= index) poolNames.Add((null!, "", ""));
+        (GameObject t, string n, string pool) = poolNames[index];
+        if (t == template && n == template.name) return pool;
+        pool = "Pool_" + template.name;
+        poolNames[index] = (template, template.name, pool);
+        return pool;
     }
 
     /// <summary>Gives back every unit still handed out; those already back are skipped.</summary>

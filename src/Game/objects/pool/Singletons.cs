@@ -20,8 +20,14 @@ public static class Singletons
         // Inside a builder's batch the wake-up waits; the pool must be usable now.
         created.DoInit(InitState.FirstInited);
         m_singletons[name] = created;
-        if (watched.Add(scene)) scene.OnTeardown(() => Forget(scene));
+        Watch(scene);
         return created;
+    }
+
+    // Kept out of Get: a lambda there would allocate its capture on every call, found or not.
+    static void Watch(Scene scene)
+    {
+        if (watched.Add(scene)) scene.OnTeardown(() => Forget(scene));
     }
 
     static bool Alive(BaseBehavior b) => !b.destroyed && !b.gameObject.destroyed && !b.gameObject.scene.isTornDown;

@@ -1,0 +1,82 @@
+#!/usr/bin/env bash
+# Windowed smoke run of the desktop build under a virtual X server: the demo scene is drawn for 60
+# frames, saved as a PNG, and the PNG must exist and not be one flat colour. Audio runs on a null
+# ALSA device (or on none: the game then runs silent after one warning).
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+need=()
+command -v Xvfb >/dev/null || need+=(xvfb)
+command -v xauth >/dev/null || need+=(xauth)
+[ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/x86_64-linux-gnu/dri/llvmpipe_dri.so ] || need+=(libgl1-mesa-dri)
+for lib in libGL.so.1 libX11.so.6 libXcursor.so.1 libXrandr.so.2 libXi.so.6 libXinerama.so.1 libasound.so.2; do
+  ldconfig -p | grep -q "$lib" || need+=("$lib")
+done
+if [ ${#need[@]} -gt 0 ]; then
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq
+  apt-get install -y -qq xvfb xauth libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2 >/dev/null
+fi
+
+# A silent sound card, so the whole audio path runs; harmless where a real one exists.
+if [ ! -e "$HOME/.asoundrc" ]; then
+  printf 'pcm.!default { type null }\nctl.!default { type hw card 0 }\n' > "$HOME/.asoundrc"
+  trap 'rm -f "$HOME/.asoundrc"' EXIT
+fi
+
+dotnet build src/Desktop -c Debug -v q -nologo >/dev/null
+out="$(mktemp -d)"
+shot="$out/demo.png"
+status=0
+timeout 120 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" \
+  dotnet src/Desktop/bin/Debug/net10.0/DashStrike.dll --demo --data-dir "$out/data" --screenshot-after 60 "$shot" \
+  >"$out/run.log" 2>&1 || status=$?
+if [ "$status" -ne 0 ]; then
+  echo "smoke: the game exited with $status"; grep -v '^ALSA' "$out/run.log" | tail -20; exit 1
+fi
+[ -s "$shot" ] || { echo "smoke: no screenshot at $shot"; exit 1; }
+
+python3 - "$shot" <<'PY'
+import struct, sys, zlib
+path = sys.argv[1]
+data = open(path, 'rb').read()
+if data[:8] != b'\x89PNG\r\n\x1a\n':
+    sys.exit("smoke: not a PNG")
+pos, idat, w, h, ctype = 8, b'', 0, 0, 0
+while pos < len(data):
+    n, kind = struct.unpack('>I4s', data[pos:pos + 8])
+    body = data[pos + 8:pos + 8 + n]
+    if kind == b'IHDR':
+        w, h, depth, ctype = struct.unpack('>IIBB', body[:10])
+    elif kind == b'IDAT':
+        idat += body
+    pos += 12 + n
+raw = zlib.decompress(idat)
+bpp = {2: 3, 6: 4}.get(ctype, 4)
+if (w, h) != (720, 1280):
+    sys.exit(f"smoke: screenshot is {w}x{h}, expected 720x1280")
+stride = w * bpp
+prev = bytearray(stride)
+colours = set()
+for y in range(h):
+    f = raw[y * (stride + 1)]
+    line = bytearray(raw[y * (stride + 1) + 1:(y + 1) * (stride + 1)])
+    for i in range(stride):
+        a = line[i - bpp] if i >= bpp else 0
+        b = prev[i]
+        c = prev[i - bpp] if i >= bpp else 0
+        if f == 1: line[i] = (line[i] + a) & 255
+        elif f == 2: line[i] = (line[i] + b) & 255
+        elif f == 3: line[i] = (line[i] + (a + b) // 2) & 255
+        elif f == 4:
+            p_ = a + b - c; pa, pb, pc = abs(p_ - a), abs(p_ - b), abs(p_ - c)
+            line[i] = (line[i] + (a if pa <= pb and pa <= pc else b if pb <= pc else c)) & 255
+    if y % 37 == 0:
+        for x in range(0, w, 29):
+            colours.add(bytes(line[x * bpp:x * bpp + 3]))
+    prev = line
+if len(colours) < 16:
+    sys.exit(f"smoke: screenshot looks flat ({len(colours)} colours sampled)")
+print(f"smoke: {path} {w}x{h}, {len(colours)} colours sampled")
+PY
+echo "smoke: passed"

@@ -1,0 +1,155 @@
+using System.Globalization;
+
+namespace Desktop;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record CliOptions
+{
+    public bool Help { get; init; }
+    public bool Version { get; init; }
+    public string? DataDir { get; init; }
+    public int WindowWidth { get; init; } = 540;
+    public int WindowHeight { get; init; } = 960;
+    public bool Fullscreen { get; init; }
+    public bool Headless { get; init; }
+    public string? Script { get; init; }
+    public ulong? Seed { get; init; }
+    public int? ScreenshotFrames { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public bool ResetSave { get; init; }
+    public bool Demo { get; init; }
+    /// <summary>"en" or "zh" when given.</summary>
+    public string? Language { get; init; }
+    /// <summary>Frames of the render benchmark, when asked for.</summary>
+    public int? BenchFrames { get; init; }
+
+    public const string Usage = """
+        Usage: DashStrike [options]
+
+          --help                         show this help and exit
+          --version                      print the version and exit
+          --data-dir DIR                 keep the save and logs in DIR
+          --window WxH                   window size in pixels (default 540x960)
+          --fullscreen                   start in fullscreen
+          --headless                     run without a window (needs --script)
+          --script FILE                  the script a headless run follows
+          --seed N                       seed of the game's random draws
+          --screenshot-after FRAMES PATH save a 720x1280 PNG after FRAMES frames, then quit
+          --reset-save                   move the current save aside and start fresh
+          --language en|zh               display language
+          --demo                         show the renderer's demo scene
+          --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
+
+        Keys: arrows or WASD swipe, Esc pause/back, F11 or Alt+Enter fullscreen, F12 screenshot.
+        """;
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
+    public static CliOptions? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        error = null;
+        var o = new CliOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Next(string what)
+            {
+                if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
+                _ = what;
+                return args[++i];
+            }
+            switch (a)
+            {
+                case "--help":
+                case "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--version":
+                    o = o with { Version = true };
+                    break;
+                case "--fullscreen":
+                    o = o with { Fullscreen = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--reset-save":
+                    o = o with { ResetSave = true };
+                    break;
+                case "--demo":
+                    o = o with { Demo = true };
+                    break;
+                case "--data-dir":
+                {
+                    string? v = Next("DIR");
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--data-dir needs a folder"; return null; }
+                    o = o with { DataDir = v };
+                    break;
+                }
+                case "--script":
+                {
+                    string? v = Next("FILE");
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--script needs a file"; return null; }
+                    o = o with { Script = v };
+                    break;
+                }
+                case "--window":
+                {
+                    string? v = Next("WxH");
+                    if (v == null || !TryParseSize(v, out int w, out int h)) { error = "--window needs a size like 540x960 (each side 100 to 10000)"; return null; }
+                    o = o with { WindowWidth = w, WindowHeight = h };
+                    break;
+                }
+                case "--seed":
+                {
+                    string? v = Next("N");
+                    if (v == null || !ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) { error = "--seed needs a whole number 0 or above"; return null; }
+                    o = o with { Seed = seed };
+                    break;
+                }
+                case "--screenshot-after":
+                {
+                    string? f = Next("FRAMES");
+                    if (f == null || !int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1) { error = "--screenshot-after needs a frame count of 1 or more and a path"; return null; }
+                    string? p = Next("PATH");
+                    if (string.IsNullOrWhiteSpace(p)) { error = "--screenshot-after needs a path after the frame count"; return null; }
+                    o = o with { ScreenshotFrames = frames, ScreenshotPath = p };
+                    break;
+                }
+                case "--language":
+                {
+                    string? v = Next("en|zh");
+                    if (v != "en" && v != "zh") { error = "--language needs en or zh"; return null; }
+                    o = o with { Language = v };
+                    break;
+                }
+                case "--bench-render":
+                {
+                    int frames = 600;
+                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
+                    {
+                        if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 10) { error = "--bench-render takes a frame count of 10 or more"; return null; }
+                    }
+                    o = o with { BenchFrames = frames };
+                    break;
+                }
+                default:
+                    error = $"unknown option: {a}";
+                    return null;
+            }
+        }
+        if (o.Script != null && !o.Headless) { error = "--script needs --headless"; return null; }
+        if (o.Headless && o.Script == null) { error = "--headless needs --script FILE"; return null; }
+        if (o.Headless && (o.ScreenshotFrames != null || o.Demo || o.BenchFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
+        return o;
+    }
+
+    static bool TryParseSize(string text, out int w, out int h)
+    {
+        w = h = 0;
+        string[] parts = text.ToLowerInvariant().Split('x');
+        return parts.Length == 2
+            && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+            && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+            && w is >= 100 and <= 10000 && h is >= 100 and <= 10000;
+    }
+}

@@ -1,0 +1,137 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Desktop.Rendering;
+using Engine;
+using Raylib_cs;
+using Color = Raylib_cs.Color;
+
+namespace Desktop.Platform;
+
+/// <summary>
+/// <c>--bench-render</c>: the heavy demo drawn without a frame cap, then a bare raylib loop drawing the
+/// same count of shapes with raylib's own calls, both in one window. Prints FPS and frame-time p50/p99.
+/// </summary>
+internal static class RenderBench
+{
+    public static int Run(CliOptions o)
+    {
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            Console.Error.WriteLine("DashStrike: the render benchmark needs a display (run it under Xvfb).");
+            return 1;
+        }
+        int frames = o.BenchFrames ?? 600;
+        using var log = new Log { WriteToStderr = false };
+        var context = new EngineContext(1, null, log);
+        var loop = new EngineLoop(context);
+        context.Scenes.Register("Heavy", Demo.DemoScene.Heavy);
+        using var window = new Window(o with { BenchFrames = frames }, log);
+        context.Scenes.LoadScene("Heavy");
+        Scene scene = context.Scenes.Active!;
+        int shapes = scene.FindObjectsOfType<MeshRenderer>().Count;
+
+        var game = new List<double>(frames);
+        var sw = new Stopwatch();
+        int triangles = 0;
+        for (int i = 0; i < frames + 30 && !Raylib.WindowShouldClose(); i++)
+        {
+            sw.Restart();
+            loop.Step();
+            window.DrawFrame(scene);
+            if (i >= 30) game.Add(sw.Elapsed.TotalMilliseconds);
+            triangles = window.Renderer.LastTriangles;
+        }
+        int particles = scene.FindObjectsOfType<ParticleBurst>().Sum(p => p.particleCount);
+
+        var bare = new List<double>(frames);
+        BareLoop(scene, frames, bare);
+
+        Report("engine renderer", game);
+        Report("bare raylib loop", bare);
+        Console.WriteLine($"scene: {shapes} shapes, {triangles} triangles, {particles} particles, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
+        double ratio = Fps(game) / Math.Max(1e-9, Fps(bare));
+        Console.WriteLine($"ratio: {ratio.ToString("0.00", CultureInfo.InvariantCulture)} of the bare loop");
+        loop.Shutdown();
+        return 0;
+    }
+
+    /// <summary>
+    /// The same shapes, drawn the plain raylib way: a cube call per box, a generated mesh per round
+    /// shape, a 3D triangle per fan triangle, a cube per particle, a rounded rectangle per image and a
+    /// text per label, each at its place in the scene. No lighting shader, no batching of our own.
+    /// </summary>
+    static unsafe void BareLoop(Scene scene, int frames, List<double> times)
+    {
+        var cam = new Camera3D(new Vector3(0, 12.7f, 4.3f), new Vector3(0, 12.7f - 0.92f, 4.3f - 0.39f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        var meshes = new Dictionary<PrimitiveType, Raylib_cs.Mesh>
+        {
+            [PrimitiveType.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 10),
+            [PrimitiveType.Capsule] = Raylib.GenMeshSphere(0.5f, 6, 10),
+            [PrimitiveType.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2f, 10),
+            [PrimitiveType.Cone] = Raylib.GenMeshCone(0.5f, 1f, 10),
+        };
+        Material mat = Raylib.LoadMaterialDefault();
+        var shapes = new List<(PrimitiveType type, Matrix4x4 rl, Color color)>();
+        var fans = new List<(Vector3 a, Vector3 b, Vector3 c)>();
+        var S = Matrix4x4.CreateScale(1f, 1f, -1f);
+        foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
+        {
+            Matrix4x4 w = r.transform.localToWorldMatrix;
+            if (r.mesh != null)
+            {
+                ReadOnlySpan<Vector3> v = r.mesh.Vertices;
+                ReadOnlySpan<int> t = r.mesh.Triangles;
+                for (int i = 0; i + 2 < t.Length; i += 3)
+                {
+                    fans.Add((Coords.ToRaylib(Vector3.Transform(v[t[i]], w)), Coords.ToRaylib(Vector3.Transform(v[t[i + 2]], w)), Coords.ToRaylib(Vector3.Transform(v[t[i + 1]], w))));
+                }
+                continue;
+            }
+            var c = r.color;
+            shapes.Add((r.primitive, Matrix4x4.Transpose(S * w * S), new Color((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)255)));
+        }
+        int images = scene.FindObjectsOfType<Engine.Image>().Count, texts = scene.FindObjectsOfType<Text>().Count;
+        var sw = new Stopwatch();
+        for (int i = 0; i < frames + 30 && !Raylib.WindowShouldClose(); i++)
+        {
+            sw.Restart();
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(new Color(62, 104, 64, 255));
+            Raylib.BeginMode3D(cam);
+            foreach (var (type, m, color) in shapes)
+            {
+                if (type == PrimitiveType.Cube)
+                {
+                    Rlgl.PushMatrix();
+                    Rlgl.MultMatrixf(m);
+                    Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                    Rlgl.PopMatrix();
+                }
+                else if (meshes.TryGetValue(type, out Raylib_cs.Mesh mesh))
+                {
+                    mat.Maps[0].Color = color;
+                    Raylib.DrawMesh(mesh, mat, m);
+                }
+            }
+            foreach (var (a, b, c) in fans) Raylib.DrawTriangle3D(a, b, c, new Color(255, 40, 30, 140));
+            for (int q = 0; q < 50; q++) Raylib.DrawCube(new Vector3(q % 7 - 3, 1f, -(q / 7)), 0.2f, 0.2f, 0.2f, new Color(255, 210, 80, 255));
+            Raylib.EndMode3D();
+            for (int u = 0; u < images; u++) Raylib.DrawRectangleRounded(new Rectangle(20 + u % 4 * 130, 40 + u / 4 % 16 * 58, 120, 50), 0.3f, 6, new Color(72, 62, 100, 230));
+            for (int u = 0; u < texts; u++) Raylib.DrawText("Skill 12", 30 + u % 4 * 130, 55 + u / 4 % 16 * 58, 24, new Color(255, 255, 255, 255));
+            Raylib.EndDrawing();
+            if (i >= 30) times.Add(sw.Elapsed.TotalMilliseconds);
+        }
+        foreach (Raylib_cs.Mesh m in meshes.Values) Raylib.UnloadMesh(m);
+    }
+
+    static double Fps(List<double> ms) => ms.Count == 0 ? 0 : 1000.0 / ms.Average();
+
+    static void Report(string what, List<double> ms)
+    {
+        if (ms.Count == 0) return;
+        var sorted = ms.OrderBy(x => x).ToList();
+        double p50 = sorted[sorted.Count / 2], p99 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {Fps(ms):0.0} FPS, frame p50 {p50:0.00} ms, p99 {p99:0.00} ms over {ms.Count} frames"));
+    }
+}

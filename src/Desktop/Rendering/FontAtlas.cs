@@ -1,0 +1,129 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+
+namespace Desktop.Rendering;
+
+/// <summary>
+/// One glyph atlas built from two faces: Latin glyphs from the Latin face, every other glyph from the
+/// Chinese face, so a mixed text never drops half its characters. Faces are single .ttf files
+/// (raylib cannot read collections).
+/// </summary>
+internal sealed unsafe class FontAtlas : IDisposable
+{
+    readonly Dictionary<int, int> index = new();
+    readonly HashSet<int> reportedMissing = new();
+    readonly Engine.Log log;
+    Font font;
+
+    FontAtlas(Engine.Log log) => this.log = log;
+
+    public int BaseSize => font.BaseSize;
+    public Texture2D Texture => font.Texture;
+    public int Padding => font.GlyphPadding;
+
+    public static FontAtlas Load(string latinPath, string cjkPath, IReadOnlyList<int> codepoints, int size, Engine.Log log)
+    {
+        var atlas = new FontAtlas(log);
+        byte[] latin = File.ReadAllBytes(latinPath);
+        byte[] cjk = File.ReadAllBytes(cjkPath);
+        int n = codepoints.Count;
+        int[] cps = codepoints.ToArray();
+        GlyphInfo* a, b;
+        fixed (byte* pl = latin)
+        fixed (byte* pc = cjk)
+        fixed (int* pcp = cps)
+        {
+            a = Raylib.LoadFontData(pl, latin.Length, size, pcp, n, FontType.Default);
+            b = Raylib.LoadFontData(pc, cjk.Length, size, pcp, n, FontType.Default);
+        }
+        if (a == null || b == null) throw new InvalidDataException("A font file could not be read.");
+
+        var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
+        for (int i = 0; i < n; i++)
+        {
+            bool useLatin = a[i].Image.Data != null || (!TextLayout.IsCjk(cps[i]) && a[i].AdvanceX > 0 && b[i].Image.Data == null);
+            merged[i] = useLatin ? a[i] : b[i];
+            // Free the image of the slot not taken.
+            GlyphInfo other = useLatin ? b[i] : a[i];
+            if (other.Image.Data != null) Raylib.UnloadImage(other.Image);
+            atlas.index[cps[i]] = i;
+        }
+        Raylib.MemFree(a);
+        Raylib.MemFree(b);
+
+        const int padding = 4;
+        Rectangle* recs = null;
+        Image image = Raylib.GenImageFontAtlas(merged, &recs, n, size, padding, 0);
+        Texture2D texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        atlas.font = new Font
+        {
+            BaseSize = size,
+            GlyphCount = n,
+            GlyphPadding = padding,
+            Texture = texture,
+            Recs = recs,
+            Glyphs = merged,
+        };
+        return atlas;
+    }
+
+    /// <summary>Every codepoint the game may show: Latin text plus the Chinese characters the subset keeps.</summary>
+    public static List<int> Codepoints(string cjkListPath)
+    {
+        var set = new SortedSet<int>();
+        for (int c = 0x20; c < 0x7F; c++) set.Add(c);
+        for (int c = 0xA0; c < 0x100; c++) set.Add(c);
+        foreach (int c in new[] { 0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2764 }) set.Add(c);
+        foreach (int c in new[] { 0x3001, 0x3002, 0xFF01, 0xFF0C, 0xFF1A, 0xFF1F, 0xFF08, 0xFF09 }) set.Add(c);
+        if (File.Exists(cjkListPath))
+        {
+            foreach (System.Text.Rune r in File.ReadAllText(cjkListPath).EnumerateRunes())
+            {
+                if (r.Value > 0x20) set.Add(r.Value);
+            }
+        }
+        return set.ToList();
+    }
+
+    /// <summary>The glyph for a codepoint, or '?' (logged once) when the atlas lacks it.</summary>
+    public int GlyphIndex(int cp)
+    {
+        if (index.TryGetValue(cp, out int i)) return i;
+        if (cp > 0x20 && reportedMissing.Add(cp)) log.Warning($"The font has no glyph for U+{cp:X4}; run tools/subset_fonts.py");
+        return index.TryGetValue('?', out int q) ? q : 0;
+    }
+
+    public GlyphInfo Glyph(int i) => font.Glyphs[i];
+    public Rectangle Rec(int i) => font.Recs[i];
+
+    /// <summary>Advance of a codepoint at a font size, in the same units as the size.</summary>
+    public float Advance(int cp, float fontSize)
+    {
+        int i = GlyphIndex(cp);
+        GlyphInfo g = font.Glyphs[i];
+        float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
+        return adv * fontSize / font.BaseSize;
+    }
+
+    /// <summary>
+    /// Corners of a glyph quad in a text space with y going down from the top of the line (origin at the
+    /// pen), and its atlas texture coordinates.
+    /// </summary>
+    public void Quad(int glyph, float penX, float lineTop, float fontSize, out Vector2 topLeft, out Vector2 bottomRight, out Vector4 uv)
+    {
+        float sc = fontSize / font.BaseSize;
+        GlyphInfo g = font.Glyphs[glyph];
+        Rectangle r = font.Recs[glyph];
+        float p = font.GlyphPadding;
+        topLeft = new Vector2(penX + (g.OffsetX - p) * sc, lineTop + (g.OffsetY - p) * sc);
+        bottomRight = topLeft + new Vector2((r.Width + 2 * p) * sc, (r.Height + 2 * p) * sc);
+        float tw = font.Texture.Width, th = font.Texture.Height;
+        uv = new Vector4((r.X - p) / tw, (r.Y - p) / th, (r.X + r.Width + p) / tw, (r.Y + r.Height + p) / th);
+    }
+
+    public void Dispose() => Raylib.UnloadFont(font);
+}

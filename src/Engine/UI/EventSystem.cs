@@ -1,0 +1,137 @@
+using System.Numerics;
+
+namespace Engine;
+
+/// <summary>
+/// Turns the pointer into UI events, once per frame: a press on a button and a release over the same
+/// button clicks it; moving a press more than <see cref="dragThreshold"/> over a scroll view drags it
+/// instead (and the button under the finger is not clicked). One per scene; see <see cref="Ensure"/>.
+/// </summary>
+public sealed class EventSystem : MonoBehaviour
+{
+    GameObject? pressTarget;
+    Button? pressedButton;
+    GameObject? dragTarget;
+    bool dragging;
+    readonly PointerEventData data = new();
+
+    /// <summary>Canvas units a press must travel before it becomes a drag.</summary>
+    public float dragThreshold = 12f;
+
+    public static EventSystem Ensure(Scene scene)
+    {
+        EventSystem? found = scene.FindObjectOfType<EventSystem>(includeInactive: true);
+        return found ?? new GameObject("EventSystem", scene).AddComponent<EventSystem>();
+    }
+
+    protected internal override void Update() => Process();
+
+    internal void Process()
+    {
+        Input input = Input;
+        if (input.touchCount == 0) return;
+        Touch touch = input.GetTouch(0);
+        Vector2 pos = ToCanvas(input, touch.position);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                Reset();
+                pressTarget = UiLayout.Raycast(Scene, pos);
+                data.pressPosition = pos;
+                data.position = pos;
+                data.pointerPress = pressTarget;
+                if (pressTarget != null)
+                {
+                    Button? b = pressTarget.GetComponentInParent<Button>();
+                    if (b != null && UiInput.IsInteractable(b)) pressedButton = b;
+                    dragTarget = FindDragHandler(pressTarget);
+                }
+                if (pressedButton != null) pressedButton.isPressed = true;
+                break;
+
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                data.delta = pos - data.position;
+                data.position = pos;
+                if (!dragging && dragTarget != null && Vector2.Distance(pos, data.pressPosition) > dragThreshold)
+                {
+                    dragging = true;
+                    if (pressedButton != null) pressedButton.isPressed = false;
+                    pressedButton = null;
+                    Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(data));
+                }
+                if (dragging && dragTarget != null && data.delta != Vector2.Zero) Send<IDragHandler>(dragTarget, h => h.OnDrag(data));
+                else if (pressedButton != null) pressedButton.isPressed = IsOver(pressedButton, pos);
+                break;
+
+            case TouchPhase.Ended:
+            case TouchPhase.Canceled:
+                data.delta = pos - data.position;
+                data.position = pos;
+                if (dragging && dragTarget != null) Send<IEndDragHandler>(dragTarget, h => h.OnEndDrag(data));
+                else if (pressedButton != null && touch.phase == TouchPhase.Ended && IsOver(pressedButton, pos) && UiInput.IsInteractable(pressedButton))
+                {
+                    Button clicked = pressedButton;
+                    clicked.isPressed = false;
+                    Guard(clicked.Press);
+                }
+                Reset();
+                break;
+        }
+    }
+
+    /// <summary>The engine's pointer is already in canvas units when the screen is the reference canvas.</summary>
+    static Vector2 ToCanvas(Input input, Vector2 screen)
+    {
+        float sx = CanvasSpace.Width / Math.Max(1, input.screenWidth);
+        float sy = CanvasSpace.Height / Math.Max(1, input.screenHeight);
+        return new Vector2(screen.X * sx, screen.Y * sy);
+    }
+
+    bool IsOver(Button b, Vector2 pos)
+    {
+        GameObject? hit = UiLayout.Raycast(Scene, pos);
+        return hit != null && (hit == b.gameObject || hit.transform.IsChildOf(b.transform));
+    }
+
+    static GameObject? FindDragHandler(GameObject from)
+    {
+        for (Transform? t = from.transform; t != null; t = t.parent)
+        {
+            foreach (Component c in t.gameObject.Components)
+            {
+                if (!c.destroyed && c is IDragHandler or IBeginDragHandler or IEndDragHandler) return t.gameObject;
+            }
+        }
+        return null;
+    }
+
+    void Send<T>(GameObject target, Action<T> call) where T : class
+    {
+        foreach (Component c in target.Components.ToArray())
+        {
+            if (c is T h && !c.destroyed && (c is not Behaviour b || b.isActiveAndEnabled)) Guard(() => call(h));
+        }
+    }
+
+    void Guard(Action a)
+    {
+        try { a(); }
+        catch (Exception e) when (!Engine.RethrowCallbackExceptions)
+        {
+            Log.Exception(e, "EventSystem");
+        }
+    }
+
+    void Reset()
+    {
+        if (pressedButton != null) pressedButton.isPressed = false;
+        pressTarget = null;
+        pressedButton = null;
+        dragTarget = null;
+        dragging = false;
+        data.delta = Vector2.Zero;
+    }
+
+    protected internal override void OnDisable() => Reset();
+}
