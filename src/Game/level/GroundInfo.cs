@@ -59,7 +59,7 @@ public partial class GroundInfo : MonoBehaviour
     {
         if (glowLines == null) return;
         glowLines.SetActive(_show);
-        if (_show) glowLines.GetComponent<Animation>()?.Play();
+        if (_show) glowLines.GetComponent<ParticleBurst>()?.Play();
     }
 
     public void OpenDoorInit() { }

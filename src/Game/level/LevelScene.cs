@@ -68,6 +68,9 @@ public static class LevelScene
             cam.tag = "MainCamera";
             cam.transform.position = CameraRunPosition;
             cam.transform.rotation = Rotation.Euler(CameraRunPitch, 0f, 0f);
+            Camera view = cam.AddComponent<Camera>();
+            view.fieldOfView = 60f;
+            view.backgroundColor = Grounds.Palette[0][0];
             CameraMove shake = cam.AddComponent<CameraMove>();
 
             root.AddComponent<LevelSceneLinks>().obstacleTemplates = obstacleTemplates;

@@ -46,7 +46,7 @@ public class OpenDoor : MonoBehaviour
         SoundManager.instance?.Play(SoundId.OpenDoor);
         if (lock_1 == null) return;
         lock_1.SetActive(true);
-        lock_1.GetComponent<Animation>()?.Play();
+        lock_1.GetComponent<ParticleBurst>()?.Play();
     }
 
     /// <summary>The door's two states, with the opening's events where the leaf starts, unlocks and clears.</summary>
