@@ -47,6 +47,13 @@ public static class HeroScene
 
     static Camera BuildMainCamera(Scene scene)
     {
+        // The level places the game camera with its shake; the hero uses that one when it is there.
+        Camera? existing = scene.FindObjectOfType<CameraMove>(includeInactive: true)?.GetComponent<Camera>();
+        if (existing != null)
+        {
+            existing.cullingMask &= ~(1 << UiLayer);
+            return existing;
+        }
         var rig = new GameObject("CameraRoot", scene);
         var go = new GameObject("Main Camera", rig.transform) { tag = "MainCamera" };
         Camera cam = go.AddComponent<Camera>();

@@ -4,9 +4,9 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// A practice yard for a game scene that has no level manager yet: a walled 7 × 11 grid with a few
-/// boxes and a target dummy, the hero started on its start cell. With a level manager present it
-/// does nothing, so the real levels always take over.
+/// Starts a run by itself while the game scene has no screens to start one (no UI manager): with the
+/// level manager present the hero's reset builds the current level; without one, a practice yard (a
+/// walled 7 × 11 grid with a few boxes and a target dummy) stands in. Once the screens exist it does nothing.
 /// </summary>
 public sealed class HeroYard : MonoBehaviour
 {
@@ -14,7 +14,18 @@ public sealed class HeroYard : MonoBehaviour
 
     protected override void Start()
     {
-        if (ScenesInfo.instance != null || hero == null) return;
+        if (UIManager.instance != null || hero == null) return;
+        if (ScenesInfo.instance == null) BuildYard();
+        hero.Init(false);
+        hero.mCameraMove(() =>
+        {
+            hero.gameStart = true;
+            if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+        }, CameraState.End);
+    }
+
+    void BuildYard()
+    {
         Transform root = transform;
         Color grass = Color.FromBytes(118, 178, 74), grassDark = Color.FromBytes(98, 158, 62);
         ModelBuilder.Part(root, "Ground", PrimitiveType.Cube, new Vector3(0f, -0.26f, 5f), new Vector3(9f, 0.5f, 14f), grassDark);
@@ -31,8 +42,6 @@ public sealed class HeroYard : MonoBehaviour
         Wall(root, new Vector3(0f, 0.3f, 10.75f), new Vector3(8f, 0.6f, 0.5f));
         foreach ((int x, int z) in new[] { (0, 4), (-2, 7), (2, 2), (3, 8) }) Box(root, x, z);
         Dummy(root, new Vector3(0f, 0f, 2f));
-        hero.Init(false);
-        hero.mCameraMove(() => hero.gameStart = true, CameraState.End);
     }
 
     static void Wall(Transform root, Vector3 centre, Vector3 size)

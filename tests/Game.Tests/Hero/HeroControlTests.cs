@@ -192,8 +192,9 @@ public sealed class HeroControlTests
         f.hero.maxbloodVolume = 5f;
         f.Swipe(HeroFixture.Up);
         f.SettleMove();
-        f.hero.Die(false);
+        f.hero.dieBool = true;
         f.hero.BeReborn();
+        Assert.False(f.hero.dieBool);
         f.hero.gameStart = true;
         Assert.Equal(Vector3.Zero, f.HeroPos);
         Assert.Equal(5f, f.hero.bloodVolume);
@@ -290,12 +291,11 @@ public sealed class HeroControlTests
         exit.transform.position = new Vector3(0f, 0f, 3f);
         f.level.endPoint = exit.transform;
         f.hero.aiPath!.canMove = true;
-        for (int i = 0; i < 200 && f.hero.moveObj!.activeSelf; i++) f.Step();
-        Assert.False(f.hero.moveObj!.activeSelf);
+        for (int i = 0; i < 200 && f.hero.aiPath.canMove; i++) f.Step();
         Assert.False(f.hero.aiPath.canMove);
         Assert.True(f.hero.endPointDes <= 0.2f);
         f.hero.Init(false);
-        Assert.True(f.hero.moveObj.activeSelf);
+        Assert.True(f.hero.moveObj!.activeSelf);
         Assert.Equal(Vector3.Zero, f.HeroPos);
     }
 

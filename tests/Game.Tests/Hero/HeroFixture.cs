@@ -38,6 +38,8 @@ internal sealed class HeroFixture : IDisposable
             hero.Init(false);
             hero.gameStart = true;
             Step(12);
+            // Targets left, so that a finished move does not win the yard.
+            level.allKillEnemyNum = 99;
         }
     }
 
