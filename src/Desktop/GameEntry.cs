@@ -1,3 +1,4 @@
+using System.Globalization;
 using Engine;
 using Game;
 
@@ -6,12 +7,25 @@ namespace Desktop;
 /// <summary>Where the windowed game gets its scenes from.</summary>
 internal static class GameEntry
 {
-    /// <summary>Registers the game's scenes and the start options they read; returns the scene to start with.</summary>
+    /// <summary>Registers the game's scenes and returns the one to start with.</summary>
     public static string? Register(EngineContext context, CliOptions options)
     {
+        context.Platform = new DesktopPlatform(options.Language);
         GameHost.RegisterScenes(context);
         UiScene.SetStartLanguage(context, options.Language);
         if (options.Show != null) context.Services.Set(new UiPreview(options.Show));
         return GameHost.StartScene;
+    }
+
+    /// <summary>The desktop as a device: no hardware id (the save record makes its own), the system's UI language.</summary>
+    sealed class DesktopPlatform : IPlatform
+    {
+        readonly string language;
+
+        public DesktopPlatform(string? forced) => language = forced ?? CultureInfo.CurrentUICulture.Name;
+
+        public string DeviceId => "-1";
+        public string SystemLanguage => language;
+        public void Vibrate() { }
     }
 }

@@ -23,6 +23,8 @@ public partial class AIEnemy : Pooled_BehaviorUnit
     public Transform? bulletPoint2;
     public Transform? bulletEndPoint;
     public EnemyPropItem enemyPropItem = new();
+    public float allHp;
+    public int enemyId;
     public Animator? aiAnim;
     public Transform? rotateObj;
     public float rotateSpeed = 1f;
