@@ -19,6 +19,7 @@ public class RunHudTests
     public void The_clock_shows_whole_seconds_and_drains_its_dial_every_frame()
     {
         var (w, _, clock) = TimeRun(45);
+        using UiWorld world = w;
         Assert.Equal("45s", clock.countDownText!.text);
         Assert.Equal(1f, clock.countDownImg!.fillAmount);
         w.Step(1);
@@ -31,6 +32,7 @@ public class RunHudTests
     public void The_last_ten_ticks_warn_and_reaching_zero_with_enemies_left_is_a_time_out()
     {
         var (w, hud, clock) = TimeRun(11);
+        using UiWorld world = w;
         var warnedAt = new List<float>();
         for (int f = 0; f < 11 * 60; f++)
         {
@@ -49,6 +51,7 @@ public class RunHudTests
     public void Pause_and_a_playing_video_freeze_the_clock()
     {
         var (w, _, clock) = TimeRun(45);
+        using UiWorld world = w;
         w.hero.stopBool = true;
         w.Step(120);
         Assert.Equal(45f, clock.allTime2);
@@ -64,7 +67,7 @@ public class RunHudTests
     [Fact]
     public void Six_moves_warn_from_five_left_once_per_move_and_never_go_below_zero()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         w.level.gameType = GameType.steps;
         w.level.steps = 6;
         RunDlg hud = w.Hud();
@@ -94,7 +97,7 @@ public class RunHudTests
     [Fact]
     public void Five_quick_kills_count_five_and_a_late_kill_starts_again()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = w.Hud();
         hud.Init();
         for (int i = 0; i < 5; i++)
@@ -115,7 +118,7 @@ public class RunHudTests
     [InlineData(true, "+10", "+20", 20)]
     public void Coins_pop_up_summed_and_go_60_frames_after_the_last(bool doubled, string first, string second, double credited)
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = w.Hud();
         hud.Init();
         w.hero.REWARD_UP = doubled;
@@ -139,7 +142,7 @@ public class RunHudTests
     [InlineData(5f, 1, 0)]
     public void Health_shows_icons_up_to_four_and_the_count_above(float health, int display, int icons)
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = w.Hud();
         w.hero.bloodVolume = health;
         hud.RefreshAtkHp();
@@ -158,7 +161,7 @@ public class RunHudTests
     [InlineData(1, 2, LanguageType.Chinese, "教学:2")]
     public void The_level_label(int lvId, int teaching, LanguageType language, string text)
     {
-        var w = new UiWorld(teaching: teaching);
+        using var w = new UiWorld(teaching: teaching);
         w.data.lv_Id = lvId;
         w.data.languageType = language;
         RunDlg hud = w.Hud();
@@ -169,7 +172,7 @@ public class RunHudTests
     [Fact]
     public void Pausing_after_the_run_is_over_does_nothing()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = w.Hud();
         hud.Init();
         w.hero.gameOver = true;
@@ -185,7 +188,7 @@ public class RunHudTests
     [Fact]
     public void The_boss_bar_counts_down_and_closes_at_zero()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = w.Hud();
         hud.ShowBossBlood(900);
         Assert.True(hud.bossBlood!.activeSelf);

@@ -24,7 +24,7 @@ public class SkillChoiceTests
     [InlineData(79, BuyITemType.Skill_7)]
     public void Equal_weights_split_the_draw_at_the_boundaries(int r, BuyITemType skill)
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = w.Hud();
         hud.skill0 = hud.skill1 = hud.skill2 = hud.skill3 = hud.skill4 = hud.skill5 = hud.skill6 = hud.skill7 = 10;
         Assert.Equal(skill, hud.SkillForDraw(r));
@@ -33,7 +33,7 @@ public class SkillChoiceTests
     [Fact]
     public void A_first_offer_has_three_different_cards_none_of_heal_or_burst_all_at_tier_0()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         for (int i = 0; i < 40; i++)
         {
             RunDlg hud = Offer(w);
@@ -54,7 +54,7 @@ public class SkillChoiceTests
     [Fact]
     public void Low_health_brings_a_health_card_below_half_but_not_at_half()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         w.hero.maxbloodVolume = 10;
         w.hero.bloodVolume = 4;
         for (int i = 0; i < 40; i++)
@@ -75,7 +75,7 @@ public class SkillChoiceTests
     [Fact]
     public void Weights_that_cannot_give_three_skills_offer_what_they_can()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         foreach (SkillInfo row in ConfigManager.instance!.skillConfig!.infos) row.percent = 0;
         RunDlg hud = Offer(w);
         Assert.Single(hud.randomItemList);
@@ -87,7 +87,7 @@ public class SkillChoiceTests
     [InlineData(BuyITemType.Skill_3, 9f, 10f, 10f, 10f)]
     public void Health_skills_round_up_and_cap(BuyITemType type, float health, float max, float healthAfter, float maxAfter)
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         w.hero.bloodVolume = health;
         w.hero.maxbloodVolume = max;
         ChooseItem.ApplySkill(w.hero, type, 25f);
@@ -97,7 +97,7 @@ public class SkillChoiceTests
     [Fact]
     public void Poison_keeps_the_larger_value_while_attack_adds_up()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         ChooseItem.ApplySkill(w.hero, BuyITemType.Skill_5, 10f);
         ChooseItem.ApplySkill(w.hero, BuyITemType.Skill_5, 5f);
         ChooseItem.ApplySkill(w.hero, BuyITemType.Skill_0, 10f);
@@ -109,7 +109,7 @@ public class SkillChoiceTests
     [Fact]
     public void The_start_offer_waits_for_its_free_pick_then_the_run_starts()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = Offer(w);
         hud.StartGame();
         w.Step(30);
@@ -128,7 +128,7 @@ public class SkillChoiceTests
     [Fact]
     public void The_start_offer_can_be_skipped_and_keeps_its_free_pick()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         RunDlg hud = Offer(w);
         Assert.Null(w.Tap("SkipBtn"));
         Assert.False(hud.isOfferOpen);
@@ -139,7 +139,7 @@ public class SkillChoiceTests
     [Fact]
     public void A_later_pick_needs_a_video_and_a_failed_one_applies_nothing()
     {
-        var w = new UiWorld(ads: DesktopAdMode.Failure);
+        using var w = new UiWorld(ads: DesktopAdMode.Failure);
         RunDlg hud = w.Hud();
         hud.Init();
         hud.firstBool = false;

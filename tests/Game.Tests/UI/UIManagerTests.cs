@@ -25,7 +25,7 @@ public class UIManagerTests
     [Fact]
     public void A_dialog_shown_twice_and_hidden_once_stays_listed_once_and_hidden()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         w.ui.ShowDlg<TipDlg>("a");
         w.ui.ShowDlg<TipDlg>("b");
         Assert.Equal(2, w.ui.showDlgs.Count);
@@ -39,7 +39,7 @@ public class UIManagerTests
     [Fact]
     public void GetDlg_finds_open_dialogs_by_id_and_known_ones_by_class()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         w.ui.ShowDlg<TipDlg>("x");
         w.ui.HideDlg<TipDlg>(false);
         Assert.Null(w.ui.GetDlg<TipDlg>(DlgId.TipDlg, true));
@@ -52,7 +52,7 @@ public class UIManagerTests
     [Fact]
     public void Screens_without_a_template_are_reported_and_nothing_is_added()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         w.ui.ShowDlg<OffLineDlg>(null);
         Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:OffLineDlg"));
         Assert.Empty(w.ui.showDlgs);
@@ -64,7 +64,7 @@ public class UIManagerTests
     [Fact]
     public void Showing_the_shown_layer_hides_and_shows_it_again()
     {
-        var w = new UiWorld(extra: (store, t) =>
+        using var w = new UiWorld(extra: (store, t) =>
         {
             var go = new GameObject("TestLayer", store);
             go.AddComponent<TestLayer>();
@@ -83,7 +83,7 @@ public class UIManagerTests
     [Fact]
     public void AnimListener_on_a_stopped_animation_acts_at_once()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var anim = new GameObject("A", w.h.Scene).AddComponent<UiAnimation>();
         int calls = 0;
         System.Collections.IEnumerator r = w.ui.AnimListener(anim, "CenterOut", () => calls++);
@@ -109,14 +109,14 @@ public class UIManagerTests
     [InlineData(double.NaN, "")]
     public void Numbers_are_cut_to_one_decimal_with_a_suffix(double num, string text)
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         Assert.Equal(text, w.ui.SetNumGUI(num));
     }
 
     [Fact]
     public void The_swipe_hint_shows_after_1000_frames_of_a_run_without_touching()
     {
-        var w = new UiWorld();
+        using var w = new UiWorld();
         var tips = new GameObject("MoveTips", w.ui.transform);
         tips.SetActive(false);
         w.ui.moveTips = tips;

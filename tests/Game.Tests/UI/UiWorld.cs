@@ -9,7 +9,7 @@ namespace Game.Tests.UI;
 /// answer at once unless a test says otherwise), a hero, a level manager, the enemy pool and the UI
 /// manager, whose templates come straight from the screen builders.
 /// </summary>
-internal sealed class UiWorld
+internal sealed class UiWorld : IDisposable
 {
     public readonly GameHarness h;
     public UIManager ui = null!;
@@ -55,6 +55,9 @@ internal sealed class UiWorld
     }
 
     public AppData data => AppData.instance;
+
+    /// <summary>Tears the scene down, so no screen or singleton outlives the test.</summary>
+    public void Dispose() => h.Loop.Shutdown();
 
     public void Step(int frames = 1)
     {
