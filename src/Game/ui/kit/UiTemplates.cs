@@ -250,10 +250,10 @@ public static class UiTemplates
         Teach t = teach.AddComponent<Teach>();
         Image panel = UiKit.Box(teach.transform, "Panel", UiKit.Bottom, V(660, 180), V(0, 260), UiKit.Panel, 30f);
         panel.raycastTarget = false;
-        t.teachText = UiKit.Label(panel.transform, "Text", "", UiKit.Body, UiKit.Center, V(600, 150), Vector2.Zero);
+        t.teachText = UiKit.Label(panel.transform, "Text", "", UiKit.Small + 2, UiKit.Center, V(640, 150), Vector2.Zero);
         GameObject finger = UiKit.Node(teach.transform, "TeachAnim", UiKit.Bottom, V(110, 110), V(40, 560));
         UiKit.Icon(finger.transform, "Finger", UiIcons.Finger, UiKit.Center, V(110, 110), Vector2.Zero);
-        UiKit.Shape(finger.transform, "Arrow", ImageShape.Triangle, UiKit.Center, V(60, 50), V(-80, 140), UiKit.Gold, rim: true);
+        UiKit.Shape(finger.transform, "Arrow", ImageShape.Triangle, UiKit.Center, V(56, 44), V(-6, 250), UiKit.Gold, rim: true);
         UiKit.Anim(finger, "Shouzhi");
         t.teachAnim = finger;
         Button ok = LocBtn(teach.transform, "TeachBtn", UiKit.Bottom, V(260, 96), V(0, 120), UiKit.Go, "OK", "知道了");

@@ -47,6 +47,8 @@ public partial class ResultDlg : BaseDlg
     {
         AppData d = thisAppData;
         leaving = false;
+        // Read before the first request: asking for an advert clears the bridge's flag.
+        bool interstitialDue = SDKControl.Instance.showInieBool;
         if (d.haveInterBool) SDKControl.Instance.ShowAd(AdType.INTERSTITIAL, null);
         UiKit.Show(di, false);
         rewardType = ShowType();
@@ -91,7 +93,7 @@ public partial class ResultDlg : BaseDlg
             SDKControl.Instance.DoStatisticsLevel(d.lv_Id, LevelStatus.Fail);
             SoundManager.instance?.Play(SoundId.lose);
             SDKControl sdk = SDKControl.Instance;
-            if (d.haveInterBool && sdk.showInieBool)
+            if (d.haveInterBool && interstitialDue)
             {
                 sdk.ShowAd(AdType.INTERSTITIAL, null);
                 sdk.showInieBool = false;

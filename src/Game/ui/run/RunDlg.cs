@@ -430,6 +430,12 @@ public partial class RunDlg : BaseDlg
         return new Vector2(screenPos.X * 1280f / w, screenPos.Y * 720f / h);
     }
 
+    /// <summary>Whole seconds on the HUD's clock (0 without a HUD): the state line's "timeLeft".</summary>
+    public static int TimeLeft => instance?.runCountDown is { } c ? (int)c.allTime2 : 0;
+
+    /// <summary>Moves left on the HUD's counter (0 without a HUD): the state line's "stepsLeft".</summary>
+    public static int StepsLeft => instance?.stepsCountDown is { } c ? (int)c.steps : 0;
+
     /// <summary>The start-of-run offer is open and waiting for the player.</summary>
     public bool isOfferOpen => chooseItem != null && chooseItem.activeSelf;
 
