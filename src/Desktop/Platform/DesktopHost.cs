@@ -154,7 +154,7 @@ internal sealed class Window : IDisposable
             RenderTexture2D rt = Raylib.LoadRenderTexture(720, 1280);
             Raylib.BeginTextureMode(rt);
             Raylib.ClearBackground(new Color(0, 0, 0, 255));
-            renderer.Render(scene, new DrawTarget(new Letterbox(0, 0, 1), 720, 1280, textureTarget: true));
+            renderer.Render(scene, new DrawTarget(new Letterbox(0, 0, 1), 720, 1280));
             Raylib.EndTextureMode();
             Image img = Raylib.LoadImageFromTexture(rt.Texture);
             Raylib.ImageFlipVertical(ref img);

@@ -10,8 +10,7 @@ using Transform = Engine.Transform;
 namespace Desktop.Rendering;
 
 /// <summary>Where a frame is drawn: the letterboxed canvas inside a framebuffer of the given size.</summary>
-/// <summary>Where a frame goes; <paramref name="textureTarget"/> for a render texture, whose rows run the other way for the scissor.</summary>
-internal readonly record struct DrawTarget(Letterbox box, int framebufferWidth, int framebufferHeight, bool textureTarget = false);
+internal readonly record struct DrawTarget(Letterbox box, int framebufferWidth, int framebufferHeight);
 
 /// <summary>
 /// Draws the active scene: every enabled camera in ascending depth (its clear, its objects, then the

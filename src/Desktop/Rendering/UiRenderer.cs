@@ -18,7 +18,6 @@ internal sealed class UiRenderer : IDisposable
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly List<Vector2> pts = new();
     Matrix3x2 toWindow;
-    int scissorFlipHeight;
     Rect? activeScissor;
 
     public UiRenderer(FontAtlas font) => this.font = font;
@@ -28,7 +27,6 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(in UiCanvasEntry entry, in DrawTarget target)
     {
         toWindow = target.box.CanvasToWindowMatrix;
-        scissorFlipHeight = target.textureTarget ? target.framebufferHeight : 0;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -98,7 +96,9 @@ internal sealed class UiRenderer : IDisposable
             else
             {
                 Rect part = FillPart(area, img);
-                Rect onCanvas = UiLayout.Bounds(m, part);
+                // The cut is a canvas rectangle (the scissor maps it to the window): undo the window step of m.
+                Matrix3x2 toCanvas = Matrix3x2.Invert(toWindow, out Matrix3x2 inv) ? m * inv : m;
+                Rect onCanvas = UiLayout.Bounds(toCanvas, part);
                 cut = cut == null ? onCanvas : UiLayout.Intersect(cut.Value, onCanvas);
             }
         }
@@ -425,8 +425,6 @@ internal sealed class UiRenderer : IDisposable
         Vector2 a = Vector2.Transform(c.min, toWindow), b = Vector2.Transform(c.max, toWindow);
         int x0 = (int)MathF.Floor(MathF.Min(a.X, b.X)), y0 = (int)MathF.Floor(MathF.Min(a.Y, b.Y));
         int x1 = (int)MathF.Ceiling(MathF.Max(a.X, b.X)), y1 = (int)MathF.Ceiling(MathF.Max(a.Y, b.Y));
-        // Drawing into a render texture runs top-down while its scissor counts from the other edge.
-        if (scissorFlipHeight > 0) (y0, y1) = (scissorFlipHeight - y1, scissorFlipHeight - y0);
         Raylib.BeginScissorMode(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
