@@ -41,6 +41,8 @@ internal static class RenderBench
             window.DrawFrame(scene);
             if (i >= 30) game.Add(sw.Elapsed.TotalMilliseconds);
             triangles = window.Renderer.LastTriangles;
+            // A picture of the heavy scene, to check that a faster renderer still draws the same.
+            if (o.ScreenshotPath != null && i + 1 == o.ScreenshotFrames) window.SaveScreenshot(scene, o.ScreenshotPath, log);
         }
         int particles = scene.FindObjectsOfType<ParticleBurst>().Sum(p => p.particleCount);
 
