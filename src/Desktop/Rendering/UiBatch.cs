@@ -6,15 +6,50 @@ namespace Desktop.Rendering;
 
 /// <summary>
 /// A canvas worth of UI triangles, gathered on our side and sent in one upload, then drawn run by run
-/// (a run ends where the texture or the clip changes). It draws with raylib's own default shader and
-/// the same triangles in the same order as raylib's immediate batch, so the picture is the same; it
-/// only saves the per-vertex calls into the native library and the batch's many re-uploads.
+/// (a run ends where the clip or the texture changes; plain-colour triangles fit in any run). Its
+/// shader is raylib's default one except that a texture coordinate below zero stands for plain white,
+/// and it draws the same triangles in the same order as raylib's immediate batch, so the picture is
+/// the same; it saves the per-vertex calls into the native library and the many small draws.
 /// </summary>
 internal sealed unsafe class UiBatch : IDisposable
 {
     // Depth is neither tested nor written in the UI; any depth inside the clip volume will do.
     const float Depth = -0.5f;
     const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    const float Plain = -1f;
+
+    const string Vs = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        uniform mat4 mvp;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp*vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    const string Fs = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        out vec4 finalColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        void main()
+        {
+            vec4 sampled = texture(texture0, fragTexCoord);
+            vec4 texelColor = fragTexCoord.x < -0.5 ? vec4(1.0) : sampled;
+            finalColor = texelColor*colDiffuse*fragColor;
+        }
+        """;
+
+    Shader shader;
 
     float[] positions = new float[3 * 4096];
     float[] texcoords = new float[2 * 4096];
@@ -37,16 +72,16 @@ internal sealed unsafe class UiBatch : IDisposable
     {
         count = 0;
         runs.Clear();
-        texture = Rlgl.GetTextureIdDefault();
+        texture = 0;
         scissor = null;
     }
 
-    /// <summary>The texture the next triangles sample; 0 is plain colour.</summary>
+    /// <summary>The texture the next quads sample; 0 is none (plain triangles need none).</summary>
     public void SetTexture(uint id)
     {
-        if (id == 0) id = Rlgl.GetTextureIdDefault();
-        if (id == texture) return;
-        Cut();
+        if (id == 0 || id == texture) return;
+        // A run that has sampled nothing yet can take on any texture.
+        if (texture != 0) Cut();
         texture = id;
     }
 
@@ -66,7 +101,7 @@ internal sealed unsafe class UiBatch : IDisposable
     void Cut()
     {
         int start = runs.Count == 0 ? 0 : runs[^1].start + runs[^1].count;
-        if (count > start) runs.Add(new Run(texture, scissor, start, count - start));
+        if (count > start) runs.Add(new Run(texture == 0 ? Rlgl.GetTextureIdDefault() : texture, scissor, start, count - start));
     }
 
     void Ensure(int more)
@@ -91,7 +126,7 @@ internal sealed unsafe class UiBatch : IDisposable
     public void Triangle(Vector2 p0, Vector2 p1, Vector2 p2)
     {
         Ensure(3);
-        Put(p0, 0f, 0f); Put(p1, 0f, 0f); Put(p2, 0f, 0f);
+        Put(p0, Plain, Plain); Put(p1, Plain, Plain); Put(p2, Plain, Plain);
     }
 
     /// <summary>A textured quad as raylib splits one: (0, 1, 2) and (0, 2, 3).</summary>
@@ -108,12 +143,13 @@ internal sealed unsafe class UiBatch : IDisposable
         Cut();
         if (count == 0) return;
         Rlgl.DrawRenderBatchActive();
+        if (shader.Id == 0) shader = Raylib.LoadShaderFromMemory(Vs, Fs);
         Upload();
 
-        uint shader = Rlgl.GetShaderIdDefault();
-        int* locs = Rlgl.GetShaderLocsDefault();
+        uint program = shader.Id;
+        int* locs = shader.Locs;
         Matrix4x4 mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
-        Rlgl.EnableShader(shader);
+        Rlgl.EnableShader(program);
         Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
         Vector4 white = Vector4.One;
         Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
@@ -130,7 +166,7 @@ internal sealed unsafe class UiBatch : IDisposable
                 applyScissor(run.scissor);
                 applied = run.scissor;
                 first = false;
-                Rlgl.EnableShader(shader);
+                Rlgl.EnableShader(program);
                 Rlgl.EnableVertexArray(vao);
                 Rlgl.ActiveTextureSlot(0);
             }
@@ -154,7 +190,7 @@ internal sealed unsafe class UiBatch : IDisposable
     void Allocate(int vertices)
     {
         Release();
-        int* locs = Rlgl.GetShaderLocsDefault();
+        int* locs = shader.Locs;
         vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(vao);
         vboPosition = Attribute((uint)locs[(int)ShaderLocationIndex.VertexPosition], vertices * 3 * sizeof(float), 3, GlFloat, false);
@@ -182,5 +218,10 @@ internal sealed unsafe class UiBatch : IDisposable
         gpuCapacity = 0;
     }
 
-    public void Dispose() => Release();
+    public void Dispose()
+    {
+        Release();
+        if (shader.Id != 0) Raylib.UnloadShader(shader);
+        shader = default;
+    }
 }
