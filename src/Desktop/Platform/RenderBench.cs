@@ -34,12 +34,25 @@ internal static class RenderBench
         var game = new List<double>(frames);
         var sw = new Stopwatch();
         int triangles = 0;
+        double stepMs = 0, drawMs = 0, presentSum = 0;
+        long drawBytes = 0;
         for (int i = 0; i < frames + 30 && !Raylib.WindowShouldClose(); i++)
         {
             sw.Restart();
             loop.Step();
-            window.DrawFrame(scene);
-            if (i >= 30) game.Add(sw.Elapsed.TotalMilliseconds);
+            double stepped = sw.Elapsed.TotalMilliseconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            window.DrawFrame(scene, out double presentMs);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (i >= 30)
+            {
+                double total = sw.Elapsed.TotalMilliseconds;
+                game.Add(total);
+                stepMs += stepped;
+                drawMs += total - stepped - presentMs;
+                presentSum += presentMs;
+                drawBytes += after - before;
+            }
             triangles = window.Renderer.LastTriangles;
             // A picture of the heavy scene, to check that a faster renderer still draws the same.
             if (o.ScreenshotPath != null && i + 1 == o.ScreenshotFrames) window.SaveScreenshot(scene, o.ScreenshotPath, log);
@@ -50,6 +63,11 @@ internal static class RenderBench
         BareLoop(scene, frames, bare);
 
         Report("engine renderer", game);
+        if (game.Count > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  per frame: game step {stepMs / game.Count:0.00} ms, drawing calls {drawMs / game.Count:0.00} ms, present {presentSum / game.Count:0.00} ms; the renderer allocates {drawBytes / game.Count} B"));
+        }
         Report("bare raylib loop", bare);
         Console.WriteLine($"scene: {shapes} shapes, {triangles} triangles, {particles} particles, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         double ratio = Fps(game) / Math.Max(1e-9, Fps(bare));
