@@ -116,6 +116,19 @@ public partial class AIEnemy : Pooled_BehaviorUnit
     /// <summary>Seconds of a configuration row as frames, truncated.</summary>
     static int Frames(float seconds) => (int)(seconds * 60f);
 
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        // The engine copy shares plain records with the template: each enemy needs its own health and display.
+        enemyPropItem = EnemyRecords.Copy(enemyPropItem);
+        aiEnemyItemInfo = EnemyRecords.Copy(aiEnemyItemInfo);
+        AiAtkHPHolder? holder = gameObject.GetComponentInChildren<AiAtkHPHolder>(true);
+        if (holder != null) aiAtkHPInfo = holder.ToInfo();
+        ai17AtkV3 = new List<Vector3>();
+        direction = new List<Vector3>(direction);
+        aiEndPoint = null;
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -94,7 +94,8 @@ public static class EnemyModels
 
         float top = -0.5f + height + 0.18f;
         enemy.healthBar = Bar(root.transform, top);
-        Overhead(root.transform, enemy, top + 0.22f);
+        // Under the bar, which the enemy holds square to the world, so it never turns with the enemy.
+        Overhead(enemy.healthBar.transform, enemy, 0.22f);
         enemy.bloodLossParent = ModelBuilder.Node(root.transform, "BloodLoss", new Vector3(0f, top + 0.55f, 0f)).transform;
         enemy.icePoint = ModelBuilder.Node(body, "IcePoint", new Vector3(0f, -0.45f, 0f)).transform;
         return (root, enemy, body);
@@ -143,6 +144,11 @@ public static class EnemyModels
         enemy.aiAtkHPInfo.hpText = Label(number.transform, new Vector3(0.06f, 0f, 0f), Color.white);
         enemy.aiAtkHPInfo.showHpType.Add(icons);
         enemy.aiAtkHPInfo.showHpType.Add(number);
+        AiAtkHPHolder holder = info.AddComponent<AiAtkHPHolder>();
+        holder.atkText = enemy.aiAtkHPInfo.atkText;
+        holder.hpText = enemy.aiAtkHPInfo.hpText;
+        holder.showHpType.AddRange(enemy.aiAtkHPInfo.showHpType);
+        holder.hpIconList.AddRange(enemy.aiAtkHPInfo.hpIconList);
     }
 
     static GameObject Label(Transform parent, Vector3 at, Color color)

@@ -17,6 +17,13 @@ public class OtherItem : MonoBehaviour
     public float rotateS = 10f;
     public Quaternion startQu;
 
+    // A copy from the pool gets its own records instead of the template's.
+    protected override void Awake()
+    {
+        aiEnemyItemInfo = EnemyRecords.Copy(aiEnemyItemInfo);
+        enemyPropItem = EnemyRecords.Copy(enemyPropItem);
+    }
+
     public void Init(int index)
     {
         _ = index;

@@ -261,6 +261,25 @@ public class CombatTests
     }
 
     [Fact]
+    public void Enemies_of_one_kind_keep_their_own_health_and_display()
+    {
+        using var f = new EnemyFixture();
+        AIEnemy a = f.Spawn(AiEnemyId.aiEnemy1, new Vector3(-2f, 0.5f, 3f), 0f, settle: false);
+        GameObject template = f.enemies.itemPrefab[(int)AiEnemyId.aiEnemy1];
+        AIEnemy b = f.enemies.CreateItem((int)AiEnemyId.aiEnemy1, f.Marker(new Vector3(2f, 0.5f, 3f)), null)!.GetComponent<AIEnemy>()!;
+        b.enemyPropItem.hp = 50f;
+        b.RefreshAtkHp();
+        a.ReduceBloodVolume(30f, false);
+        Assert.Equal(70f, a.enemyPropItem.hp);
+        Assert.Equal(50f, b.enemyPropItem.hp);
+        Assert.NotSame(template.GetComponent<AIEnemy>()!.enemyPropItem, a.enemyPropItem);
+        Assert.True(a.aiAtkHPInfo.hpText!.transform.IsChildOf(a.transform));
+        Assert.True(b.aiAtkHPInfo.hpText!.transform.IsChildOf(b.transform));
+        Assert.Equal("x70", a.aiAtkHPInfo.hpText.GetComponent<TextLabel3D>()!.text);
+        Assert.Equal("x50", b.aiAtkHPInfo.hpText.GetComponent<TextLabel3D>()!.text);
+    }
+
+    [Fact]
     public void The_state_line_lists_live_enemies_and_props_and_drops_the_dead()
     {
         using var f = new EnemyFixture();
