@@ -127,11 +127,11 @@ public static class EnemyModels
     {
         GameObject info = ModelBuilder.Node(parent, "AtkHp", new Vector3(0f, y, 0f));
         Transform t = info.transform;
-        Transform atk = ModelBuilder.Node(t, "Atk", new Vector3(-0.26f, 0f, 0f)).transform;
+        Transform atk = ModelBuilder.Node(t, "Atk", new Vector3(-0.5f, 0f, 0f)).transform;
         Unlit(ModelBuilder.Part(atk, "Sword", PrimitiveType.Cube, new Vector3(-0.1f, 0f, 0f), new Vector3(0.05f, 0.2f, 0.05f), Color.FromBytes(255, 150, 40), new Vector3(0f, 0f, -35f)));
         enemy.aiAtkHPInfo.atkText = Label(atk, new Vector3(0.08f, 0f, 0f), Color.FromBytes(255, 170, 60));
 
-        Transform hp = ModelBuilder.Node(t, "Hp", new Vector3(0.22f, 0f, 0f)).transform;
+        Transform hp = ModelBuilder.Node(t, "Hp", new Vector3(0.2f, 0f, 0f)).transform;
         GameObject icons = ModelBuilder.Node(hp, "Icons", Vector3.Zero);
         for (int i = 0; i < 3; i++)
         {
