@@ -1,18 +1,29 @@
+using System.Globalization;
 using Engine;
+using Game;
 
 namespace Desktop;
 
 /// <summary>Where the windowed game gets its scenes from.</summary>
 internal static class GameEntry
 {
-    /// <summary>
-    /// Registers the game's scenes and returns the one to start with, or null when this build has no
-    /// game scenes yet (the host then shows the demo).
-    /// </summary>
+    /// <summary>Registers the game's scenes and returns the one to start with.</summary>
     public static string? Register(EngineContext context, CliOptions options)
     {
-        _ = context;
-        _ = options;
-        return null;
+        context.Platform = new DesktopPlatform(options.Language);
+        GameHost.RegisterScenes(context);
+        return GameHost.StartScene;
+    }
+
+    /// <summary>The desktop as a device: no hardware id (the save record makes its own), the system's UI language.</summary>
+    sealed class DesktopPlatform : IPlatform
+    {
+        readonly string language;
+
+        public DesktopPlatform(string? forced) => language = forced ?? CultureInfo.CurrentUICulture.Name;
+
+        public string DeviceId => "-1";
+        public string SystemLanguage => language;
+        public void Vibrate() { }
     }
 }

@@ -45,7 +45,7 @@ internal static class RenderBench
         int particles = scene.FindObjectsOfType<ParticleBurst>().Sum(p => p.particleCount);
 
         var bare = new List<double>(frames);
-        BareLoop(frames, shapes, bare);
+        BareLoop(scene, frames, bare);
 
         Report("engine renderer", game);
         Report("bare raylib loop", bare);
@@ -56,12 +56,42 @@ internal static class RenderBench
         return 0;
     }
 
-    /// <summary>The same shapes with raylib's immediate calls, lit by nothing, plus the same amount of 2D.</summary>
-    static void BareLoop(int frames, int shapes, List<double> times)
+    /// <summary>
+    /// The same shapes, drawn the plain raylib way: a cube call per box, a generated mesh per round
+    /// shape, a 3D triangle per fan triangle, a cube per particle, a rounded rectangle per image and a
+    /// text per label, each at its place in the scene. No lighting shader, no batching of our own.
+    /// </summary>
+    static unsafe void BareLoop(Scene scene, int frames, List<double> times)
     {
         var cam = new Camera3D(new Vector3(0, 12.7f, 4.3f), new Vector3(0, 12.7f - 0.92f, 4.3f - 0.39f), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        Raylib_cs.Mesh sphere = Raylib.GenMeshSphere(0.5f, 6, 10);
-        Model model = Raylib.LoadModelFromMesh(sphere);
+        var meshes = new Dictionary<PrimitiveType, Raylib_cs.Mesh>
+        {
+            [PrimitiveType.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 10),
+            [PrimitiveType.Capsule] = Raylib.GenMeshSphere(0.5f, 6, 10),
+            [PrimitiveType.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2f, 10),
+            [PrimitiveType.Cone] = Raylib.GenMeshCone(0.5f, 1f, 10),
+        };
+        Material mat = Raylib.LoadMaterialDefault();
+        var shapes = new List<(PrimitiveType type, Matrix4x4 rl, Color color)>();
+        var fans = new List<(Vector3 a, Vector3 b, Vector3 c)>();
+        var S = Matrix4x4.CreateScale(1f, 1f, -1f);
+        foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
+        {
+            Matrix4x4 w = r.transform.localToWorldMatrix;
+            if (r.mesh != null)
+            {
+                ReadOnlySpan<Vector3> v = r.mesh.Vertices;
+                ReadOnlySpan<int> t = r.mesh.Triangles;
+                for (int i = 0; i + 2 < t.Length; i += 3)
+                {
+                    fans.Add((Coords.ToRaylib(Vector3.Transform(v[t[i]], w)), Coords.ToRaylib(Vector3.Transform(v[t[i + 2]], w)), Coords.ToRaylib(Vector3.Transform(v[t[i + 1]], w))));
+                }
+                continue;
+            }
+            var c = r.color;
+            shapes.Add((r.primitive, Matrix4x4.Transpose(S * w * S), new Color((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)255)));
+        }
+        int images = scene.FindObjectsOfType<Engine.Image>().Count, texts = scene.FindObjectsOfType<Text>().Count;
         var sw = new Stopwatch();
         for (int i = 0; i < frames + 30 && !Raylib.WindowShouldClose(); i++)
         {
@@ -69,32 +99,30 @@ internal static class RenderBench
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(62, 104, 64, 255));
             Raylib.BeginMode3D(cam);
-            for (int k = 0; k < shapes; k++)
+            foreach (var (type, m, color) in shapes)
             {
-                var p = new Vector3(k % 11 - 5, 0.3f, -(k / 11 % 16) + 4);
-                if (k % 4 == 3) Raylib.DrawModel(model, p, 0.6f, new Color(52, 170, 255, 255));
-                else Raylib.DrawCube(p, 0.8f, 0.8f, 0.8f, new Color(176, 118, 64, 255));
-            }
-            for (int f = 0; f < 12; f++)
-            {
-                for (int r = 0; r < 30; r++)
+                if (type == PrimitiveType.Cube)
                 {
-                    Vector3 c = new(f % 6 - 2.5f, 0.05f, -(f / 6) * 3f);
-                    float a0 = r * 0.05f, a1 = (r + 1) * 0.05f;
-                    Raylib.DrawTriangle3D(c, c + new Vector3(MathF.Cos(a1), 0, -MathF.Sin(a1)) * 1.8f, c + new Vector3(MathF.Cos(a0), 0, -MathF.Sin(a0)) * 1.8f, new Color(255, 40, 30, 100));
+                    Rlgl.PushMatrix();
+                    Rlgl.MultMatrixf(m);
+                    Raylib.DrawCube(Vector3.Zero, 1f, 1f, 1f, color);
+                    Rlgl.PopMatrix();
+                }
+                else if (meshes.TryGetValue(type, out Raylib_cs.Mesh mesh))
+                {
+                    mat.Maps[0].Color = color;
+                    Raylib.DrawMesh(mesh, mat, m);
                 }
             }
+            foreach (var (a, b, c) in fans) Raylib.DrawTriangle3D(a, b, c, new Color(255, 40, 30, 140));
             for (int q = 0; q < 50; q++) Raylib.DrawCube(new Vector3(q % 7 - 3, 1f, -(q / 7)), 0.2f, 0.2f, 0.2f, new Color(255, 210, 80, 255));
             Raylib.EndMode3D();
-            for (int u = 0; u < 60; u++)
-            {
-                Raylib.DrawRectangleRounded(new Rectangle(20 + u % 4 * 130, 40 + u / 4 * 60, 120, 50), 0.3f, 6, new Color(72, 62, 100, 230));
-                Raylib.DrawText("Skill 12", 30 + u % 4 * 130, 55 + u / 4 * 60, 20, new Color(255, 255, 255, 255));
-            }
+            for (int u = 0; u < images; u++) Raylib.DrawRectangleRounded(new Rectangle(20 + u % 4 * 130, 40 + u / 4 % 16 * 58, 120, 50), 0.3f, 6, new Color(72, 62, 100, 230));
+            for (int u = 0; u < texts; u++) Raylib.DrawText("Skill 12", 30 + u % 4 * 130, 55 + u / 4 % 16 * 58, 24, new Color(255, 255, 255, 255));
             Raylib.EndDrawing();
             if (i >= 30) times.Add(sw.Elapsed.TotalMilliseconds);
         }
-        Raylib.UnloadModel(model);
+        foreach (Raylib_cs.Mesh m in meshes.Values) Raylib.UnloadMesh(m);
     }
 
     static double Fps(List<double> ms) => ms.Count == 0 ? 0 : 1000.0 / ms.Average();

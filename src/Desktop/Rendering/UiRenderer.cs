@@ -348,9 +348,10 @@ internal sealed class UiRenderer : IDisposable
         if (txt.outlineColor.a > 0f && txt.outlineWidth > 0f)
         {
             Color oc = txt.outlineColor with { a = txt.outlineColor.a * tint.a };
-            for (int k = 0; k < 8; k++)
+            // Four diagonal copies make a rim as solid as eight at these widths, for half the glyphs.
+            for (int k = 0; k < 4; k++)
             {
-                float a = k * MathF.PI / 4;
+                float a = MathF.PI / 4 + k * MathF.PI / 2;
                 Glyphs(lines, r, top, lineH, size, h, m, oc, new Vector2(MathF.Cos(a), MathF.Sin(a)) * txt.outlineWidth, bold);
             }
         }
@@ -359,24 +360,26 @@ internal sealed class UiRenderer : IDisposable
 
     void Glyphs(List<TextLine> lines, Rect r, float top, float lineH, float size, int h, Matrix3x2 m, Color c, Vector2 nudge, bool bold)
     {
+        // The Latin face is bold already; only the Chinese glyphs get a second, shifted pass.
         int passes = bold ? 2 : 1;
         for (int pass = 0; pass < passes; pass++)
         {
             float boldShift = pass == 1 ? size * 0.035f : 0f;
+            if (pass == 1 && !HasCjk(lines)) break;
             Rlgl.SetTexture(font.Texture.Id);
             Rlgl.Begin(DrawMode.Quads);
             Color4(c);
             for (int li = 0; li < lines.Count; li++)
             {
                 TextLine line = lines[li];
+                Rlgl.CheckRenderBatchLimit(line.codepoints.Length * 4);
                 float x = (h == 0 ? r.xMin : h == 1 ? r.center.X - line.width * 0.5f : r.xMax - line.width) + nudge.X + boldShift;
                 float lineTop = li * lineH + (lineH - size) * 0.5f;
                 foreach (int cp in line.codepoints)
                 {
                     int g = font.GlyphIndex(cp);
-                    if (cp != ' ')
+                    if (cp != ' ' && (pass == 0 || TextLayout.IsCjk(cp)))
                     {
-                        Rlgl.CheckRenderBatchLimit(4);
                         font.Quad(g, x, lineTop, size, out Vector2 tl, out Vector2 br, out Vector4 uv);
                         float y0 = top - tl.Y + nudge.Y, y1 = top - br.Y + nudge.Y;
                         Rlgl.TexCoord2f(uv.X, uv.Y); V(new Vector2(tl.X, y0), m);
@@ -390,6 +393,18 @@ internal sealed class UiRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    static bool HasCjk(List<TextLine> lines)
+    {
+        foreach (TextLine l in lines)
+        {
+            foreach (int cp in l.codepoints)
+            {
+                if (TextLayout.IsCjk(cp)) return true;
+            }
+        }
+        return false;
     }
 
     // Clipping ----------------------------------------------------------------------------------

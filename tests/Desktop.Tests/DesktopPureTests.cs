@@ -1,0 +1,237 @@
+using System.Numerics;
+using Desktop;
+using Desktop.Platform;
+using Desktop.Rendering;
+using Engine;
+
+namespace Desktop.Tests;
+
+// Only the pure parts: nothing here may touch the native library.
+public class CliOptionsTests
+{
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option")]
+    [InlineData(new[] { "--window", "12x" }, "--window")]
+    [InlineData(new[] { "--window", "50x960" }, "--window")]
+    [InlineData(new[] { "--seed", "-4" }, "--seed")]
+    [InlineData(new[] { "--screenshot-after", "0", "a.png" }, "--screenshot-after")]
+    [InlineData(new[] { "--screenshot-after", "60" }, "--screenshot-after")]
+    [InlineData(new[] { "--script", "a.txt" }, "--script needs --headless")]
+    [InlineData(new[] { "--headless" }, "--headless needs --script")]
+    [InlineData(new[] { "--headless", "--script", "a", "--demo" }, "cannot be combined")]
+    [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--language", "fr" }, "--language")]
+    public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
+    {
+        Assert.Null(CliOptions.Parse(args, out string? error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Good_arguments_are_read()
+    {
+        CliOptions o = CliOptions.Parse(new[] { "--window", "720X1280", "--seed", "42", "--screenshot-after", "60", "/tmp/x.png", "--demo", "--reset-save", "--data-dir", "d", "--language", "zh" }, out _)!;
+        Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
+        Assert.Equal(42UL, o.Seed);
+        Assert.Equal((60, "/tmp/x.png"), (o.ScreenshotFrames!.Value, o.ScreenshotPath));
+        Assert.True(o.Demo && o.ResetSave);
+        Assert.Equal(("d", "zh"), (o.DataDir, o.Language));
+        Assert.Equal((540, 960), (CliOptions.Parse(Array.Empty<string>(), out _)!.WindowWidth, 960));
+        Assert.Equal(600, CliOptions.Parse(new[] { "--bench-render" }, out _)!.BenchFrames);
+    }
+
+    [Fact]
+    public void A_bad_flag_exits_with_2_and_help_with_0()
+    {
+        Assert.Equal(2, Cli.Run(new[] { "--nope" }));
+        Assert.Equal(0, Cli.Run(new[] { "--help" }));
+        Assert.Equal(0, Cli.Run(new[] { "--version" }));
+    }
+}
+
+public class CoordinateTests
+{
+    [Fact]
+    public void The_run_camera_sees_plus_x_on_the_right_and_plus_z_up_the_screen()
+    {
+        // Project through raylib's conventions: right-handed look-at, mirrored z.
+        Vector3 camPos = new(0f, 12.7f, -4.3f);
+        Quaternion rot = Rotation.Euler(67f, 0f, 0f);
+        Vector3 eye = Coords.ToRaylib(camPos);
+        Vector3 fwd = Coords.ToRaylib(Vector3.Transform(Vector3.UnitZ, rot));
+        Vector3 up = Coords.ToRaylib(Vector3.Transform(Vector3.UnitY, rot));
+        Matrix4x4 view = Matrix4x4.CreateLookAt(eye, eye + fwd, up);
+        Vector3 Screen(Vector3 w) => Vector3.Transform(Coords.ToRaylib(w), view);
+        Vector3 centre = Screen(new Vector3(0f, 0f, 1f));
+        Assert.True(Screen(new Vector3(2f, 0f, 1f)).X > centre.X);
+        Assert.True(Screen(new Vector3(0f, 0f, 4f)).Y > centre.Y);
+    }
+
+    [Fact]
+    public void Mirrored_rotations_turn_mirrored_vectors()
+    {
+        Quaternion q = Rotation.Euler(20f, 75f, -10f);
+        Vector3 v = new(0.3f, -1f, 2f);
+        Vector3 a = Coords.ToRaylib(Vector3.Transform(v, q));
+        Vector3 b = Vector3.Transform(Coords.ToRaylib(v), Coords.ToRaylib(q));
+        Assert.True(Vector3.Distance(a, b) < 1e-4f);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 0f, 0f, 0.75f)]
+    [InlineData(1000, 960, 230f, 0f, 0.75f)]
+    [InlineData(540, 1200, 0f, 120f, 0.75f)]
+    public void Letterbox_centres_the_canvas_and_maps_the_mouse_back(int w, int h, float ox, float oy, float scale)
+    {
+        Letterbox box = Letterbox.For(w, h);
+        Assert.Equal((ox, oy, scale), (box.offsetX, box.offsetY, box.scale));
+        Vector2 canvas = new(100f, 1000f);
+        Vector2 window = box.CanvasToWindow(canvas);
+        Assert.True(Vector2.Distance(box.WindowToCanvas(window), canvas) < 1e-3f);
+        // The top of the window is the top of the canvas (y up there).
+        Assert.Equal(1280f, box.WindowToCanvas(new Vector2(ox, oy)).Y, 3);
+        Assert.True(Vector2.Distance(Vector2.Transform(canvas, box.CanvasToWindowMatrix), window) < 1e-3f);
+    }
+}
+
+public class GeometryTests
+{
+    [Theory]
+    [InlineData(PrimitiveType.Cube)]
+    [InlineData(PrimitiveType.Sphere)]
+    [InlineData(PrimitiveType.Cylinder)]
+    [InlineData(PrimitiveType.Capsule)]
+    [InlineData(PrimitiveType.Cone)]
+    public void Solid_primitives_face_outwards_and_fit_their_size(PrimitiveType type)
+    {
+        ReadOnlySpan<Vector3> t = PrimitiveGeometry.Of(type);
+        Assert.True(t.Length >= 36 && t.Length % 3 == 0);
+        float maxY = 0f;
+        for (int i = 0; i < t.Length; i += 3)
+        {
+            Vector3 n = Vector3.Cross(t[i + 1] - t[i], t[i + 2] - t[i]);
+            Assert.True(Vector3.Dot(n, (t[i] + t[i + 1] + t[i + 2]) / 3f) > 0f, $"{type} triangle {i / 3} faces in");
+            maxY = MathF.Max(maxY, MathF.Max(t[i].Y, MathF.Max(t[i + 1].Y, t[i + 2].Y)));
+        }
+        Assert.Equal(type is PrimitiveType.Cylinder or PrimitiveType.Capsule ? 1f : 0.5f, maxY, 3);
+    }
+
+    [Fact]
+    public void The_buffer_keeps_front_faces_front_in_raylib_space()
+    {
+        var buf = new TriangleBuffer();
+        // A ground triangle facing up, wound as the engine winds fans (0, k + 1, k).
+        buf.Add(Vector3.Zero, new Vector3(-0.2f, 0f, 1f), new Vector3(0.2f, 0f, 1f), TriangleBuffer.Pack(Color.red), 1f);
+        Assert.Equal(3, buf.vertexCount);
+        Vector3 P(int v) => new(buf.positions[v * 3], buf.positions[v * 3 + 1], buf.positions[v * 3 + 2]);
+        Vector3 cross = Vector3.Cross(P(1) - P(0), P(2) - P(0));
+        Assert.True(cross.Y > 0f, "counter-clockwise seen from above in raylib");
+        Assert.Equal(1f, buf.normals[1], 3);
+        Assert.Equal(-1f, buf.positions[5], 3); // z mirrored
+        Assert.Equal(255, buf.colors[0]);
+        Assert.Equal(1f, buf.texcoords[0]);
+    }
+
+    [Fact]
+    public void A_mirroring_matrix_does_not_turn_faces_inside_out()
+    {
+        var buf = new TriangleBuffer();
+        buf.AddList(PrimitiveGeometry.Of(PrimitiveType.Cube), Matrix4x4.CreateScale(-1f, 1f, 1f), 0xFFFFFFFF, 0f);
+        for (int v = 0; v < buf.vertexCount; v += 3)
+        {
+            var a = new Vector3(buf.positions[v * 3], buf.positions[v * 3 + 1], buf.positions[v * 3 + 2]);
+            var b = new Vector3(buf.positions[v * 3 + 3], buf.positions[v * 3 + 4], buf.positions[v * 3 + 5]);
+            var c = new Vector3(buf.positions[v * 3 + 6], buf.positions[v * 3 + 7], buf.positions[v * 3 + 8]);
+            Assert.True(Vector3.Dot(Vector3.Cross(b - a, c - a), (a + b + c) / 3f) > 0f);
+        }
+    }
+}
+
+public class TextLayoutTests
+{
+    static float Adv(int cp) => TextLayout.IsCjk(cp) ? 20f : 10f;
+
+    [Theory]
+    [InlineData("hello world", 60f, new[] { "hello", "world" })]
+    [InlineData("hello world", 200f, new[] { "hello world" })]
+    [InlineData("关卡金钱不足", 50f, new[] { "关卡", "金钱", "不足" })]
+    [InlineData("Level:12 关卡:12", 100f, new[] { "Level:12", "关卡:12" })]
+    [InlineData("abcdefghij", 40f, new[] { "abcd", "efgh", "ij" })]
+    [InlineData("a\nb", 500f, new[] { "a", "b" })]
+    public void Lines_break_at_spaces_and_between_chinese_characters(string text, float width, string[] expected)
+    {
+        List<TextLine> lines = TextLayout.Wrap(text, Adv, width, true);
+        Assert.Equal(expected, lines.Select(l => string.Concat(l.codepoints.Select(char.ConvertFromUtf32))).ToArray());
+        Assert.All(lines, l => Assert.True(l.width <= width || l.codepoints.Length == 1));
+    }
+}
+
+public class HostInputTests
+{
+    [Fact]
+    public void A_key_swipe_presses_moves_and_releases_one_step_per_frame()
+    {
+        var s = new KeySwipe();
+        s.Press(new Vector2(1, 0));
+        var frames = new List<(Vector2, bool)>();
+        while (s.Next() is var (p, down)) frames.Add((p, down));
+        Assert.Equal(KeySwipe.MoveFrames + 2, frames.Count);
+        Assert.True(frames[0].Item2 && !frames[^1].Item2);
+        Assert.Equal(KeySwipe.StepPixels * KeySwipe.MoveFrames, frames[^1].Item1.X - frames[0].Item1.X, 3);
+        Assert.Equal(frames[0].Item1.Y, frames[^1].Item1.Y);
+    }
+
+    [Fact]
+    public void The_key_swipe_moves_the_engine_touch_the_hero_samples()
+    {
+        var ctx = new EngineContext();
+        var loop = new EngineLoop(ctx);
+        var s = new KeySwipe();
+        s.Press(new Vector2(0, 1));
+        var phases = new List<TouchPhase>();
+        float travelled = 0f;
+        while (s.Next() is var (p, down))
+        {
+            ctx.Input.SetPointer(p, down);
+            loop.Step();
+            Touch t = ctx.Input.GetTouch(0);
+            phases.Add(t.phase);
+            travelled += t.deltaPosition.Y;
+        }
+        Assert.Equal(TouchPhase.Began, phases[0]);
+        Assert.Equal(TouchPhase.Ended, phases[^1]);
+        Assert.Contains(TouchPhase.Moved, phases);
+        Assert.True(travelled > 100f);
+    }
+
+    [Theory]
+    [InlineData(new[] { 1 / 60.0 }, 1)]
+    [InlineData(new[] { 1 / 120.0, 1 / 120.0 }, 1)]
+    [InlineData(new[] { 0.5 }, 4)]
+    [InlineData(new[] { 1 / 240.0, 1 / 240.0, 1 / 240.0, 1 / 240.0 }, 1)]
+    public void The_pacer_runs_60_logic_frames_a_second_and_drops_long_stalls(double[] frames, int expected)
+    {
+        var p = new FramePacer();
+        Assert.Equal(expected, frames.Sum(f => p.Due(f)));
+    }
+}
+
+public class DemoSceneTests
+{
+    [Fact]
+    public void The_demo_builds_and_runs_headless_with_every_kind_of_visual()
+    {
+        var ctx = new EngineContext { RethrowCallbackExceptions = true };
+        ctx.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Heavy);
+        Scene scene = ctx.Scenes.LoadScene(Demo.DemoScene.Name);
+        new EngineLoop(ctx).Step(45); // mid-dash
+        Assert.NotNull(Camera.FindMain(scene));
+        Assert.True(scene.FindObjectsOfType<MeshRenderer>().Count(r => r.mesh != null) >= 12);
+        Assert.True(scene.FindObjectsOfType<MeshRenderer>().Count(r => r.primitive == PrimitiveType.Cube) > 80);
+        Assert.NotEmpty(scene.FindObjectsOfType<TextLabel3D>());
+        Assert.NotEmpty(scene.FindObjectsOfType<GhostTrail>()[0].Ghosts);
+        Assert.True(scene.FindObjectsOfType<TrailRenderer>()[0].positionCount > 1);
+        Assert.Null(UiInput.Tap(scene, "PlayBtn"));
+        Assert.Contains("Taps: 1", scene.FindObjectOfType<Demo.DemoDirector>()!.tapText!.text);
+    }
+}
