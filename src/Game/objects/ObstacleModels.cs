@@ -46,7 +46,7 @@ public static class ObstacleModels
         gap.obstacles = obstacles;
 
         GameObject model = ModelBuilder.Node(root.transform, "Model", Vector3.Zero);
-        ThemeLook themes = root.AddComponent<ThemeLook>();
+        ObstacleTheme themes = root.AddComponent<ObstacleTheme>();
         (Role role, int variant) = RoleOf(id);
         for (int theme = 0; theme < 4; theme++)
         {

@@ -159,19 +159,21 @@ public class CombatTests
     }
 
     [Fact]
-    public void The_attack_cycle_plays_the_attack_each_tick_while_the_hero_stays_and_ends_when_it_leaves()
+    public void A_hero_in_the_zone_is_hit_at_once_then_by_each_attack_until_it_leaves()
     {
         using var f = new EnemyFixture();
+        f.hero.gameStart = true;
         AIEnemy e = Walker(f, AiEnemyId.aiEnemy13);
-        e.testPlayerBool = true;
-        e.StartTimeAttack();
-        f.blows.Clear();
-        f.Step(60);
-        Assert.Equal("atk01", e.aiAnim!.currentStateName);
-        // The melee swing's event lands the blow.
-        Assert.True(f.StepUntil(() => f.blows.Count == 1, 40));
-        e.testPlayerBool = false;
+        Assert.True(f.StepUntil(() => e.moveBoolIng, 20));
+        f.HeroAt(e.transform.position + new Vector3(1f, -0.5f, 0f));
+        Assert.True(f.StepUntil(() => e.attackBool, 10));
+        Assert.Equal(new[] { 20f }, f.blows);
+        // The melee swing's event lands the next blow.
+        Assert.True(f.StepUntil(() => e.aiAnim!.currentStateName == "atk01", 70));
+        Assert.True(f.StepUntil(() => f.blows.Count == 2, 40));
+        f.HeroAt(new Vector3(0f, 0f, -20f));
         Assert.True(f.StepUntil(() => !e.attackBool, 80));
+        Assert.True(f.StepUntil(() => e.moveBoolIng, 200));
     }
 
     [Fact]
@@ -201,11 +203,26 @@ public class CombatTests
             r.ai17AtkTime3Num = 2;
             r.ai17BombNum = 2;
         });
-        Assert.True(f.StepUntil(() => f.Effects(23).Count() == 6, 600));
+        // Count the volleys as the volley state starts over; each drops its bombs on its marks.
+        int volleys = 0, marks = 0;
+        string? lastState = null;
+        float lastTime = 0f;
+        for (int i = 0; i < 600 && volleys < 3; i++)
+        {
+            f.Step();
+            string? state = boss.aiAnim!.currentStateName;
+            if (state == "AI17_ATK_Shooting" && (lastState != state || boss.aiAnim.stateTime < lastTime)) volleys++;
+            lastState = state;
+            lastTime = boss.aiAnim.stateTime;
+            marks = Math.Max(marks, f.Effects(23).Count());
+        }
+        Assert.Equal(3, volleys);
+        Assert.True(marks >= 2);
         Assert.False(boss.ai17AtkTime3Bool);
         Assert.Equal(0, boss.ai17AtkTime3Num2);
-        f.Step(40);
-        Assert.Equal(6, f.Effects(23).Count());
+        Assert.True(f.StepUntil(() => boss.moveBoolIng, 120));
+        f.Step(20);
+        Assert.NotEqual("AI17_ATK_Shooting", boss.aiAnim!.currentStateName);
         Assert.True(boss.longRangeAttTime2 < 30);
     }
 

@@ -62,7 +62,6 @@ internal sealed class EnemyFixture : IDisposable
         aim.transform.localPosition = new Vector3(0f, 0.6f, 0f);
         hero.moveObj = heroBody;
         hero.rayPoint = aim.transform;
-        hero.attackNum = 10f;
         HeroAt(new Vector3(0f, 0f, -20f));
 
         if (walls)
@@ -75,6 +74,9 @@ internal sealed class EnemyFixture : IDisposable
         record = (_, x) => blows.Add(x);
         HeroHurt.Dealt += record;
         Step();
+        // After the hero's own start, which works out its attack from the save.
+        hero.attackNum = 10f;
+        hero.bloodVolume = hero.maxbloodVolume = 100000f;
     }
 
     public void HeroAt(Vector3 p) => heroBody.transform.position = p;
