@@ -95,6 +95,7 @@ internal sealed class HeroFixture : IDisposable
             box.desObst = gap.Value;
             Obstacles obst = go.AddComponent<Obstacles>();
             obst.obstaclesInfo.obstaclesId = kind;
+            obst.obstaclesInfo.des = gap.Value;
             box.obstacles = obst;
         }
         return go;
