@@ -35,7 +35,8 @@ public static class UiScene
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);
 
-        ResourceManager? resources = ResourceManager.instance ?? scene.FindObjectOfType<ResourceManager>(includeInactive: true);
+        // This scene's loader: its static instance is only set when the scene wakes, after the builders ran.
+        ResourceManager? resources = scene.FindObjectOfType<ResourceManager>(includeInactive: true) ?? ResourceManager.instance;
         if (resources != null) UiTemplates.Register(resources);
 
         using (scene.Batch())
