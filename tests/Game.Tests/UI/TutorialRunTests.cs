@@ -70,6 +70,7 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Equal("Lv_Test3", wonLevel.GetProperty("name").GetString());
         Assert.Equal(3, wonLevel.GetProperty("kills").GetInt32());
         Assert.Equal("ResultDlg", won.RootElement.GetProperty("dialogs").EnumerateArray().Last().GetString());
+        Assert.Equal(5 * 5, won.RootElement.GetProperty("money").GetDouble()); // five targets of reward 5
         JsonElement nextLevel = next.RootElement.GetProperty("level");
         Assert.Equal("Lv_1", nextLevel.GetProperty("name").GetString());
         Assert.True(nextLevel.GetProperty("teaching").GetInt32() > 3);
