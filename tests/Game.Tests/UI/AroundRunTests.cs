@@ -152,6 +152,18 @@ public class AroundRunTests
     }
 
     [Fact]
+    public void Without_a_notch_the_top_bar_stays_where_it_is()
+    {
+        using var w = new UiWorld();
+        RunDlg hud = w.Hud();
+        AdapterSafeArea safe = hud.GetComponentInChildren<AdapterSafeArea>()!;
+        System.Numerics.Vector3 before = safe.transform.localPosition;
+        w.Step(2);
+        Assert.Equal("0", safe.hasNotchAt);
+        Assert.Equal(before, safe.transform.localPosition);
+    }
+
+    [Fact]
     public void The_advert_placeholder_shows_its_seconds_and_closes_from_its_button()
     {
         using var w = new UiWorld(ads: DesktopAdMode.Placeholder);

@@ -57,6 +57,9 @@ public sealed class TutorialRunTests : IDisposable
             ctx.Scenes.LoadScene(GameHost.StartScene);
             string script = File.ReadAllText(Path.Combine(root, "tests", "Game.Tests", "UI", "tutorial-run.txt"));
             runner.Run(ScriptParser.Parse(script, "tutorial-run.txt", runner.DumpKinds), "tutorial-run.txt");
+            // The bridge's "no advert" tip reaches the tip dialog through the screens' service.
+            SDKControl.Instance.OnNoAdTip();
+            Assert.Equal("No Ad!", Assert.IsType<TipDlg>(UIManager.instance!.showDlgs[^1]).mText!.text);
         }
         finally
         {

@@ -104,6 +104,7 @@ public static class UiTemplates
 
         Image bar = UiKit.Box(h, "TopBar", UiKit.Top, V(696, 136), V(0, -78), UiKit.Panel, 30f);
         bar.raycastTarget = false;
+        bar.gameObject.AddComponent<AdapterSafeArea>();
         Transform b = bar.transform;
 
         // Hero and weapon.
