@@ -39,6 +39,7 @@ public sealed record CliOptions
           --language en|zh               display language
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
+                                         (with --screenshot-after, also save a picture of it)
 
         Keys: arrows or WASD swipe, Esc pause/back, F11 or Alt+Enter fullscreen, F12 screenshot.
         """;

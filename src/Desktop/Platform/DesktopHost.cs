@@ -134,13 +134,18 @@ internal sealed class Window : IDisposable
         }
     }
 
-    public void DrawFrame(Scene? scene)
+    public void DrawFrame(Scene? scene) => DrawFrame(scene, out _);
+
+    /// <summary>Draws one frame; <paramref name="presentMs"/> is the time spent handing it to the screen.</summary>
+    public void DrawFrame(Scene? scene, out double presentMs)
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
         int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
         renderer.Render(scene, new DrawTarget(Letterbox.For(w, h), Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
+        presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
     /// <summary>Renders one frame at exactly 720 × 1280 into a texture and writes it as a PNG.</summary>

@@ -9,8 +9,9 @@ using Color = Raylib_cs.Color;
 namespace Desktop.Platform;
 
 /// <summary>
-/// <c>--bench-render</c>: the heavy demo drawn without a frame cap, then a bare raylib loop drawing the
-/// same count of shapes with raylib's own calls, both in one window. Prints FPS and frame-time p50/p99.
+/// <c>--bench-render</c>: the heavy demo drawn without a frame cap, and a bare raylib loop drawing the
+/// same count of shapes with raylib's own calls, both in one window. The two take turns in blocks, so
+/// a busy machine weighs on both alike. Prints FPS and frame-time p50/p99.
 /// </summary>
 internal static class RenderBench
 {
@@ -32,22 +33,44 @@ internal static class RenderBench
         int shapes = scene.FindObjectsOfType<MeshRenderer>().Count;
 
         var game = new List<double>(frames);
+        var bare = new List<double>(frames);
+        using var bareScene = new BareScene(scene);
         var sw = new Stopwatch();
         int triangles = 0;
-        for (int i = 0; i < frames + 30 && !Raylib.WindowShouldClose(); i++)
+        double stepMs = 0, drawMs = 0, presentSum = 0;
+        long drawBytes = 0;
+        const int Blocks = 4, Warmup = 30;
+        int block = (frames + Blocks - 1) / Blocks;
+        for (int i = 0; i < frames + Warmup && !Raylib.WindowShouldClose(); i++)
         {
+            if (i >= Warmup && (i - Warmup) % block == 0) bareScene.Run(Math.Min(block, frames + Warmup - i), bare);
             sw.Restart();
             loop.Step();
-            window.DrawFrame(scene);
-            if (i >= 30) game.Add(sw.Elapsed.TotalMilliseconds);
+            double stepped = sw.Elapsed.TotalMilliseconds;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            window.DrawFrame(scene, out double presentMs);
+            long after = GC.GetAllocatedBytesForCurrentThread();
+            if (i >= 30)
+            {
+                double total = sw.Elapsed.TotalMilliseconds;
+                game.Add(total);
+                stepMs += stepped;
+                drawMs += total - stepped - presentMs;
+                presentSum += presentMs;
+                drawBytes += after - before;
+            }
             triangles = window.Renderer.LastTriangles;
+            // A picture of the heavy scene, to check that a faster renderer still draws the same.
+            if (o.ScreenshotPath != null && i + 1 == o.ScreenshotFrames) window.SaveScreenshot(scene, o.ScreenshotPath, log);
         }
         int particles = scene.FindObjectsOfType<ParticleBurst>().Sum(p => p.particleCount);
 
-        var bare = new List<double>(frames);
-        BareLoop(scene, frames, bare);
-
         Report("engine renderer", game);
+        if (game.Count > 0)
+        {
+            Console.WriteLine(string.Create(CultureInfo.InvariantCulture,
+                $"  per frame: game step {stepMs / game.Count:0.00} ms, drawing calls {drawMs / game.Count:0.00} ms, present {presentSum / game.Count:0.00} ms; the renderer allocates {drawBytes / game.Count} B"));
+        }
         Report("bare raylib loop", bare);
         Console.WriteLine($"scene: {shapes} shapes, {triangles} triangles, {particles} particles, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         double ratio = Fps(game) / Math.Max(1e-9, Fps(bare));
@@ -56,24 +79,43 @@ internal static class RenderBench
         return 0;
     }
 
-    /// <summary>
-    /// The same shapes, drawn the plain raylib way: a cube call per box, a generated mesh per round
-    /// shape, a 3D triangle per fan triangle, a cube per particle, a rounded rectangle per image and a
-    /// text per label, each at its place in the scene. No lighting shader, no batching of our own.
-    /// </summary>
-    static unsafe void BareLoop(Scene scene, int frames, List<double> times)
+    static double Fps(List<double> ms) => ms.Count == 0 ? 0 : 1000.0 / ms.Average();
+
+    static void Report(string what, List<double> ms)
     {
-        var cam = new Camera3D(new Vector3(0, 12.7f, 4.3f), new Vector3(0, 12.7f - 0.92f, 4.3f - 0.39f), Vector3.UnitY, 60f, CameraProjection.Perspective);
-        var meshes = new Dictionary<PrimitiveType, Raylib_cs.Mesh>
+        if (ms.Count == 0) return;
+        var sorted = ms.OrderBy(x => x).ToList();
+        double p50 = sorted[sorted.Count / 2], p99 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))];
+        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {Fps(ms):0.0} FPS, frame p50 {p50:0.00} ms, p99 {p99:0.00} ms over {ms.Count} frames"));
+    }
+}
+
+/// <summary>
+/// The same shapes, drawn the plain raylib way: a cube call per box, a generated mesh per round
+/// shape, a 3D triangle per fan triangle, a cube per particle, a rounded rectangle per image and a
+/// text per label, each at its place in the scene. No lighting shader, no batching of our own.
+/// </summary>
+internal sealed class BareScene : IDisposable
+{
+    readonly Camera3D cam;
+    readonly Dictionary<PrimitiveType, Raylib_cs.Mesh> meshes;
+    Material mat;
+    readonly List<(PrimitiveType type, Matrix4x4 rl, Color color)> shapes = new();
+    readonly List<(Vector3 a, Vector3 b, Vector3 c)> fans = new();
+    readonly int images, texts;
+    readonly Stopwatch sw = new();
+
+    public BareScene(Scene scene)
+    {
+        cam = new Camera3D(new Vector3(0, 12.7f, 4.3f), new Vector3(0, 12.7f - 0.92f, 4.3f - 0.39f), Vector3.UnitY, 60f, CameraProjection.Perspective);
+        meshes = new Dictionary<PrimitiveType, Raylib_cs.Mesh>
         {
             [PrimitiveType.Sphere] = Raylib.GenMeshSphere(0.5f, 6, 10),
             [PrimitiveType.Capsule] = Raylib.GenMeshSphere(0.5f, 6, 10),
             [PrimitiveType.Cylinder] = Raylib.GenMeshCylinder(0.5f, 2f, 10),
             [PrimitiveType.Cone] = Raylib.GenMeshCone(0.5f, 1f, 10),
         };
-        Material mat = Raylib.LoadMaterialDefault();
-        var shapes = new List<(PrimitiveType type, Matrix4x4 rl, Color color)>();
-        var fans = new List<(Vector3 a, Vector3 b, Vector3 c)>();
+        mat = Raylib.LoadMaterialDefault();
         var S = Matrix4x4.CreateScale(1f, 1f, -1f);
         foreach (MeshRenderer r in scene.FindObjectsOfType<MeshRenderer>())
         {
@@ -91,9 +133,15 @@ internal static class RenderBench
             var c = r.color;
             shapes.Add((r.primitive, Matrix4x4.Transpose(S * w * S), new Color((byte)(c.r * 255), (byte)(c.g * 255), (byte)(c.b * 255), (byte)255)));
         }
-        int images = scene.FindObjectsOfType<Engine.Image>().Count, texts = scene.FindObjectsOfType<Text>().Count;
-        var sw = new Stopwatch();
-        for (int i = 0; i < frames + 30 && !Raylib.WindowShouldClose(); i++)
+        images = scene.FindObjectsOfType<Engine.Image>().Count;
+        texts = scene.FindObjectsOfType<Text>().Count;
+    }
+
+    /// <summary>Draws a few frames to settle, then times <paramref name="frames"/> more.</summary>
+    public unsafe void Run(int frames, List<double> times)
+    {
+        const int Settle = 5;
+        for (int i = 0; i < frames + Settle && !Raylib.WindowShouldClose(); i++)
         {
             sw.Restart();
             Raylib.BeginDrawing();
@@ -120,18 +168,13 @@ internal static class RenderBench
             for (int u = 0; u < images; u++) Raylib.DrawRectangleRounded(new Rectangle(20 + u % 4 * 130, 40 + u / 4 % 16 * 58, 120, 50), 0.3f, 6, new Color(72, 62, 100, 230));
             for (int u = 0; u < texts; u++) Raylib.DrawText("Skill 12", 30 + u % 4 * 130, 55 + u / 4 % 16 * 58, 24, new Color(255, 255, 255, 255));
             Raylib.EndDrawing();
-            if (i >= 30) times.Add(sw.Elapsed.TotalMilliseconds);
+            if (i >= Settle) times.Add(sw.Elapsed.TotalMilliseconds);
         }
-        foreach (Raylib_cs.Mesh m in meshes.Values) Raylib.UnloadMesh(m);
     }
 
-    static double Fps(List<double> ms) => ms.Count == 0 ? 0 : 1000.0 / ms.Average();
-
-    static void Report(string what, List<double> ms)
+    public void Dispose()
     {
-        if (ms.Count == 0) return;
-        var sorted = ms.OrderBy(x => x).ToList();
-        double p50 = sorted[sorted.Count / 2], p99 = sorted[Math.Min(sorted.Count - 1, (int)(sorted.Count * 0.99))];
-        Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{what}: {Fps(ms):0.0} FPS, frame p50 {p50:0.00} ms, p99 {p99:0.00} ms over {ms.Count} frames"));
+        foreach (Raylib_cs.Mesh m in meshes.Values) Raylib.UnloadMesh(m);
+        Raylib.UnloadMaterial(mat);
     }
 }

@@ -131,6 +131,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.DisableDepthTest();
         Rlgl.EnableBackfaceCulling();
         Raylib.EndScissorMode();
+        GlFlush.Now();
     }
 
     void BuildBuffers(Camera cam, Vector3 camPos, Vector3 fwd, Vector3 right, Vector3 up)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Engine;
 using Raylib_cs;
 using Color = Engine.Color;
@@ -10,17 +11,26 @@ namespace Desktop.Rendering;
 /// <summary>
 /// Draws canvases: images as vector shapes or textures, fills, outlines, texts from the merged atlas.
 /// Every vertex goes through the element's layout matrix and the letterbox, computed here, so text
-/// and shapes are drawn at the window's own resolution and stay crisp at any size.
+/// and shapes are drawn at the window's own resolution and stay crisp at any size. A canvas goes to
+/// the GPU as one batch; text layouts are kept until their text, size or box changes.
 /// </summary>
 internal sealed class UiRenderer : IDisposable
 {
     readonly FontAtlas font;
     readonly Dictionary<string, Texture2D?> textures = new();
     readonly List<Vector2> pts = new();
+    readonly UiBatch batch = new();
+    readonly ConditionalWeakTable<Text, LaidOut> layouts = new();
+    readonly UiLayout.Visitor drawNode;
+    readonly Action<Rect?> applyScissor;
     Matrix3x2 toWindow;
-    Rect? activeScissor;
 
-    public UiRenderer(FontAtlas font) => this.font = font;
+    public UiRenderer(FontAtlas font)
+    {
+        this.font = font;
+        drawNode = DrawNode;
+        applyScissor = ApplyScissor;
+    }
 
     public int LastElements { get; private set; }
 
@@ -30,10 +40,9 @@ internal sealed class UiRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        activeScissor = null;
-        UiLayout.Walk(entry, DrawNode);
-        SetScissor(null);
-        Rlgl.DrawRenderBatchActive();
+        batch.Begin();
+        UiLayout.Walk(entry, drawNode);
+        batch.Flush(applyScissor);
         Rlgl.EnableBackfaceCulling();
     }
 
@@ -42,8 +51,10 @@ internal sealed class UiRenderer : IDisposable
         if (node.alpha <= 0.002f) return false;
         GameObject go = node.gameObject;
         Rect? clip = node.clipped ? node.clip : null;
-        foreach (Component c in go.Components)
+        IReadOnlyList<Component> comps = go.Components;
+        for (int ci = 0; ci < comps.Count; ci++)
         {
+            Component c = comps[ci];
             if (c is not Graphic g || !g.enabled || c.destroyed) continue;
             LastElements++;
             Color tint = g.color * ButtonTint(go, g, node);
@@ -258,8 +269,6 @@ internal sealed class UiRenderer : IDisposable
         float start = amount >= 1f ? 0f : StartAngle(img.fillOrigin);
         float sweep = MathF.Tau * Math.Clamp(amount, 0f, 1f) * (img.fillClockwise && amount < 1f ? -1f : 1f);
         int steps = Math.Max(3, (int)(64 * Math.Clamp(amount, 0f, 1f)));
-        Rlgl.CheckRenderBatchLimit(steps * 6 + 6);
-        Rlgl.Begin(DrawMode.Triangles);
         Color4(c);
         for (int i = 0; i < steps; i++)
         {
@@ -268,49 +277,30 @@ internal sealed class UiRenderer : IDisposable
             Vector2 o1 = ctr + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry);
             Vector2 i0 = ctr + new Vector2(MathF.Cos(a0) * (rx - th), MathF.Sin(a0) * (ry - th));
             Vector2 i1 = ctr + new Vector2(MathF.Cos(a1) * (rx - th), MathF.Sin(a1) * (ry - th));
-            V(o0, m); V(o1, m); V(i1, m);
-            V(o0, m); V(i1, m); V(i0, m);
+            batch.Triangle(T(o0, m), T(o1, m), T(i1, m));
+            batch.Triangle(T(o0, m), T(i1, m), T(i0, m));
         }
-        Rlgl.End();
     }
 
     void Fan(Vector2 ctr, Matrix3x2 m, Color c)
     {
         if (pts.Count < 3) return;
-        Rlgl.CheckRenderBatchLimit(pts.Count * 3);
-        Rlgl.Begin(DrawMode.Triangles);
         Color4(c);
-        for (int i = 0; i < pts.Count; i++)
-        {
-            V(ctr, m); V(pts[i], m); V(pts[(i + 1) % pts.Count], m);
-        }
-        Rlgl.End();
+        Vector2 centre = T(ctr, m);
+        for (int i = 0; i < pts.Count; i++) batch.Triangle(centre, T(pts[i], m), T(pts[(i + 1) % pts.Count], m));
     }
 
     void FanOpen(Vector2 ctr, Matrix3x2 m, Color c)
     {
         if (pts.Count < 2) return;
-        Rlgl.CheckRenderBatchLimit(pts.Count * 3);
-        Rlgl.Begin(DrawMode.Triangles);
         Color4(c);
-        for (int i = 0; i + 1 < pts.Count; i++)
-        {
-            V(ctr, m); V(pts[i], m); V(pts[i + 1], m);
-        }
-        Rlgl.End();
+        Vector2 centre = T(ctr, m);
+        for (int i = 0; i + 1 < pts.Count; i++) batch.Triangle(centre, T(pts[i], m), T(pts[i + 1], m));
     }
 
-    static void V(Vector2 p, in Matrix3x2 m)
-    {
-        Vector2 w = Vector2.Transform(p, m);
-        Rlgl.Vertex2f(w.X, w.Y);
-    }
+    static Vector2 T(Vector2 p, in Matrix3x2 m) => Vector2.Transform(p, m);
 
-    static void Color4(Color c)
-    {
-        Raylib_cs.Color k = SceneRenderer.ToRl(c);
-        Rlgl.Color4ub(k.R, k.G, k.B, k.A);
-    }
+    void Color4(Color c) => batch.Color(SceneRenderer.ToRl(c));
 
     void DrawTexture(string path, Rect r, Matrix3x2 m, Color tint)
     {
@@ -321,15 +311,11 @@ internal sealed class UiRenderer : IDisposable
             textures[path] = tex;
         }
         if (tex == null) return;
-        Rlgl.SetTexture(tex.Value.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        batch.SetTexture(tex.Value.Id);
         Color4(tint);
-        Rlgl.TexCoord2f(0, 0); V(new Vector2(r.xMin, r.yMax), m);
-        Rlgl.TexCoord2f(0, 1); V(r.min, m);
-        Rlgl.TexCoord2f(1, 1); V(new Vector2(r.xMax, r.yMin), m);
-        Rlgl.TexCoord2f(1, 0); V(r.max, m);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        batch.Quad(T(new Vector2(r.xMin, r.yMax), m), new Vector2(0, 0), T(r.min, m), new Vector2(0, 1),
+            T(new Vector2(r.xMax, r.yMin), m), new Vector2(1, 1), T(r.max, m), new Vector2(1, 0));
+        batch.SetTexture(0);
     }
 
     // Text --------------------------------------------------------------------------------------
@@ -339,7 +325,8 @@ internal sealed class UiRenderer : IDisposable
         if (string.IsNullOrEmpty(txt.text)) return;
         SetScissor(clip);
         float size = Math.Max(1, txt.fontSize);
-        List<TextLine> lines = TextLayout.Wrap(txt.text, cp => font.Advance(cp, size), r.width, txt.wrap);
+        LaidOut laid = Layout(txt, size, r.width);
+        List<TextLine> lines = laid.lines;
         float lineH = size * 1.18f * txt.lineSpacing;
         float blockH = lines.Count * lineH;
         int h = (int)txt.alignment % 3, v = (int)txt.alignment / 3;
@@ -352,27 +339,37 @@ internal sealed class UiRenderer : IDisposable
             for (int k = 0; k < 4; k++)
             {
                 float a = MathF.PI / 4 + k * MathF.PI / 2;
-                Glyphs(lines, r, top, lineH, size, h, m, oc, new Vector2(MathF.Cos(a), MathF.Sin(a)) * txt.outlineWidth, bold);
+                Glyphs(laid, r, top, lineH, size, h, m, oc, new Vector2(MathF.Cos(a), MathF.Sin(a)) * txt.outlineWidth, bold);
             }
         }
-        Glyphs(lines, r, top, lineH, size, h, m, tint, Vector2.Zero, bold);
+        Glyphs(laid, r, top, lineH, size, h, m, tint, Vector2.Zero, bold);
     }
 
-    void Glyphs(List<TextLine> lines, Rect r, float top, float lineH, float size, int h, Matrix3x2 m, Color c, Vector2 nudge, bool bold)
+    /// <summary>The wrapped lines of a text, laid out again only when what they depend on changes.</summary>
+    LaidOut Layout(Text txt, float size, float width)
     {
+        LaidOut laid = layouts.GetOrCreateValue(txt);
+        if (!laid.Matches(txt.text, size, width, txt.wrap))
+        {
+            laid.Set(txt.text, size, width, txt.wrap, TextLayout.Wrap(txt.text, cp => font.Advance(cp, size), width, txt.wrap));
+        }
+        return laid;
+    }
+
+    void Glyphs(LaidOut laid, Rect r, float top, float lineH, float size, int h, Matrix3x2 m, Color c, Vector2 nudge, bool bold)
+    {
+        List<TextLine> lines = laid.lines;
         // The Latin face is bold already; only the Chinese glyphs get a second, shifted pass.
         int passes = bold ? 2 : 1;
         for (int pass = 0; pass < passes; pass++)
         {
             float boldShift = pass == 1 ? size * 0.035f : 0f;
-            if (pass == 1 && !HasCjk(lines)) break;
-            Rlgl.SetTexture(font.Texture.Id);
-            Rlgl.Begin(DrawMode.Quads);
+            if (pass == 1 && !laid.hasCjk) break;
+            batch.SetTexture(font.Texture.Id);
             Color4(c);
             for (int li = 0; li < lines.Count; li++)
             {
                 TextLine line = lines[li];
-                Rlgl.CheckRenderBatchLimit(line.codepoints.Length * 4);
                 float x = (h == 0 ? r.xMin : h == 1 ? r.center.X - line.width * 0.5f : r.xMax - line.width) + nudge.X + boldShift;
                 float lineTop = li * lineH + (lineH - size) * 0.5f;
                 foreach (int cp in line.codepoints)
@@ -382,20 +379,17 @@ internal sealed class UiRenderer : IDisposable
                     {
                         font.Quad(g, x, lineTop, size, out Vector2 tl, out Vector2 br, out Vector4 uv);
                         float y0 = top - tl.Y + nudge.Y, y1 = top - br.Y + nudge.Y;
-                        Rlgl.TexCoord2f(uv.X, uv.Y); V(new Vector2(tl.X, y0), m);
-                        Rlgl.TexCoord2f(uv.X, uv.W); V(new Vector2(tl.X, y1), m);
-                        Rlgl.TexCoord2f(uv.Z, uv.W); V(new Vector2(br.X, y1), m);
-                        Rlgl.TexCoord2f(uv.Z, uv.Y); V(new Vector2(br.X, y0), m);
+                        batch.Quad(T(new Vector2(tl.X, y0), m), new Vector2(uv.X, uv.Y), T(new Vector2(tl.X, y1), m), new Vector2(uv.X, uv.W),
+                            T(new Vector2(br.X, y1), m), new Vector2(uv.Z, uv.W), T(new Vector2(br.X, y0), m), new Vector2(uv.Z, uv.Y));
                     }
                     x += font.Advance(cp, size);
                 }
             }
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            batch.SetTexture(0);
         }
     }
 
-    static bool HasCjk(List<TextLine> lines)
+    internal static bool HasCjk(List<TextLine> lines)
     {
         foreach (TextLine l in lines)
         {
@@ -409,11 +403,11 @@ internal sealed class UiRenderer : IDisposable
 
     // Clipping ----------------------------------------------------------------------------------
 
-    /// <summary>Scissor to a canvas rectangle (already in canvas units), or none.</summary>
-    void SetScissor(Rect? canvasRect)
+    /// <summary>Clips what follows to a canvas rectangle (already in canvas units), or not at all.</summary>
+    void SetScissor(Rect? canvasRect) => batch.SetScissor(canvasRect);
+
+    void ApplyScissor(Rect? canvasRect)
     {
-        if (canvasRect == activeScissor) return;
-        activeScissor = canvasRect;
         if (canvasRect == null)
         {
             Raylib.EndScissorMode();
@@ -433,5 +427,29 @@ internal sealed class UiRenderer : IDisposable
             if (t != null) Raylib.UnloadTexture(t.Value);
         }
         textures.Clear();
+        batch.Dispose();
+    }
+
+    /// <summary>A text's lines as last laid out, and what they were laid out for.</summary>
+    internal sealed class LaidOut
+    {
+        string? text;
+        float size = -1f, width = -1f;
+        bool wrap;
+        public List<TextLine> lines = new();
+        public bool hasCjk;
+
+        public bool Matches(string? t, float s, float w, bool wr)
+            => string.Equals(t, text, StringComparison.Ordinal) && s == size && w == width && wr == wrap;
+
+        public void Set(string? t, float s, float w, bool wr, List<TextLine> l)
+        {
+            text = t;
+            size = s;
+            width = w;
+            wrap = wr;
+            lines = l;
+            hasCjk = HasCjk(l);
+        }
     }
 }

@@ -23,6 +23,7 @@ public static class GameHost
     public static void RegisterScenes(EngineContext context)
     {
         StateDump.Register("money", static (w, _) => w.WriteNumberValue(AppData.instance.moneyNum));
+        HeroScene.Register();
         context.Scenes.Register(StartScene, BuildStart);
         context.Scenes.Register(GameScene, BuildGame);
     }

@@ -100,66 +100,192 @@ public partial class AIEnemy : Pooled_BehaviorUnit
     public int atTestTime;
     public int showAtkHpFour;
 
-    public void Init(int _index) { }
+
+    /// <summary>The kind this object was built as (its template's kind until a level hands it a marker).</summary>
+    public AiEnemyId kind => aiEnemyItemInfo.aiEnemyId;
+
+    /// <summary>Damage to these updates the boss bar, and the burst attack does not one-shot them.</summary>
+    public static bool IsBossBarKind(AiEnemyId id) => id is AiEnemyId.boss1 or AiEnemyId.boss2 or AiEnemyId.aiEnemy3 or AiEnemyId.aiEnemy7;
+
+    static PlayerControl? Hero => PlayerControl.instance;
+
+    static bool AiMayMove => EnemyPool.instance != null && EnemyPool.instance.aiMoveBool;
+
+    static int LayerMaskOfMoves => DatasInfo.instance != null ? DatasInfo.instance.layerMask : DatasInfo.RayLayerMask;
+
+    /// <summary>Seconds of a configuration row as frames, truncated.</summary>
+    static int Frames(float seconds) => (int)(seconds * 60f);
+
+    protected override void OnCopied()
+    {
+        base.OnCopied();
+        // The engine copy shares plain records with the template: each enemy needs its own health and display.
+        enemyPropItem = EnemyRecords.Copy(enemyPropItem);
+        aiEnemyItemInfo = EnemyRecords.Copy(aiEnemyItemInfo);
+        AiAtkHPHolder? holder = gameObject.GetComponentInChildren<AiAtkHPHolder>(true);
+        if (holder != null) aiAtkHPInfo = holder.ToInfo();
+        ai17AtkV3 = new List<Vector3>();
+        direction = new List<Vector3>(direction);
+        aiEndPoint = null;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        if (aiEndPoint != null && !aiEndPoint.destroyed) return;
+        // One landing marker per pooled object, kept for all its lives.
+        Transform? template = ScenesInfo.instance?.aiEndPoint;
+        aiEndPoint = template != null ? GameObject.Instantiate(template.gameObject, Scene) : new GameObject("AiEndPoint", Scene);
+        aiEndPoint.transform.position = transform.position;
+        aiEndPoint.layer = ObjectLayers.Marker;
+    }
+
+    public void Init(int _index)
+    {
+        _ = _index;
+        oldMoveDirection = -1;
+        beHitBool = true;
+        localEulerAnglesY = YawOf(transform);
+        skill_5Time = 0;
+        skill_5Bool = false;
+        jumpEndStop = false;
+        jumpEndStopTime = 0;
+        if (healthBar != null) healthBar.gameObject.SetActive(true);
+        ShowZone(false);
+        jumpIng = false;
+        attackBool = false;
+        moveAttackBool = false;
+        attackTime = 0;
+        StartCoroutine(OutTime());
+        if (myEnemyVision != null)
+        {
+            myEnemyVision.vision_angle = enemyPropItem.vision_angle;
+            myEnemyVision.vision_range = enemyPropItem.vision_range;
+        }
+        efItem = null;
+        poisonBool = false;
+        longRangeAttTime = Frames(enemyPropItem.longRangeAttTime);
+        longRangeAttTime2 = 0;
+        stopBool = false;
+        stopBoolTime2 = 0;
+        PlayBoss01Fire(false);
+        atkFire2?.SetActive(false);
+        throwTime = Frames(enemyPropItem.throwTime);
+        explodeTime = Frames(enemyPropItem.explodeTime);
+        throwTimeGo = 0;
+        ShowGrenade(true);
+        hitAndFlyBool = false;
+        flyMoveDirection = 0;
+        hitAndFlyEnd = Vector3.Zero;
+        ShowWeapon(weaponId);
+        if (kind == AiEnemyId.boss17) longRangeAttTime = 1800;
+        ai17AtkV3.Clear();
+        ai17AtkTime2Bool = false;
+        moveNum = 0;
+        rotateSpeedOld = rotateSpeed;
+        moveSpeedOld = enemyPropItem.moveSpeed;
+        ai17AtkTime3Num2 = 0;
+        ai17AtkTime3Bool = false;
+        ai17AtkTime1 = Frames(enemyPropItem.ai17AtkTime1);
+        ai17AtkTime2 = Frames(enemyPropItem.ai17AtkTime2);
+        ai17AtkTime3 = Frames(enemyPropItem.ai17AtkTime3);
+        moveNumAll = enemyPropItem.moveNumAll;
+        ai17BombNum = enemyPropItem.ai17BombNum;
+        ai17AtkTime3Num = enemyPropItem.ai17AtkTime3Num;
+        RefreshAtkHp();
+    }
 
     IEnumerator OutTime()
     {
         yield return new WaitForSeconds(0.05f);
+        rayList.Clear();
+        for (int i = 0; i < direction.Count; i++) rayList.Add(new Ray(transform.position, direction[i]));
+        testPlayerBool = false;
+        PlayAnim(idleAnimName, false);
+        moveBoolIng = false;
+        dieBool = false;
+        Test(true, true);
     }
 
-    public void StartTimeAttack() { }
+    protected override void OnUpdate()
+    {
+        if (dieBool) return;
+        if (jumpIng) JumpStep();
+        if (jumpEndStop) JumpEndStopIng();
+    }
 
-    public void Blast() { }
+    protected override void LateUpdate()
+    {
+        if (aiAnim == null) return;
+        // Enemies freeze completely while a video advert plays.
+        if (SDKControl.sInstance != null && SDKControl.sInstance.videoAdPlayingBool) return;
+        if (healthBar != null) healthBar.transform.rotation = Quaternion.Identity;
+        if (dieBool || (Hero != null && Hero.stopBool)) return;
+        if (!testPlayerBool && !attackBool && !jumpIng && !hitAndFlyBool && AiMayMove)
+        {
+            LongRangeAttack();
+            startTimeAttackBool = false;
+            MoveIng();
+            if (stopBool)
+            {
+                stopBoolTime2 += 1;
+                if (stopBoolTime2 >= stopBoolTime1)
+                {
+                    stopBoolTime2 = 0;
+                    stopBool = false;
+                }
+            }
+            ThrowTimeIng();
+            AI17Atk();
+        }
+        AiTest();
+        Attack();
+        Skill_5Volume();
+        HideVision();
+        HitAndFly();
+        if (kind == AiEnemyId.aiEnemy16) ShowZone(true);
+    }
 
-    public void ReduceBloodVolume(float _volume, bool _jump) { }
+    /// <summary>Sets the animation speed to 1 and requests the state; <paramref name="nowPlay"/> restarts it.</summary>
+    public void PlayAnim(AnimName _animName, bool nowPlay)
+    {
+        if (aiAnim == null) return;
+        aiAnim.speed = 1f;
+        if (nowPlay) aiAnim.Play(_animName.ToString(), 0, 0f);
+        else aiAnim.Play(_animName.ToString());
+    }
 
-    public void PlayAnim(AnimName _animName, bool nowPlay) { }
+    public void ShowWeapon(int _id)
+    {
+        for (int i = 0; i < weaponList.Count; i++) weaponList[i]?.SetActive(i == _id);
+    }
 
-    public void PlayerReduceBloodVolume() { }
+    public void PlayBoss01Fire(bool _show)
+    {
+        if (boss01Fire == null) return;
+        boss01Fire.SetActive(_show);
+        if (_show) boss01Fire.GetComponent<ParticleBurst>()?.Play();
+    }
 
-    public void PlayTweener() { }
+    public void ShowGrenade(bool _show) => grenade?.SetActive(_show);
 
-    public void Die() { }
+    void ShowZone(bool show)
+    {
+        if (myEnemyVision != null && myEnemyVision.gameObject.activeSelf != show) myEnemyVision.gameObject.SetActive(show);
+    }
 
-    public void RefreshAtkHp() { }
+    /// <summary>A node's own yaw in degrees, 0 to 360, with float noise of a quarter turn removed so 90 reads as exactly 90.</summary>
+    public static float YawOf(Transform t)
+    {
+        float y = t.localEulerAngles.Y % 360f;
+        if (y < 0f) y += 360f;
+        float r = MathF.Round(y);
+        if (MathF.Abs(y - r) < 0.001f) y = r;
+        return y >= 360f ? y - 360f : y;
+    }
 
-    public void ShowWeapon(int _id) { }
+    /// <summary>The facing of a move direction: 0 → −90°, 1 → 90°, 2 → 0°, 3 → 180°.</summary>
+    public static Quaternion Facing(int dir) => Rotation.Euler(0f, dir switch { 0 => -90f, 1 => 90f, 3 => 180f, _ => 0f }, 0f);
 
-    public void PlayBoss01Fire(bool _show) { }
-
-    public void ShowGrenade(bool _show) { }
-
-    public void CreateBullet(int _index) { }
-
-    public void RandomCreateBullet(int num) { }
-
-    public void Boss2Atk(float _atk) { }
-
-    public void Test(bool _start, bool _start2) { }
-
-    public void JumpInit() { }
-
-    void MoveIng() { }
-
-    void AiTest() { }
-
-    void Attack() { }
-
-    void LongRangeAttack() { }
-
-    void ThrowTimeIng() { }
-
-    void AI17Atk() { }
-
-    void AI17AtkIng() { }
-
-    void HitAndFly() { }
-
-    void Poison() { }
-
-    void JumpEndStopIng() { }
-
-    void Skill_5Volume() { }
-
-    void HideVision() { }
+    static int Reverse(int dir) => dir switch { 0 => 1, 1 => 0, 2 => 3, _ => 2 };
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -28,20 +29,161 @@ public partial class AiBullet : Pooled_BehaviorUnit
     public bool front;
     public float des2;
 
+    /// <summary>Where the grenade's blast zone stands: over the body, at the hero's height.</summary>
+    public Transform? blastCentre;
+
+    bool Straight => index is 0 or 1 or 4;
+
+    static bool Paused => PlayerControl.instance != null && PlayerControl.instance.stopBool;
+
     public virtual void Init(int _index, Vector3 _bulletEnd, float _atk, float _moveSpeed, int _explodeTime, bool _front)
     {
         explodeTime = 0;
         explodeTimeGo = 0;
         front = _front;
+        if (box != null)
+        {
+            // A fresh projectile touches nothing for half a second.
+            box.enabled = false;
+            StartCoroutine(ArmContact());
+        }
         moveBool = false;
         index = _index;
         atk = _atk;
         moveSpeed = _moveSpeed;
         des = 10f;
+        Transform? aim = PlayerControl.instance?.rayPoint;
+        endV3 = aim != null ? aim.position : _bulletEnd;
         if (_index is 0 or 1 or 4) moveBool = true;
-        if (_index is 2 or 3 or 5) endPoint = _bulletEnd;
-        if (_index == 3) explodeTime = _explodeTime;
+        timeNum = 0;
+        if (_index is 2 or 5)
+        {
+            endPoint = _bulletEnd;
+            parabola?.Init(_index, _bulletEnd);
+            if (_index == 2) EfPool.instance?.CreateItem(8, endPoint, null, 0, false);
+        }
+        if (_index == 3)
+        {
+            endPoint = _bulletEnd;
+            RestMesh();
+            explodeTime = _explodeTime;
+            if (rig != null)
+            {
+                rig.ResetMotion();
+                if (front)
+                {
+                    GameObject? body = PlayerControl.instance?.moveObj;
+                    if (body != null) endPoint = body.transform.position;
+                    rig.useGravity = false;
+                    rig.isKinematic = true;
+                }
+                else
+                {
+                    rig.useGravity = true;
+                    rig.isKinematic = false;
+                    rig.AddForce(AiBulletPool.instance?.explosionPos ?? Vector3.Zero, ForceMode.Impulse);
+                }
+            }
+            PlaceMarkers();
+        }
     }
 
-    public void Blast(bool _atkBool) { }
+    IEnumerator ArmContact()
+    {
+        yield return new WaitForSeconds(0.5f);
+        if (box != null) box.enabled = true;
+    }
+
+    protected override void OnUpdate()
+    {
+        if (Straight && moveBool) Fly();
+        if (index != 3) return;
+        if (explodeTime > 0 && !Paused)
+        {
+            explodeTimeGo += 1;
+            if (explodeTimeGo >= explodeTime)
+            {
+                EfPool.instance?.CreateItem(13, BodyPosition, null, 0, false);
+                if (myEnemyVision != null && myEnemyVision.testPlayerBool) HeroHurt.Hurt(PlayerControl.instance, atk);
+                explodeTimeGo = 0;
+                Blast(false);
+                return;
+            }
+        }
+        PlaceMarkers();
+        if (front)
+        {
+            transform.position = Mathf.MoveTowards(transform.position, endPoint, 3f * Time.deltaTime);
+            if (Vector3.Distance(transform.position, endPoint) < 0.2f)
+            {
+                // Close enough: the grenade drops where the hero stood.
+                if (rig != null)
+                {
+                    rig.useGravity = true;
+                    rig.isKinematic = false;
+                }
+                front = false;
+            }
+        }
+    }
+
+    void Fly()
+    {
+        timeNum += 1;
+        if (timeNum >= allTime)
+        {
+            timeNum = 0;
+            moveBool = false;
+            Return();
+            return;
+        }
+        transform.position = Mathf.MoveTowards(transform.position, endV3, moveSpeed * Time.deltaTime);
+        if (Vector3.Distance(transform.position, endV3) < 0.1f) Return();
+    }
+
+    Vector3 BodyPosition => mesh != null ? mesh.transform.position : transform.position;
+
+    void PlaceMarkers()
+    {
+        Vector3 p = BodyPosition;
+        if (range != null) range.transform.position = new Vector3(p.X, 0.03f, p.Z);
+        if (blastCentre != null) blastCentre.position = new Vector3(p.X, 0.5f, p.Z);
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (!Straight || !moveBool || m_unitState.InPool != Pool_Type.Work) return;
+        if (other.gameObject.tag != nameof(Obst.Player)) return;
+        PlayerTrigger? contact = other.gameObject.GetComponent<PlayerTrigger>();
+        if (contact != null && index is 1 or 4) HeroHurt.Hurt(contact.playerControl ?? PlayerControl.instance, atk);
+        moveBool = false;
+        Return();
+    }
+
+    /// <summary>The grenade goes off: with <paramref name="_atkBool"/> (the hero ran into it) an explosion that hurts on contact.</summary>
+    public void Blast(bool _atkBool)
+    {
+        if (m_unitState.InPool != Pool_Type.Work) return;
+        front = false;
+        SoundManager.instance?.Play(SoundId.bomb);
+        if (_atkBool) EfPool.instance?.CreateItem(9, BodyPosition, null, (int)atk, false);
+        explodeTime = 0;
+        RestMesh();
+        rig?.ResetMotion();
+        Return();
+    }
+
+    void RestMesh()
+    {
+        if (mesh == null) return;
+        mesh.transform.localPosition = startV0;
+        mesh.transform.localRotation = startQ0;
+    }
+
+    /// <summary>Off the live list and back to the pool.</summary>
+    public void Return()
+    {
+        AiBulletPool.instance?.itemList.Remove(this);
+        restore();
+    }
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Engine;
 
 namespace Game;
@@ -23,7 +24,240 @@ public class MyEnemyVision : MonoBehaviour
     public float des;
     public AiEnemyId aiEnemyId;
 
-    public void Init() { }
+    const float DegToRad = 0.017453292f;
 
-    public void Init1() { }
+    // Reused every refresh so that a fan costs no allocation once built.
+    readonly List<Vector3> vertexList = new();
+    int builtVertexCount = -1;
+
+    protected override void OnEnable() => Init();
+
+    protected override void OnDisable()
+    {
+        if (mesh != null) mesh.mesh = null;
+        MeshRenderer? r = GetComponent<MeshRenderer>();
+        if (r != null) r.mesh = null;
+        builtVertexCount = -1;
+        testBool = false;
+    }
+
+    public void Init()
+    {
+        mesh = GetComponent<MeshFilter>();
+        testPlayerBool = false;
+        Init1();
+    }
+
+    /// <summary>Builds the fan mesh for the current angle and range (not for the hero's own zone, which is never drawn).</summary>
+    public void Init1()
+    {
+        if (playerControl == null && mesh != null) BuildMesh();
+        testBool = true;
+    }
+
+    /// <summary>Half the opening angle rounded to a whole degree, halves to the even one.</summary>
+    public static int HalfAngle(float visionAngle) => (int)MathF.Round(visionAngle / 2f, MidpointRounding.ToEven);
+
+    /// <summary>Spacing of the rays in degrees.</summary>
+    public static float StepJump(float visionAngle, int precision)
+    {
+        int c = HalfAngle(visionAngle);
+        float s = visionAngle / precision;
+        s = s < 0.01f ? 0.01f : s > c ? c : s;
+        // A zero or broken spacing would never reach the last ray.
+        return s >= 0.01f && float.IsFinite(s) ? s : 0.01f;
+    }
+
+    /// <summary>The ray angles in degrees, from −c by a float running sum while not above c.</summary>
+    public static List<float> RayAngles(float visionAngle, int precision)
+    {
+        var list = new List<float>();
+        int c = HalfAngle(visionAngle);
+        float step = StepJump(visionAngle, precision);
+        for (float d = -c; d <= c; d += step) list.Add(d);
+        return list;
+    }
+
+    /// <summary>Direction of ray <paramref name="d"/> (degrees) in the zone's own frame: 0 ahead, positive to −x.</summary>
+    public static Vector3 LocalDirection(float d)
+    {
+        float a = (d + 90f) * DegToRad;
+        return new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+    }
+
+    void BuildMesh()
+    {
+        if (mesh == null) return;
+        int c = HalfAngle(vision_angle);
+        step_jump = StepJump(vision_angle, precision);
+        vertexList.Clear();
+        vertexList.Add(Vector3.Zero);
+        for (float d = -c; d <= c; d += step_jump) vertexList.Add(LocalDirection(d) * vision_range);
+        int rays = vertexList.Count - 1;
+
+        var m = new Mesh { name = "VisionFan" };
+        m.SetVertices(vertexList);
+        var normals = new Vector3[vertexList.Count];
+        Array.Fill(normals, Vector3.UnitY);
+        m.normals = normals;
+        m.uv = new Vector2[vertexList.Count];
+        var tris = new List<int>(Math.Max(0, rays - 1) * 3);
+        for (int k = 1; k < rays; k++)
+        {
+            tris.Add(0);
+            tris.Add(k + 1);
+            tris.Add(k);
+        }
+        m.SetTriangles(tris);
+        mesh.mesh = m;
+        MeshRenderer? r = GetComponent<MeshRenderer>();
+        if (r != null) r.mesh = m;
+        builtVertexCount = vertexList.Count;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!testBool) return;
+        timer += Time.deltaTime;
+        if (target == null) return;
+        transform.position = target.position;
+        transform.rotation = target.rotation;
+        if (timer <= refresh_rate) return;
+        testPlayerBool = false;
+        timer = 0f;
+        if (!Refresh()) return;
+
+        if (mesh?.mesh != null)
+        {
+            // The angle or range changed while shown: the triangle list no longer fits the rays.
+            if (vertexList.Count != builtVertexCount) BuildMesh();
+            else mesh.mesh.SetVertices(vertexList);
+        }
+        if (aiEnemy != null) aiEnemy.testPlayerBool = testPlayerBool;
+    }
+
+    /// <summary>Casts every ray of the fan; false when the hero's zone met a dead hero and stopped.</summary>
+    bool Refresh()
+    {
+        vertexList.Clear();
+        vertexList.Add(Vector3.Zero);
+        int c = HalfAngle(vision_angle);
+        step_jump = StepJump(vision_angle, precision);
+        Vector3 origin = transform.position;
+        Quaternion rot = transform.rotation;
+        PhysicsWorld physics = PhysicsWorld.For(Scene);
+
+        for (float d = -c; d <= c; d += step_jump)
+        {
+            angle = (d + 90f) * DegToRad;
+            Vector3 local = LocalDirection(d);
+            Vector3 dir = Vector3.Transform(local, rot);
+
+            Vector3 vertex = physics.Raycast(origin, dir, out Engine.RaycastHit wall, vision_range, obstacle_mask)
+                ? local * wall.distance
+                : local * vision_range;
+
+            bool seen = physics.Raycast(origin, dir, out Engine.RaycastHit hit, vision_range);
+            if (seen && aiEnemy != null) EnemySight(hit);
+            if (playerControl != null && seen)
+            {
+                if (playerControl.dieBool) return false;
+                if (hit.collider.gameObject.CompareTag("AIEnemy")) Strike(hit);
+            }
+            if (index == 2 && seen && hit.collider.gameObject.CompareTag("Player")) testPlayerBool = true;
+
+            vertexList.Add(vertex);
+        }
+        return true;
+    }
+
+    void EnemySight(in Engine.RaycastHit hit)
+    {
+        AIEnemy enemy = aiEnemy!;
+        GameObject o = hit.collider.gameObject;
+        PlayerControl? hero = PlayerControl.instance;
+        if (hero == null || !hero.gameStart || !o.CompareTag("Player") || hero.invincible) return;
+        PlayerTrigger? contact = o.GetComponent<PlayerTrigger>();
+        if (contact == null || enemy.jumpIng) return;
+        PlayerControl seenHero = contact.playerControl ?? hero;
+        if (seenHero.dieBool) return;
+
+        if (AppData.instance.teaching == 2)
+        {
+            RunDlg.instance?.ShowTeach(true);
+            seenHero.gameStart = false;
+            enemy.PlayAnim(enemy.atkAnimName, true);
+        }
+        else if (enemy.aiEnemyItemInfo.aiEnemyId == AiEnemyId.aiEnemy16)
+        {
+            enemy.Blast();
+        }
+        else
+        {
+            enemy.StartTimeAttack();
+            testPlayerBool = true;
+        }
+    }
+
+    void Strike(in Engine.RaycastHit hit)
+    {
+        PlayerControl hero = playerControl!;
+        if (hero.moveObj == null) return;
+        GameObject o = hit.collider.gameObject;
+        Vector3 body = hero.moveObj.transform.position;
+        des = Vector3.Distance(o.transform.position, body);
+        bool inReach = des <= hero.visionDes;
+
+        AIEnemy? enemy = o.transform.parent?.gameObject.GetComponent<AIEnemy>();
+        if (enemy != null && inReach && enemy.beHitBool)
+        {
+            enemy.beHitBool = false;
+            hero.Attack();
+            enemy.ReduceBloodVolume(hero.attackNum, true);
+            if (hero.skill_6 > 0f) Drain(hero);
+        }
+
+        OtherItem? prop = o.GetComponent<OtherItem>();
+        if (prop != null && inReach && prop.beHitBool)
+        {
+            SoundManager.instance?.Play(SoundId.PoSui);
+            prop.beHitBool = false;
+            hero.Attack();
+            aiEnemyId = prop.aiEnemyItemInfo.aiEnemyId;
+            AIEnemy? carrier = o.GetComponent<AIEnemy>();
+            if ((aiEnemyId == AiEnemyId.Tong || aiEnemyId == AiEnemyId.banzi) && carrier != null)
+            {
+                ScenesInfo.instance?.AddKillEnemy();
+                Vector3 at = o.transform.position;
+                EfPool.instance?.CreateItem(19, at, null, 0, false);
+                EfPool.instance?.CreateItem(aiEnemyId == AiEnemyId.banzi ? 18 : 20, at, null, 0, false);
+                EnemyPool.instance?.itemList.Remove(carrier);
+                carrier.restore();
+            }
+            else if (aiEnemyId == AiEnemyId.XiangZi)
+            {
+                hero.moveBoolIng = false;
+                hero.gameStart = false;
+                prop.XiangZiOpen();
+            }
+        }
+    }
+
+    static void Drain(PlayerControl hero)
+    {
+        int heal = (int)MathF.Ceiling(hero.attackNum * hero.skill_6);
+        hero.bloodVolume = MathF.Min(hero.bloodVolume + heal, hero.maxbloodVolume);
+        if (hero.healthBar != null)
+        {
+            hero.healthBar.maxValue = (int)hero.maxbloodVolume;
+            hero.healthBar.value = (int)hero.bloodVolume;
+        }
+        // The hearts and counter show the healed health too.
+        hero.Hp();
+        EfPool.instance?.CreateItem(4, Vector3.Zero, hero.bloodLossParent, heal, true);
+        if (hero.attackHitPoint != null && hero.moveObj != null)
+        {
+            EfPool.instance?.CreateItem(6, hero.attackHitPoint.position, hero.moveObj.transform, 0, false);
+        }
+    }
 }

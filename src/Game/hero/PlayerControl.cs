@@ -9,6 +9,7 @@ public partial class PlayerControl : MonoBehaviour
 {
     public static PlayerControl? instance;
 
+    /// <summary>The object carrying the ghost-trail effect of the hero model.</summary>
     public GameObject? ghostTrail;
     public bool invincible;
     public List<GameObject> playerList = new();
@@ -60,6 +61,7 @@ public partial class PlayerControl : MonoBehaviour
     public float skill_3;
     public float skill_1;
     public HealthBar? healthBar;
+    /// <summary>The shield bar; its <see cref="WorldBar"/> shows the fill.</summary>
     public GameObject? DAMAGE_REDUCESlider;
     public float otherHp;
     public float otherHpMax;
@@ -85,10 +87,14 @@ public partial class PlayerControl : MonoBehaviour
     public List<GameObject> trailRendererList = new();
     public List<GameObject> showHpType = new();
     public List<GameObject> hpIconList = new();
+    /// <summary>The health counter; its <see cref="TextLabel3D"/> shows "x" and the health.</summary>
     public GameObject? hpNumText;
     public float recoveryTime = 0.06f;
     public bool resultBool;
     public int showHpTypeId;
+
+    /// <summary>Speed of the win walk to the exit, units per second.</summary>
+    public float winWalkSpeed = 4f;
 
     protected override void Awake()
     {
@@ -96,53 +102,358 @@ public partial class PlayerControl : MonoBehaviour
         Scene.OnTeardown(() => { if (ReferenceEquals(instance, this)) instance = null; });
     }
 
-    public void Init(bool _ATK_HIKE) { }
+    protected override void Start()
+    {
+        Recovery();
+        if (App.instance is { longScreen: true })
+        {
+            SetFieldOfView(mCamera, 68f);
+            SetFieldOfView(uiPlayerCamera, 68f);
+            SetFieldOfView(teachCamera, 68f);
+        }
+    }
 
-    public void Recovery() { }
+    static void SetFieldOfView(GameObject? cameraObject, float fov)
+    {
+        Camera? cam = cameraObject?.GetComponent<Camera>();
+        if (cam != null) cam.fieldOfView = fov;
+    }
 
-    public void BeReborn() { }
+    protected override void Update()
+    {
+        if (moveObj != null)
+        {
+            if (hpPoint2 != null) hpPoint2.position = moveObj.transform.position;
+            if (MCPoint0 != null) MCPoint0.localPosition = moveObj.transform.localPosition;
+        }
 
-    public void ReduceBloodVolume(float _volume) { }
+        if (gameStart && !dieBool && !gameOver && !stopBool && !VideoAdPlaying) InputManager();
 
-    public void Die(bool timeOver) { }
+        if (dieBool && playerAnim != null && playerAnim.currentClipName == nameof(AnimName.Walk)) PlayAnim(AnimName.Die, true);
 
-    public void Attack() { }
+        if (aiPath != null && aiPath.canMove) WinWalkStep();
+    }
 
-    public void AddOtherHp(float _value) { }
+    protected override void LateUpdate()
+    {
+        if (!gameStart || dieBool || stopBool) return;
+        MoveIng();
+        InvincibleIng();
+    }
 
-    public void TestGameOver() { }
+    static bool VideoAdPlaying => SDKControl.sInstance is { videoAdPlayingBool: true };
 
-    public void RaycastHit() { }
+    // Run start ------------------------------------------------------------------------------------
 
-    public void PlayAnim(AnimName _animName, bool nowPlay) { }
+    /// <summary>Resets the hero and the level pools for a new run; callers pass false.</summary>
+    public void Init(bool _ATK_HIKE)
+    {
+        moveSpeed = startMoveSpeed;
+        UiPlayerCameraDepth(8);
+        invincibleToTime = 0;
+        invincible = false;
+        moveObj?.SetActive(true);
+        stopBool = false;
 
-    public void QuMoveObj(Quaternion qu) { }
+        HideAttachedNumbers();
 
-    public void ShowPlayerObj() { }
+        uiPlayerCamera?.SetActive(false);
+        gameStart = false;
+        if (myEnemyVision != null)
+        {
+            myEnemyVision.gameObject.SetActive(false);
+            myEnemyVision.gameObject.SetActive(true);
+            myEnemyVision.Init();
+        }
 
-    public void ShowWeapon(int _index) { }
+        if (mCamera != null)
+        {
+            mCamera.transform.DOKill();
+            mCamera.transform.localPosition = mcV3;
+            mCamera.transform.localRotation = mcQuStart;
+        }
 
-    public void ShowTail() { }
+        ObstaclesPool.instance?.RestoreAll();
+        EnemyPool.instance?.RestoreAll();
+        EfPool.instance?.RestoreAll();
+        ItemObsPool.instance?.RestoreAll();
 
-    public void Hp() { }
+        dieBool = false;
+        gameResult = false;
+        moveBoolIng = false;
+        timer = 0f;
+        PlayAnim(AnimName.Idle, false);
+        QuMoveObj(quStart);
+        if (moveObj != null) moveObj.transform.localPosition = Vector3.Zero;
 
-    public void UiPlayerCameraDepth(int _depth) { }
+        StartCoroutine(OutTime());
 
-    public void mCameraMove(Action? _act, CameraState _cameraState) { }
+        gameOver = false;
+        if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = false;
+        healthBar?.gameObject.SetActive(true);
+        ShowPlayerObj();
 
-    public void CreateItemEfPool() { }
+        PlaceCameraForRun();
 
-    public void HideEfItemList() { }
+        ATK_HIKE = _ATK_HIKE;
+        UIManager.instance?.HideMoveTips();
+        resultBool = false;
+        ShowTail();
+        ResetPathAgent();
 
-    public void CleraTrailRendererList() { }
+        Hp();
+        baohuzhao?.SetActive(false);
+        CleraTrailRendererList();
+    }
+
+    /// <summary>Full heal, back to the start cell, protection on. The shield and skills stay.</summary>
+    public void BeReborn()
+    {
+        invincibleToTime = 0;
+        bloodVolume = maxbloodVolume;
+        if (healthBar != null)
+        {
+            healthBar.maxValue = (int)maxbloodVolume;
+            healthBar.value = healthBar.maxValue;
+        }
+        dieBool = false;
+        gameResult = false;
+        moveBoolIng = false;
+        timer = 0f;
+        PlayAnim(AnimName.Idle, false);
+        QuMoveObj(quStart);
+        if (moveObj != null) moveObj.transform.localPosition = Vector3.Zero;
+        gameOver = false;
+        if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = false;
+        healthBar?.gameObject.SetActive(true);
+        PlaceCameraForRun();
+        resultBool = false;
+        ShowTail();
+        ResetPathAgent();
+        HideAttachedNumbers();
+        invincible = true;
+        Hp();
+        CleraTrailRendererList();
+    }
+
+    /// <summary>Attack and health from the save record; in-run skills and the shield cleared; then the trial.</summary>
+    public void Recovery()
+    {
+        AppData data = AppData.instance;
+        attackNum = data.atk;
+        maxbloodVolume = bloodVolume = data.maxbloodVolume;
+        ATK_UP = 0f;
+        REWARD_UP = false;
+        DAMAGE_REDUCE = 0f;
+        ATK_HIKE = false;
+        if (healthBar != null)
+        {
+            healthBar.maxValue = (int)maxbloodVolume;
+            healthBar.value = (int)bloodVolume;
+        }
+        otherHp = otherHpMax = 0f;
+        skill_1 = skill_5 = skill_6 = skill_7 = skill_3 = 0f;
+        TestTry();
+        Hp();
+    }
+
+    /// <summary>A trial hero replaces the health, a trial weapon the attack, for this run.</summary>
+    public void TestTry()
+    {
+        AppData data = AppData.instance;
+        ConfigManager? config = ConfigManager.instance;
+        if (data.tryType == TryType.Hero)
+        {
+            ShowOnly(playerList, data.tryId);
+            SkinInInfo? skin = config?.SkinConfig?.GetInfo(data.tryId);
+            if (skin != null)
+            {
+                bloodVolume = maxbloodVolume = skin.hp;
+                if (healthBar != null)
+                {
+                    healthBar.maxValue = (int)maxbloodVolume;
+                    healthBar.value = (int)bloodVolume;
+                }
+            }
+        }
+        else if (data.tryType == TryType.Weapon)
+        {
+            ShowOnly(weaponList, data.tryId);
+            WeaponInInfo? weapon = config?.weaponConfig?.GetInfo(data.tryId);
+            if (weapon != null) attackNum = weapon.atk;
+        }
+        RunDlg.instance?.RefreshAtkHp();
+    }
+
+    void PlaceCameraForRun()
+    {
+        if (mCamera == null) return;
+        mCamera.transform.position = startV3;
+        mCamera.transform.rotation = Rotation.Euler(startQu);
+    }
+
+    void ResetPathAgent()
+    {
+        if (aiPath == null) return;
+        aiPath.canMove = false;
+        canSearchTime = 0;
+        aiPath.canSearch = true;
+        aiPath.ResetPath();
+    }
+
+    void HideAttachedNumbers()
+    {
+        efItemList.Clear();
+        if (bloodLossParent != null) efItemList.AddRange(bloodLossParent.gameObject.GetComponentsInChildren<EfItem>(true));
+        HideEfItemList();
+    }
+
+    /// <summary>Returns the damage numbers attached to the hero to their pool.</summary>
+    public void HideEfItemList()
+    {
+        foreach (EfItem item in efItemList)
+        {
+            EfPool.instance?.itemList.Remove(item);
+            item.restore();
+        }
+        efItemList = new List<EfItem>();
+    }
+
+    public void CleraTrailRendererList()
+    {
+        foreach (GameObject go in trailRendererList)
+        {
+            if (go == null) continue;
+            foreach (TrailRenderer t in go.GetComponentsInChildren<TrailRenderer>(true)) t.Clear();
+        }
+        ghostTrail?.GetComponent<GhostTrail>()?.Clear();
+    }
+
+    // Appearance -----------------------------------------------------------------------------------
+
+    public void ShowPlayerObj()
+    {
+        int id = AppData.instance.nowPlayerId;
+        ShowOnly(playerList, id);
+        if (id < 0 || id >= playerList.Count || playerList[id] == null) return;
+        GameObject shown = playerList[id];
+        // The weapons are shared by every hero: they go into the shown hero's hand.
+        Transform? hand = shown.transform.FindDeep(HeroModels.HandNode);
+        foreach (GameObject w in weaponList)
+        {
+            if (w != null && hand != null && w.transform.parent != hand) w.transform.SetParent(hand, false);
+        }
+        ShowWeapon(AppData.instance.weaponId);
+        GhostTrail? ghosts = ghostTrail?.GetComponent<GhostTrail>();
+        if (ghosts != null) ghosts.source = shown.transform;
+    }
+
+    public void ShowWeapon(int _index) => ShowOnly(weaponList, _index);
+
+    public void ShowTail() => ShowOnly(tailList, AppData.instance.tailId);
+
+    static void ShowOnly(List<GameObject> list, int index)
+    {
+        for (int i = 0; i < list.Count; i++) list[i]?.SetActive(i == index);
+    }
+
+    /// <summary>Drawing order of the hero preview camera.</summary>
+    public void UiPlayerCameraDepth(int _depth)
+    {
+        Camera? cam = uiPlayerCamera?.GetComponent<Camera>();
+        if (cam != null) cam.depth = _depth;
+    }
+
+    /// <summary>Tweens the camera back to the run pose over 0.1 s, then runs <paramref name="_act"/>.</summary>
+    public void mCameraMove(Action? _act, CameraState _cameraState)
+    {
+        _ = _cameraState;
+        mEndV3 = startV3;
+        mEndQu = startQu;
+        if (mCamera == null)
+        {
+            _act?.Invoke();
+            return;
+        }
+        Transform cam = mCamera.transform;
+        cam.DOKill();
+        cam.DORotate(mEndQu, 0.1f);
+        Tween move = cam.DOMove(mEndV3, 0.1f);
+        if (_act != null) move.OnComplete(_act);
+    }
+
+    public void QuMoveObj(Quaternion qu)
+    {
+        if (moveObj != null) moveObj.transform.localRotation = qu;
+    }
+
+    /// <summary>With <paramref name="nowPlay"/> the state restarts from its beginning; without, a playing state continues.</summary>
+    public void PlayAnim(AnimName _animName, bool nowPlay)
+    {
+        if (playerAnim == null) return;
+        string state = _animName.ToString();
+        if (nowPlay) playerAnim.Play(state, 0, 0f);
+        else playerAnim.Play(state);
+    }
+
+    // Routines -------------------------------------------------------------------------------------
 
     public IEnumerator OutTime()
     {
         yield return new WaitForSeconds(0.1f);
+        ScenesInfo? level = ScenesInfo.instance;
+        if (level != null) level.StartCoroutine(level.OutTime());
     }
 
     public IEnumerator OutTime2()
     {
         yield return new WaitForSeconds(1f);
+        if (RunDlg.instance != null) RunDlg.instance.tophpShowBool = false;
+    }
+
+    IEnumerator RecoveryTime()
+    {
+        yield return new WaitForSeconds(recoveryTime);
+        Time.timeScale = 1f;
+    }
+
+    IEnumerator WinAnim(AnimName state)
+    {
+        yield return new WaitForSeconds(1.5f);
+        if (dieBool) yield break;
+        PlayAnim(state, false);
+        canSearchTime = 0;
+        if (aiPath == null) yield break;
+        Transform? exit = ScenesInfo.instance?.endPoint;
+        if (exit != null) aiPath.destination = exit.position;
+        aiPath.graph ??= ScenesInfo.instance?.pointGraph;
+        aiPath.maxSpeed = winWalkSpeed;
+        aiPath.canMove = true;
+        aiPath.SearchPath();
+    }
+
+    void WinWalkStep()
+    {
+        if (aiPath == null || moveObj == null) return;
+        canSearchTime++;
+        if (canSearchTime >= 10) aiPath.canSearch = false;
+        Transform? exit = ScenesInfo.instance?.endPoint;
+        if (exit == null) return;
+        Vector3 body = moveObj.transform.position;
+        Vector3 target = exit.position;
+        // Without a way through the graph the hero still gets out: straight at the exit.
+        if (!aiPath.hasPath || !aiPath.isActiveAndEnabled)
+        {
+            Vector3 flat = new(target.X, body.Y, target.Z);
+            moveObj.transform.position = Mathf.MoveTowards(body, flat, winWalkSpeed * Time.deltaTime);
+            body = moveObj.transform.position;
+        }
+        endPointDes = Vector3.Distance(new Vector3(body.X, 0f, body.Z), new Vector3(target.X, 0f, target.Z));
+        if (endPointDes <= 0.2f)
+        {
+            moveObj.SetActive(false);
+            aiPath.canMove = false;
+            ScenesInfo.instance?.LoadIngAnimBack1();
+        }
     }
 }

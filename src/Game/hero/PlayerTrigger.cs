@@ -7,5 +7,34 @@ public class PlayerTrigger : MonoBehaviour
 {
     public PlayerControl? playerControl;
 
-    protected override void OnTriggerEnter(Collider other) { }
+    protected override void OnTriggerEnter(Collider other)
+    {
+        GameObject o = other.gameObject;
+        Transform? parent = o.transform.parent;
+        // A grenade goes off on the hero even after the run has ended.
+        if (o.CompareTag("Grenade") && parent != null)
+        {
+            parent.gameObject.GetComponent<AiBullet>()?.Blast(true);
+        }
+
+        PlayerControl? hero = playerControl ?? PlayerControl.instance;
+        if (!o.CompareTag("ItemObs") || hero == null || hero.gameOver) return;
+
+        ItemObs? item = o.GetComponent<ItemObs>();
+        if (item != null)
+        {
+            switch (item.itemObsType)
+            {
+                case ItemObsType.ItemObs1:
+                    hero.ReduceBloodVolume(hero.bloodVolume);
+                    break;
+                case ItemObsType.ItemObs2:
+                    item.Turn();
+                    break;
+            }
+        }
+
+        ItemObs? blade = parent?.gameObject.GetComponent<ItemObs>();
+        if (blade != null && blade.itemObsType == ItemObsType.ItemObs0) hero.ReduceBloodVolume(hero.bloodVolume);
+    }
 }

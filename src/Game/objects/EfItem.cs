@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Engine;
 
@@ -17,6 +18,7 @@ public partial class EfItem : Pooled_BehaviorUnit
     public double num;
     public float huishouTime;
     public Vector3 endPoint;
+    /// <summary>The number text (a <see cref="TextLabel3D"/>), on number effects only.</summary>
     public GameObject? bloodLossItem;
     public Color startColor = new(1f, 1f, 1f, 1f);
     public Color endColor = new(1f, 1f, 1f, 0.4f);
@@ -31,7 +33,125 @@ public partial class EfItem : Pooled_BehaviorUnit
     /// <summary>Starts the effect placed by the pool: its index, its number and whether the number is a heal.</summary>
     public virtual void Init(int _index, int _bloodNum, bool addBloodNum)
     {
-        index = _index;
+        KillFade();
+        time2 = 0;
+        outTimeBool = false;
+        time = 0;
+        huishouBool = false;
         bloodNum = _bloodNum;
+        index = _index;
+        goTime = yesTime;
+
+        TextLabel3D? label = Label;
+        if (label != null && (index == 4 || index == 5))
+        {
+            if (index == 4)
+            {
+                startColor = new Color(1f, 0f, 0f, 1f);
+                endColor = new Color(1f, 0f, 0f, 0.2f);
+            }
+            else
+            {
+                startColor = new Color(1f, 1f, 1f, 1f);
+                endColor = new Color(1f, 1f, 1f, 1.2f);
+            }
+            label.color = startColor;
+            label.text = "-" + bloodNum.ToString(CultureInfo.InvariantCulture);
+            if (addBloodNum)
+            {
+                List<Color>? colors = DatasInfo.instance?.colorList;
+                if (colors is { Count: >= 2 })
+                {
+                    endColor = colors[1];
+                    label.color = colors[0];
+                }
+                label.text = "+" + bloodNum.ToString(CultureInfo.InvariantCulture);
+            }
+            outTimeBool = true;
+        }
+
+        if (box != null)
+        {
+            box.enabled = true;
+            boxTime2 = 0;
+        }
+
+        if (index == 22)
+        {
+            PlayerControl? hero = PlayerControl.instance;
+            hero?.ReduceBloodVolume(hero.bloodVolume);
+        }
+    }
+
+    TextLabel3D? Label => bloodLossItem?.GetComponent<TextLabel3D>();
+
+    protected override void OnUpdate()
+    {
+        if (goTime)
+        {
+            time++;
+            if (time >= allTime)
+            {
+                goTime = false;
+                time = 0;
+                ReturnToPool();
+                return;
+            }
+        }
+
+        if (box != null && box.enabled)
+        {
+            boxTime2++;
+            if (boxTime2 >= boxTime1)
+            {
+                boxTime2 = 0;
+                box.enabled = false;
+            }
+        }
+
+        if (outTimeBool)
+        {
+            time2++;
+            if (time2 >= time1)
+            {
+                time2 = 0;
+                outTimeBool = false;
+                TextLabel3D? label = Label;
+                if (label != null)
+                {
+                    Tweens.To(() => label.color, c => label.color = c, endColor, 0.5f)
+                        .SetEase(Ease.Linear)
+                        .SetTarget(this)
+                        .OnComplete(ReturnToPool);
+                }
+            }
+        }
+    }
+
+    protected override void OnTriggerEnter(Collider other)
+    {
+        if (box == null || !box.enabled || !other.gameObject.CompareTag("Player")) return;
+        // One hit per volume.
+        box.enabled = false;
+        PlayerControl? hero = other.gameObject.GetComponent<PlayerTrigger>()?.playerControl ?? PlayerControl.instance;
+        hero?.ReduceBloodVolume(bloodNum);
+    }
+
+    void ReturnToPool()
+    {
+        EfPool.instance?.itemList.Remove(this);
+        restore();
+    }
+
+    /// <summary>A fade still running must not return the item again once it is reused.</summary>
+    public override void restore()
+    {
+        KillFade();
+        base.restore();
+    }
+
+    void KillFade()
+    {
+        if (gameObject != null) Tweens.KillTarget(this);
     }
 }

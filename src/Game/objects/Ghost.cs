@@ -5,6 +5,8 @@ namespace Game;
 /// <summary>Leaves fading copies of the hero model behind while the hero moves.</summary>
 public class Ghost : MonoBehaviour
 {
+    GhostTrail? _ghostTrail;
+    bool _looked;
     PlayerControl? _playerControl;
     public int createTime = 2;
     public int time;
@@ -14,5 +16,24 @@ public class Ghost : MonoBehaviour
     public float fadeoutTime = 0.2f;
     public float mainTexStrength = 0.5f;
 
-    protected override void Update() => _playerControl ??= PlayerControl.instance;
+    protected override void Update()
+    {
+        if (!_looked)
+        {
+            _ghostTrail = GetComponent<GhostTrail>();
+            _looked = true;
+        }
+        _playerControl ??= PlayerControl.instance;
+        if (_playerControl == null) return;
+        if (!_playerControl.moveBoolIng)
+        {
+            time = 0;
+            return;
+        }
+        time++;
+        if (time < createTime) return;
+        time = 0;
+        // The renderer has no fresnel term: those two strengths stay 0 and change nothing.
+        _ghostTrail?.Spawn(Color.white, alpha, fadeoutTime, mainTexStrength);
+    }
 }

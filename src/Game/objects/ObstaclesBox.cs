@@ -1,3 +1,4 @@
+using System.Collections;
 using Engine;
 
 namespace Game;
@@ -7,4 +8,13 @@ public class ObstaclesBox : MonoBehaviour
 {
     public Obstacles? obstacles;
     public float desObst = 1f;
+
+    protected override void OnEnable() => StartCoroutine(TakeGap());
+
+    // The obstacle gets its placeholder's gap just after it is placed.
+    IEnumerator TakeGap()
+    {
+        yield return new WaitForSeconds(0.01f);
+        if (obstacles != null) desObst = obstacles.obstaclesInfo.des;
+    }
 }

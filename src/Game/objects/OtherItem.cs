@@ -17,9 +17,79 @@ public class OtherItem : MonoBehaviour
     public float rotateS = 10f;
     public Quaternion startQu;
 
-    public void Init(int index) { }
+    // A copy from the pool gets its own records instead of the template's.
+    protected override void Awake()
+    {
+        aiEnemyItemInfo = EnemyRecords.Copy(aiEnemyItemInfo);
+        enemyPropItem = EnemyRecords.Copy(enemyPropItem);
+    }
 
-    public void XiangZiOpen() { }
+    public void Init(int index)
+    {
+        _ = index;
+        beHitBool = true;
+        if (rotateObj != null) rotateObj.localRotation = startQu;
+    }
 
-    public void TongPoSui() { }
+    protected override void Update()
+    {
+        if (rotateBool && rotateObj != null) rotateObj.Rotate(rotateN * rotateS * Time.deltaTime);
+    }
+
+    /// <summary>
+    /// The hero's strike reached this prop: it breaks (plank, barrel: a kill, the break effects, gone) or
+    /// opens (chest: the hero stops, a skill is offered). False when it was already struck.
+    /// </summary>
+    public bool BeHit(PlayerControl? hero)
+    {
+        if (!beHitBool) return false;
+        SoundManager.instance?.Play(SoundId.PoSui);
+        beHitBool = false;
+        hero?.Attack();
+        AiEnemyId id = aiEnemyItemInfo.aiEnemyId;
+        if (id is AiEnemyId.Tong or AiEnemyId.banzi)
+        {
+            AIEnemy? enemy = GetComponent<AIEnemy>();
+            if (enemy == null) return true;
+            ScenesInfo.instance?.AddKillEnemy();
+            Vector3 at = transform.position;
+            EfPool.instance?.CreateItem(19, at, null, 0, false);
+            EfPool.instance?.CreateItem(id == AiEnemyId.banzi ? 18 : 20, at, null, 0, false);
+            EnemyPool.instance?.itemList.Remove(enemy);
+            enemy.restore();
+        }
+        else if (id == AiEnemyId.XiangZi)
+        {
+            if (hero != null)
+            {
+                hero.moveBoolIng = false;
+                hero.gameStart = false;
+            }
+            XiangZiOpen();
+        }
+        return true;
+    }
+
+    public void XiangZiOpen()
+    {
+        SoundManager.instance?.Play(SoundId.Reward);
+        if (anim == null)
+        {
+            RunDlg.instance?.RandomItem();
+            return;
+        }
+        anim.Play("open");
+        UIManager? ui = UIManager.instance;
+        if (ui != null) StartCoroutine(ui.AnimListener(anim, "open", () => RunDlg.instance?.RandomItem()));
+        else StartCoroutine(WhenOpen());
+    }
+
+    // Without the UI manager (a bare level) the skill offer still follows the lid.
+    System.Collections.IEnumerator WhenOpen()
+    {
+        while (anim != null && anim.IsPlaying("open")) yield return null;
+        RunDlg.instance?.RandomItem();
+    }
+
+    public void TongPoSui() => anim?.Play("TongPosui");
 }

@@ -1,0 +1,18 @@
+namespace Game;
+
+/// <summary>
+/// Every blow an enemy, a bullet or a grenade deals to the hero goes through here, so there is one place
+/// where "the hero loses x" happens (and tests can watch it without a full hero).
+/// </summary>
+public static class HeroHurt
+{
+    /// <summary>Told of every blow before the hero takes it.</summary>
+    public static event Action<PlayerControl, float>? Dealt;
+
+    public static void Hurt(PlayerControl? hero, float amount)
+    {
+        if (hero == null) return;
+        Dealt?.Invoke(hero, amount);
+        hero.ReduceBloodVolume(amount);
+    }
+}
