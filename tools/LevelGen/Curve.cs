@@ -71,11 +71,17 @@ public static class Curve
     /// <summary>The obstacle kinds that fit each theme's look; 2 and 8 are the sliding kinds.</summary>
     public static readonly ObstaclesId[][] ThemeObstacles =
     {
-        new[] { ObstaclesId.Obstacles0, ObstaclesId.Obstacles1, ObstaclesId.Obstacles3, ObstaclesId.Obstacles4, ObstaclesId.Obstacles5, ObstaclesId.Obstacles6, ObstaclesId.Obstacles2 },
-        new[] { ObstaclesId.Obstacles7, ObstaclesId.Obstacles9, ObstaclesId.Obstacles10, ObstaclesId.Obstacles11, ObstaclesId.Obstacles12, ObstaclesId.Obstacles8 },
-        new[] { ObstaclesId.Obstacles13, ObstaclesId.Obstacles14, ObstaclesId.Obstacles15, ObstaclesId.Obstacles16, ObstaclesId.Obstacles17, ObstaclesId.Obstacles18, ObstaclesId.Obstacles19, ObstaclesId.Obstacles2 },
-        new[] { ObstaclesId.Obstacles20, ObstaclesId.Obstacles21, ObstaclesId.Obstacles22, ObstaclesId.Obstacles23, ObstaclesId.Obstacles24, ObstaclesId.Obstacles25, ObstaclesId.Obstacles8 },
+        // Forest: the base crates, logs, trees and rocks, the crate on skids.
+        Ids(0, 1, 3, 4, 5, 6, 7, 2),
+        // Christmas: the darker gifts, firs and snowmen, the sled.
+        Ids(9, 10, 11, 12, 13, 14, 15, 8),
+        // Office: the lighter, taller furniture, the copier on castors.
+        Ids(16, 17, 18, 19, 20, 21, 22, 2),
+        // Desert: the weathered blocks, rocks and cacti, bones and barrels, the mine cart.
+        Ids(23, 24, 25, 20, 21, 22, 8),
     };
+
+    static ObstaclesId[] Ids(params int[] ids) => ids.Select(i => (ObstaclesId)i).ToArray();
 
     // ---- enemy statistics ----
 

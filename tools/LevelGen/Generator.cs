@@ -186,7 +186,7 @@ public static class Generator
             if (kind == AiEnemyId.aiEnemy16)
             {
                 // A bomb never walks: it watches along a row or down the level, away from the start.
-                dirs = Enumerable.Range(0, 4).Where(dir => dir != 3 && Open(l, x, z, dir, 1)).ToList();
+                dirs = Enumerable.Range(0, 4).Where(dir => dir != 3 && Open(l, x, z, dir, 2)).ToList();
             }
             if (dirs.Count == 0) continue;
             int facing = dirs[rng.Range(0, dirs.Count)];
