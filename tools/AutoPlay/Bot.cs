@@ -217,7 +217,8 @@ public static class Bot
                     chest = kind == AiEnemyId.XiangZi,
                     bomb = kind == AiEnemyId.aiEnemy16,
                     boss = Curve.IsBoss(kind),
-                    watching = !isProp && v != null && v.gameObject.activeInHierarchy && !e.jumpIng && !e.jumpEndStop,
+                    // A zone hidden now may show by the time the hero gets there; only a foe in the air is blind.
+                    watching = !isProp && v != null && !e.jumpIng && (!e.hitAndFlyBool || kind == AiEnemyId.aiEnemy16),
                 });
             }
         }
@@ -228,6 +229,7 @@ public static class Bot
             {
                 if (b.destroyed || b.m_unitState.InPool != Pool_Type.Work) continue;
                 if (b.index is 2 or 5) s.hazards.Add((new Vector2(b.endPoint.X, b.endPoint.Z), 1.3f));
+                else if (b.index is 1 or 4 && b.moveBool) s.hazards.Add((new Vector2(b.endV3.X, b.endV3.Z), 0.8f));
                 else if (b.index == 3)
                 {
                     Vector3 at = b.mesh?.transform.position ?? b.transform.position;

@@ -52,6 +52,12 @@ public sealed class Planner
         bool careful = s.health <= 1.01f;
         double best = double.NegativeInfinity;
         int choice = -1;
+        bool bestStrikes = false;
+        int bestDistance = 99;
+        var none = new HashSet<Snapshot.Foe>();
+        int hereDistance = StrikeDistance(s, from, none);
+        Vector2 here = Centre(from);
+        bool threatened = s.foes.Any(f => !f.prop && Sees(f, here)) || s.hazards.Any(h => Vector2.Distance(h.at, here) < h.radius + 0.3f);
         for (int d = 0; d < 4; d++)
         {
             SwipeGrid.Run r = grid.Move(from, d);
@@ -68,15 +74,22 @@ public sealed class Planner
                 if (s2 > next) next = s2;
             }
             if (double.IsNegativeInfinity(next)) next = 0;
-            score += 0.5 * Math.Max(next, -50) - 3.0 * StrikeDistance(s, r.end, struck) + rng.value * 0.5;
+            int distance = StrikeDistance(s, r.end, struck);
+            score += 0.5 * Math.Max(next, -50) - 3.0 * distance + rng.value * 0.5;
             if (score > best)
             {
                 best = score;
                 choice = d;
+                bestStrikes = struck.Count > 0;
+                bestDistance = distance;
             }
         }
+        if (threatened) return best < -5000 ? -1 : choice;
         // Everything on offer walks into trouble: let the foes move on first.
-        return best < -40 ? -1 : choice;
+        if (best < -40) return -1;
+        // A swipe that strikes nothing and comes no nearer to a strike only spends a move: wait for the foes to come round.
+        if (!bestStrikes && bestDistance >= hereDistance && hereDistance < 8) return -1;
+        return choice;
     }
 
     int CellNear(Vector2 p)
@@ -103,48 +116,63 @@ public sealed class Planner
         return cos >= MathF.Cos((f.angle / 2f + 12f) * MathF.PI / 180f);
     }
 
-    /// <summary>The foes whose lane the run sweeps through, in order, and how good or bad the run is.</summary>
+    /// <summary>The foes whose lane the run sweeps through, and how good or bad the run is: each foe that sees the hero on the way or at the stop costs a hit, and a run that costs all the hero's health is ruled out.</summary>
     double Score(Snapshot s, int from, in SwipeGrid.Run r, bool careful, out HashSet<Snapshot.Foe> struck, HashSet<Snapshot.Foe>? gone = null)
     {
         struck = new HashSet<Snapshot.Foe>();
         if (r.deadly || r.badPad) return -10000;
         double score = 0;
+        var seenBy = new HashSet<Snapshot.Foe>();
+        int hurts = 0;
         Vector2 prev = Centre(from);
         foreach (int c in r.path)
         {
             Vector2 p = Centre(c);
-            // A foe seen along the way, that this run has not struck yet, gets its opening hit in.
             foreach (Snapshot.Foe f in s.foes)
             {
                 if (gone != null && gone.Contains(f)) continue;
                 if (f.hittable && !f.chest && SegmentDistance(f.at, prev, p) < 0.5f)
                 {
+                    // A struck bomb flies on to the stop; unless struck from the side its zone finds the hero there.
+                    if (f.bomb && MathF.Abs(Vector2.Dot(Vector2.Normalize(p - prev), f.facing)) > 0.3f) return -10000;
                     if (struck.Add(f)) score += f.boss ? 14 : 10;
                     continue;
                 }
                 if (struck.Contains(f)) continue;
-                if (f.bomb && Sees(f, p)) return -10000;
-                if (Sees(f, p)) score -= careful ? 14 : 7;
+                if (Sees(f, p))
+                {
+                    if (f.bomb) return -10000;
+                    seenBy.Add(f);
+                }
             }
             foreach ((Vector2 at, float radius) in s.hazards)
             {
-                if (SegmentDistance(at, prev, p) < radius) score -= careful ? 30 : 15;
+                if (SegmentDistance(at, prev, p) < radius) hurts++;
             }
             prev = p;
         }
         if (r.chest) score -= 25;
         Vector2 end = Centre(r.end);
+        int standing = 0;
         foreach (Snapshot.Foe f in s.foes)
         {
             if ((gone != null && gone.Contains(f)) || struck.Contains(f)) continue;
             // Standing in a zone means a hit every attack tick.
-            if (Sees(f, end)) score -= f.bomb ? 10000 : careful ? 40 : 20;
+            if (Sees(f, end))
+            {
+                if (f.bomb) return -10000;
+                seenBy.Add(f);
+                standing++;
+            }
             else if (!f.prop && f.watching && Vector2.Distance(f.at, end) < f.range + 1.2f) score -= 2;
         }
         foreach ((Vector2 at, float radius) in s.hazards)
         {
-            if (Vector2.Distance(at, end) < radius + 0.3f) score -= careful ? 30 : 15;
+            if (Vector2.Distance(at, end) < radius + 0.3f) hurts++;
         }
+        int damage = seenBy.Count + hurts;
+        if (damage > 0 && damage >= s.health - 0.01f) return -1000;
+        score -= 15 * damage + 20 * standing;
         if (r.risky) score -= 1;
         return score;
     }
@@ -176,7 +204,9 @@ public sealed class Planner
                 foreach (int p in r.path)
                 {
                     Vector2 q = Centre(p);
-                    if (targets.Any(f => SegmentDistance(f.at, prev, q) < 0.5f)) return seen[c];
+                    // Only a strike from behind or the side counts: head-on, the foe's zone has the hero first.
+                    Vector2 way = q - prev;
+                    if (targets.Any(f => SegmentDistance(f.at, prev, q) < 0.5f && (f.bomb ? MathF.Abs(Vector2.Dot(Vector2.Normalize(way), f.facing)) <= 0.3f : !f.watching || f.prop || Vector2.Dot(way, f.facing) > -0.3f))) return seen[c];
                     prev = q;
                 }
                 if (!seen.ContainsKey(r.end))

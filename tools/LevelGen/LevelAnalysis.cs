@@ -12,6 +12,8 @@ public sealed class LevelAnalysis
     public readonly bool[] reachable = new bool[SwipeGrid.Cells];
     /// <summary>Cells some safe swipe runs through (stand or pass).</summary>
     public readonly bool[] covered = new bool[SwipeGrid.Cells];
+    /// <summary>Per cell, the axes safe runs cross it on: 1 along a row, 2 along a column.</summary>
+    public readonly byte[] axes = new byte[SwipeGrid.Cells];
     /// <summary>The targets that count towards victory (every one but chests), by index into the layout's targets.</summary>
     public readonly List<int> counted = new();
     /// <summary>Counted targets that no swipe crosses where they were placed; walkers among them must come to the hero.</summary>
@@ -33,7 +35,11 @@ public sealed class LevelAnalysis
         foreach (int k in counted)
         {
             LevelLayout.TargetMark t = layout.targets[k];
-            if (!covered[SwipeGrid.Index(t.x, t.z)]) outOfReach.Add(k);
+            int c = SwipeGrid.Index(t.x, t.z);
+            // A struck bomb flies on to where the hero stops; only struck from the side does its zone miss the hero.
+            bool bomb = t.aiEnemyId == AiEnemyId.aiEnemy16 && t.moveBool;
+            bool ok = bomb ? (axes[c] & (SwipeGrid.FacingOfYaw(t.yaw) <= 1 ? 2 : 1)) != 0 : covered[c];
+            if (!ok) outOfReach.Add(k);
         }
         MinMoves();
     }
@@ -53,7 +59,11 @@ public sealed class LevelAnalysis
             {
                 SwipeGrid.Run r = grid.Move(c, d);
                 if (!Safe(r)) continue;
-                foreach (int p in r.path) covered[p] = true;
+                for (int i = 0; i < r.path.Count; i++)
+                {
+                    covered[r.path[i]] = true;
+                    axes[r.path[i]] |= (byte)(r.facing[i] <= 1 ? 1 : 2);
+                }
                 if (!reachable[r.end])
                 {
                     reachable[r.end] = true;

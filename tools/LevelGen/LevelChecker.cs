@@ -83,7 +83,8 @@ public static class LevelChecker
         foreach (int k in a.outOfReach)
         {
             LevelLayout.TargetMark t = l.targets[k];
-            if (!a.WalksIntoReach(k)) P($"target {t.aiEnemyId} on ({t.x}, {t.z}) cannot be reached by any safe swipe{(t.moveBool ? " and its legs never cross one" : "")}");
+            if (t.aiEnemyId == AiEnemyId.aiEnemy16) P($"bomb on ({t.x}, {t.z}) cannot be struck from the side by any safe swipe");
+            else if (!a.WalksIntoReach(k)) P($"target {t.aiEnemyId} on ({t.x}, {t.z}) cannot be reached by any safe swipe{(t.moveBool ? " and its legs never cross one" : "")}");
         }
         if (a.counted.Count > 0 && a.minMoves < 0 && problems.Count == 0) P("no sequence of swipes strikes every prop and bomb");
 
