@@ -14,9 +14,10 @@ static int Run(string[] args)
     {
         return args[0] switch
         {
-            "check" => Check(args.Length > 1 ? args[1] : Path.Combine("content", "levels")),
+            "check" => Check(args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).FirstOrDefault() ?? Path.Combine("content", "levels"),
+                OptionValue(args, "--tables") ?? Path.Combine("content", "tables")),
             "create-box" when args.Length > 1 => Boxes(args[1], args[2..]),
-            "show" when args.Length > 1 => Show(args[1]),
+            "show" when args.Length > 1 => Show(args[1], args.Contains("--reach")),
             _ => Usage(),
         };
     }
@@ -34,17 +35,28 @@ static int Run(string[] args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: LevelTool check [DIR] | create-box FILE [--destroy-all] [--kind ObstaclesN] [--wide N] [--high N] | show FILE");
+    Console.Error.WriteLine("usage: LevelTool check [DIR] [--tables DIR] | create-box FILE [--destroy-all] [--kind ObstaclesN] [--wide N] [--high N] | show FILE [--reach]");
     return 2;
 }
 
-static int Check(string dir)
+static string? OptionValue(string[] args, string name)
+{
+    int i = Array.IndexOf(args, name);
+    return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
+}
+
+// Loads every layout and the tables, then checks each level against the rules of play.
+static int Check(string dir, string tablesDir)
 {
     var log = new Log { WriteToStderr = false };
     LevelSet set = LevelTree.Load(dir, log);
-    foreach (string e in set.errors) Console.Error.WriteLine(e);
-    Console.WriteLine($"{set.tutorial.Count} tutorial levels, {string.Join(", ", set.themes.Select((t, i) => $"theme {i + 1}: {t.Count}"))}; {set.errors.Count} refused");
-    return set.errors.Count == 0 ? 0 : 1;
+    GameTables tables = GameTables.Load(tablesDir, log);
+    var problems = new List<string>(set.errors);
+    problems.AddRange(tables.errors);
+    problems.AddRange(LevelGen.LevelChecker.Check(set, tables));
+    foreach (string e in problems) Console.Error.WriteLine(e);
+    Console.WriteLine($"{set.tutorial.Count} tutorial levels, {string.Join(", ", set.themes.Select((t, i) => $"theme {i + 1}: {t.Count}"))}; {set.errors.Count} refused, {problems.Count} problems");
+    return problems.Count == 0 ? 0 : 1;
 }
 
 static LevelLayout Read(string file) => LevelLayout.Parse(File.ReadAllText(file), Path.GetFileName(file));
@@ -83,9 +95,10 @@ static int Count(string text, string option, int max)
     return n;
 }
 
-static int Show(string file)
+static int Show(string file, bool reach)
 {
     LevelLayout l = Read(file);
+    LevelGen.LevelAnalysis? a = reach ? new LevelGen.LevelAnalysis(l) : null;
     var grid = new Dictionary<(int, int), char>();
     foreach (var o in l.obstacles) grid[(o.x, o.z)] = '#';
     foreach (var t in l.targets) grid[(t.x, t.z)] = t.moveBool ? 'E' : t.aiEnemyId == AiEnemyId.XiangZi ? 'c' : 'p';
@@ -93,7 +106,7 @@ static int Show(string file)
     var sb = new StringBuilder();
     for (int z = LevelGeometry.Depth - 1; z >= 0; z--)
     {
-        for (int x = LevelGeometry.MinX; x <= LevelGeometry.MaxX; x++) sb.Append(grid.TryGetValue((x, z), out char c) ? c : (x == 0 && z == 0 ? 'H' : '.'));
+        for (int x = LevelGeometry.MinX; x <= LevelGeometry.MaxX; x++) sb.Append(grid.TryGetValue((x, z), out char c) ? c : (x == 0 && z == 0 ? 'H' : a != null && a.covered[LevelGen.SwipeGrid.Index(x, z)] ? ':' : '.'));
         sb.Append('\n');
     }
     Console.Write(sb.ToString());

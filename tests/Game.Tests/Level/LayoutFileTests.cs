@@ -64,7 +64,7 @@ public class LayoutFileTests
         LevelSet set = LevelTree.Load(Path.Combine(Grids.RepoRoot(), "content", "levels"), log);
         Assert.Empty(set.errors);
         Assert.Equal(new[] { "Lv_Test1", "Lv_Test2", "Lv_Test3" }, set.tutorial.Select(l => l.name));
-        Assert.Equal(Enumerable.Range(1, 10).Select(n => "Lv_" + n), set.themes[0].Select(l => l.name));
+        Assert.All(set.themes, theme => Assert.Equal(Enumerable.Range(1, 60).Select(n => "Lv_" + n), theme.Select(l => l.name)));
 
         foreach (LevelLayout l in set.tutorial.Concat(set.themes[0]))
         {

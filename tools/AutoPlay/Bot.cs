@@ -1,0 +1,257 @@
+using System.Diagnostics;
+using System.Globalization;
+using System.Numerics;
+using Engine;
+using Engine.Automation;
+using Game;
+using LevelGen;
+
+namespace AutoPlay;
+
+/// <summary>A level the bot plays: the tutorial stage (1..3) or a theme (0..3) and its level number.</summary>
+public readonly record struct LevelRef(int theme, int n)
+{
+    public bool tutorial => theme < 0;
+    public int key => Curve.Global(theme, n);
+    public string limitsKey => tutorial ? "Lv_Test" + n : key.ToString(CultureInfo.InvariantCulture);
+    public string file => tutorial ? LevelChecker.TutorialFile(n) : LevelChecker.FileName(theme, n);
+    public override string ToString() => tutorial ? "tutorial " + n : $"theme {theme + 1} level {n}";
+}
+
+public sealed record Attempt(bool won, int moves, int frames, string end, long wallTicks, int standIns);
+
+public sealed record LevelResult(LevelRef level, bool won, int attempts, int moves, double seconds, string end, int walkers, int kinds, string limit, long frames, double wallSeconds);
+
+/// <summary>
+/// Plays one level of the real game headless: the scene GameHost builds, stepped by the engine loop at
+/// 1/60 s, driven only by swipes through the input, as a player's finger would. The run is started the
+/// way the theme select starts one; while it plays the bot reads the scene and never writes to it,
+/// except to stand in for a screen the game does not have yet (the teaching overlay or the chest's
+/// skill cards resume the run, and nothing else would).
+/// </summary>
+public static class Bot
+{
+    public const int SwipeFrames = ScriptRunner.SwipeMoveFrames + 2;
+
+    /// <summary>AUTOPLAY_TRACE=1 prints the state line at every swipe and the log at the end of each attempt.</summary>
+    static readonly bool Trace = Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") == "1";
+
+    public static Attempt PlayOnce(LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, string? dataFolder = null)
+    {
+        long started = Stopwatch.GetTimestamp();
+        AppData.Reset();
+        EngineContext ctx = GameHost.CreateContext(null, seed);
+        ctx.Log.WriteToStderr = false;
+        ctx.Log.Capture();
+        if (dataFolder != null) ctx.DataFolder = dataFolder;
+        ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
+        var loop = new EngineLoop(ctx);
+        try
+        {
+            ctx.Scenes.LoadScene(GameHost.StartScene);
+            for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
+            // Whatever run the game starts by itself is placed and settled before the bot's own starts.
+            loop.Step(40);
+            string? fault = Start(loop, lv);
+            if (fault != null) return new Attempt(false, 0, 0, fault, Stopwatch.GetTimestamp() - started, 0);
+            return Play(loop, lv, layout, limits, seed, started);
+        }
+        finally
+        {
+            loop.Shutdown();
+            ctx.Log.Dispose();
+            AppData.Reset();
+        }
+    }
+
+    /// <summary>What the theme tile's play button and the ready dialog do: the save's progress, the hero's reset, the release.</summary>
+    static string? Start(EngineLoop loop, LevelRef lv)
+    {
+        PlayerControl? hero = PlayerControl.instance;
+        ScenesInfo? level = ScenesInfo.instance;
+        if (hero == null || level == null) return "the game scene has no hero or level manager";
+        AppData d = AppData.instance;
+        if (lv.tutorial)
+        {
+            d.teaching = lv.n;
+            d.teachingBool = false;
+        }
+        else
+        {
+            d.teaching = 4 + lv.key;
+            d.teachingBool = true;
+            d.lv_Id = lv.key;
+            for (int t = 0; t < lv.theme && t < d.scenesLevelOK.Count; t++) d.scenesLevelOK[t] = d.scenesLevelAll[t];
+            for (int t = 0; t <= lv.theme && t < d.unLockScenesBool.Count; t++) d.unLockScenesBool[t] = true;
+            level.scenesId = lv.theme;
+            level.themeIndex = lv.theme;
+        }
+        hero.Init(false);
+        hero.Recovery();
+        string expected = lv.tutorial ? "Lv_Test" + lv.n : "Lv_" + lv.n;
+        bool Placed() => level.lvObj != null && level.lvObj.gameObject.name == expected && level.allKillEnemyNum > 0;
+        loop.Step(3);
+        for (int i = 0; i < 60 && !Placed(); i++) loop.Step();
+        if (!Placed()) return "the level was not placed: " + string.Join(" | ", loop.Context.Log.Captured.TakeLast(3));
+        hero.gameStart = true;
+        if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+        return null;
+    }
+
+    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started)
+    {
+        PlayerControl hero = PlayerControl.instance!;
+        ScenesInfo level = ScenesInfo.instance!;
+        var planner = new Planner(SwipeGrid.Of(layout), seed * 31 + 7);
+        bool timed = limits.allTime >= 1;
+        int maxFrames = (timed ? limits.allTime : 240) * 60;
+        int frames = 0, moves = 0, stuck = 0, standIns = 0, waits = 0;
+        Input input = loop.Context.Input;
+        void StepOne()
+        {
+            loop.Step();
+            frames++;
+        }
+        while (true)
+        {
+            if (level.killEnemyNum >= level.allKillEnemyNum && !hero.dieBool) return Done(true, "won");
+            if (hero.dieBool) return Done(false, "died");
+            if (frames >= maxFrames) return Done(false, timed ? "time ran out" : "gave up");
+            if (!timed && moves >= limits.steps) return Done(false, "moves ran out");
+            if (hero.moveBoolIng)
+            {
+                StepOne();
+                continue;
+            }
+            if (!hero.gameStart)
+            {
+                // A dialog the game does not have yet would resume the run here.
+                if (++stuck > 90)
+                {
+                    hero.gameStart = true;
+                    standIns++;
+                    stuck = 0;
+                }
+                StepOne();
+                continue;
+            }
+            stuck = 0;
+            int dir = planner.Choose(Read(hero));
+            if (dir < 0 || waits > 0)
+            {
+                if (waits > 0) waits--;
+                for (int i = 0; i < 6; i++) StepOne();
+                continue;
+            }
+            if (Trace) Console.Error.WriteLine($"swipe {dir} at frame {frames}: " + StateDump.Write(loop.Context));
+            Swipe(loop, input, dir, ref frames);
+            if (hero.moveBoolIng) moves++;
+            else waits = 1;
+        }
+
+        Attempt Done(bool won, string end)
+        {
+            if (Trace) Console.Error.WriteLine("end " + end + ": " + StateDump.Write(loop.Context) + "\n  " + string.Join("\n  ", loop.Context.Log.Captured.TakeLast(8)));
+            return new(won, moves, frames, end, Stopwatch.GetTimestamp() - started, standIns);
+        }
+    }
+
+    /// <summary>A finger's drag, as the script runner makes it: press, six moving frames, release.</summary>
+    static void Swipe(EngineLoop loop, Input input, int dir, ref int frames)
+    {
+        Vector2 step = dir switch
+        {
+            0 => new Vector2(-ScriptRunner.SwipeStep, 0),
+            1 => new Vector2(ScriptRunner.SwipeStep, 0),
+            2 => new Vector2(0, ScriptRunner.SwipeStep),
+            _ => new Vector2(0, -ScriptRunner.SwipeStep),
+        };
+        var p = new Vector2(input.screenWidth / 2f, input.screenHeight / 2f) - step * (ScriptRunner.SwipeMoveFrames / 2f);
+        input.SetPointer(p, true);
+        loop.Step();
+        frames++;
+        for (int i = 0; i < ScriptRunner.SwipeMoveFrames; i++)
+        {
+            p += step;
+            input.SetPointer(p, true);
+            loop.Step();
+            frames++;
+            if (PlayerControl.instance?.moveBoolIng == true) break;
+        }
+        input.SetPointer(p, false);
+        loop.Step();
+        frames++;
+    }
+
+    /// <summary>The observable state: the hero, the foes and their zones, what is about to land or cut.</summary>
+    public static Snapshot Read(PlayerControl hero)
+    {
+        var s = new Snapshot();
+        Vector3 h = hero.moveObj?.transform.position ?? Vector3.Zero;
+        s.hero = new Vector2(h.X, h.Z);
+        s.health = hero.bloodVolume;
+        EnemyPool? pool = EnemyPool.instance;
+        if (pool != null)
+        {
+            foreach (AIEnemy e in pool.itemList)
+            {
+                if (e.destroyed || e.m_unitState.InPool != Pool_Type.Work) continue;
+                OtherItem? prop = e.GetComponent<OtherItem>();
+                AiEnemyId kind = prop != null && Curve.IsProp(prop.aiEnemyItemInfo.aiEnemyId) ? prop.aiEnemyItemInfo.aiEnemyId : e.kind;
+                bool isProp = Curve.IsProp(kind);
+                if (!isProp && e.dieBool) continue;
+                if (isProp && prop != null && !prop.beHitBool) continue;
+                Vector3 p = e.transform.position;
+                Vector3 f = e.rotateObj != null ? Vector3.Transform(Vector3.UnitZ, e.rotateObj.rotation) : Vector3.UnitZ;
+                var facing = new Vector2(f.X, f.Z);
+                if (facing.LengthSquared() > 1e-6f) facing = Vector2.Normalize(facing);
+                MyEnemyVision? v = e.myEnemyVision;
+                s.foes.Add(new Snapshot.Foe
+                {
+                    at = new Vector2(p.X, p.Z),
+                    facing = facing,
+                    angle = v?.vision_angle ?? 35f,
+                    range = v?.vision_range ?? 1.2f,
+                    hittable = isProp ? prop!.beHitBool : e.beHitBool && !e.jumpIng && !e.hitAndFlyBool,
+                    prop = isProp,
+                    chest = kind == AiEnemyId.XiangZi,
+                    bomb = kind == AiEnemyId.aiEnemy16,
+                    boss = Curve.IsBoss(kind),
+                    // A zone hidden now may show by the time the hero gets there; only a foe in the air is blind.
+                    watching = !isProp && v != null && !e.jumpIng && (!e.hitAndFlyBool || kind == AiEnemyId.aiEnemy16),
+                });
+            }
+        }
+        AiBulletPool? bullets = AiBulletPool.instance;
+        if (bullets != null)
+        {
+            foreach (AiBullet b in bullets.itemList)
+            {
+                if (b.destroyed || b.m_unitState.InPool != Pool_Type.Work) continue;
+                if (b.index is 2 or 5) s.hazards.Add((new Vector2(b.endPoint.X, b.endPoint.Z), 1.3f));
+                else if (b.index is 1 or 4 && b.moveBool) s.hazards.Add((new Vector2(b.endV3.X, b.endV3.Z), 0.8f));
+                else if (b.index == 3)
+                {
+                    Vector3 at = b.mesh?.transform.position ?? b.transform.position;
+                    s.hazards.Add((new Vector2(at.X, at.Z), 1.5f));
+                }
+            }
+        }
+        ItemObsPool? items = ItemObsPool.instance;
+        if (items != null)
+        {
+            foreach (ItemObs it in items.itemList)
+            {
+                if (it.destroyed || it.m_unitState.InPool != Pool_Type.Work || it.moveObj == null) continue;
+                Vector3 at = it.moveObj.position;
+                if (it.itemObsType == ItemObsType.ItemObs0) s.hazards.Add((new Vector2(at.X, at.Z), 1.1f));
+                else if (it.itemObsType == ItemObsType.ItemObs1)
+                {
+                    bool soon = it.diciDownStopBool && it.downStopTime - it.diciTime < 25;
+                    if (it.mCollider == null || it.mCollider.enabled || soon) s.hazards.Add((new Vector2(at.X, at.Z), 0.6f));
+                }
+            }
+        }
+        return s;
+    }
+}

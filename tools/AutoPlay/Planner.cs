@@ -1,0 +1,221 @@
+using System.Numerics;
+using Engine;
+using Game;
+using LevelGen;
+
+namespace AutoPlay;
+
+/// <summary>What the bot sees at one moment: read from the scene, never written to it.</summary>
+public sealed class Snapshot
+{
+    public Vector2 hero;
+    public float health;
+    public readonly List<Foe> foes = new();
+    /// <summary>Where something is about to hurt: bomb and grenade impact points, blades, raised spikes.</summary>
+    public readonly List<(Vector2 at, float radius)> hazards = new();
+
+    public sealed class Foe
+    {
+        public Vector2 at;
+        /// <summary>Unit vector the foe faces (its fan points this way).</summary>
+        public Vector2 facing;
+        public float angle, range;
+        /// <summary>The hero's strike lands now (not in the air, not already struck).</summary>
+        public bool hittable;
+        public bool prop, bomb, chest, boss;
+        /// <summary>The zone is shown and watching.</summary>
+        public bool watching;
+    }
+}
+
+/// <summary>
+/// Chooses the swipe: for each of the four, where the run would stop (the level's grid, pads
+/// included), whom it would strike, whether it crosses or ends in a red zone or a hazard; a second
+/// swipe is looked at from each stop, and the distance in swipes to the next strike breaks ties.
+/// </summary>
+public sealed class Planner
+{
+    readonly SwipeGrid grid;
+    readonly Rng rng;
+
+    public Planner(SwipeGrid grid, ulong seed)
+    {
+        this.grid = grid;
+        rng = new Rng(seed);
+    }
+
+    /// <summary>The direction to swipe (0 left, 1 right, 2 up, 3 down), or -1 to wait.</summary>
+    public int Choose(Snapshot s)
+    {
+        int from = CellNear(s.hero);
+        if (from < 0) return -1;
+        bool careful = s.health <= 1.01f;
+        double best = double.NegativeInfinity;
+        int choice = -1;
+        bool bestStrikes = false;
+        int bestDistance = 99;
+        var none = new HashSet<Snapshot.Foe>();
+        int hereDistance = StrikeDistance(s, from, none);
+        Vector2 here = Centre(from);
+        bool threatened = s.foes.Any(f => !f.prop && Sees(f, here)) || s.hazards.Any(h => Vector2.Distance(h.at, here) < h.radius + 0.3f);
+        for (int d = 0; d < 4; d++)
+        {
+            SwipeGrid.Run r = grid.Move(from, d);
+            if (r.end < 0) continue;
+            double score = Score(s, from, r, careful, out var struck);
+            if (score < -5000) continue;
+            // One more swipe from the stop, with those struck gone.
+            double next = double.NegativeInfinity;
+            for (int d2 = 0; d2 < 4; d2++)
+            {
+                SwipeGrid.Run r2 = grid.Move(r.end, d2);
+                if (r2.end < 0) continue;
+                double s2 = Score(s, r.end, r2, careful, out _, struck);
+                if (s2 > next) next = s2;
+            }
+            if (double.IsNegativeInfinity(next)) next = 0;
+            int distance = StrikeDistance(s, r.end, struck);
+            score += 0.5 * Math.Max(next, -50) - 3.0 * distance + rng.value * 0.5;
+            if (score > best)
+            {
+                best = score;
+                choice = d;
+                bestStrikes = struck.Count > 0;
+                bestDistance = distance;
+            }
+        }
+        if (threatened) return best < -5000 ? -1 : choice;
+        // Everything on offer walks into trouble: let the foes move on first.
+        if (best < -40) return -1;
+        // A swipe that strikes nothing and comes no nearer to a strike only spends a move: wait for the foes to come round.
+        if (!bestStrikes && bestDistance >= hereDistance && hereDistance < 8) return -1;
+        return choice;
+    }
+
+    int CellNear(Vector2 p)
+    {
+        int x = (int)MathF.Round(p.X), z = (int)MathF.Round(p.Y);
+        return SwipeGrid.Inside(x, z) ? SwipeGrid.Index(x, z) : -1;
+    }
+
+    static Vector2 Centre(int cell)
+    {
+        (int x, int z) = SwipeGrid.CellOf(cell);
+        return new Vector2(x, z);
+    }
+
+    /// <summary>True when the foe's fan covers the point (with room for the hero's body).</summary>
+    static bool Sees(Snapshot.Foe f, Vector2 p)
+    {
+        if (!f.watching || f.prop) return false;
+        Vector2 v = p - f.at;
+        float dist = v.Length();
+        if (dist > f.range + 0.45f) return false;
+        if (dist < 0.3f) return true;
+        float cos = Vector2.Dot(v / dist, f.facing);
+        return cos >= MathF.Cos((f.angle / 2f + 12f) * MathF.PI / 180f);
+    }
+
+    /// <summary>The foes whose lane the run sweeps through, and how good or bad the run is: each foe that sees the hero on the way or at the stop costs a hit, and a run that costs all the hero's health is ruled out.</summary>
+    double Score(Snapshot s, int from, in SwipeGrid.Run r, bool careful, out HashSet<Snapshot.Foe> struck, HashSet<Snapshot.Foe>? gone = null)
+    {
+        struck = new HashSet<Snapshot.Foe>();
+        if (r.deadly || r.badPad) return -10000;
+        double score = 0;
+        var seenBy = new HashSet<Snapshot.Foe>();
+        int hurts = 0;
+        Vector2 prev = Centre(from);
+        foreach (int c in r.path)
+        {
+            Vector2 p = Centre(c);
+            foreach (Snapshot.Foe f in s.foes)
+            {
+                if (gone != null && gone.Contains(f)) continue;
+                if (f.hittable && !f.chest && SegmentDistance(f.at, prev, p) < 0.5f)
+                {
+                    // A struck bomb flies on to the stop; unless struck from the side its zone finds the hero there.
+                    if (f.bomb && MathF.Abs(Vector2.Dot(Vector2.Normalize(p - prev), f.facing)) > 0.3f) return -10000;
+                    if (struck.Add(f)) score += f.boss ? 14 : 10;
+                    continue;
+                }
+                if (struck.Contains(f)) continue;
+                if (Sees(f, p))
+                {
+                    if (f.bomb) return -10000;
+                    seenBy.Add(f);
+                }
+            }
+            foreach ((Vector2 at, float radius) in s.hazards)
+            {
+                if (SegmentDistance(at, prev, p) < radius) hurts++;
+            }
+            prev = p;
+        }
+        if (r.chest) score -= 25;
+        Vector2 end = Centre(r.end);
+        int standing = 0;
+        foreach (Snapshot.Foe f in s.foes)
+        {
+            if ((gone != null && gone.Contains(f)) || struck.Contains(f)) continue;
+            // Standing in a zone means a hit every attack tick.
+            if (Sees(f, end))
+            {
+                if (f.bomb) return -10000;
+                seenBy.Add(f);
+                standing++;
+            }
+            else if (!f.prop && f.watching && Vector2.Distance(f.at, end) < f.range + 1.2f) score -= 2;
+        }
+        foreach ((Vector2 at, float radius) in s.hazards)
+        {
+            if (Vector2.Distance(at, end) < radius + 0.3f) hurts++;
+        }
+        int damage = seenBy.Count + hurts;
+        if (damage > 0 && damage >= s.health - 0.01f) return -1000;
+        score -= 15 * damage + 20 * standing;
+        if (r.risky) score -= 1;
+        return score;
+    }
+
+    static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)
+    {
+        Vector2 ab = b - a;
+        float t = ab.LengthSquared() < 1e-6f ? 0f : Math.Clamp(Vector2.Dot(p - a, ab) / ab.LengthSquared(), 0f, 1f);
+        return Vector2.Distance(p, a + ab * t);
+    }
+
+    /// <summary>Swipes from a cell to the nearest cell from which some swipe strikes a foe still standing (8 when none is near).</summary>
+    int StrikeDistance(Snapshot s, int start, HashSet<Snapshot.Foe> gone)
+    {
+        var targets = s.foes.Where(f => f.hittable && !f.chest && !gone.Contains(f)).ToList();
+        if (targets.Count == 0) return 0;
+        var seen = new Dictionary<int, int> { [start] = 0 };
+        var queue = new Queue<int>();
+        queue.Enqueue(start);
+        while (queue.Count > 0)
+        {
+            int c = queue.Dequeue();
+            if (seen[c] >= 6) break;
+            for (int d = 0; d < 4; d++)
+            {
+                SwipeGrid.Run r = grid.Move(c, d);
+                if (r.end < 0 || r.deadly || r.badPad) continue;
+                Vector2 prev = Centre(c);
+                foreach (int p in r.path)
+                {
+                    Vector2 q = Centre(p);
+                    // Only a strike from behind or the side counts: head-on, the foe's zone has the hero first.
+                    Vector2 way = q - prev;
+                    if (targets.Any(f => SegmentDistance(f.at, prev, q) < 0.5f && (f.bomb ? MathF.Abs(Vector2.Dot(Vector2.Normalize(way), f.facing)) <= 0.3f : !f.watching || f.prop || Vector2.Dot(way, f.facing) > -0.3f))) return seen[c];
+                    prev = q;
+                }
+                if (!seen.ContainsKey(r.end))
+                {
+                    seen[r.end] = seen[c] + 1;
+                    queue.Enqueue(r.end);
+                }
+            }
+        }
+        return 8;
+    }
+}
