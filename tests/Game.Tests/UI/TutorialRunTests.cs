@@ -30,15 +30,19 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Empty(PackBuilder.PackSources.Build(Path.Combine(root, "content", "packs"), data));
         CopyTree(Path.Combine(root, "content", "tables"), Path.Combine(data, "tables"));
         CopyTree(Path.Combine(root, "content", "levels"), Path.Combine(data, "levels"));
-        // The shipped lessons' enemies take 60 hits of the starting attack (1) and kill the starting
-        // health (2) with one blow; the screens are what this run checks, so they fall to one strike.
+        // The screens are what this run checks, not the guards: they fall to one strike, never hurt,
+        // never see the hero and stand on their cells, so the route does not hang on the balance.
         string table = Path.Combine(data, "tables", "EnemyPropConfig.csv");
         string[] rows = File.ReadAllLines(table);
+        double reward = 0;
         for (int i = 1; i < rows.Length && (i == 1 || rows[i].StartsWith(',')); i++)
         {
             string[] c = rows[i].Split(',');
             c[3] = "0";
             c[4] = "1";
+            c[8] = "0";
+            c[15] = "0";
+            if (c[1] == "0") reward = double.Parse(c[6], System.Globalization.CultureInfo.InvariantCulture);
             rows[i] = string.Join(',', c);
         }
         File.WriteAllLines(table, rows);
@@ -73,7 +77,7 @@ public sealed class TutorialRunTests : IDisposable
         Assert.Equal("Lv_Test3", wonLevel.GetProperty("name").GetString());
         Assert.Equal(3, wonLevel.GetProperty("kills").GetInt32());
         Assert.Equal("ResultDlg", won.RootElement.GetProperty("dialogs").EnumerateArray().Last().GetString());
-        Assert.Equal(5 * 5, won.RootElement.GetProperty("money").GetDouble()); // five targets of reward 5
+        Assert.Equal(5 * reward, won.RootElement.GetProperty("money").GetDouble()); // five targets, each the lessons' reward
         JsonElement nextLevel = next.RootElement.GetProperty("level");
         Assert.Equal("Lv_1", nextLevel.GetProperty("name").GetString());
         Assert.True(nextLevel.GetProperty("teaching").GetInt32() > 3);
