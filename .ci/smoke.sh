@@ -26,17 +26,22 @@ fi
 
 dotnet build src/Desktop -c Debug -v q -nologo >/dev/null
 out="$(mktemp -d)"
-shot="$out/demo.png"
-status=0
-timeout 120 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" \
-  dotnet src/Desktop/bin/Debug/net10.0/DashStrike.dll --demo --data-dir "$out/data" --screenshot-after 60 "$shot" \
-  >"$out/run.log" 2>&1 || status=$?
-if [ "$status" -ne 0 ]; then
-  echo "smoke: the game exited with $status"; grep -v '^ALSA' "$out/run.log" | tail -20; exit 1
-fi
-[ -s "$shot" ] || { echo "smoke: no screenshot at $shot"; exit 1; }
+# The renderer's demo, then the real game a few seconds in (splash done, first lesson on screen).
+run() {
+  local name="$1" frames="$2"; shift 2
+  local shot="$out/$name.png" status=0
+  timeout 120 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" \
+    dotnet src/Desktop/bin/Debug/net10.0/DashStrike.dll "$@" --data-dir "$out/data-$name" --screenshot-after "$frames" "$shot" \
+    >"$out/$name.log" 2>&1 || status=$?
+  if [ "$status" -ne 0 ]; then
+    echo "smoke: the $name run exited with $status"; grep -v '^ALSA' "$out/$name.log" | tail -20; return 1
+  fi
+  [ -s "$shot" ] || { echo "smoke: no screenshot at $shot"; return 1; }
+  check "$shot"
+}
 
-python3 - "$shot" <<'PY'
+check() {
+python3 - "$1" <<'PY'
 import struct, sys, zlib
 path = sys.argv[1]
 data = open(path, 'rb').read()
@@ -79,4 +84,8 @@ if len(colours) < 16:
     sys.exit(f"smoke: screenshot looks flat ({len(colours)} colours sampled)")
 print(f"smoke: {path} {w}x{h}, {len(colours)} colours sampled")
 PY
+}
+
+run demo 60 --demo
+run game 400
 echo "smoke: passed"

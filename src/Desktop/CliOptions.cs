@@ -20,6 +20,8 @@ public sealed record CliOptions
     public bool Demo { get; init; }
     /// <summary>"en" or "zh" when given.</summary>
     public string? Language { get; init; }
+    /// <summary>A screen to open with sample values once the game is up (looking at screens).</summary>
+    public string? Show { get; init; }
     /// <summary>Frames of the render benchmark, when asked for.</summary>
     public int? BenchFrames { get; init; }
 
@@ -37,6 +39,9 @@ public sealed record CliOptions
           --screenshot-after FRAMES PATH save a 720x1280 PNG after FRAMES frames, then quit
           --reset-save                   move the current save aside and start fresh
           --language en|zh               display language
+          --show SCREEN                  open a screen with sample values once the game is up
+                                         (RunDlg, ChooseItem, ResultDlg, ReviveDlg, StopDlg, ReadyDlg,
+                                         TipDlg, TopLevelsDlg, Teach, Advert)
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
@@ -121,6 +126,13 @@ public sealed record CliOptions
                     string? v = Next("en|zh");
                     if (v != "en" && v != "zh") { error = "--language needs en or zh"; return null; }
                     o = o with { Language = v };
+                    break;
+                }
+                case "--show":
+                {
+                    string? v = Next("SCREEN");
+                    if (v == null || !Game.UiPreview.IsKnown(v)) { error = "--show needs one of: " + string.Join(", ", Game.UiPreview.Screens); return null; }
+                    o = o with { Show = v };
                     break;
                 }
                 case "--bench-render":

@@ -12,6 +12,8 @@ internal static class GameEntry
     {
         context.Platform = new DesktopPlatform(options.Language);
         GameHost.RegisterScenes(context);
+        UiScene.SetStartLanguage(context, options.Language);
+        if (options.Show != null) context.Services.Set(new UiPreview(options.Show));
         return GameHost.StartScene;
     }
 

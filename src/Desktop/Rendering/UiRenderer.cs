@@ -107,7 +107,9 @@ internal sealed class UiRenderer : IDisposable
             else
             {
                 Rect part = FillPart(area, img);
-                Rect onCanvas = UiLayout.Bounds(m, part);
+                // The cut is a canvas rectangle (the scissor maps it to the window): undo the window step of m.
+                Matrix3x2 toCanvas = Matrix3x2.Invert(toWindow, out Matrix3x2 inv) ? m * inv : m;
+                Rect onCanvas = UiLayout.Bounds(toCanvas, part);
                 cut = cut == null ? onCanvas : UiLayout.Intersect(cut.Value, onCanvas);
             }
         }
@@ -120,6 +122,7 @@ internal sealed class UiRenderer : IDisposable
         }
         Sprite s = img.sprite;
         if (s.texturePath != null && radial >= 1f) DrawTexture(s.texturePath, area, m, tint);
+        else if (s.textureData != null && radial >= 1f) DrawTexture(s.textureData, area, m, tint);
         foreach (SpriteShape sh in s.shapes)
         {
             var sub = new Rect(area.x + sh.area.x * area.width, area.y + sh.area.y * area.height, sh.area.width * area.width, sh.area.height * area.height);
@@ -302,6 +305,23 @@ internal sealed class UiRenderer : IDisposable
 
     void Color4(Color c) => batch.Color(SceneRenderer.ToRl(c));
 
+    readonly Dictionary<byte[], Texture2D?> memoryTextures = new(ReferenceEqualityComparer.Instance);
+
+    // An image from a pack: decoded once per byte array.
+    void DrawTexture(byte[] png, Rect r, Matrix3x2 m, Color tint)
+    {
+        if (!memoryTextures.TryGetValue(png, out Texture2D? tex))
+        {
+            Raylib_cs.Image img = Raylib.LoadImageFromMemory(".png", png);
+            tex = img.Width > 0 ? Raylib.LoadTextureFromImage(img) : null;
+            Raylib.UnloadImage(img);
+            if (tex is { Id: 0 }) tex = null;
+            memoryTextures[png] = tex;
+        }
+        if (tex == null) return;
+        DrawQuad(tex.Value, r, m, tint);
+    }
+
     void DrawTexture(string path, Rect r, Matrix3x2 m, Color tint)
     {
         if (!textures.TryGetValue(path, out Texture2D? tex))
@@ -311,7 +331,12 @@ internal sealed class UiRenderer : IDisposable
             textures[path] = tex;
         }
         if (tex == null) return;
-        batch.SetTexture(tex.Value.Id);
+        DrawQuad(tex.Value, r, m, tint);
+    }
+
+    void DrawQuad(Texture2D tex, Rect r, Matrix3x2 m, Color tint)
+    {
+        batch.SetTexture(tex.Id);
         Color4(tint);
         batch.Quad(T(new Vector2(r.xMin, r.yMax), m), new Vector2(0, 0), T(r.min, m), new Vector2(0, 1),
             T(new Vector2(r.xMax, r.yMin), m), new Vector2(1, 1), T(r.max, m), new Vector2(1, 0));
@@ -422,11 +447,12 @@ internal sealed class UiRenderer : IDisposable
 
     public void Dispose()
     {
-        foreach (Texture2D? t in textures.Values)
+        foreach (Texture2D? t in textures.Values.Concat(memoryTextures.Values))
         {
             if (t != null) Raylib.UnloadTexture(t.Value);
         }
         textures.Clear();
+        memoryTextures.Clear();
         batch.Dispose();
     }
 

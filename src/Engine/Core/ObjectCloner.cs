@@ -11,6 +11,7 @@ namespace Engine;
 internal static class ObjectCloner
 {
     static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> recordFieldCache = new();
 
     public static GameObject Clone(GameObject template, Transform? parent, bool worldPositionStays)
     {
@@ -109,9 +110,45 @@ internal static class ObjectCloner
                 return copy;
             }
             default:
-                return value;
+                return IsRecord(value.GetType()) ? CopyRecord(value, map) : value;
         }
     }
+
+    // Plain records marked [Serializable] (a row of indicator objects, say) are part of the object they
+    // sit in, as in an authored scene: the copy gets its own record, pointing into the copied tree.
+    static bool IsRecord(Type t) => t.IsClass && !t.IsArray && t.Assembly != typeof(object).Assembly
+        && Attribute.IsDefined(t, typeof(SerializableAttribute), false)
+        && !typeof(Component).IsAssignableFrom(t) && t != typeof(GameObject);
+
+    static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
+    static object CopyRecord(object value, Dictionary<object, object> map)
+    {
+        object copy = CloneMethod.Invoke(value, null)!;
+        map[value] = copy;
+        foreach (FieldInfo f in RecordFields(value.GetType()))
+        {
+            object? v = f.GetValue(value);
+            if (v == null) continue;
+            object? fixedValue = Remap(v, map);
+            if (!ReferenceEquals(fixedValue, v)) f.SetValue(copy, fixedValue);
+        }
+        return copy;
+    }
+
+    static FieldInfo[] RecordFields(Type type) => recordFieldCache.GetOrAdd(type, static t =>
+    {
+        var list = new List<FieldInfo>();
+        for (Type? k = t; k != null && k != typeof(object); k = k.BaseType)
+        {
+            foreach (FieldInfo f in k.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+            {
+                if (f.FieldType.IsValueType && !f.FieldType.IsGenericType) continue;
+                list.Add(f);
+            }
+        }
+        return list.ToArray();
+    });
 
     static FieldInfo[] Fields(Type type) => fieldCache.GetOrAdd(type, static t =>
     {

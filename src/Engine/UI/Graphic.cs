@@ -111,6 +111,9 @@ public sealed class Sprite
     /// <summary>A PNG drawn under the shapes, or none.</summary>
     public string? texturePath { get; }
 
+    /// <summary>The bytes of a PNG drawn under the shapes (an image from a pack), or none.</summary>
+    public byte[]? textureData { get; init; }
+
     public override string ToString() => name;
 }
 

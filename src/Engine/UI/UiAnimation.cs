@@ -34,7 +34,7 @@ public sealed class UiClip
 /// the next clip or until the element is shown again. Runs on unscaled time by default, so screens
 /// stay lively during the hit slow-motion.
 /// </summary>
-public sealed class UiAnimation : Behaviour
+public sealed class UiAnimation : Behaviour, IAnimationPlayer
 {
     List<UiClip> ownClips = new();
     UiClip? current;

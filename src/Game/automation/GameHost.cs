@@ -28,8 +28,7 @@ public static class GameHost
         context.Scenes.Register(GameScene, BuildGame);
     }
 
-    // The splash screen takes over this scene once the screens exist; until then it hands straight over.
-    static void BuildStart(Scene scene) => scene.Context.Scenes.LoadSceneAsync(GameScene).allowSceneActivation = true;
+    static void BuildStart(Scene scene) => SplashLayer.BuildStart(scene);
 
     static void BuildGame(Scene scene)
     {
@@ -40,5 +39,5 @@ public static class GameHost
     }
 
     /// <summary>Builders of the game scene's pieces, in order; each subsystem adds its own.</summary>
-    public static readonly List<Action<Scene>> GameSceneParts = new();
+    public static readonly List<Action<Scene>> GameSceneParts = new() { UiScene.Build };
 }

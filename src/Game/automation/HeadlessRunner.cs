@@ -7,7 +7,7 @@ namespace Game;
 public static class HeadlessRunner
 {
     /// <summary>Runs a script; 0 when it ran to its end or quit, 2 for a bad script or a failed command.</summary>
-    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr)
+    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null)
     {
         string text;
         try { text = File.ReadAllText(scriptPath); }
@@ -23,8 +23,10 @@ public static class HeadlessRunner
         {
             context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
         }
+        UiScene.SetStartLanguage(context, language);
         var loop = new EngineLoop(context);
         var runner = new ScriptRunner(loop, stdout);
+        runner.Tap = path => context.Scenes.Active is { } scene ? UiInput.Tap(scene, path) : "unknown button";
         runner.AddDump("state", () => StateDump.Write(context));
         runner.AddDump("save", () => AppData.StoredText(context.Store) is { Length: > 0 } saved ? saved : "null");
 

@@ -239,6 +239,8 @@ public partial class AIEnemy
         EfPool? ef = EfPool.instance;
         ef?.CreateItem(0, transform.position, null, 0, false);
         ScenesInfo.instance?.AddKillEnemy();
+        // Every target killed credits its configured reward (the HUD's coin pop-up shows it).
+        RunDlg.instance?.AddTopMoneyNum(enemyPropItem.reward);
         CameraMove.instance?.Init(5, 10);
         RunDlg.instance?.vibrationAnim?.Play("VibrationAnim", 0, 0f);
         if (bloodLossParent != null)

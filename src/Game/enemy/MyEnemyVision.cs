@@ -228,6 +228,7 @@ public class MyEnemyVision : MonoBehaviour
             if ((aiEnemyId == AiEnemyId.Tong || aiEnemyId == AiEnemyId.banzi) && carrier != null)
             {
                 ScenesInfo.instance?.AddKillEnemy();
+                RunDlg.instance?.AddTopMoneyNum(carrier.enemyPropItem.reward);
                 Vector3 at = o.transform.position;
                 EfPool.instance?.CreateItem(19, at, null, 0, false);
                 EfPool.instance?.CreateItem(aiEnemyId == AiEnemyId.banzi ? 18 : 20, at, null, 0, false);

@@ -113,6 +113,8 @@ public static class LevelScene
         w.WriteString("name", info.lvObj != null ? info.lvObj.gameObject.name : info.lv_id_Name);
         w.WriteNumber("theme", info.scenesId);
         w.WriteString("gameType", info.gameType.ToString());
+        w.WriteNumber("timeLeft", RunDlg.TimeLeft);
+        w.WriteNumber("stepsLeft", RunDlg.StepsLeft);
         w.WriteNumber("kills", info.killEnemyNum);
         w.WriteNumber("targets", info.allKillEnemyNum);
         w.WriteEndObject();

@@ -16,5 +16,5 @@ public class BaseDlg : MonoBehaviour
 
     public virtual void OnHide() => gameObject.SetActive(false);
 
-    public virtual void Reset() { }
+    public virtual void Reset() => Log.Info("ReSet");
 }

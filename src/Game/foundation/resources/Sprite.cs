@@ -27,6 +27,11 @@ public sealed class Sprite : IPackAsset
     /// <summary>Nine-slice borders in pixels: left, bottom, right, top.</summary>
     public Vector4 border { get; init; }
 
+    Engine.Sprite? uiSprite;
+
+    /// <summary>This image as the UI draws it: an engine sprite of the same name and size carrying the PNG.</summary>
+    public Engine.Sprite ui => uiSprite ??= new Engine.Sprite(name, width, height) { textureData = data };
+
     /// <summary>Whatever the renderer keeps for this image (its texture).</summary>
     public object? handle { get; set; }
 

@@ -185,6 +185,13 @@ public static class TemplateReader
             return new Color(a[0], a[1], a[2], a.Length > 3 ? a[3] : 1f);
         }
         if (t == typeof(GameObject) || t == typeof(Transform) || typeof(Component).IsAssignableFrom(t)) return Reference(v, t, ctx);
+        if (t == typeof(Engine.Sprite))
+        {
+            // A UI image takes a pack's PNG through the engine's sprite, or one of the game's drawn icons by name.
+            string spriteName = v.ValueKind == JsonValueKind.String ? v.GetString()!.TrimStart('@') : throw Mismatch(v, t, ctx);
+            if (ctx.findAsset(typeof(Sprite), spriteName) is Sprite packed) return packed.ui;
+            return UiSpriteCatalogue.Find(spriteName) ?? throw new PackFormatException($"{ctx.where}: no Sprite named \"{spriteName}\"");
+        }
         if (typeof(IPackAsset).IsAssignableFrom(t))
         {
             string assetName = v.ValueKind == JsonValueKind.String ? v.GetString()!.TrimStart('@') : throw Mismatch(v, t, ctx);

@@ -1,13 +1,173 @@
+using System.Numerics;
 using Engine;
+using UiSprite = Engine.Sprite;
 
 namespace Game;
 
-/// <summary>The level banner shown at a victory and at the start of a tutorial level.</summary>
+/// <summary>The level banner: the theme's name and the strip of its levels, the current one enlarged.</summary>
 public partial class TopLevelsDlg : BaseDlg
 {
+    public static TopLevelsDlg? instance;
+
+    /// <summary>Played by the level manager ("TopLevelsDlgIn"); the banner's own look follows it.</summary>
     public Animation? anim;
+    public UiAnimation? mAnimation;
+    public List<UiSprite> bgSprite_G = new();
+    public List<UiSprite> bgSprite_S = new();
+    public List<UiSprite> bgSprite_O = new();
+    /// <summary>The desert theme's own set.</summary>
+    public List<UiSprite> bgSprite_D = new();
+    public Transform? lvInfo;
+    public Text? nowLv;
+    public Vector3 maxSiz = new(1.3f, 1.3f, 1.3f);
+    public Vector3 startSiz = Vector3.One;
+    public CanvasGroup? canvasGroup;
+    public Transform? itemParent;
+    public List<LvItme> lvItmeList = new();
+    public Vector3 end;
+    public string scenesName = "DENSE FORESTS";
 
-    public void Init(bool _show) { }
+    /// <summary>Template of the strip's pieces for the UI pool: 0 an end cap, 1 a level, 2 a boss level.</summary>
+    public List<GameObject> itemTemplates = new();
 
-    public void Alpha(float alpha, float time, bool show) { }
+    public static readonly string[] ThemeNamesEn = { "1.DENSE FORESTS", "2.SNOWY CHRISTMAS", "3.MINI OFFICE", "4.WILD DESERT" };
+    public static readonly string[] ThemeNamesZh = { "1.幽绿森林", "2.冰雪圣诞", "3.迷你办公", "4.荒野沙漠" };
+
+    Tween? fade;
+    Tween? move;
+    string? mirrored;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Scene.OnTeardown(() => { if (ReferenceEquals(instance, this)) instance = null; });
+        PlaceInfo(lvInfo);
+    }
+
+    /// <summary>The strip's panel sits a little lower on long screens.</summary>
+    public static void PlaceInfo(Transform? info)
+    {
+        if (info == null) return;
+        bool longScreen = App.instance?.longScreen ?? true;
+        info.localPosition = new Vector3(0f, longScreen ? -122f : -140f, 0f);
+    }
+
+    public override void OnShow(object? obj)
+    {
+        fade?.Kill();
+        if (canvasGroup != null) canvasGroup.alpha = AppData.instance.teaching < 4 ? 0f : 1f;
+        base.OnShow(obj);
+        if (lvItmeList.Count == 0) BuildStrip();
+    }
+
+    /// <summary>Rebuilds the strip from the UI pool for the current theme: cap, one item per level (bosses marked), cap.</summary>
+    public void BuildStrip()
+    {
+        AppData data = AppData.instance;
+        int theme = Math.Clamp(ScenesInfo.instance?.scenesId ?? 0, 0, 3);
+        int lvNum = theme < data.scenesLevelAll.Count ? data.scenesLevelAll[theme] : 60;
+        List<int> bosses = theme switch { 1 => data.snowBoss, 2 => data.OfficeBoss, _ => data.grasslandBoss };
+        var kinds = new List<int> { -1 };
+        for (int i = 0; i < lvNum; i++) kinds.Add(0);
+        foreach (int b in bosses)
+        {
+            if (b >= 1 && b <= lvNum) kinds[b] = 1;
+        }
+        kinds.Add(-1);
+
+        UIPool? pool = EnsurePool();
+        foreach (LvItme old in lvItmeList)
+        {
+            old.GetComponent<UIPoolItem>()?.restore();
+        }
+        foreach (Transform cap in caps) cap.gameObject.GetComponent<UIPoolItem>()?.restore();
+        caps.Clear();
+        lvItmeList = new List<LvItme>();
+        if (pool == null || itemParent == null) return;
+        int slot = 0;
+        foreach (int k in kinds)
+        {
+            GameObject? go = pool.CreateItem(k < 0 ? 0 : k + 1, itemParent);
+            if (go == null) continue;
+            go.transform.localPosition = new Vector3(slot * 92f, 0f, 0f);
+            slot++;
+            LvItme? item = go.GetComponent<LvItme>();
+            if (k >= 0 && item != null) lvItmeList.Add(item);
+            else caps.Add(go.transform);
+        }
+    }
+
+    readonly List<Transform> caps = new();
+
+    UIPool? EnsurePool()
+    {
+        UIPool? pool = UIPool.instance;
+        if (pool == null)
+        {
+            var go = new GameObject("UIPool", Scene);
+            pool = go.AddComponent<UIPool>();
+        }
+        if (pool.itemPrefab.Count < itemTemplates.Count)
+        {
+            pool.itemPrefab.Clear();
+            pool.itemPrefab.AddRange(itemTemplates);
+        }
+        return pool;
+    }
+
+    public void Init(bool _show)
+    {
+        int theme = ScenesInfo.instance?.scenesId ?? 0;
+        int t = Math.Clamp(theme, 0, 3);
+        scenesName = UiKit.English ? ThemeNamesEn[t] : ThemeNamesZh[t];
+        UiKit.SetText(nowLv, scenesName);
+        if (lvItmeList.Count == 0) BuildStrip();
+        if (_show)
+        {
+            for (int i = 0; i < lvItmeList.Count; i++) lvItmeList[i].SetLv(i + 1);
+        }
+        int lv = AppData.instance.lv_Id % 60;
+        int L = lv == 0 ? 60 : lv;
+        end = new Vector3(92f - L * 92f, -20f, 0f);
+        move?.Kill();
+        if (itemParent == null) return;
+        move = itemParent.DOLocalMove(end, 0.2f).SetUpdate(true).OnComplete(() =>
+        {
+            RunDlg.instance?.RefreshNowLv();
+            for (int i = 0; i < lvItmeList.Count; i++)
+            {
+                bool now = i + 1 == L;
+                lvItmeList[i].Init(now);
+                lvItmeList[i].transform.localScale = now ? maxSiz : startSiz;
+            }
+        });
+    }
+
+    public void Alpha(float alpha, float time, bool show)
+    {
+        if (canvasGroup == null) return;
+        fade?.Kill();
+        if (AppData.instance.teaching < 4)
+        {
+            canvasGroup.alpha = 0f;
+            return;
+        }
+        CanvasGroup g = canvasGroup;
+        fade = Tweens.To(() => g.alpha, a => g.alpha = a, alpha, time).SetUpdate(true).OnComplete(() =>
+        {
+            if (!show) UIManager.instance?.HideDlg<TopLevelsDlg>(false);
+        });
+    }
+
+    protected override void Update()
+    {
+        // The level manager plays its clip on the plain animation; the banner's pose comes from the UI clip.
+        string? clip = anim != null && anim.isPlaying ? anim.currentClipName : null;
+        if (clip != null && clip != mirrored)
+        {
+            mAnimation?.Play(clip);
+            if (canvasGroup != null && AppData.instance.teaching >= 4) canvasGroup.alpha = 1f;
+        }
+        mirrored = clip;
+    }
 }

@@ -1,0 +1,33 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>One attack-or-health indicator: an icon row for small values, an "x" + value text above four.</summary>
+[Serializable]
+public sealed class ResultAtkHPInfo
+{
+    /// <summary>Element 0 the icon row, element 1 the text display.</summary>
+    public List<GameObject> atkHpobjList = new();
+    public List<GameObject> atkHpFourList = new();
+    public Text? atkHpMoreText;
+    public GameObject? atkHpLock;
+    public GameObject? atkHpTip;
+
+    /// <summary>Shows <paramref name="value"/>: up to four icons, or the text; returns which display is on (0 icons, 1 text).</summary>
+    public int Show(float value)
+    {
+        int shown;
+        if (value <= 4f)
+        {
+            shown = 0;
+            for (int i = 0; i < atkHpFourList.Count; i++) UiKit.Show(atkHpFourList[i], value - 1f >= i);
+        }
+        else
+        {
+            shown = 1;
+        }
+        UiKit.SetText(atkHpMoreText, "x" + ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        for (int i = 0; i < atkHpobjList.Count; i++) UiKit.Show(atkHpobjList[i], i == shown);
+        return shown;
+    }
+}

@@ -1,0 +1,187 @@
+using System.Numerics;
+using Engine;
+using Game;
+
+namespace Game.Tests.UI;
+
+public class AroundRunTests
+{
+    [Fact]
+    public void The_ready_list_groups_kinds_in_order_and_holds_the_run_for_three_seconds()
+    {
+        using var w = new UiWorld();
+        w.level.aIEnemyIdList = new List<int> { 3, 3, 11, 5, 3 };
+        w.hero.gameStart = true;
+        w.enemies.aiMoveBool = true;
+        ReadyDlg ready = w.Show<ReadyDlg>();
+        ReadyItem[] rows = ready.ShownRows().ToArray();
+        Assert.Equal(new[] { (3, "Mobile", "x3"), (11, "Immobile", "x1"), (5, "Mobile", "x1") }, rows.Select(r => (r.index, r.des!.text, r.num!.text)));
+        Assert.Equal(6, ready.itemParent!.childCount);
+        Assert.Equal("Level:1", ready.lv!.text);
+        Assert.Equal("45", ready.timeText!.text);
+        w.Step(179);
+        Assert.False(w.hero.gameStart);
+        Assert.False(w.enemies.aiMoveBool);
+        w.Step(30);
+        Assert.True(w.hero.gameStart);
+        Assert.True(w.enemies.aiMoveBool);
+        Assert.False(ready.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Seven_kinds_list_six()
+    {
+        using var w = new UiWorld();
+        w.level.aIEnemyIdList = new List<int> { 0, 1, 2, 3, 5, 6, 7, 0 };
+        ReadyDlg ready = w.Show<ReadyDlg>();
+        Assert.Equal(new[] { 0, 1, 2, 3, 5, 6 }, ready.ShownRows().Select(r => r.index));
+    }
+
+    [Fact]
+    public void A_tip_stays_exactly_70_frames_and_a_new_one_restarts_them()
+    {
+        using var w = new UiWorld();
+        w.h.Context.Services.Get<ITipScreen>();
+        TipDlg tip = w.Show<TipDlg>("No Ad!");
+        Assert.Equal("No Ad!", tip.mText!.text);
+        w.Step(40);
+        w.ui.ShowDlg<TipDlg>("currency shortage!");
+        w.Step(69);
+        Assert.True(tip.gameObject.activeSelf);
+        Assert.Equal("currency shortage!", tip.mText.text);
+        w.Step(1);
+        Assert.False(tip.gameObject.activeSelf);
+    }
+
+    static void Drag(UiWorld w, Vector2 step, int frames = 6)
+    {
+        var at = new Vector2(360, 640);
+        w.h.Context.Input.SetPointer(at, true);
+        w.Step();
+        for (int i = 0; i < frames; i++)
+        {
+            at += step;
+            w.h.Context.Input.SetPointer(at, true);
+            w.Step();
+        }
+        w.h.Context.Input.SetPointer(at, false);
+        w.Step();
+    }
+
+    [Fact]
+    public void In_the_first_lesson_only_an_upward_swipe_closes_the_overlay_and_starts_the_hero()
+    {
+        using var w = new UiWorld(teaching: 1);
+        RunDlg hud = w.Hud();
+        hud.ShowTeach(true);
+        Teach teach = hud.teach!.GetComponent<Teach>()!;
+        Assert.Equal(Teach.Stage1En, teach.teachText!.text);
+        Assert.False(teach.closeBtn!.activeSelf);
+        foreach (Vector2 d in new[] { new Vector2(-24, 0), new Vector2(24, 0), new Vector2(0, -24) }) Drag(w, d);
+        Assert.True(hud.teach.activeSelf);
+        Assert.False(w.hero.gameStart);
+        Drag(w, new Vector2(0, 24));
+        Assert.False(hud.teach.activeSelf);
+        Assert.Equal(2, w.hero.moveDirection);
+    }
+
+    [Theory]
+    [InlineData(2, LanguageType.English, Teach.Stage2En)]
+    [InlineData(3, LanguageType.Chinese, Teach.Stage3Zh)]
+    public void Later_lessons_close_with_their_button(int stage, LanguageType language, string text)
+    {
+        using var w = new UiWorld(teaching: stage);
+        w.data.languageType = language;
+        RunDlg hud = w.Hud();
+        if (stage == 3) hud.ShowRunCountDown(true);
+        hud.ShowTeach(true);
+        Assert.Equal(text, hud.teach!.GetComponent<Teach>()!.teachText!.text);
+        Assert.Null(w.Tap("TeachBtn"));
+        Assert.False(hud.teach.activeSelf);
+        Assert.True(w.hero.gameStart);
+        Assert.Equal(stage == 3, hud.runCountDown!.goTimeBool);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(67)]
+    public void The_banner_strip_moves_the_current_level_into_place_and_enlarges_it(int lvId)
+    {
+        using var w = new UiWorld();
+        w.data.lv_Id = lvId;
+        TopLevelsDlg banner = w.Show<TopLevelsDlg>();
+        banner.Init(true);
+        w.Step(20);
+        Assert.Equal(new Vector3(-552f, -20f, 0f), banner.itemParent!.localPosition);
+        Assert.Equal(60, banner.lvItmeList.Count);
+        Assert.Equal(new Vector3(1.3f), banner.lvItmeList[6].transform.localScale);
+        Assert.Equal(Vector3.One, banner.lvItmeList[7].transform.localScale);
+        Assert.Equal(LvItmeType.Boss, banner.lvItmeList[9].lvItmeType);
+        Assert.Equal("10", banner.lvItmeList[9].lvText!.text);
+    }
+
+    [Theory]
+    [InlineData(2, "3.MINI OFFICE")]
+    [InlineData(3, "4.WILD DESERT")]
+    public void Theme_names_are_numbered_in_order(int theme, string name)
+    {
+        using var w = new UiWorld();
+        w.level.scenesId = theme;
+        TopLevelsDlg banner = w.Show<TopLevelsDlg>();
+        banner.Init(false);
+        Assert.Equal(name, banner.nowLv!.text);
+        w.Step(20);
+        Assert.Same(banner.bgSprite_D, theme == 3 ? banner.lvItmeList[0].bgSpriteList : banner.bgSprite_D);
+    }
+
+    [Fact]
+    public void The_banner_fades_on_unscaled_time_and_not_at_all_during_teaching()
+    {
+        using var w = new UiWorld();
+        TopLevelsDlg banner = w.Show<TopLevelsDlg>();
+        w.h.Context.Time.timeScale = 0.08f;
+        banner.Alpha(0f, 1f, false);
+        w.Step(70);
+        Assert.Equal(0f, banner.canvasGroup!.alpha);
+        Assert.False(banner.gameObject.activeSelf);
+
+        w.data.teaching = 2;
+        w.ui.ShowDlg<TopLevelsDlg>(null);
+        banner.Alpha(1f, 1f, true);
+        Assert.Equal(0f, banner.canvasGroup.alpha);
+    }
+
+    [Fact]
+    public void Without_a_notch_the_top_bar_stays_where_it_is()
+    {
+        using var w = new UiWorld();
+        RunDlg hud = w.Hud();
+        AdapterSafeArea safe = hud.GetComponentInChildren<AdapterSafeArea>()!;
+        System.Numerics.Vector3 before = safe.transform.localPosition;
+        w.Step(2);
+        Assert.Equal("0", safe.hasNotchAt);
+        Assert.Equal(before, safe.transform.localPosition);
+    }
+
+    [Fact]
+    public void The_advert_placeholder_shows_its_seconds_and_closes_from_its_button()
+    {
+        using var w = new UiWorld(ads: DesktopAdMode.Placeholder);
+        var go = new GameObject("AdOverlay", w.h.Scene);
+        go.AddComponent<Canvas>();
+        AdOverlay overlay = go.AddComponent<AdOverlay>();
+        overlay.panel = UiKit.Full(go.transform, "Advert");
+        overlay.secondsText = UiKit.Label(overlay.panel.transform, "S", "", 40, UiKit.Center, new Vector2(100, 50), Vector2.Zero);
+        overlay.closeBtn = UiKit.Btn(overlay.panel.transform, "AdCloseBtn", UiKit.Center, new Vector2(200, 100), Vector2.Zero, UiKit.Go, "x");
+        overlay.closeBtn.onClick.AddListener(_ => SDKControl.sInstance?.desktop?.Close());
+        bool? result = null;
+        SDKControl.Instance.ShowAd(AdType.VIDEO, ok => result = ok);
+        w.Step(2);
+        Assert.True(overlay.panel.activeSelf);
+        Assert.Equal("1", overlay.secondsText.text);
+        Assert.Null(w.Tap("AdCloseBtn"));
+        Assert.False(result);
+        w.Step(1);
+        Assert.False(overlay.panel.activeSelf);
+    }
+}

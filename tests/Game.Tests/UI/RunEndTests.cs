@@ -1,0 +1,185 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.UI;
+
+public class RunEndTests
+{
+    [Fact]
+    public void The_reward_is_the_first_locked_item_heroes_before_weapons_before_effects()
+    {
+        using var w = new UiWorld();
+        for (int i = 0; i < w.data.lockPlayerBool.Count; i++) w.data.lockPlayerBool[i] = true;
+        w.data.unLockWeaponBool = new List<bool> { true, true, false, false, false };
+        w.data.unLockTailBool[0] = false;
+        w.hero.gameResult = true;
+        ResultDlg result = w.Show<ResultDlg>(false);
+        Assert.Equal((2, 2), (result.rewardType, result.rewardId));
+        Assert.Equal("New Weapon", result.rewardName!.text);
+        Assert.Equal("Complete", result.title!.text);
+        Assert.True(result.showcase!.weaponList[2].activeSelf);
+    }
+
+    [Fact]
+    public void A_win_at_90_completes_the_bar_and_only_a_watched_video_grants_the_reward()
+    {
+        using var w = new UiWorld(ads: DesktopAdMode.Failure);
+        w.data.rewardNum = 90f;
+        w.hero.gameResult = true;
+        ResultDlg result = w.Show<ResultDlg>(false);
+        Assert.Equal(100f, w.data.rewardNum);
+        Assert.False(result.rawImage!.gameObject.activeSelf);
+        Assert.True(result.getBtn!.activeSelf);
+        Assert.True(result.nextBtn!.activeSelf);
+        Assert.Null(w.Tap("GetBtn"));
+        w.Step(30);
+        Assert.Equal(100f, w.data.rewardNum);
+        Assert.False(w.data.lockPlayerBool[1]);
+
+        ((DesktopSDK)SDKControl.Instance.baseSDK!).mode = DesktopAdMode.Instant;
+        Assert.Null(w.Tap("GetBtn"));
+        Assert.True(w.data.lockPlayerBool[1]);
+        Assert.Equal(1, w.data.nowPlayerId);
+        Assert.Equal(0f, w.data.rewardNum);
+        Assert.False(result.getBtn.activeSelf);
+    }
+
+    [Fact]
+    public void A_loss_with_both_advert_flags_asks_for_two_interstitials()
+    {
+        using var w = new UiWorld();
+        w.data.haveInterBool = true;
+        SDKControl.Instance.showInieBool = true;
+        w.hero.dieBool = true;
+        ResultDlg result = w.Show<ResultDlg>(false);
+        Assert.Equal("Failure", result.title!.text);
+        Assert.True(result.againBtn!.activeSelf);
+        Assert.False(result.nextBtn!.activeSelf);
+        Assert.Equal(2, w.Logged("DoStatisticsEvent: 6 event_1"));
+        Assert.False(SDKControl.Instance.showInieBool);
+        Assert.Equal(1, w.Logged("DoStatisticsLevel: ") );
+    }
+
+    [Fact]
+    public void Every_result_counts_a_teaching_step_and_chinese_texts_follow_the_record()
+    {
+        using var w = new UiWorld(teaching: 3);
+        w.data.languageType = LanguageType.Chinese;
+        w.data.lv_Id = 12;
+        w.hero.gameResult = true;
+        ResultDlg result = w.Show<ResultDlg>(false);
+        Assert.Equal(4, w.data.teaching);
+        Assert.Equal("成功", result.title!.text);
+        Assert.Equal("关卡:12", result.lv!.text);
+        Assert.Equal(10f, w.data.rewardNum);
+    }
+
+    [Fact]
+    public void The_revive_counts_nine_beats_and_then_shows_the_result()
+    {
+        using var w = new UiWorld();
+        ReviveDlg revive = w.Show<ReviveDlg>();
+        var shown = new List<string>();
+        for (int beat = 0; beat < 9; beat++)
+        {
+            shown.Add(revive.countDownText!.text);
+            w.Step(60);
+        }
+        Assert.Equal(new[] { "9", "8", "7", "6", "5", "4", "3", "2", "1" }, shown);
+        Assert.False(revive.goTimeBool);
+        w.Step(20);
+        Assert.IsType<ResultDlg>(w.ui.showDlgs[^1]);
+        Assert.False(revive.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void Five_quicken_taps_end_the_revive_at_the_fourth_beat()
+    {
+        using var w = new UiWorld();
+        ReviveDlg revive = w.Show<ReviveDlg>();
+        for (int i = 0; i < 5; i++) Assert.Null(w.Tap("QuickenBtn"));
+        w.Step(3 * 60);
+        Assert.True(revive.goTimeBool);
+        w.Step(60);
+        Assert.False(revive.goTimeBool);
+    }
+
+    [Fact]
+    public void A_moves_level_offers_the_close_button_never_times_out_and_a_revive_grants_the_moves()
+    {
+        using var w = new UiWorld();
+        w.level.gameType = GameType.steps;
+        w.level.steps = 6;
+        RunDlg hud = w.Hud();
+        hud.ShowRunCountDown(true);
+        for (int i = 0; i < 6; i++) hud.stepsCountDown!.ReduceSteps();
+        ReviveDlg revive = w.Show<ReviveDlg>();
+        Assert.True(revive.closeBtn!.gameObject.activeSelf);
+        Assert.False(revive.quickenBtn!.activeSelf);
+        Assert.Equal("+5", revive.stepsText!.text);
+        w.Step(20 * 60);
+        Assert.True(revive.gameObject.activeSelf);
+        Assert.Null(w.Tap("ReviveBtn"));
+        w.Step(20);
+        Assert.False(revive.gameObject.activeSelf);
+        Assert.Equal(5f, hud.stepsCountDown!.steps);
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 Revive {\"Revive\":\"adBackRevive\"}"));
+    }
+
+    [Fact]
+    public void Every_fifth_pause_asks_for_an_interstitial()
+    {
+        using var w = new UiWorld();
+        w.data.haveInterBool = true;
+        w.data.stopClickIn = 5;
+        w.data.stopClickNum = 0;
+        for (int i = 0; i < 5; i++)
+        {
+            w.ui.ShowDlg<StopDlg>(null);
+            w.ui.HideDlg<StopDlg>(false);
+        }
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 6 event_1"));
+        Assert.Equal(0, w.data.stopClickNum);
+    }
+
+    [Fact]
+    public void Resume_lets_the_run_go_on_and_give_up_shows_the_result()
+    {
+        using var w = new UiWorld();
+        w.Hud();
+        w.hero.stopBool = true;
+        w.Show<StopDlg>();
+        Assert.Null(w.Tap("StopDlg/Panel/CloseBtn"));
+        w.Step(20);
+        Assert.False(w.hero.stopBool);
+        Assert.DoesNotContain(w.ui.showDlgs, d => d is StopDlg);
+        w.Show<StopDlg>();
+        Assert.Null(w.Tap("GiveUpBtn"));
+        w.Step(20);
+        Assert.IsType<ResultDlg>(w.ui.showDlgs[^1]);
+        Assert.DoesNotContain(w.ui.showDlgs, d => d is RunDlg);
+    }
+
+    [Theory]
+    [InlineData(6, 0.1f, 1)]   // 10 against 5/10/15/20: from B up to A
+    [InlineData(5, 0.1f, 0)]   // poison's rows start at B: 10 stays below
+    [InlineData(5, 0.15f, 1)]
+    [InlineData(0, 0.3f, 3)]   // 30 reaches S of attack's 10/15/20/30
+    [InlineData(0, 0.1f, 0)]
+    [InlineData(7, 3f, 3)]
+    public void Pause_rows_take_their_tiers_from_their_own_skill(int id, float value, int bgId)
+    {
+        using var w = new UiWorld();
+        w.Hud();
+        switch (id)
+        {
+            case 0: w.hero.ATK_UP = value; break;
+            case 5: w.hero.skill_5 = value; break;
+            case 6: w.hero.skill_6 = value; break;
+            case 7: w.hero.skill_7 = value; break;
+        }
+        StopDlg stop = w.Show<StopDlg>();
+        StopItem row = stop.items.Single(r => r.id == id);
+        Assert.Equal(bgId, row.bgId);
+    }
+}

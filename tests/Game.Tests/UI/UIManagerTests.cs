@@ -1,0 +1,134 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.UI;
+
+public sealed class TestLayer : BaseLayer
+{
+    public int shows, hides;
+
+    public override void OnShow(object? obj)
+    {
+        shows++;
+        base.OnShow(obj);
+    }
+
+    public override void OnHide(Action? callback)
+    {
+        hides++;
+        base.OnHide(callback);
+    }
+}
+
+public class UIManagerTests
+{
+    [Fact]
+    public void A_dialog_shown_twice_and_hidden_once_stays_listed_once_and_hidden()
+    {
+        using var w = new UiWorld();
+        w.ui.ShowDlg<TipDlg>("a");
+        w.ui.ShowDlg<TipDlg>("b");
+        Assert.Equal(2, w.ui.showDlgs.Count);
+        w.ui.HideDlg<TipDlg>(false);
+        TipDlg tip = Assert.IsType<TipDlg>(Assert.Single(w.ui.showDlgs));
+        Assert.False(tip.gameObject.activeSelf);
+        Assert.Equal("TipDlg", tip.gameObject.name);
+        Assert.False(w.ui.IsShowDlg());
+    }
+
+    [Fact]
+    public void GetDlg_finds_open_dialogs_by_id_and_known_ones_by_class()
+    {
+        using var w = new UiWorld();
+        w.ui.ShowDlg<TipDlg>("x");
+        w.ui.HideDlg<TipDlg>(false);
+        Assert.Null(w.ui.GetDlg<TipDlg>(DlgId.TipDlg, true));
+        Assert.NotNull(w.ui.GetDlg<TipDlg>(DlgId.TipDlg, false));
+        w.ui.ShowDlg<TipDlg>("y");
+        Assert.NotNull(w.ui.GetDlg<TipDlg>(DlgId.TipDlg, true));
+        Assert.Null(w.ui.GetDlg<RunDlg>(DlgId.TipDlg, true));
+    }
+
+    [Fact]
+    public void Screens_without_a_template_are_reported_and_nothing_is_added()
+    {
+        using var w = new UiWorld();
+        w.ui.ShowDlg<OffLineDlg>(null);
+        Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:OffLineDlg"));
+        Assert.Empty(w.ui.showDlgs);
+        w.ui.ShowLayer<MainLayer>(null);
+        Assert.True(w.h.Logged(LogLevel.Error, "Not Find Layer:MainLayer"));
+        Assert.Null(w.ui.showLayer);
+    }
+
+    [Fact]
+    public void Showing_the_shown_layer_hides_and_shows_it_again()
+    {
+        using var w = new UiWorld(extra: (store, t) =>
+        {
+            var go = new GameObject("TestLayer", store);
+            go.AddComponent<TestLayer>();
+            t["TestLayer"] = go;
+        });
+        w.ui.ShowLayer<TestLayer>(null);
+        w.ui.ShowLayer<TestLayer>(1);
+        TestLayer l = w.ui.GetLayer<TestLayer>()!;
+        Assert.Equal((2, 1), (l.shows, l.hides));
+        Assert.Same(l, w.ui.showLayer);
+        w.ui.HideLayer<TestLayer>(false);
+        Assert.Null(w.ui.showLayer);
+        Assert.False(l.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void AnimListener_on_a_stopped_animation_acts_at_once()
+    {
+        using var w = new UiWorld();
+        var anim = new GameObject("A", w.h.Scene).AddComponent<UiAnimation>();
+        int calls = 0;
+        System.Collections.IEnumerator r = w.ui.AnimListener(anim, "CenterOut", () => calls++);
+        r.MoveNext();
+        Assert.Equal(1, calls);
+
+        anim.Play("CenterOut");
+        w.ui.StartCoroutine(w.ui.AnimListener(anim, "CenterOut", () => calls++));
+        Assert.Equal(1, calls);
+        w.Step(20);
+        Assert.Equal(2, calls);
+    }
+
+    [Theory]
+    [InlineData(999.9, "999")]
+    [InlineData(1000, "1K")]
+    [InlineData(1050, "1.0K")]
+    [InlineData(1234567, "1.2M")]
+    [InlineData(1999999, "1.9M")]
+    [InlineData(-5.7, "-5")]
+    [InlineData(1e12, "1.0T")]
+    [InlineData(1e30, "")]
+    [InlineData(double.NaN, "")]
+    public void Numbers_are_cut_to_one_decimal_with_a_suffix(double num, string text)
+    {
+        using var w = new UiWorld();
+        Assert.Equal(text, w.ui.SetNumGUI(num));
+    }
+
+    [Fact]
+    public void The_swipe_hint_shows_after_1000_frames_of_a_run_without_touching()
+    {
+        using var w = new UiWorld();
+        var tips = new GameObject("MoveTips", w.ui.transform);
+        tips.SetActive(false);
+        w.ui.moveTips = tips;
+        w.ui.HideMoveTips();
+        w.hero.gameStart = true;
+        w.Step(999);
+        Assert.False(tips.activeSelf);
+        w.Step(1);
+        Assert.True(tips.activeSelf);
+        w.ui.HideMoveTips();
+        w.hero.stopBool = true;
+        w.Step(1200);
+        Assert.False(tips.activeSelf);
+    }
+}

@@ -1,0 +1,82 @@
+using Engine;
+using Game;
+using Game.Tests.Foundation;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// A game scene with just what the screens talk to: constants, tables, the advert bridge (adverts
+/// answer at once unless a test says otherwise), a hero, a level manager, the enemy pool and the UI
+/// manager, whose templates come straight from the screen builders.
+/// </summary>
+internal sealed class UiWorld : IDisposable
+{
+    public readonly GameHarness h;
+    public UIManager ui = null!;
+    public PlayerControl hero = null!;
+    public ScenesInfo level = null!;
+    public EnemyPool enemies = null!;
+    public DatasInfo datas = null!;
+    readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
+
+    public UiWorld(DesktopAdMode ads = DesktopAdMode.Instant, int teaching = 5, Action<Scene, Dictionary<string, GameObject>>? extra = null)
+    {
+        h = new GameHarness();
+        h.Context.Services.Set(new ServicesSettings { adMode = ads, analyticsFile = false, videoAdSeconds = 0.1f, interstitialAdSeconds = 0.1f });
+        GameTables tables = GameTables.Load(Path.Combine(Grids.RepoRoot(), "content", "tables"), h.Log);
+        h.Load(s =>
+        {
+            AppData.Bind(s.Context);
+            AppData.instance.teaching = teaching;
+            AppData.instance.teachingBool = teaching > 3;
+            datas = new GameObject("DatasInfo", s).AddComponent<DatasInfo>();
+            new GameObject("ConfigManager", s).AddComponent<ConfigManager>().Assign(tables);
+            new GameObject("SDKControl", s).AddComponent<SDKControl>();
+            hero = new GameObject("Hero", s).AddComponent<PlayerControl>();
+            level = new GameObject("ScenesInfo", s).AddComponent<ScenesInfo>();
+            level.allTime = 45;
+            level.allLv = 60;
+            level.allKillEnemyNum = 3;
+            enemies = new GameObject("EnemyPool", s).AddComponent<EnemyPool>();
+            var store = new Scene("Templates", s.Context) { IsTemplateStore = true };
+            foreach (GameObject t in UiTemplates.BuildAll(store)) templates[t.name] = t;
+            extra?.Invoke(store, templates);
+            var root = new GameObject("UIManager", s);
+            root.AddComponent<Canvas>();
+            ui = root.AddComponent<UIManager>();
+            ui.layerRoot = UiKit.Full(root.transform, "LayerRoot").transform;
+            ui.dlgRoot = UiKit.Full(root.transform, "DlgRoot").transform;
+            ui.templateSource = n => templates.GetValueOrDefault(n);
+            ui.startFirstScreen = false;
+            ui.heroList = UiIcons.Heroes.ToList();
+            ui.weaponIcon = UiIcons.Weapons.ToList();
+        });
+        Step(3);
+    }
+
+    public AppData data => AppData.instance;
+
+    /// <summary>Tears the scene down, so no screen or singleton outlives the test.</summary>
+    public void Dispose() => h.Loop.Shutdown();
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) h.Loop.Step();
+    }
+
+    public RunDlg Hud()
+    {
+        ui.ShowDlg<RunDlg>(null);
+        return RunDlg.instance!;
+    }
+
+    public T Show<T>(object? param = null) where T : BaseDlg
+    {
+        ui.ShowDlg<T>(param);
+        return ui.GetDlg<T>(DlgId.NoneDlg, false)!;
+    }
+
+    public string? Tap(string path) => UiInput.Tap(h.Scene, path);
+
+    public int Logged(string start) => h.Log.Captured.Count(l => l.text.StartsWith(start, StringComparison.Ordinal));
+}
