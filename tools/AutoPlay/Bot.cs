@@ -65,7 +65,7 @@ public static class Bot
     }
 
     /// <summary>What the theme tile's play button and the ready dialog do: the save's progress, the hero's reset, the release.</summary>
-    static string? Start(EngineLoop loop, LevelRef lv)
+    internal static string? Start(EngineLoop loop, LevelRef lv)
     {
         PlayerControl? hero = PlayerControl.instance;
         ScenesInfo? level = ScenesInfo.instance;
@@ -98,7 +98,69 @@ public static class Bot
         return null;
     }
 
-    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started)
+    /// <summary>A started level kept open for a benchmark: the bot plays it frame by frame, and it starts over when the run ends.</summary>
+    public sealed class Session : IDisposable
+    {
+        readonly LevelRef lv;
+        readonly LevelLayout layout;
+        readonly LevelInfo limits;
+        ulong seed;
+        EngineContext ctx = null!;
+        EngineLoop loop = null!;
+
+        public Session(LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, string? dataFolder)
+        {
+            this.lv = lv;
+            this.layout = layout;
+            this.limits = limits;
+            this.seed = seed;
+            this.dataFolder = dataFolder;
+            Open();
+        }
+
+        readonly string? dataFolder;
+
+        void Open()
+        {
+            AppData.Reset();
+            ctx = GameHost.CreateContext(null, seed);
+            ctx.Log.WriteToStderr = false;
+            if (dataFolder != null) ctx.DataFolder = dataFolder;
+            ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
+            loop = new EngineLoop(ctx);
+            ctx.Scenes.LoadScene(GameHost.StartScene);
+            for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
+            loop.Step(40);
+            if (Start(loop, lv) is { } fault) throw new InvalidOperationException(fault);
+        }
+
+        /// <summary>Plays at least <paramref name="frames"/> frames; returns how many were stepped.</summary>
+        public int Play(int frames)
+        {
+            int done = 0;
+            while (done < frames)
+            {
+                Attempt a = Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), frames - done);
+                done += a.frames;
+                if (a.end != "frame budget")
+                {
+                    Dispose();
+                    seed++;
+                    Open();
+                }
+            }
+            return done;
+        }
+
+        public void Dispose()
+        {
+            loop.Shutdown();
+            ctx.Log.Dispose();
+            AppData.Reset();
+        }
+    }
+
+    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started, int budget = int.MaxValue)
     {
         PlayerControl hero = PlayerControl.instance!;
         ScenesInfo level = ScenesInfo.instance!;
@@ -107,13 +169,17 @@ public static class Bot
         int maxFrames = (timed ? limits.allTime : 240) * 60;
         int frames = 0, moves = 0, stuck = 0, standIns = 0, waits = 0;
         Input input = loop.Context.Input;
+        float lastHealth = hero.bloodVolume;
         void StepOne()
         {
             loop.Step();
             frames++;
+            if (Trace && hero.bloodVolume < lastHealth) Console.Error.WriteLine($"  hurt at frame {frames}: health {hero.bloodVolume} moving {hero.moveBoolIng} near {Nearest(hero)}");
+            lastHealth = hero.bloodVolume;
         }
         while (true)
         {
+            if (frames >= budget) return Done(false, "frame budget");
             if (level.killEnemyNum >= level.allKillEnemyNum && !hero.dieBool) return Done(true, "won");
             if (hero.dieBool) return Done(false, "died");
             if (frames >= maxFrames) return Done(false, timed ? "time ran out" : "gave up");
@@ -154,6 +220,23 @@ public static class Bot
             if (Trace) Console.Error.WriteLine("end " + end + ": " + StateDump.Write(loop.Context) + "\n  " + string.Join("\n  ", loop.Context.Log.Captured.TakeLast(8)));
             return new(won, moves, frames, end, Stopwatch.GetTimestamp() - started, standIns);
         }
+    }
+
+    static string Nearest(PlayerControl hero)
+    {
+        Vector3 h = hero.moveObj?.transform.position ?? Vector3.Zero;
+        var parts = new List<string>();
+        foreach (AIEnemy e in EnemyPool.instance?.itemList ?? new List<AIEnemy>())
+        {
+            if (e.m_unitState.InPool != Pool_Type.Work) continue;
+            float d = Vector3.Distance(e.transform.position, h);
+            if (d < 3f) parts.Add($"{e.kind} {d:0.0} attack {e.attackBool} sees {e.testPlayerBool}");
+        }
+        foreach (AiBullet b in AiBulletPool.instance?.itemList ?? new List<AiBullet>())
+        {
+            if (b.m_unitState.InPool == Pool_Type.Work) parts.Add($"bullet{b.index} {Vector3.Distance(b.transform.position, h):0.0}");
+        }
+        return string.Join("; ", parts);
     }
 
     /// <summary>A finger's drag, as the script runner makes it: press, six moving frames, release.</summary>
@@ -217,6 +300,7 @@ public static class Bot
                     chest = kind == AiEnemyId.XiangZi,
                     bomb = kind == AiEnemyId.aiEnemy16,
                     boss = Curve.IsBoss(kind),
+                    walking = !isProp && e.moveBoolIng,
                     // A zone hidden now may show by the time the hero gets there; only a foe in the air is blind.
                     watching = !isProp && v != null && !e.jumpIng && (!e.hitAndFlyBool || kind == AiEnemyId.aiEnemy16),
                 });

@@ -25,6 +25,8 @@ public sealed class Snapshot
         public bool prop, bomb, chest, boss;
         /// <summary>The zone is shown and watching.</summary>
         public bool watching;
+        /// <summary>On a leg: a moment from now it stands further along its facing.</summary>
+        public bool walking;
     }
 }
 
@@ -105,10 +107,12 @@ public sealed class Planner
     }
 
     /// <summary>True when the foe's fan covers the point (with room for the hero's body).</summary>
-    static bool Sees(Snapshot.Foe f, Vector2 p)
+    static bool Sees(Snapshot.Foe f, Vector2 p) => SeesFrom(f, f.at, p) || (f.walking && SeesFrom(f, f.at + f.facing * 0.8f, p));
+
+    static bool SeesFrom(Snapshot.Foe f, Vector2 at, Vector2 p)
     {
         if (!f.watching || f.prop) return false;
-        Vector2 v = p - f.at;
+        Vector2 v = p - at;
         float dist = v.Length();
         if (dist > f.range + 0.45f) return false;
         if (dist < 0.3f) return true;
@@ -172,7 +176,7 @@ public sealed class Planner
         }
         int damage = seenBy.Count + hurts;
         if (damage > 0 && damage >= s.health - 0.01f) return -1000;
-        score -= 15 * damage + 20 * standing;
+        score -= (s.health <= 2.01f ? 25 : 15) * damage + 20 * standing;
         if (r.risky) score -= 1;
         return score;
     }

@@ -107,7 +107,7 @@ namespace AutoPlay
             long frames = 0;
             foreach (LevelRef lv in levels)
             {
-                LevelResult r = PlayLevel(lv, set, tables, attempts);
+                LevelResult r = PlayLevel(lv, set, tables, attempts, content);
                 results.Add(r);
                 frames += r.frames;
                 stdout.WriteLine($"{lv.file,-22} {(r.won ? "won " : "LOST")} attempts {r.attempts} moves {r.moves,3} seconds {r.seconds,6:0.0} limit {r.limit,-9} {r.end}");
@@ -118,7 +118,8 @@ namespace AutoPlay
             return results;
         }
 
-        public static LevelResult PlayLevel(LevelRef lv, LevelSet set, GameTables tables, int attempts)
+        /// <summary>Plays a level up to <paramref name="attempts"/> times; the game reads its tables and layouts from <paramref name="content"/>, the files being checked.</summary>
+        public static LevelResult PlayLevel(LevelRef lv, LevelSet set, GameTables tables, int attempts, string content)
         {
             LevelLayout layout = lv.tutorial ? set.tutorial[lv.n - 1] : set.themes[lv.theme].First(l => l.name == "Lv_" + lv.n);
             LevelInfo limits = tables.levelInfo.GetInfo(lv.limitsKey) ?? new LevelInfo { id = lv.limitsKey, allTime = 60 };
@@ -129,7 +130,7 @@ namespace AutoPlay
             long frames = 0, ticks = 0;
             for (int i = 1; i <= attempts; i++)
             {
-                last = Bot.PlayOnce(lv, layout, limits, (ulong)(lv.key * 1000 + i * 7919 + (lv.tutorial ? 500 : 0)));
+                last = Bot.PlayOnce(lv, layout, limits, (ulong)(lv.key * 1000 + i * 7919 + (lv.tutorial ? 500 : 0)), content);
                 frames += last.frames;
                 ticks += last.wallTicks;
                 if (last.won) return new LevelResult(lv, true, i, last.moves, last.frames / 60.0, last.end + (last.standIns > 0 ? " (resumed " + last.standIns + "x)" : ""), walkers, kinds, limit, frames, ticks / (double)Stopwatch.Frequency);
