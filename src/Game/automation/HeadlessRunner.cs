@@ -21,7 +21,7 @@ public static class HeadlessRunner
         // Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
         {
-            context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
+            context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant });
         }
         UiScene.SetStartLanguage(context, language);
         var loop = new EngineLoop(context);
