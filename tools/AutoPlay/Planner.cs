@@ -47,7 +47,7 @@ public sealed class Planner
     }
 
     /// <summary>The direction to swipe (0 left, 1 right, 2 up, 3 down), or -1 to wait.</summary>
-    public int Choose(Snapshot s)
+    public int Choose(Snapshot s, bool impatient = false)
     {
         int from = CellNear(s.hero);
         if (from < 0) return -1;
@@ -56,6 +56,8 @@ public sealed class Planner
         int choice = -1;
         bool bestStrikes = false;
         int bestDistance = 99;
+        double bestStrike = double.NegativeInfinity;
+        int strikeChoice = -1;
         var none = new HashSet<Snapshot.Foe>();
         int hereDistance = StrikeDistance(s, from, none);
         Vector2 here = Centre(from);
@@ -78,6 +80,11 @@ public sealed class Planner
             if (double.IsNegativeInfinity(next)) next = 0;
             int distance = StrikeDistance(s, r.end, struck);
             score += 0.5 * Math.Max(next, -50) - 3.0 * distance + rng.value * 0.5;
+            if (struck.Count > 0 && score > bestStrike)
+            {
+                bestStrike = score;
+                strikeChoice = d;
+            }
             if (score > best)
             {
                 best = score;
@@ -87,6 +94,8 @@ public sealed class Planner
             }
         }
         if (threatened) return best < -5000 ? -1 : choice;
+        // Foes that stand still never come round: after a long wait, take a hit that does not kill.
+        if (impatient && strikeChoice >= 0 && bestStrike > -900) return strikeChoice;
         // Everything on offer walks into trouble: let the foes move on first.
         if (best < -40) return -1;
         // A swipe that strikes nothing and comes no nearer to a strike only spends a move: wait for the foes to come round.
