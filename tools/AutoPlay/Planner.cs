@@ -185,7 +185,8 @@ public sealed class Planner
         }
         int damage = seenBy.Count + hurts;
         if (damage > 0 && damage >= s.health - 0.01f) return -1000;
-        score -= (s.health <= 2.01f ? 25 : 15) * damage + 20 * standing;
+        // The default hero has two hits to spend: one spent early leaves every later zone deadly, so a hit is taken only when nothing else is on offer.
+        score -= (s.health <= 2.01f ? 120 : 15) * damage + 20 * standing;
         if (r.risky) score -= 1;
         return score;
     }
