@@ -306,6 +306,7 @@ public static class Bot
                     bomb = kind == AiEnemyId.aiEnemy16,
                     boss = Curve.IsBoss(kind),
                     walking = !isProp && e.moveBoolIng,
+                    flying = !isProp && e.hitAndFlyBool,
                     // A zone hidden now may show by the time the hero gets there; only a foe in the air is blind.
                     watching = !isProp && v != null && !e.jumpIng && (!e.hitAndFlyBool || kind == AiEnemyId.aiEnemy16),
                 });

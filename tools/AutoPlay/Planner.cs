@@ -23,6 +23,8 @@ public sealed class Snapshot
         /// <summary>The hero's strike lands now (not in the air, not already struck).</summary>
         public bool hittable;
         public bool prop, bomb, chest, boss;
+        /// <summary>Knocked back by a strike and still in the air.</summary>
+        public bool flying;
         /// <summary>The zone is shown and watching.</summary>
         public bool watching;
         /// <summary>On a leg: a moment from now it stands further along its facing.</summary>
@@ -51,6 +53,8 @@ public sealed class Planner
     {
         int from = CellNear(s.hero);
         if (from < 0) return -1;
+        // A struck bomb still watches while it flies: stand still until it lands and is gone.
+        if (s.foes.Any(f => f.bomb && f.flying)) return -1;
         bool careful = s.health <= 1.01f;
         double best = double.NegativeInfinity;
         int choice = -1;
