@@ -167,7 +167,7 @@ public static class Bot
         var planner = new Planner(SwipeGrid.Of(layout), seed * 31 + 7);
         bool timed = limits.allTime >= 1;
         int maxFrames = (timed ? limits.allTime : 240) * 60;
-        int frames = 0, moves = 0, stuck = 0, standIns = 0, waits = 0;
+        int frames = 0, moves = 0, stuck = 0, standIns = 0, waits = 0, idle = 0;
         Input input = loop.Context.Input;
         float lastHealth = hero.bloodVolume;
         void StepOne()
@@ -184,16 +184,14 @@ public static class Bot
             if (hero.dieBool) return Done(false, "died");
             if (frames >= maxFrames) return Done(false, timed ? "time ran out" : "gave up");
             if (!timed && moves >= limits.steps) return Done(false, "moves ran out");
-            if (hero.moveBoolIng)
-            {
-                StepOne();
-                continue;
-            }
             if (!hero.gameStart)
             {
                 // A dialog the game does not have yet would resume the run here.
                 if (++stuck > 90)
                 {
+                    // The teaching overlay has its button: the tap a player makes also starts the clock and the foes.
+                    Teach? teach = RunDlg.instance?.teach != null && RunDlg.instance.teach.activeInHierarchy ? RunDlg.instance.teach.GetComponentInChildren<Teach>() : null;
+                    if (teach != null) teach.ClickBtn();
                     hero.gameStart = true;
                     standIns++;
                     stuck = 0;
@@ -202,15 +200,22 @@ public static class Bot
                 continue;
             }
             stuck = 0;
-            int dir = planner.Choose(Read(hero));
+            if (hero.moveBoolIng)
+            {
+                StepOne();
+                continue;
+            }
+            int dir = planner.Choose(Read(hero), idle > 180);
             if (dir < 0 || waits > 0)
             {
                 if (waits > 0) waits--;
+                idle += 6;
                 for (int i = 0; i < 6; i++) StepOne();
                 continue;
             }
             if (Trace) Console.Error.WriteLine($"swipe {dir} at frame {frames}: " + StateDump.Write(loop.Context));
             Swipe(loop, input, dir, ref frames);
+            idle = 0;
             if (hero.moveBoolIng) moves++;
             else waits = 1;
         }
@@ -301,6 +306,7 @@ public static class Bot
                     bomb = kind == AiEnemyId.aiEnemy16,
                     boss = Curve.IsBoss(kind),
                     walking = !isProp && e.moveBoolIng,
+                    flying = !isProp && e.hitAndFlyBool,
                     // A zone hidden now may show by the time the hero gets there; only a foe in the air is blind.
                     watching = !isProp && v != null && !e.jumpIng && (!e.hitAndFlyBool || kind == AiEnemyId.aiEnemy16),
                 });

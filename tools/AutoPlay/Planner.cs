@@ -23,6 +23,8 @@ public sealed class Snapshot
         /// <summary>The hero's strike lands now (not in the air, not already struck).</summary>
         public bool hittable;
         public bool prop, bomb, chest, boss;
+        /// <summary>Knocked back by a strike and still in the air.</summary>
+        public bool flying;
         /// <summary>The zone is shown and watching.</summary>
         public bool watching;
         /// <summary>On a leg: a moment from now it stands further along its facing.</summary>
@@ -47,15 +49,19 @@ public sealed class Planner
     }
 
     /// <summary>The direction to swipe (0 left, 1 right, 2 up, 3 down), or -1 to wait.</summary>
-    public int Choose(Snapshot s)
+    public int Choose(Snapshot s, bool impatient = false)
     {
         int from = CellNear(s.hero);
         if (from < 0) return -1;
+        // A struck bomb still watches while it flies: stand still until it lands and is gone.
+        if (s.foes.Any(f => f.bomb && f.flying)) return -1;
         bool careful = s.health <= 1.01f;
         double best = double.NegativeInfinity;
         int choice = -1;
         bool bestStrikes = false;
         int bestDistance = 99;
+        double bestStrike = double.NegativeInfinity;
+        int strikeChoice = -1;
         var none = new HashSet<Snapshot.Foe>();
         int hereDistance = StrikeDistance(s, from, none);
         Vector2 here = Centre(from);
@@ -78,6 +84,11 @@ public sealed class Planner
             if (double.IsNegativeInfinity(next)) next = 0;
             int distance = StrikeDistance(s, r.end, struck);
             score += 0.5 * Math.Max(next, -50) - 3.0 * distance + rng.value * 0.5;
+            if (struck.Count > 0 && score > bestStrike)
+            {
+                bestStrike = score;
+                strikeChoice = d;
+            }
             if (score > best)
             {
                 best = score;
@@ -87,6 +98,8 @@ public sealed class Planner
             }
         }
         if (threatened) return best < -5000 ? -1 : choice;
+        // Foes that stand still never come round: after a long wait, take a hit that does not kill.
+        if (impatient && strikeChoice >= 0 && bestStrike > -900) return strikeChoice;
         // Everything on offer walks into trouble: let the foes move on first.
         if (best < -40) return -1;
         // A swipe that strikes nothing and comes no nearer to a strike only spends a move: wait for the foes to come round.
@@ -176,7 +189,8 @@ public sealed class Planner
         }
         int damage = seenBy.Count + hurts;
         if (damage > 0 && damage >= s.health - 0.01f) return -1000;
-        score -= (s.health <= 2.01f ? 25 : 15) * damage + 20 * standing;
+        // The default hero has two hits to spend: one spent early leaves every later zone deadly, so a hit is taken only when nothing else is on offer.
+        score -= (s.health <= 2.01f ? 120 : 15) * damage + 20 * standing;
         if (r.risky) score -= 1;
         return score;
     }

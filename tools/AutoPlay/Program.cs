@@ -68,7 +68,7 @@ namespace AutoPlay
         }
 
         /// <summary>The levels a selection names; "sample" is a handful across the game: the tutorial's first, early, boss, moves-limited and last levels.</summary>
-        public static List<LevelRef> Levels(string spec)
+        public static List<LevelRef> Levels(string selection)
         {
             var all = new List<LevelRef>();
             for (int s = 1; s <= 3; s++) all.Add(new LevelRef(-1, s));
@@ -76,11 +76,11 @@ namespace AutoPlay
             {
                 for (int n = 1; n <= Curve.PerTheme; n++) all.Add(new LevelRef(t, n));
             }
-            if (spec == "all") return all;
-            if (spec == "tutorial") return all.Where(l => l.tutorial).ToList();
-            if (spec == "sample") return new List<LevelRef> { new(-1, 1), new(0, 2), new(0, 10), new(1, 13), new(2, 20), new(3, 44) };
+            if (selection == "all") return all;
+            if (selection == "tutorial") return all.Where(l => l.tutorial).ToList();
+            if (selection == "sample") return new List<LevelRef> { new(-1, 1), new(0, 2), new(0, 10), new(1, 13), new(2, 20), new(3, 44) };
             var list = new List<LevelRef>();
-            foreach (string part in spec.Split(','))
+            foreach (string part in selection.Split(','))
             {
                 string[] tn = part.Split(':');
                 if (!tn[0].StartsWith("theme", StringComparison.Ordinal) || !int.TryParse(tn[0].AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int theme) || theme < 1 || theme > 4)

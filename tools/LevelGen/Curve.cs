@@ -101,14 +101,14 @@ public static class Curve
         AiEnemyId.aiEnemy16 => 1.2f,
         _ when IsProp(k) => 0.8f,
         _ when IsBoss(k) => 1.6f + 0.6f * d,
-        _ => Round1(1.2f + 0.8f * d),
+        _ => Round1(1.2f + 0.4f * d),
     };
 
     public static float VisionAngle(AiEnemyId k, float d) => k switch
     {
         AiEnemyId.aiEnemy16 => 40f,
         _ when IsBoss(k) => 60f,
-        _ => MathF.Round(35f + 35f * d),
+        _ => MathF.Round(35f + 20f * d),
     };
 
     public static int AttackSpeed(float d) => (int)MathF.Round(60f - 20f * d);

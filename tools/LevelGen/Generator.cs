@@ -14,13 +14,15 @@ public static class Generator
     public const ulong DefaultSeed = 20240611UL;
     const int Attempts = 400;
 
-    public static LevelLayout Generate(int theme, int n, ulong seed = DefaultSeed)
+    public static LevelLayout Generate(int theme, int n, ulong seed = DefaultSeed) => Generate(theme, n, seed, Rerolls.Of(theme, n));
+
+    public static LevelLayout Generate(int theme, int n, ulong seed, int reroll)
     {
         var why = new Dictionary<string, int>();
         void Why(string r) => why[r] = why.GetValueOrDefault(r) + 1;
         for (int attempt = 0; attempt < Attempts; attempt++)
         {
-            var rng = new Rng(Mix(seed, (ulong)theme, (ulong)n, (ulong)attempt));
+            var rng = new Rng(reroll == 0 ? Mix(seed, (ulong)theme, (ulong)n, (ulong)attempt) : Mix(seed, (ulong)theme, (ulong)n, (ulong)attempt, (ulong)reroll));
             LevelLayout? l = Draft(theme, n, rng);
             if (l == null)
             {

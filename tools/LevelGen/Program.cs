@@ -29,6 +29,7 @@ namespace LevelGen
                 "levels" => WriteLevels(levels, seed, force, stdout, stderr),
                 "tables" => WriteTables(levels, tables, force, stdout, stderr),
                 "verify" => Verify(levels, tables, seed, stdout),
+                "draft" => Draft(args, levels, seed, stdout, stderr),
                 _ => Usage(stderr),
             };
         }
@@ -39,9 +40,25 @@ namespace LevelGen
             return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
         }
 
+        /// <summary>Writes one level drawn again (draft THEME N REROLL), to try it before the reroll goes in the table.</summary>
+        static int Draft(string[] args, string levels, ulong seed, TextWriter stdout, TextWriter stderr)
+        {
+            if (args.Length < 4 || !int.TryParse(args[1], NumberStyles.None, CultureInfo.InvariantCulture, out int theme) || theme < 1 || theme > Curve.Themes
+                || !int.TryParse(args[2], NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n < 1 || n > Curve.PerTheme
+                || !int.TryParse(args[3], NumberStyles.None, CultureInfo.InvariantCulture, out int reroll) || Curve.HandMade(theme - 1, n))
+            {
+                stderr.WriteLine("usage: LevelGen draft THEME(1-4) N(1-60, not hand-made) REROLL [--content DIR]");
+                return 2;
+            }
+            string path = Path.Combine(levels, LevelChecker.FileName(theme - 1, n));
+            File.WriteAllText(path, LevelLayoutWriter.Write(Generator.Generate(theme - 1, n, seed, reroll)));
+            stdout.WriteLine(path + " drawn again (" + reroll.ToString(CultureInfo.InvariantCulture) + ")");
+            return 0;
+        }
+
         static int Usage(TextWriter stderr)
         {
-            stderr.WriteLine("usage: LevelGen levels|tables|verify [--content DIR] [--seed N] [--force]");
+            stderr.WriteLine("usage: LevelGen levels|tables|verify|draft [--content DIR] [--seed N] [--force]");
             return 2;
         }
 
