@@ -49,6 +49,7 @@ public static class Rerolls
         [(3, 53)] = 1,
         [(3, 54)] = 1,
         [(3, 55)] = 3,
+        [(3, 60)] = 10,
     };
 
     /// <summary>0 for a level drawn as first drafted.</summary>
