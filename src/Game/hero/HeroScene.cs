@@ -32,7 +32,6 @@ public static class HeroScene
             BuildEffectPool(scene);
             Camera main = BuildMainCamera(scene);
             PlayerControl hero = BuildHero(scene, main);
-            new GameObject("HeroYard", scene).AddComponent<HeroYard>().hero = hero;
             return hero;
         }
     }
