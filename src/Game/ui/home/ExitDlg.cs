@@ -60,8 +60,7 @@ public class ExitDlg : BaseDlg
     public void Quit()
     {
         AppData.instance.beginSwitchTime = TimeText.Write(Time.Now);
-        AppData.instance.SaveData();
-        Log.Info("Quit from the exit dialog");
+        AppData.SaveProgress("quit from the exit dialog");
         EngineLoop.RequestQuit(Engine);
     }
 }

@@ -256,6 +256,21 @@ public partial class MainLayer : BaseLayer
 
     public void ShowExit() => UIManager.instance?.ShowDlg<ExitDlg>(null);
 
+    /// <summary>Esc closes the settings panel if it is open, else asks whether to quit.</summary>
+    public override bool OnEscapeKey()
+    {
+        if (setAnimName == "SetAnimShow")
+        {
+            ToggleSettings();
+            return true;
+        }
+        ShowExit();
+        return true;
+    }
+
+    /// <summary>Enter (and Space) play, unless the settings panel is open.</summary>
+    public override bool OnEnterKey() => setAnimName != "SetAnimShow" && ScreenKeys.Press(gameObject, new[] { "StarBtn" });
+
     void TabButton(int tab)
     {
         RefreshAtkHp(Data.nowPlayerId, Data.weaponId);
@@ -416,7 +431,7 @@ public partial class MainLayer : BaseLayer
         UpLvInit();
         RefreshAtkHp(d.nowPlayerId, d.weaponId);
         topMoney?.RefreshMoney();
-        d.SaveData();
+        AppData.SaveProgress("upgrade " + upType);
     }
 
     static IEnumerator HideWhenDone(UiAnimation anim, string clip)

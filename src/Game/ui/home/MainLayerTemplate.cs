@@ -152,11 +152,11 @@ public static partial class MainLayerTemplate
             UiKit.Icon(c, "Icon", icon, UiKit.Top, V(52, 52), V(-62, -76));
             Text now = UiKit.Label(c, "Now", "0", UiKit.Number, UiKit.Top, V(120, 52), V(30, -66), TextAnchor.MiddleLeft, color);
             Text? gain = hasGain ? UiKit.Label(c, "Add", "+0", UiKit.Small, UiKit.Top, V(120, 34), V(30, -110), TextAnchor.MiddleLeft, UiKit.Go) : null;
-            Button p = UiKit.Btn(c, paidName, UiKit.Bottom, V(196, 88), V(0, 12), UiKit.Go, "");
+            Button p = UiKit.Btn(c, paidName, UiKit.Bottom, V(196, 84), V(0, 52), UiKit.Go, "");
             UiKit.Icon(p.transform, "Coin", UiIcons.Coin, UiKit.Left, V(44, 44), V(30, 0));
             Text cost = UiKit.Label(p.transform, "Cost", "100", UiKit.Body, UiKit.Left, V(120, 50), V(120, 0), TextAnchor.MiddleLeft, Color.white);
             add(p);
-            Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 88), V(0, 12), UiKit.Attack, "");
+            Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 84), V(0, 52), UiKit.Attack, "");
             UiKit.Icon(v.transform, "Video", UiIcons.Video, UiKit.Left, V(52, 52), V(32, 0));
             UiTemplates.Loc(UiKit.Label(v.transform, "Text", "Free", UiKit.Body, UiKit.Left, V(120, 50), V(120, 0), TextAnchor.MiddleLeft), "Free", "免费");
             add(v);
