@@ -66,7 +66,7 @@ public static class Bot
     }
 
     /// <summary>What the theme tile's play button and the ready dialog do: the save's progress, the hero's reset, the release.</summary>
-    internal static string? Start(EngineLoop loop, LevelRef lv)
+    public static string? Start(EngineLoop loop, LevelRef lv)
     {
         PlayerControl? hero = PlayerControl.instance;
         ScenesInfo? level = ScenesInfo.instance;
@@ -361,7 +361,21 @@ public static class Bot
             {
                 if (it.destroyed || it.m_unitState.InPool != Pool_Type.Work || it.moveObj == null) continue;
                 Vector3 at = it.moveObj.position;
-                if (it.itemObsType == ItemObsType.ItemObs0) s.hazards.Add((new Vector2(at.X, at.Z), 1.1f));
+                if (it.itemObsType == ItemObsType.ItemObs0)
+                {
+                    s.hazards.Add((new Vector2(at.X, at.Z), 1.1f));
+                    if (it.itemObs0.moveBool)
+                    {
+                        Vector3 other = it.pointIndex == 0 ? it.item0Start : it.item0End;
+                        s.blades.Add(new Snapshot.Blade
+                        {
+                            at = new Vector2(at.X, at.Z),
+                            target = new Vector2(it._item0End.X, it._item0End.Z),
+                            other = new Vector2(other.X, other.Z),
+                            speed = it.itemObs0.moveSpeed * 0.3f,
+                        });
+                    }
+                }
                 else if (it.itemObsType == ItemObsType.ItemObs1)
                 {
                     bool soon = it.diciDownStopBool && it.downStopTime - it.diciTime < 25;

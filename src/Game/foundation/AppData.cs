@@ -71,6 +71,10 @@ public sealed class AppData
     public float rewardNum;
     public int stopClickNum;
     public int stopClickIn = 2;
+    /// <summary>Volume of the sound effects, 0..1 (<see cref="volume"/> is the music's).</summary>
+    public float effectVolume = 1.0f;
+    /// <summary>The window fills the screen.</summary>
+    public bool fullScreen;
 
     public AppData()
     {
@@ -120,7 +124,19 @@ public sealed class AppData
         store.Flush();
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, AppDataJson.Default.AppData);
+    /// <summary>
+    /// The save point every flow calls once something worth keeping happened: a level's result (won or
+    /// lost), a purchase, a claim. A killed process then loses at most the run in progress.
+    /// <paramref name="why"/> goes to the log. Does nothing before the record is read.
+    /// </summary>
+    public static void SaveProgress(string why)
+    {
+        if (_sInstance == null) return;
+        _sInstance.SaveData();
+        Context.Log.Info("Saved: " + why);
+    }
+
+        public string ToJson() => JsonSerializer.Serialize(this, AppDataJson.Default.AppData);
 
     /// <summary>The text the store holds under "AppData" ("" when there is none): what <c>dump save</c> prints.</summary>
     public static string StoredText(KeyValueStore store) => store.GetString(StoreKey, "");
@@ -243,7 +259,11 @@ public sealed class AppData
         tryId = InRange(tryId, tryCount);
         if (lv_Id < 1) lv_Id = 1;
         if (teaching < 1) teaching = 1;
+        volume = Volume01(volume);
+        effectVolume = Volume01(effectVolume);
     }
+
+    static float Volume01(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
 
     static int InRange(int value, int count) => value >= 0 && value < count ? value : 0;
 
