@@ -17,12 +17,16 @@ public sealed class EngineLoop
     /// <summary>Drawn frames never run more than this many logic frames, so a stall cannot spiral.</summary>
     public int MaxStepsPerDraw { get; set; } = 4;
 
+    /// <summary>Runs after every logic frame: a window playing a script draws each frame here.</summary>
+    public Action? AfterStep { get; set; }
+
     public void Step()
     {
         Context.Input.BeginFrame();
         Context.Time.Advance();
         Context.Scenes.Active?.Step();
         Context.Scenes.AfterFrame();
+        AfterStep?.Invoke();
     }
 
     public void Step(int frames)
