@@ -264,7 +264,8 @@ public partial class PlayerControl : MonoBehaviour
         ConfigManager? config = ConfigManager.instance;
         if (data.tryType == TryType.Hero)
         {
-            ShowOnly(playerList, data.tryId);
+            // The tried hero carries the player's weapon, and its ghosts are its own.
+            ShowHero(data.tryId, data.weaponId);
             SkinInInfo? skin = config?.SkinConfig?.GetInfo(data.tryId);
             if (skin != null)
             {
@@ -331,19 +332,23 @@ public partial class PlayerControl : MonoBehaviour
 
     // Appearance -----------------------------------------------------------------------------------
 
-    public void ShowPlayerObj()
+    public void ShowPlayerObj() => ShowHero(AppData.instance.nowPlayerId, AppData.instance.weaponId);
+
+    /// <summary>
+    /// Shows hero model <paramref name="id"/> with weapon <paramref name="weapon"/> in its hand and makes its
+    /// ghosts copy it. The weapons are shared by every hero, so they move into the shown hero's hand.
+    /// </summary>
+    void ShowHero(int id, int weapon)
     {
-        int id = AppData.instance.nowPlayerId;
         ShowOnly(playerList, id);
         if (id < 0 || id >= playerList.Count || playerList[id] == null) return;
         GameObject shown = playerList[id];
-        // The weapons are shared by every hero: they go into the shown hero's hand.
         Transform? hand = shown.transform.FindDeep(HeroModels.HandNode);
         foreach (GameObject w in weaponList)
         {
             if (w != null && hand != null && w.transform.parent != hand) w.transform.SetParent(hand, false);
         }
-        ShowWeapon(AppData.instance.weaponId);
+        ShowWeapon(weapon);
         GhostTrail? ghosts = ghostTrail?.GetComponent<GhostTrail>();
         if (ghosts != null) ghosts.source = shown.transform;
     }
