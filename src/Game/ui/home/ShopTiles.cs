@@ -11,27 +11,13 @@ namespace Game;
 /// </summary>
 public static class ShopTiles
 {
-    public static readonly Vector2 TileSize = new(156, 196);
-    const float Gap = 14f;
+    public static readonly Vector2 TileSize = new(104, 160);
+    const float Gap = 9f;
 
     static Vector2 V(float x, float y) => new(x, y);
 
     static SpriteShape S(ImageShape shape, float x, float y, float w, float h, Color c, float round = 0.16f)
         => new(shape, new Rect(x, y, w, h), c, round);
-
-    static UiSprite Face(string name, Color fill, Color edge) => new(name, 156, 196, new[]
-    {
-        S(ImageShape.RoundedRect, 0f, 0f, 1f, 1f, UiKit.Rim),
-        S(ImageShape.RoundedRect, 0.03f, 0.025f, 0.94f, 0.95f, edge),
-        S(ImageShape.RoundedRect, 0.07f, 0.055f, 0.86f, 0.89f, fill),
-    });
-
-    /// <summary>Tile faces: 0 the current item (gold edge), 1 the others.</summary>
-    public static readonly IReadOnlyList<UiSprite> TileFaces = new[]
-    {
-        Face("shopTileNow", Color.FromBytes(92, 78, 128), UiKit.Gold),
-        Face("shopTile", UiKit.PanelLight, Color.FromBytes(60, 52, 86)),
-    };
 
     static readonly UiSprite Calendar = new("calendar", 64, 64, new[]
     {
@@ -64,7 +50,6 @@ public static class ShopTiles
     {
         GameObject go = UiKit.Node(parent, name, UiKit.Left, TileSize, pos);
         Image bg = go.AddComponent<Image>();
-        bg.sprite = TileFaces[1];
         Button b = go.AddComponent<Button>();
         b.targetGraphic = bg;
         T tile = go.AddComponent<T>();
@@ -77,14 +62,20 @@ public static class ShopTiles
         tile.lockSelect = glow.gameObject;
         glow.gameObject.SetActive(false);
 
-        tile.nameText = UiKit.Label(t, "Name", "", 22, UiKit.Top, V(148, 34), V(0, -24));
-        tile.icon = UiKit.Icon(t, "Icon", icon, UiKit.Center, V(104, 104), V(0, 6));
+        bg.shape = ImageShape.RoundedRect;
+        bg.cornerRadius = 18f;
+        bg.color = Color.white;
+        tile.nameText = UiKit.Label(t, "Name", "", 19, UiKit.Top, V(100, 44), V(0, -24));
+        tile.icon = UiKit.Icon(t, "Icon", icon, UiKit.Center, V(72, 72), V(0, 4));
 
         // Owned and in use: a green check and "In use".
-        GameObject sel = UiKit.Node(t, "Select", UiKit.Bottom, V(148, 40), V(0, 26));
-        Image check = UiKit.Shape(sel.transform, "Check", ImageShape.Ellipse, UiKit.Left, V(34, 34), V(22, 0), UiKit.Go, rim: true);
-        UiKit.Shape(check.transform, "Mark", ImageShape.Diamond, UiKit.Center, V(12, 18), Vector2.Zero, Color.white);
-        Loc(UiKit.Label(sel.transform, "Text", "In use", UiKit.Small - 4, UiKit.Center, V(100, 34), V(18, 0), color: UiKit.Go), "In use", "使用中");
+        GameObject sel = UiKit.Node(t, "Select", UiKit.Bottom, V(96, 30), V(0, 22));
+        Image pill = UiKit.Box(sel.transform, "Pill", UiKit.Center, V(92, 30), Vector2.Zero, UiKit.Go, 14f);
+        pill.raycastTarget = false;
+        Loc(UiKit.Label(pill.transform, "Text", "In use", 18, UiKit.Center, V(88, 28), Vector2.Zero), "In use", "使用中");
+        Image check = UiKit.Shape(t, "Check", ImageShape.Ellipse, UiKit.TopRight, V(30, 30), V(-8, -8), UiKit.Go, rim: true);
+        UiKit.Shape(check.transform, "Mark", ImageShape.Diamond, UiKit.Center, V(10, 14), Vector2.Zero, Color.white);
+        check.transform.SetParent(sel.transform, true);
         tile.select = sel;
         sel.SetActive(false);
 
@@ -92,25 +83,27 @@ public static class ShopTiles
         GameObject lockObj = UiKit.Node(t, "Lock", UiKit.Center, TileSize, Vector2.Zero);
         Image shade = UiKit.Box(lockObj.transform, "Shade", UiKit.Center, TileSize - V(12, 12), Vector2.Zero, Color.FromBytes(20, 16, 30, 120), 18f, rim: false);
         shade.raycastTarget = false;
-        GameObject padlock = UiKit.Node(lockObj.transform, "Padlock", UiKit.TopRight, V(44, 44), V(-22, -58));
-        UiKit.Icon(padlock.transform, "Icon", UiIcons.Lock, UiKit.Center, V(44, 44), Vector2.Zero);
+        GameObject padlock = UiKit.Node(lockObj.transform, "Padlock", UiKit.TopRight, V(36, 36), V(-16, -52));
+        UiKit.Icon(padlock.transform, "Icon", UiIcons.Lock, UiKit.Center, V(36, 36), Vector2.Zero);
         tile.lockAnim = UiKit.Anim(padlock);
         tile.lockAnim.AddClip(LockAnim);
 
-        GameObject way1 = UiKit.Node(lockObj.transform, "SignIn", UiKit.Bottom, V(150, 40), V(0, 24));
-        UiKit.Icon(way1.transform, "Icon", Calendar, UiKit.Left, V(32, 32), V(18, 0));
-        tile.signDayText = UiKit.Label(way1.transform, "Day", "Day 3", 18, UiKit.Center, V(116, 36), V(16, 0), color: UiKit.Info);
-        GameObject way2 = UiKit.Node(lockObj.transform, "Price", UiKit.Bottom, V(150, 40), V(0, 24));
-        UiKit.Icon(way2.transform, "Coin", UiIcons.Coin, UiKit.Left, V(32, 32), V(20, 0));
-        tile.buyNum = UiKit.Label(way2.transform, "Num", "0", UiKit.Small, UiKit.Center, V(100, 36), V(18, 0), color: UiKit.Gold);
-        GameObject way3 = UiKit.Node(lockObj.transform, "Advert", UiKit.Bottom, V(150, 40), V(0, 24));
-        UiKit.Icon(way3.transform, "Video", UiIcons.Video, UiKit.Left, V(34, 34), V(20, 0));
-        Loc(UiKit.Label(way3.transform, "Text", "Try", UiKit.Small - 2, UiKit.Center, V(100, 36), V(18, 0), color: UiKit.Soft), "Try", "试用");
+        Image strip = UiKit.Box(lockObj.transform, "Strip", UiKit.Bottom, V(96, 34), V(0, 22), UiKit.PanelDark, 14f, rim: false);
+        strip.raycastTarget = false;
+        GameObject way1 = UiKit.Node(lockObj.transform, "SignIn", UiKit.Bottom, V(100, 34), V(0, 22));
+        UiKit.Icon(way1.transform, "Icon", Calendar, UiKit.Left, V(26, 26), V(16, 0));
+        tile.signDayText = UiKit.Label(way1.transform, "Day", "Day 3", 16, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Info);
+        GameObject way2 = UiKit.Node(lockObj.transform, "Price", UiKit.Bottom, V(100, 34), V(0, 22));
+        UiKit.Icon(way2.transform, "Coin", UiIcons.Coin, UiKit.Left, V(26, 26), V(14, 0));
+        tile.buyNum = UiKit.Label(way2.transform, "Num", "0", 22, UiKit.Center, V(72, 34), V(12, 0), color: UiKit.Gold);
+        GameObject way3 = UiKit.Node(lockObj.transform, "Advert", UiKit.Bottom, V(100, 34), V(0, 22));
+        UiKit.Icon(way3.transform, "Video", UiIcons.Video, UiKit.Left, V(28, 28), V(16, 0));
+        Loc(UiKit.Label(way3.transform, "Text", "Try", 20, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Soft), "Try", "试用");
         tile.objType = new List<GameObject> { way1, way2, way3 };
         foreach (GameObject w in tile.objType) w.SetActive(false);
         tile.lockObj = lockObj;
 
-        Image burst = UiKit.Shape(t, "UnLockEff", ImageShape.Star, UiKit.Center, V(170, 170), V(0, 6), UiKit.Gold with { a = 0.85f });
+        Image burst = UiKit.Shape(t, "UnLockEff", ImageShape.Star, UiKit.Center, V(130, 130), V(0, 4), UiKit.Gold with { a = 0.85f });
         UiKit.Anim(burst.gameObject).AddClip(UnlockBurst);
         tile.unLockEff = burst.gameObject;
         burst.gameObject.SetActive(false);
@@ -129,11 +122,10 @@ public static class ShopTiles
     /// <summary>
     /// Builds one tile per item into the three tab pages' contents (a row from the left) and into
     /// <paramref name="info"/>'s lists; tiles are named Hero0, Weapon0, Effect0 ... so that paths read
-    /// ".../Hero2". Fills the tile faces when the record has none. Returns the width each row needs.
+    /// ".../Hero2". Returns the width each row needs.
     /// </summary>
     public static (float heroes, float weapons, float effects) Fill(HeroEffectInfo info, Transform heroContent, Transform weaponContent, Transform effectContent)
     {
-        if (info.btnBg2.Count < 2) info.btnBg2 = TileFaces.ToList();
         float hw = Row<HeroItem>(heroContent, "Hero", HeroModels.HeroCount, UiIcons.Heroes, info.heroItemList);
         float ww = Row<WeaponItem>(weaponContent, "Weapon", HeroModels.WeaponCount, UiIcons.Weapons, info.weaponItemList);
         float ew = Row<EffectItem>(effectContent, "Effect", HeroModels.TailCount, UiIcons.Effects, info.effectItemList);
@@ -164,5 +156,12 @@ public static class ShopTiles
         tp.title = UiKit.Label(go.transform, "Title", "", UiKit.Body, UiKit.Center, V(size.X - size.Y - 20, 44), V(size.Y / 2f, 18), color: UiKit.Go);
         tp.note = UiKit.Label(go.transform, "Note", "", UiKit.Small - 4, UiKit.Center, V(size.X - size.Y - 20, 34), V(size.Y / 2f, -22), color: UiKit.Soft);
         return go;
+    }
+
+    /// <summary>Puts the trying panel into the home screen's trying page, in place of its plain label.</summary>
+    public static TryingPanel TryingPanelInto(Transform page)
+    {
+        UiKit.Show(page.Find("Bg")?.gameObject, false);
+        return TryingPanel(page, new Vector2(560, 130), Vector2.Zero).GetComponent<TryingPanel>()!;
     }
 }

@@ -141,7 +141,8 @@ public partial class SkinDlg : BaseDlg
                 int price = ConfigManager.instance?.SkinConfig?.GetInfo(index)?.price ?? 0;
                 if (d.moneyNum < price)
                 {
-                    MainLayer.instance?.NoMoney();
+                    if (MainLayer.instance is { } main) main.NoMoney();
+                    else UIManager.instance?.ShowDlg<TipDlg>(UiKit.Tr("currency shortage!", "金钱不足!"));
                     return;
                 }
                 if (buyBtn != null) buyBtn.interactable = false;
