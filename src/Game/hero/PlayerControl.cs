@@ -286,6 +286,11 @@ public partial class PlayerControl : MonoBehaviour
             WeaponInInfo? weapon = config?.weaponConfig?.GetInfo(data.tryId);
             if (weapon != null) attackNum = weapon.atk;
         }
+        else if (data.tryType == TryType.Effect)
+        {
+            // A tried hit effect is the trail of this run.
+            ShowOnly(tailList, data.tryId);
+        }
         RunDlg.instance?.RefreshAtkHp();
     }
 
@@ -359,6 +364,9 @@ public partial class PlayerControl : MonoBehaviour
     public void ShowWeapon(int _index) => ShowOnly(weaponList, _index);
 
     public void ShowTail() => ShowOnly(tailList, AppData.instance.tailId);
+
+    /// <summary>The hit effect this run shows: a tried one, else the one chosen.</summary>
+    public int TailInUse => AppData.instance.tryType == TryType.Effect ? AppData.instance.tryId : AppData.instance.tailId;
 
     static void ShowOnly(List<GameObject> list, int index)
     {

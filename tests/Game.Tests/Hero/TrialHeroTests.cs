@@ -61,4 +61,27 @@ public sealed class TrialHeroTests
         Assert.Same(hero.playerList[owned].transform, hero.ghostTrail!.GetComponent<GhostTrail>()!.source);
         Assert.Equal(d.maxbloodVolume, hero.maxbloodVolume);
     }
+
+    [Theory]
+    [InlineData(TryType.Effect, 0, 3)]
+    [InlineData(TryType.Weapon, 0, 3)]
+    public void A_tried_weapon_or_trail_is_the_one_of_the_run_and_the_chosen_one_comes_back(TryType kind, int chosen, int tried)
+    {
+        using var f = new HeroFixture(start: false);
+        Tables(f);
+        AppData d = AppData.instance;
+        d.weaponId = chosen;
+        d.tailId = chosen;
+        d.tryType = kind;
+        d.tryId = tried;
+        NewRun(f);
+        List<GameObject> list = kind == TryType.Effect ? f.hero.tailList : f.hero.weaponList;
+        Assert.Equal(new[] { tried }, Enumerable.Range(0, list.Count).Where(i => list[i].activeSelf));
+        if (kind == TryType.Effect) Assert.Equal(tried, f.hero.TailInUse);
+        else Assert.Equal(ConfigManager.instance!.weaponConfig!.GetInfo(tried)!.atk, f.hero.attackNum);
+
+        d.tryType = TryType.No;
+        NewRun(f);
+        Assert.Equal(new[] { chosen }, Enumerable.Range(0, list.Count).Where(i => list[i].activeSelf));
+    }
 }
