@@ -41,7 +41,8 @@ public sealed record CliOptions
           --language en|zh               display language
           --show SCREEN                  open a screen with sample values once the game is up
                                          (RunDlg, ChooseItem, ResultDlg, ReviveDlg, StopDlg, ReadyDlg,
-                                         TipDlg, TopLevelsDlg, Teach, Advert)
+                                         TipDlg, TopLevelsDlg, Teach, Advert, SignInDlg,
+                                         OffLineDlg, AddMoneyDlg)
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
