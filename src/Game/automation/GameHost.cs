@@ -28,7 +28,11 @@ public static class GameHost
         context.Scenes.Register(GameScene, BuildGame);
     }
 
-    static void BuildStart(Scene scene) => SplashLayer.BuildStart(scene);
+    static void BuildStart(Scene scene)
+    {
+        SplashLayer.BuildStart(scene);
+        EventSystem.Ensure(scene);
+    }
 
     static void BuildGame(Scene scene)
     {
@@ -36,6 +40,8 @@ public static class GameHost
         FoundationScene.Build(scene);
         ServicesScene.Build(scene);
         foreach (Action<Scene> part in GameSceneParts) part(scene);
+        // Without it no button of any screen reacts to the mouse.
+        EventSystem.Ensure(scene);
     }
 
     /// <summary>Builders of the game scene's pieces, in order; each subsystem adds its own.</summary>

@@ -26,7 +26,6 @@ public static class HeadlessRunner
         UiScene.SetStartLanguage(context, language);
         var loop = new EngineLoop(context);
         var runner = new ScriptRunner(loop, stdout);
-        runner.Tap = path => context.Scenes.Active is { } scene ? UiInput.Tap(scene, path) : "unknown button";
         runner.AddDump("state", () => StateDump.Write(context));
         runner.AddDump("save", () => AppData.StoredText(context.Store) is { Length: > 0 } saved ? saved : "null");
 

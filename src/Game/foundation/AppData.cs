@@ -120,7 +120,19 @@ public sealed class AppData
         store.Flush();
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, AppDataJson.Default.AppData);
+    /// <summary>
+    /// The save point every flow calls once something worth keeping happened: a level's result (won or
+    /// lost), a purchase, a claim. A killed process then loses at most the run in progress.
+    /// <paramref name="why"/> goes to the log. Does nothing before the record is read.
+    /// </summary>
+    public static void SaveProgress(string why)
+    {
+        if (_sInstance == null) return;
+        _sInstance.SaveData();
+        Context.Log.Info("Saved: " + why);
+    }
+
+        public string ToJson() => JsonSerializer.Serialize(this, AppDataJson.Default.AppData);
 
     /// <summary>The text the store holds under "AppData" ("" when there is none): what <c>dump save</c> prints.</summary>
     public static string StoredText(KeyValueStore store) => store.GetString(StoreKey, "");
