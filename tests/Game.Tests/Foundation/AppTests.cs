@@ -147,4 +147,24 @@ public class AppTests
         Assert.Equal(advances ? 1 : 0, d.yesDay);
         Assert.Equal(keyAfter, d.myTime);
     }
+
+    [Fact]
+    public void Back_in_the_foreground_on_a_later_day_the_calendar_moves_past_a_claimed_day_once()
+    {
+        var (h, _, _) = Build();
+        AppData d = AppData.instance;
+        d.myTime = "20260314";
+        d.dayHaveOk[0] = true;
+        h.Loop.SetPaused(true);
+        h.Loop.SetPaused(false);
+        Assert.Equal(0, d.yesDay); // same day
+        h.Loop.SetPaused(true);
+        h.now = h.now.AddDays(1);
+        h.Loop.SetPaused(false);
+        Assert.Equal((1, "20260315"), (d.yesDay, d.myTime));
+        h.Loop.SetPaused(true);
+        h.now = h.now.AddDays(1);
+        h.Loop.SetPaused(false);
+        Assert.Equal(1, d.yesDay); // day 1 not claimed yet
+    }
 }

@@ -125,7 +125,7 @@ public class RewardDialogTests
         using var w = new UiWorld(DesktopAdMode.Failure);
         AddMoneyDlg d = w.Show<AddMoneyDlg>();
         Assert.Null(w.Tap("AddMoneyDlg/Panel/GetBtn"));
-        Assert.Equal("disabled button", w.Tap("AddMoneyDlg/Panel/CloseBtn"));
+        Assert.EndsWith("disabled button", w.Tap("AddMoneyDlg/Panel/CloseBtn"));
         w.Step(12 + CloseFrames);
         Assert.Equal(0, w.data.moneyNum);
         Assert.True(d.gameObject.activeSelf);

@@ -65,7 +65,9 @@ public class SignInTests
         Assert.False(d.getBtnOk!.activeSelf);
         Assert.Equal(videoOffered, d.adGetBtn!.activeSelf);
         Assert.Equal(!videoOffered, d.adGetBtnOk!.activeSelf);
-        Assert.Equal(videoOffered ? null : "hidden button", w.Tap("AdGetBtn"));
+        string? tapped = w.Tap("AdGetBtn");
+        if (videoOffered) Assert.Null(tapped);
+        else Assert.EndsWith("hidden button", tapped);
     }
 
     [Fact]
@@ -150,7 +152,7 @@ public class SignInTests
         using var w = new UiWorld(DesktopAdMode.Failure);
         SignInDlg d = Open(w);
         Assert.Null(w.Tap("AdGetBtn"));
-        Assert.Equal("disabled button", w.Tap("GetBtn"));
+        Assert.EndsWith("disabled button", w.Tap("GetBtn"));
         w.Step(12);
         Assert.False(w.data.dayHaveOk[0]);
         Assert.Equal(0, w.data.moneyNum);

@@ -62,7 +62,7 @@ public partial class AddMoneyDlg : BaseDlg
         pending = false;
         if (ok)
         {
-            Wallet.Credit(moneyNum);
+            Wallet.Credit(moneyNum, "free coins");
             Close(1f);
         }
         else

@@ -79,7 +79,7 @@ public partial class OffLineDlg : BaseDlg
     {
         if (credited) return;
         credited = true;
-        Wallet.Credit(amount);
+        Wallet.Credit(amount, "offline income");
         closing = true;
         if (gameObject.activeInHierarchy) StartCoroutine(Closing());
     }

@@ -141,7 +141,7 @@ public partial class SignInDlg : BaseDlg
         }
         else
         {
-            Wallet.Save();
+            Wallet.Save("sign-in day");
         }
         UiKit.Show(getBtn, false);
         UiKit.Show(getBtnOk, true);
@@ -201,6 +201,6 @@ public partial class SignInDlg : BaseDlg
                 SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.BuyEffeft(index));
                 break;
         }
-        Wallet.Save();
+        Wallet.Save("sign-in item");
     }
 }

@@ -104,7 +104,7 @@ public partial class SignInItem : MonoBehaviour
             case Coins:
                 if (@double) num *= 2;
                 UiKit.SetText(moneyNum, "+" + num.ToString(CultureInfo.InvariantCulture));
-                Wallet.Credit(num);
+                Wallet.Credit(num, "sign-in coins");
                 dlg?.CloseAfter(1f, null);
                 break;
             case Hero:
