@@ -71,6 +71,10 @@ public sealed class AppData
     public float rewardNum;
     public int stopClickNum;
     public int stopClickIn = 2;
+    /// <summary>Volume of the sound effects, 0..1 (<see cref="volume"/> is the music's).</summary>
+    public float effectVolume = 1.0f;
+    /// <summary>The window fills the screen.</summary>
+    public bool fullScreen;
 
     public AppData()
     {
@@ -276,7 +280,11 @@ public sealed class AppData
         tryId = InRange(tryId, tryCount);
         if (lv_Id < 1) lv_Id = 1;
         if (teaching < 1) teaching = 1;
+        volume = Volume01(volume);
+        effectVolume = Volume01(effectVolume);
     }
+
+    static float Volume01(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
 
     static int InRange(int value, int count) => value >= 0 && value < count ? value : 0;
 
