@@ -18,6 +18,7 @@ public static class HeadlessRunner
         }
 
         EngineContext context = GameHost.CreateContext(dataDir, seed);
+        context.Headless = true;
         // Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
         {
