@@ -269,10 +269,10 @@ public partial class PlayerControl : MonoBehaviour
         {
             // The tried hero carries the player's weapon, and its ghosts are its own.
             ShowHero(data.tryId, data.weaponId);
-            SkinInInfo? skin = config?.SkinConfig?.GetInfo(data.tryId);
-            if (skin != null)
+            // On the home screen's one scale: the tried hero's own health with the upgrades, as if it were owned.
+            if (config?.SkinConfig?.GetInfo(data.tryId) != null)
             {
-                bloodVolume = maxbloodVolume = skin.hp;
+                bloodVolume = maxbloodVolume = Economy.Health(data, data.tryId);
                 if (healthBar != null)
                 {
                     healthBar.maxValue = (int)maxbloodVolume;
@@ -283,8 +283,7 @@ public partial class PlayerControl : MonoBehaviour
         else if (data.tryType == TryType.Weapon)
         {
             ShowOnly(weaponList, data.tryId);
-            WeaponInInfo? weapon = config?.weaponConfig?.GetInfo(data.tryId);
-            if (weapon != null) attackNum = weapon.atk;
+            if (config?.weaponConfig?.GetInfo(data.tryId) != null) attackNum = Economy.Attack(data, data.tryId);
         }
         else if (data.tryType == TryType.Effect)
         {

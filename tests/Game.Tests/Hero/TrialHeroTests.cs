@@ -49,8 +49,8 @@ public sealed class TrialHeroTests
         Assert.True(hero.weaponList[weapon].activeSelf);
         Assert.Same(hero.playerList[tried].transform, Owner(hero.weaponList[weapon], hero));
         Assert.Same(hero.playerList[tried].transform, hero.ghostTrail!.GetComponent<GhostTrail>()!.source);
-        float triedHp = ConfigManager.instance!.SkinConfig!.GetInfo(tried)!.hp;
-        Assert.Equal(triedHp, hero.maxbloodVolume);
+        // Its own health on the home screen's scale: the health upgrade plus the hero's row.
+        Assert.Equal(Economy.UpHp(d.hpLv) + ConfigManager.instance!.SkinConfig!.GetInfo(tried)!.hp, hero.maxbloodVolume);
 
         // The result ends the trial; the next run has the owned hero back with its own values.
         d.tryType = TryType.No;
@@ -78,7 +78,7 @@ public sealed class TrialHeroTests
         List<GameObject> list = kind == TryType.Effect ? f.hero.tailList : f.hero.weaponList;
         Assert.Equal(new[] { tried }, Enumerable.Range(0, list.Count).Where(i => list[i].activeSelf));
         if (kind == TryType.Effect) Assert.Equal(tried, f.hero.TailInUse);
-        else Assert.Equal(ConfigManager.instance!.weaponConfig!.GetInfo(tried)!.atk, f.hero.attackNum);
+        else Assert.Equal(Economy.UpAtk(d.atkLv) + ConfigManager.instance!.weaponConfig!.GetInfo(tried)!.atk, f.hero.attackNum);
 
         d.tryType = TryType.No;
         NewRun(f);

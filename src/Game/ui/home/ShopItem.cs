@@ -32,7 +32,8 @@ public abstract class ShopItem : MonoBehaviour
 
     protected AppData data => AppData.instance;
     protected static MainLayer? Main => MainLayer.instance;
-    protected static RewardPlayer? Showcase => RewardPlayer.instance;
+    /// <summary>The home screen's showcase (the result dialog has its own).</summary>
+    public static RewardPlayer? Showcase => MainLayer.instance?.showcase ?? RewardPlayer.instance;
 
     /// <summary>The list this tile belongs to, as the trial records it.</summary>
     public abstract TryType kind { get; }
@@ -129,6 +130,7 @@ public abstract class ShopItem : MonoBehaviour
         }
         lockBool = lockBool2 = true;
         data.moneyNum -= price;
+        TopMoney.instance?.RefreshMoney();
         // Owned in the record with the payment, so that quitting during the clip loses neither.
         MarkOwned();
         ShopSave.AfterChange();

@@ -58,7 +58,7 @@ public partial class SkinDlg : BaseDlg
         AppData d = AppData.instance;
         if (buyBtn != null) buyBtn.interactable = true;
         index = _id;
-        RewardPlayer? showcase = RewardPlayer.instance;
+        RewardPlayer? showcase = ShopItem.Showcase;
         if (_unlockBool)
         {
             d.nowPlayerId = index;
@@ -147,13 +147,14 @@ public partial class SkinDlg : BaseDlg
                 }
                 if (buyBtn != null) buyBtn.interactable = false;
                 d.moneyNum -= price;
+                TopMoney.instance?.RefreshMoney();
                 Action back = BuyBack;
                 BuyBack = null;
                 back();
                 break;
             case "SelectBtn":
                 d.nowPlayerId = index;
-                RewardPlayer.instance?.Init(index, false);
+                ShopItem.Showcase?.Init(index, false);
                 PlayerControl.instance?.ShowPlayerObj();
                 Select(d.nowPlayerId, true, null);
                 ShopSave.AfterChange();
@@ -170,6 +171,6 @@ public partial class SkinDlg : BaseDlg
         main.HeroItemInit();
         main.AtkHpNum();
         main.RefreshAtkHp(AppData.instance.nowPlayerId, AppData.instance.weaponId);
-        RewardPlayer.instance?.Init(AppData.instance.nowPlayerId, false);
+        ShopItem.Showcase?.Init(AppData.instance.nowPlayerId, false);
     }
 }

@@ -24,6 +24,7 @@ public static class SkinDlgTemplate
         return b;
     }
 
+    [ScreenTemplate]
     public static GameObject Build(Scene store)
     {
         GameObject root = UiKit.DialogRoot(store, "SkinDlg");

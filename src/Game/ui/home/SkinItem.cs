@@ -61,7 +61,7 @@ public class SkinItem : MonoBehaviour
         d.nowPlayerId = id;
         if (id >= 0 && id < d.lockPlayerBool.Count) d.lockPlayerBool[id] = true;
         dlg?.Select(id, true, null);
-        RewardPlayer.instance?.Init(id, false);
+        ShopItem.Showcase?.Init(id, false);
         PlayerControl.instance?.ShowPlayerObj();
         ShopSave.AfterChange();
     }
