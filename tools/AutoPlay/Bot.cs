@@ -41,6 +41,7 @@ public static class Bot
         long started = Stopwatch.GetTimestamp();
         AppData.Reset();
         EngineContext ctx = GameHost.CreateContext(null, seed);
+        ctx.Headless = true;
         ctx.Log.WriteToStderr = false;
         ctx.Log.Capture();
         if (dataFolder != null) ctx.DataFolder = dataFolder;
@@ -124,6 +125,7 @@ public static class Bot
         {
             AppData.Reset();
             ctx = GameHost.CreateContext(null, seed);
+            ctx.Headless = true;
             ctx.Log.WriteToStderr = false;
             if (dataFolder != null) ctx.DataFolder = dataFolder;
             ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
@@ -132,6 +134,31 @@ public static class Bot
             for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
             loop.Step(40);
             if (Start(loop, lv) is { } fault) throw new InvalidOperationException(fault);
+            loop.Meter = meter;
+        }
+
+        StepMeter? meter;
+
+        /// <summary>Measures the played frames only: scene loads and the level's placing stay outside it.</summary>
+        public StepMeter? Meter
+        {
+            get => meter;
+            set
+            {
+                meter = value;
+                loop.Meter = value;
+            }
+        }
+
+        /// <summary>The running game, for benchmarks that step it without the bot (an idle hero).</summary>
+        public EngineLoop Loop => loop;
+
+        /// <summary>Starts the level again from its beginning with the given seed.</summary>
+        public void Restart(ulong newSeed)
+        {
+            Dispose();
+            seed = newSeed;
+            Open();
         }
 
         /// <summary>Plays at least <paramref name="frames"/> frames; returns how many were stepped.</summary>
