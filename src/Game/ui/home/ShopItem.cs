@@ -83,7 +83,8 @@ public abstract class ShopItem : MonoBehaviour
         UiKit.Show(lockSelect, false);
         UiKit.SetText(nameText, ItemName());
         signDay = SignInDays.Label(kind, index);
-        UiKit.SetText(signDayText, signDay);
+        // The tile's calendar says "sign-in"; its text is the day alone.
+        UiKit.SetText(signDayText, SignInDays.DayName(kind, index));
     }
 
     /// <summary>The tile was tapped.</summary>

@@ -65,7 +65,7 @@ public static class ShopTiles
         bg.shape = ImageShape.RoundedRect;
         bg.cornerRadius = 18f;
         bg.color = Color.white;
-        tile.nameText = UiKit.Label(t, "Name", "", 19, UiKit.Top, V(100, 44), V(0, -24));
+        tile.nameText = UiKit.Label(t, "Name", "", 17, UiKit.Top, V(100, 40), V(0, -26));
         tile.icon = UiKit.Icon(t, "Icon", icon, UiKit.Center, V(72, 72), V(0, 4));
 
         // Owned and in use: a green check and "In use".
@@ -73,15 +73,13 @@ public static class ShopTiles
         Image pill = UiKit.Box(sel.transform, "Pill", UiKit.Center, V(92, 30), Vector2.Zero, UiKit.Go, 14f);
         pill.raycastTarget = false;
         Loc(UiKit.Label(pill.transform, "Text", "In use", 18, UiKit.Center, V(88, 28), Vector2.Zero), "In use", "使用中");
-        Image check = UiKit.Shape(t, "Check", ImageShape.Ellipse, UiKit.TopRight, V(30, 30), V(-8, -8), UiKit.Go, rim: true);
-        UiKit.Shape(check.transform, "Mark", ImageShape.Diamond, UiKit.Center, V(10, 14), Vector2.Zero, Color.white);
-        check.transform.SetParent(sel.transform, true);
         tile.select = sel;
         sel.SetActive(false);
 
         // Not owned: the picture is dimmed, a lock sits in the corner and the strip says how to get it.
         GameObject lockObj = UiKit.Node(t, "Lock", UiKit.Center, TileSize, Vector2.Zero);
-        Image shade = UiKit.Box(lockObj.transform, "Shade", UiKit.Center, TileSize - V(12, 12), Vector2.Zero, Color.FromBytes(20, 16, 30, 120), 18f, rim: false);
+        // Only the picture is shaded: the name stays readable.
+        Image shade = UiKit.Shape(lockObj.transform, "Shade", ImageShape.Ellipse, UiKit.Center, V(80, 80), V(0, 4), Color.FromBytes(20, 16, 30, 130));
         shade.raycastTarget = false;
         GameObject padlock = UiKit.Node(lockObj.transform, "Padlock", UiKit.TopRight, V(36, 36), V(-16, -52));
         UiKit.Icon(padlock.transform, "Icon", UiIcons.Lock, UiKit.Center, V(36, 36), Vector2.Zero);
@@ -92,7 +90,7 @@ public static class ShopTiles
         strip.raycastTarget = false;
         GameObject way1 = UiKit.Node(lockObj.transform, "SignIn", UiKit.Bottom, V(100, 34), V(0, 22));
         UiKit.Icon(way1.transform, "Icon", Calendar, UiKit.Left, V(26, 26), V(16, 0));
-        tile.signDayText = UiKit.Label(way1.transform, "Day", "Day 3", 16, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Info);
+        tile.signDayText = UiKit.Label(way1.transform, "Day", "Day 3", 20, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Info);
         GameObject way2 = UiKit.Node(lockObj.transform, "Price", UiKit.Bottom, V(100, 34), V(0, 22));
         UiKit.Icon(way2.transform, "Coin", UiIcons.Coin, UiKit.Left, V(26, 26), V(14, 0));
         tile.buyNum = UiKit.Label(way2.transform, "Num", "0", 22, UiKit.Center, V(72, 34), V(12, 0), color: UiKit.Gold);

@@ -34,4 +34,13 @@ public static class SignInDays
         if (row == null) return UiKit.Tr("Sign-in", "签到");
         return UiKit.Tr("Sign-in " + row.dayEnglish, "签到" + row.dayChinese);
     }
+
+    /// <summary>The day alone ("Day 3" / "第3天"), or "" when no day of the table gives it.</summary>
+    public static string DayName(TryType kind, int index)
+    {
+        int day = Day(kind, index);
+        SignInInfo? row = day < 0 ? null : ConfigManager.instance?.SignInConfig?.GetInfo(day);
+        if (row == null) return "";
+        return UiKit.Tr(row.dayEnglish, row.dayChinese);
+    }
 }
