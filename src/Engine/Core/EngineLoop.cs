@@ -20,13 +20,32 @@ public sealed class EngineLoop
     /// <summary>Runs after every logic frame: a window playing a script draws each frame here.</summary>
     public Action? AfterStep { get; set; }
 
+    /// <summary>When set, every step's time and allocated bytes are added to it.</summary>
+    public StepMeter? Meter { get; set; }
+
     public void Step()
+    {
+        StepMeter? meter = Meter;
+        if (meter == null)
+        {
+            StepFrame();
+            AfterStep?.Invoke();
+            return;
+        }
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        StepFrame();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        meter.Record(t1 - t0, GC.GetAllocatedBytesForCurrentThread() - b0);
+        AfterStep?.Invoke();
+    }
+
+    void StepFrame()
     {
         Context.Input.BeginFrame();
         Context.Time.Advance();
         Context.Scenes.Active?.Step();
         Context.Scenes.AfterFrame();
-        AfterStep?.Invoke();
     }
 
     public void Step(int frames)

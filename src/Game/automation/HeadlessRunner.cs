@@ -7,17 +7,19 @@ namespace Game;
 public static class HeadlessRunner
 {
     /// <summary>Runs a script; 0 when it ran to its end or quit, 2 for a bad script or a failed command.</summary>
-    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, Action<EngineContext>? started = null)
+    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, DateTime? clock = null, Action<EngineContext>? started = null)
     {
         if (!ReadScript(scriptPath, stderr, out string text)) return 2;
 
         EngineContext context = GameHost.CreateContext(dataDir, seed);
+        context.Headless = true;
         // Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
         {
             context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant });
         }
         UiScene.SetStartLanguage(context, language);
+        if (clock is { } at) ScriptClock.Pin(context, at);
         var loop = new EngineLoop(context);
         started?.Invoke(context);
         try

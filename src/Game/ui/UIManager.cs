@@ -320,7 +320,7 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void ShowRewardPlayer(bool _show) => UiKit.Show(rewardPlayer, _show);
 
-    public void ShowTopMoney(bool _show) => _ = _show;
+    public void ShowTopMoney(bool _show) => UiKit.Show(topMoney, _show);
 
     public void MoveTips()
     {

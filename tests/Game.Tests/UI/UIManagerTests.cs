@@ -3,6 +3,11 @@ using Game;
 
 namespace Game.Tests.UI;
 
+/// <summary>A layer no template is made for.</summary>
+public sealed class UntemplatedLayer : BaseLayer
+{
+}
+
 public sealed class TestLayer : BaseLayer
 {
     public int shows, hides;
@@ -49,15 +54,17 @@ public class UIManagerTests
         Assert.Null(w.ui.GetDlg<RunDlg>(DlgId.TipDlg, true));
     }
 
+    sealed class NoTemplateDlg : BaseDlg { }
+
     [Fact]
     public void Screens_without_a_template_are_reported_and_nothing_is_added()
     {
         using var w = new UiWorld();
-        w.ui.ShowDlg<OffLineDlg>(null);
-        Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:OffLineDlg"));
+        w.ui.ShowDlg<NoTemplateDlg>(null);
+        Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:NoTemplateDlg"));
         Assert.Empty(w.ui.showDlgs);
-        w.ui.ShowLayer<MainLayer>(null);
-        Assert.True(w.h.Logged(LogLevel.Error, "Not Find Layer:MainLayer"));
+        w.ui.ShowLayer<UntemplatedLayer>(null);
+        Assert.True(w.h.Logged(LogLevel.Error, "Not Find Layer:UntemplatedLayer"));
         Assert.Null(w.ui.showLayer);
     }
 
