@@ -32,6 +32,7 @@ public static class UiScene
         EngineContext ctx = scene.Context;
         if (ctx.Services.Get<StartLanguage>() is { } lang) AppData.instance.languageType = lang.language;
         RegisterState();
+        HomeState.Register();
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);
 
