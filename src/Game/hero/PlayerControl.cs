@@ -260,18 +260,16 @@ public partial class PlayerControl : MonoBehaviour
         Hp();
     }
 
-    /// <summary>A trial hero replaces the health, a trial weapon the attack, for this run.</summary>
+    /// <summary>A trial hero brings its health, a trial weapon its attack, for this run: on the same scale as owned ones.</summary>
     public void TestTry()
     {
         AppData data = AppData.instance;
-        ConfigManager? config = ConfigManager.instance;
         if (data.tryType == TryType.Hero)
         {
             ShowOnly(playerList, data.tryId);
-            SkinInInfo? skin = config?.SkinConfig?.GetInfo(data.tryId);
-            if (skin != null)
+            if (ConfigManager.instance?.SkinConfig?.GetInfo(data.tryId) != null)
             {
-                bloodVolume = maxbloodVolume = skin.hp;
+                bloodVolume = maxbloodVolume = Economy.Health(data, data.tryId);
                 if (healthBar != null)
                 {
                     healthBar.maxValue = (int)maxbloodVolume;
@@ -282,8 +280,7 @@ public partial class PlayerControl : MonoBehaviour
         else if (data.tryType == TryType.Weapon)
         {
             ShowOnly(weaponList, data.tryId);
-            WeaponInInfo? weapon = config?.weaponConfig?.GetInfo(data.tryId);
-            if (weapon != null) attackNum = weapon.atk;
+            if (ConfigManager.instance?.weaponConfig?.GetInfo(data.tryId) != null) attackNum = Economy.Attack(data, data.tryId);
         }
         RunDlg.instance?.RefreshAtkHp();
     }
