@@ -97,6 +97,7 @@ public static class UiScene
             if (l == null) w.WriteNullValue();
             else w.WriteStringValue(l.GetType().Name);
         });
+        StateDump.Register("home", static (w, _) => MainLayer.WriteState(w));
         StateDump.Register("dialogs", static (w, _) =>
         {
             w.WriteStartArray();
