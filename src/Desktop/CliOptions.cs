@@ -24,6 +24,8 @@ public sealed record CliOptions
     public string? Show { get; init; }
     /// <summary>Frames of the render benchmark, when asked for.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>The local time the game starts at, when set (it then runs on with the frames).</summary>
+    public DateTime? Clock { get; init; }
 
     public const string Usage = """
         Usage: DashStrike [options]
@@ -41,7 +43,10 @@ public sealed record CliOptions
           --language en|zh               display language
           --show SCREEN                  open a screen with sample values once the game is up
                                          (RunDlg, ChooseItem, ResultDlg, ReviveDlg, StopDlg, ReadyDlg,
-                                         TipDlg, TopLevelsDlg, Teach, Advert)
+                                         TipDlg, TopLevelsDlg, Teach, Advert, SignInDlg,
+                                         OffLineDlg, AddMoneyDlg)
+          --clock YYYY-MM-DDTHH:MM[:SS]  start the game's clock at that local time (it runs on
+                                         with the frames); for trying days and time away
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
@@ -133,6 +138,13 @@ public sealed record CliOptions
                     string? v = Next("SCREEN");
                     if (v == null || !Game.UiPreview.IsKnown(v)) { error = "--show needs one of: " + string.Join(", ", Game.UiPreview.Screens); return null; }
                     o = o with { Show = v };
+                    break;
+                }
+                case "--clock":
+                {
+                    string? v = Next("TIME");
+                    if (v == null || !Engine.Automation.ScriptClock.TryParseMoment(v, out DateTime at)) { error = "--clock needs a local time like 2026-03-14T09:30"; return null; }
+                    o = o with { Clock = at };
                     break;
                 }
                 case "--bench-render":

@@ -113,7 +113,7 @@ public static class UiScene
     }
 
     /// <summary>What the services ask of the screens, answered by whichever UI manager is alive.</summary>
-    sealed class Screens : ITipScreen, IOffLineScreens
+    internal sealed class Screens : ITipScreen, IOffLineScreens
     {
         public static readonly Screens Instance = new();
 

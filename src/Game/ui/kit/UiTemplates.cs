@@ -23,6 +23,7 @@ public static class UiTemplates
         {
             RunDlgTemplate(store), ReadyDlgTemplate(store), ResultDlgTemplate(store), ReviveDlgTemplate(store),
             StopDlgTemplate(store), TipDlgTemplate(store), TopLevelsDlgTemplate(store, items), RewardDlgTemplate(store),
+            SignInDlgTemplate.Build(store), OffLineDlgTemplate.Build(store), AddMoneyDlgTemplate.Build(store),
         };
         list.AddRange(items);
         list.AddRange(ScreenTemplates.BuildMarked(store));
