@@ -5,6 +5,8 @@ namespace Game;
 /// <summary>The home screen's part of the state line: null unless the home screen is shown.</summary>
 public partial class MainLayer
 {
+    public static void RegisterState() => StateDump.Register("home", static (w, _) => WriteState(w));
+
     public static void WriteState(Utf8JsonWriter w)
     {
         MainLayer? m = instance;
