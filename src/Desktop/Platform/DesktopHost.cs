@@ -118,15 +118,9 @@ internal sealed class Window : IDisposable
         return FontAtlas.Load(Path.Combine(dir, "DejaVuSans-Bold-subset.ttf"), Path.Combine(dir, "DroidSansFallback-subset.ttf"), cps, 56, log);
     }
 
-    static unsafe void SetIcon()
+    static void SetIcon()
     {
-        // A gold blade on a red disc, drawn here: the game ships no bought art.
-        Image img = Raylib.GenImageColor(64, 64, new Color(0, 0, 0, 0));
-        Raylib.ImageDrawCircle(ref img, 32, 32, 30, new Color(40, 20, 30, 255));
-        Raylib.ImageDrawCircle(ref img, 32, 32, 27, new Color(226, 64, 58, 255));
-        Raylib.ImageDrawTriangle(ref img, new Vector2(40, 12), new Vector2(20, 46), new Vector2(30, 50), new Color(255, 214, 74, 255));
-        Raylib.ImageDrawTriangle(ref img, new Vector2(40, 12), new Vector2(30, 50), new Vector2(46, 20), new Color(255, 240, 170, 255));
-        Raylib.ImageDrawRectangle(ref img, 16, 44, 14, 6, new Color(60, 40, 30, 255));
+        Image img = Icon.Draw();
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
     }

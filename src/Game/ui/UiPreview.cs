@@ -44,9 +44,8 @@ public sealed class UiPreview
             level.allLv = 60;
             level.aIEnemyIdList = new List<int> { 0, 0, 1, 3, 10, 11, 2 };
         }
-        if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = screen == "ChooseItem";
-
         ui.ShowDlg<RunDlg>(null);
+        if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = screen == "ChooseItem";
         RunDlg hud = RunDlg.instance!;
         hud.RefreshNowLv();
         hud.Init();
