@@ -38,6 +38,7 @@ public static class UiScene
             if (mode.fullScreen) AppData.instance.fullScreen = true;
             else mode.fullScreen = AppData.instance.fullScreen;
         }
+        HomeState.Register();
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);
 
@@ -103,7 +104,6 @@ public static class UiScene
             if (l == null) w.WriteNullValue();
             else w.WriteStringValue(l.GetType().Name);
         });
-        MainLayer.RegisterState();
         StateDump.Register("dialogs", static (w, _) =>
         {
             w.WriteStartArray();

@@ -277,13 +277,13 @@ public class HomeScreenTests
     public void The_state_line_has_the_home_screen_only_while_it_is_shown()
     {
         using var w = new UiWorld();
-        MainLayer.RegisterState();
+        HomeState.Register();
         Assert.Contains("\"home\":null", StateDump.Write(w.h.Context));
         w.data.moneyNum = 250;
         Home(w);
         Tap(w, "AddAtkBtn");
         string line = StateDump.Write(w.h.Context);
         Assert.Contains("\"home\":{\"coins\":150,\"atk\":{\"lv\":1,\"cost\":245},\"hp\":{\"lv\":0,\"cost\":100}", line);
-        Assert.Contains("\"attack\":35,\"health\":60", line);
+        Assert.Contains("\"attack\":35,\"health\":60,\"settings\":\"closed\",\"language\":\"en\",\"nowPlayerId\":0,\"weaponId\":0,\"tailId\":0", line);
     }
 }
