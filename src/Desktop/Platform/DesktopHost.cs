@@ -39,9 +39,7 @@ internal static class DesktopHost
         using var audio = new RaylibAudio(log);
         context.Services.Set<IAudioBackend>(audio);
         // The game's settings ask for the window mode; F11 flips it here.
-        var mode = new Game.ScreenMode { fullScreen = o.Fullscreen };
-        context.Services.Set(mode);
-        bool fullScreenShown = o.Fullscreen;
+        context.Services.Set(new Game.ScreenMode { fullScreen = o.Fullscreen });
 
         string? first = o.Demo ? null : GameEntry.Register(context, o);
         if (first == null)
@@ -70,6 +68,8 @@ internal static class DesktopHost
         var pacer = new FramePacer();
         int logicFrames = 0;
         bool? focused = null;
+        Game.ScreenMode mode = context.Services.Get<Game.ScreenMode>()!;
+        bool fullScreenShown = o.Fullscreen;
         while (!context.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
