@@ -7,6 +7,8 @@ public sealed record CliOptions
 {
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public bool InstallDesktopEntry { get; init; }
+    public bool UninstallDesktopEntry { get; init; }
     public string? DataDir { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
@@ -32,6 +34,8 @@ public sealed record CliOptions
 
           --help                         show this help and exit
           --version                      print the version and exit
+          --install-desktop-entry        add the game to the desktop's menu (Linux, this user)
+          --uninstall-desktop-entry      remove it again
           --data-dir DIR                 keep the save and logs in DIR
           --window WxH                   window size in pixels (default 540x960)
           --fullscreen                   start in fullscreen
@@ -76,6 +80,12 @@ public sealed record CliOptions
                     break;
                 case "--version":
                     o = o with { Version = true };
+                    break;
+                case "--install-desktop-entry":
+                    o = o with { InstallDesktopEntry = true };
+                    break;
+                case "--uninstall-desktop-entry":
+                    o = o with { UninstallDesktopEntry = true };
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
