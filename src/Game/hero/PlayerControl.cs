@@ -17,6 +17,8 @@ public partial class PlayerControl : MonoBehaviour
     public bool gameOver;
     public bool dieBool;
     public bool gameResult;
+    /// <summary>The run was lost because the clock ran out.</summary>
+    public bool timeOut;
     public GameObject? mCamera;
     public GameObject? uiPlayerCamera;
     public GameObject? moveObj;
@@ -190,6 +192,7 @@ public partial class PlayerControl : MonoBehaviour
 
         dieBool = false;
         gameResult = false;
+        timeOut = false;
         moveBoolIng = false;
         timer = 0f;
         PlayAnim(AnimName.Idle, false);
@@ -228,6 +231,7 @@ public partial class PlayerControl : MonoBehaviour
         }
         dieBool = false;
         gameResult = false;
+        timeOut = false;
         moveBoolIng = false;
         timer = 0f;
         PlayAnim(AnimName.Idle, false);

@@ -375,6 +375,9 @@ public static class UiTemplates
         Image ribbon = UiKit.Box(p, "Ribbon", UiKit.Top, V(520, 110), V(0, -20), UiKit.PanelDark, 40f);
         d.title = UiKit.Label(ribbon.transform, "Title", "Complete", UiKit.Title + 8, UiKit.Center, V(500, 90), Vector2.Zero, color: UiKit.Gold);
         d.lv = UiKit.Label(p, "Lv", "Level:1", UiKit.Body, UiKit.Top, V(500, 50), V(0, -118), color: UiKit.Soft);
+        GameObject coins = UiKit.Node(p, "Coins", UiKit.Top, V(260, 56), V(0, -170));
+        UiKit.Icon(coins.transform, "Coin", UiIcons.Coin, UiKit.Left, V(48, 48), V(24, 0));
+        d.coinsText = UiKit.Label(coins.transform, "Num", "+0", UiKit.Body, UiKit.Left, V(200, 50), V(160, 0), color: UiKit.Gold);
 
         // The reward: the next locked item on a turning stand, and the bar towards it.
         GameObject reward = UiKit.Node(p, "Reward", UiKit.Top, V(580, 520), V(0, -410));
