@@ -7,6 +7,8 @@ public sealed record CliOptions
 {
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public bool InstallDesktopEntry { get; init; }
+    public bool UninstallDesktopEntry { get; init; }
     public string? DataDir { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
@@ -24,29 +26,44 @@ public sealed record CliOptions
     public string? Show { get; init; }
     /// <summary>Frames of the render benchmark, when asked for.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>A file that gets the state line on every level change and on exit.</summary>
+    public string? StateFile { get; init; }
+    /// <summary>The log's every line on the console, not just warnings and errors.</summary>
+    public bool Verbose { get; init; }
+    /// <summary>The local time the game starts at, when set (it then runs on with the frames).</summary>
+    public DateTime? Clock { get; init; }
 
     public const string Usage = """
         Usage: DashStrike [options]
 
           --help                         show this help and exit
           --version                      print the version and exit
+          --install-desktop-entry        add the game to the desktop's menu (Linux, this user)
+          --uninstall-desktop-entry      remove it again
           --data-dir DIR                 keep the save and logs in DIR
           --window WxH                   window size in pixels (default 540x960)
           --fullscreen                   start in fullscreen
           --headless                     run without a window (needs --script)
-          --script FILE                  the script a headless run follows
+          --script FILE                  play a script (with --headless: without a window; else in the
+                                         window, whose mouse and keys the script then stands in for)
+          --state-file FILE              append the state line to FILE on every level change and on exit
+          --verbose                      show every log line on the console (statistics too)
           --seed N                       seed of the game's random draws
           --screenshot-after FRAMES PATH save a 720x1280 PNG after FRAMES frames, then quit
           --reset-save                   move the current save aside and start fresh
           --language en|zh               display language
           --show SCREEN                  open a screen with sample values once the game is up
                                          (RunDlg, ChooseItem, ResultDlg, ReviveDlg, StopDlg, ReadyDlg,
-                                         TipDlg, TopLevelsDlg, Teach, Advert)
+                                         TipDlg, TopLevelsDlg, Teach, Advert, SignInDlg,
+                                         OffLineDlg, AddMoneyDlg)
+          --clock YYYY-MM-DDTHH:MM[:SS]  start the game's clock at that local time (it runs on
+                                         with the frames); for trying days and time away
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
 
-        Keys: arrows or WASD swipe, Esc pause/back, F11 or Alt+Enter fullscreen, F12 screenshot.
+        Keys: arrows or WASD move, Esc pause/back, Enter or Space the main button,
+        F11 or Alt+Enter fullscreen, F12 screenshot (into the data folder's screenshots/).
         """;
 
     /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
@@ -72,6 +89,12 @@ public sealed record CliOptions
                 case "--version":
                     o = o with { Version = true };
                     break;
+                case "--install-desktop-entry":
+                    o = o with { InstallDesktopEntry = true };
+                    break;
+                case "--uninstall-desktop-entry":
+                    o = o with { UninstallDesktopEntry = true };
+                    break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
                     break;
@@ -84,6 +107,16 @@ public sealed record CliOptions
                 case "--demo":
                     o = o with { Demo = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--state-file":
+                {
+                    string? v = Next("FILE");
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--state-file needs a file"; return null; }
+                    o = o with { StateFile = v };
+                    break;
+                }
                 case "--data-dir":
                 {
                     string? v = Next("DIR");
@@ -135,6 +168,13 @@ public sealed record CliOptions
                     o = o with { Show = v };
                     break;
                 }
+                case "--clock":
+                {
+                    string? v = Next("TIME");
+                    if (v == null || !Engine.Automation.ScriptClock.TryParseMoment(v, out DateTime at)) { error = "--clock needs a local time like 2026-03-14T09:30"; return null; }
+                    o = o with { Clock = at };
+                    break;
+                }
                 case "--bench-render":
                 {
                     int frames = 600;
@@ -150,7 +190,7 @@ public sealed record CliOptions
                     return null;
             }
         }
-        if (o.Script != null && !o.Headless) { error = "--script needs --headless"; return null; }
+        if (o.Script != null && (o.Demo || o.BenchFrames != null)) { error = "--script cannot be combined with --demo or --bench-render"; return null; }
         if (o.Headless && o.Script == null) { error = "--headless needs --script FILE"; return null; }
         if (o.Headless && (o.ScreenshotFrames != null || o.Demo || o.BenchFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
         return o;

@@ -12,6 +12,8 @@ public class RunHudTests
         RunDlg hud = w.Hud();
         hud.ShowRunCountDown(true);
         hud.runCountDown!.goTimeBool = true;
+        // The hero is in play, as after the ready dialog: the clock counts only then.
+        w.hero.gameStart = true;
         return (w, hud, hud.runCountDown);
     }
 
@@ -173,9 +175,9 @@ public class RunHudTests
     public void Pausing_after_the_run_is_over_does_nothing()
     {
         using var w = new UiWorld();
+        RunDlg hud = w.Hud();
         // No skill offer: its dimmed backdrop covers the pause button, as it does in the game.
         w.datas.skillChoose = false;
-        RunDlg hud = w.Hud();
         hud.Init();
         w.hero.gameOver = true;
         Assert.Null(w.Tap("TopBar/StopBtn"));
@@ -202,5 +204,26 @@ public class RunHudTests
         w.Step(40);
         Assert.Equal("0", hud.bossBloodNolume.text);
         Assert.False(hud.bossBlood.activeSelf);
+    }
+
+    [Fact]
+    public void The_boss_bar_shows_the_bosss_health_as_it_is_when_a_start_sequence_opens_it()
+    {
+        using var w = new UiWorld();
+        var boss = new GameObject("Boss", w.h.Scene).AddComponent<AIEnemy>();
+        boss.aiEnemyItemInfo.aiEnemyId = AiEnemyId.boss1;
+        boss.allHp = 900f;
+        boss.enemyPropItem.hp = 400f;
+        w.enemies.itemList.Add(boss);
+        RunDlg hud = w.Hud();
+        w.datas.skillChoose = false;
+        hud.Init();
+        hud.StartGameNow();
+        Assert.True(hud.bossBlood!.activeSelf);
+        Assert.Equal("400", hud.bossBloodNolume!.text);
+        Assert.Equal(400f / 900f, hud.bossFillAm!.fillAmount, 4);
+        hud.ReduceBossBlood(300f);
+        w.Step(40);
+        Assert.Equal(300f / 900f, hud.bossFillAm.fillAmount, 3);
     }
 }

@@ -28,6 +28,8 @@ public partial class RunCountDown : MonoBehaviour
 
     public void Init(bool _goTimeBool)
     {
+        // A refilled clock has nothing to warn about.
+        RunDlg.instance?.ShowRedWarning(false);
         bool en = UiKit.English;
         UiKit.SetSprite(timeOverImg, timeSpriteList.Count > 1 ? timeSpriteList[en ? 1 : 0] : null);
         UiKit.SetText(timeOverText, en ? "TIME OVER" : "时间到");
@@ -48,7 +50,8 @@ public partial class RunCountDown : MonoBehaviour
     protected override void Update()
     {
         PlayerControl? hero = PlayerControl.instance;
-        if (hero != null && (hero.dieBool || hero.stopBool)) return;
+        // The clock runs only while the hero is in play: not while the ready dialog or a chest's offer holds it.
+        if (hero != null && (hero.dieBool || hero.stopBool || !hero.gameStart)) return;
         if (SDKControl.sInstance is { videoAdPlayingBool: true }) return;
         CountDown();
         if (EnemiesRemain) Change();

@@ -34,6 +34,8 @@ public partial class RunDlg : BaseDlg
     /// <summary>A way out of the start-of-run offer for a player who wants no card.</summary>
     public GameObject? skipBtnObj;
     public int lvMoneyNum;
+    /// <summary>Coins earned in this run, for the result.</summary>
+    public double runMoneyNum;
     public GameObject? topMoney;
     public Text? topMoneyText;
     public double topMoneyNum;
@@ -106,8 +108,24 @@ public partial class RunDlg : BaseDlg
         UiKit.Show(nowLv, false);
         firstBool = true;
         startWaiting = false;
+        startOffer = false;
+        if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = StartOfferDue(thisAppData);
         base.OnShow(obj);
     }
+
+    /// <summary>A theme's levels that open with a skill offer: the first, and each one after a boss level (10 and 20).</summary>
+    public static readonly int[] StartOfferLevels = { 1, 11, 21 };
+
+    /// <summary>True when the run about to start opens with a skill offer; never in the tutorial.</summary>
+    public static bool StartOfferDue(AppData d)
+    {
+        if (d.teaching <= 3) return false;
+        int lv = d.lv_Id % 60;
+        return Array.IndexOf(StartOfferLevels, lv == 0 ? 60 : lv) >= 0;
+    }
+
+    /// <summary>The open offer is the start-of-run offer, not a chest's.</summary>
+    public bool startOffer;
 
     public void RefreshNowLv()
     {
@@ -115,11 +133,8 @@ public partial class RunDlg : BaseDlg
         nowLvNum = lv == 0 ? 60 : lv;
         int allLv = ScenesInfo.instance?.allLv ?? allLvNum;
         allLvNum = allLv;
-        if (nowLvNum >= allLv)
-        {
-            if (PlayerControl.instance != null) PlayerControl.instance.gameResult = true;
-            nowLvNum = allLvNum;
-        }
+        // Only a victory wins: the label of a theme's last level is only kept in range.
+        if (nowLvNum >= allLv) nowLvNum = allLvNum;
         string n = nowLvNum.ToString(CultureInfo.InvariantCulture), all = allLvNum.ToString(CultureInfo.InvariantCulture);
         if (thisAppData.teaching <= 3) UiKit.SetText(nowLv, UiKit.Tr("Teaching:", "教学:") + thisAppData.teaching.ToString(CultureInfo.InvariantCulture));
         else UiKit.SetText(nowLv, "Lv:" + n + "/" + all);
@@ -135,9 +150,10 @@ public partial class RunDlg : BaseDlg
         UiKit.Show(bg, false);
         UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
         freeBool = freeBool2 = true;
-        if (DatasInfo.instance is { skillChoose: true }) RandomItem();
+        if (DatasInfo.instance is { skillChoose: true }) OpenStartOffer();
         _topMoneyShowTime = 0;
         topMoneyNum = 0;
+        runMoneyNum = 0;
         tophpShowBool = false;
         foreach (UIAIInfo info in uiAIInfoList) UiKit.Show(info.aiTopHp, false);
         comboBool = false;
@@ -157,7 +173,7 @@ public partial class RunDlg : BaseDlg
     public void StartGame()
     {
         // The first offer of a run waits for its pick (or the skip button); the start goes on from there.
-        if (isOfferOpen && firstBool && freeBool2)
+        if (isOfferOpen && startOffer && freeBool2)
         {
             startWaiting = true;
             return;
@@ -203,7 +219,7 @@ public partial class RunDlg : BaseDlg
         OpenBossBar();
     }
 
-    /// <summary>A level with a boss of a bar kind opens the bar with that boss's full health.</summary>
+    /// <summary>A level with a boss of a bar kind opens the bar with that boss's health as it is now, out of its full health.</summary>
     void OpenBossBar()
     {
         EnemyPool? pool = EnemyPool.instance;
@@ -212,7 +228,8 @@ public partial class RunDlg : BaseDlg
         {
             if (e == null || e.dieBool || !e.gameObject.activeInHierarchy) continue;
             if (Array.IndexOf(BossBarKinds, e.aiEnemyItemInfo.aiEnemyId) < 0) continue;
-            if (e.enemyPropItem.hp > 0) ShowBossBlood(e.enemyPropItem.hp);
+            float now = e.enemyPropItem.hp;
+            if (now > 0) ShowBossBlood(MathF.Max(e.allHp, now), now);
             return;
         }
     }
@@ -252,6 +269,7 @@ public partial class RunDlg : BaseDlg
     {
         if (PlayerControl.instance is { REWARD_UP: true }) num *= 2;
         topMoneyNum += num;
+        runMoneyNum += num;
         thisAppData.moneyNum += num;
         topMoneyShowBool = true;
         _topMoneyShowTime = 0;
@@ -314,12 +332,16 @@ public partial class RunDlg : BaseDlg
         killAnim?.Play("TimeOver");
     }
 
-    public void ShowBossBlood(float total)
+    public void ShowBossBlood(float total) => ShowBossBlood(total, total);
+
+    /// <summary>The boss bar at <paramref name="now"/> of <paramref name="total"/> health.</summary>
+    public void ShowBossBlood(float total, float now)
     {
-        bloodNolume = bloodNolume1 = total;
+        bloodNolume = total;
+        bloodNolume1 = now;
         UiKit.Show(bossBlood, true);
-        UiKit.SetText(bossBloodNolume, ((int)total).ToString(CultureInfo.InvariantCulture));
-        if (bossFillAm != null) bossFillAm.fillAmount = 1f;
+        UiKit.SetText(bossBloodNolume, ((int)now).ToString(CultureInfo.InvariantCulture));
+        if (bossFillAm != null) bossFillAm.fillAmount = total <= 0 ? 0f : now / total;
     }
 
     public void ReduceBossBlood(float remaining)
@@ -377,11 +399,15 @@ public partial class RunDlg : BaseDlg
                 UIManager.instance?.ShowDlg<StopDlg>(null);
                 break;
             case "BtnStart":
+                // A chest's offer closed: the run goes on where it stopped, clock and moves as they were.
+                bool atStart = startOffer;
                 CloseOffer();
-                StartGame();
+                if (atStart) StartGame();
+                else ResumeAfterOffer();
                 break;
             case "SkipBtn":
                 // The start-of-run offer declined: the run starts as if a card had been taken, the free pick stays.
+                if (!startOffer) return;
                 CloseOffer();
                 TopLevelsDlg.instance?.Alpha(0f, 1.2f, false);
                 StartRunAfterOffer();
@@ -398,6 +424,19 @@ public partial class RunDlg : BaseDlg
         UiKit.Show(skipBtnObj, false);
         UiKit.Show(nowLv, true);
         preventBtnBool = false;
+        startOffer = false;
+    }
+
+    /// <summary>After a chest's offer: the hero and the enemies move again; the clock, held while the hero stood, runs on.</summary>
+    public void ResumeAfterOffer()
+    {
+        startOffer = false;
+        preventBtnBool = false;
+        PlayerControl? hero = PlayerControl.instance;
+        if (hero != null && !hero.dieBool && !hero.gameOver) hero.gameStart = true;
+        if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+        UiKit.Show(hero?.uiPlayerCamera, false);
+        UiKit.Show(nowLv, true);
     }
 
     /// <summary>The run goes on after the start-of-run offer: camera in, hero and enemies released, clock on.</summary>
@@ -411,8 +450,12 @@ public partial class RunDlg : BaseDlg
         void Go()
         {
             UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
-            if (PlayerControl.instance != null) PlayerControl.instance.gameStart = true;
-            if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+            // A pick made while the ready dialog lists the enemies waits for it: the dialog releases the run.
+            if (ReadyDlg.instance is not { } ready || !ready.gameObject.activeInHierarchy)
+            {
+                if (PlayerControl.instance != null) PlayerControl.instance.gameStart = true;
+                if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+            }
             preventBtnBool = false;
             ShowRunCountDown(true);
             if (runCountDown != null) runCountDown.goTimeBool = true;

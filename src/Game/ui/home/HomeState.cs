@@ -1,0 +1,67 @@
+using System.Text.Json;
+using Engine;
+
+namespace Game;
+
+/// <summary>
+/// The home screen's part of the state line, null unless the home screen is shown: coins, the upgrade
+/// levels with their next costs, the items in use, the owned lists, the trial, and the next run's attack and health.
+/// </summary>
+public static class HomeState
+{
+    static bool registered;
+
+    public static void Register()
+    {
+        if (registered) return;
+        registered = true;
+        StateDump.Register("home", static (w, _) => Write(w));
+    }
+
+    public static void Write(Utf8JsonWriter w)
+    {
+        MainLayer? shown = MainLayer.instance;
+        if (shown == null || shown.destroyed || !shown.gameObject.activeInHierarchy)
+        {
+            w.WriteNullValue();
+            return;
+        }
+        AppData d = AppData.instance;
+        w.WriteStartObject();
+        w.WriteNumber("coins", d.moneyNum);
+        foreach ((string name, int lv) in new[] { ("atk", d.atkLv), ("hp", d.hpLv), ("offLine", d.offLineLv) })
+        {
+            w.WriteStartObject(name);
+            w.WriteNumber("lv", lv);
+            w.WriteNumber("cost", Economy.UpCost(lv));
+            w.WriteEndObject();
+        }
+        // What the next run's hero will have: the record the run reads, written on the one scale.
+        w.WriteNumber("attack", d.atk);
+        w.WriteNumber("health", d.maxbloodVolume);
+        w.WriteString("settings", shown.setAnimName == "SetAnimShow" ? "open" : "closed");
+        w.WriteString("language", d.languageType == LanguageType.English ? "en" : "zh");
+        w.WriteNumber("nowPlayerId", d.nowPlayerId);
+        w.WriteNumber("weaponId", d.weaponId);
+        w.WriteNumber("tailId", d.tailId);
+        w.WriteStartObject("owned");
+        Bools(w, "heroes", d.lockPlayerBool);
+        Bools(w, "weapons", d.unLockWeaponBool);
+        Bools(w, "effects", d.unLockTailBool);
+        w.WriteEndObject();
+        w.WriteString("tryType", d.tryType.ToString());
+        w.WriteNumber("tryId", d.tryId);
+        MainLayer? main = MainLayer.instance;
+        int page = main == null ? -1 : main.upAndBuyInfo.FindIndex(p => p != null && p.activeInHierarchy);
+        if (page < 0) w.WriteNull("page");
+        else w.WriteString("page", ((MainBtnType)page).ToString());
+        w.WriteEndObject();
+    }
+
+    static void Bools(Utf8JsonWriter w, string name, List<bool> list)
+    {
+        w.WriteStartArray(name);
+        foreach (bool b in list) w.WriteBooleanValue(b);
+        w.WriteEndArray();
+    }
+}
