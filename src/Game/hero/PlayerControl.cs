@@ -113,6 +113,13 @@ public partial class PlayerControl : MonoBehaviour
             SetFieldOfView(uiPlayerCamera, 68f);
             SetFieldOfView(teachCamera, 68f);
         }
+        // The run pose comes from the board's extent and this camera's field of view.
+        Camera? view = mCamera?.GetComponent<Camera>();
+        if (view != null)
+        {
+            startV3 = CameraFraming.RunPosition(view.fieldOfView);
+            startQu = new Vector3(CameraFraming.Pitch, 0f, 0f);
+        }
     }
 
     static void SetFieldOfView(GameObject? cameraObject, float fov)
