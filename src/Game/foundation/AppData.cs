@@ -71,6 +71,8 @@ public sealed class AppData
     public float rewardNum;
     public int stopClickNum;
     public int stopClickIn = 2;
+    /// <summary>The desert theme's boss levels (the other themes have theirs above; records from before it read the default).</summary>
+    public List<int> desertBoss = new() { 10, 20 };
 
     public AppData()
     {
@@ -222,6 +224,7 @@ public sealed class AppData
         grasslandBoss ??= new List<int> { 10, 20 };
         snowBoss ??= new List<int> { 10, 20 };
         OfficeBoss ??= new List<int> { 10, 20 };
+        desertBoss ??= new List<int> { 10, 20 };
         id ??= "";
         nickName ??= "";
         avatarUrl ??= "";

@@ -111,8 +111,9 @@ public partial class RunDlg : BaseDlg
 
     public void RefreshNowLv()
     {
-        int lv = thisAppData.lv_Id % 60;
-        nowLvNum = lv == 0 ? 60 : lv;
+        // A replay shows the level it replays, not the player's current one.
+        ScenesInfo? level = ScenesInfo.instance;
+        nowLvNum = level != null && level.replayBool ? level.replayLv : ScenesInfo.LevelInTheme(thisAppData.lv_Id);
         int allLv = ScenesInfo.instance?.allLv ?? allLvNum;
         allLvNum = allLv;
         if (nowLvNum >= allLv)

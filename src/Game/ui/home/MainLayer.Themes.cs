@@ -1,0 +1,28 @@
+using Engine;
+
+namespace Game;
+
+/// <summary>The home screen's theme list: its tiles, the unlock in progress, the page it opens on.</summary>
+public partial class MainLayer
+{
+    public List<SceneItem> sceneItemList = new();
+    /// <summary>A theme unlock animation is playing; no theme starts meanwhile.</summary>
+    public bool unLockSceneIng;
+    /// <summary>The theme list's pager.</summary>
+    public ScrollRectHelper? scenesHelper;
+
+    /// <summary>Sets up every theme tile (and an unlock that is due), then turns the list to the theme that matters now.</summary>
+    public void SceneItemInit()
+    {
+        foreach (SceneItem item in sceneItemList) item?.Init();
+        if (scenesHelper == null || !scenesHelper.gameObject.activeInHierarchy) return;
+        AppData d = AppData.instance;
+        int page = ScenesInfo.CurrentTheme(d);
+        // An unlock plays on its own tile, so the list opens there.
+        for (int t = 1; t < d.unLockScenesBool.Count && t < ScenesInfo.ThemeCount; t++)
+        {
+            if (!d.unLockScenesBool[t] && ScenesInfo.IsThemeDone(d, t - 1)) page = t;
+        }
+        scenesHelper.StartCoroutine(scenesHelper.ToTarPage(page));
+    }
+}
