@@ -53,6 +53,21 @@ public static partial class Cli
             }
         }
 
+        // The game's own data is checked before anything starts: a damaged install says so instead of playing empty levels.
+        if (!o.Demo && o.BenchFrames == null)
+        {
+            string gameData = Path.Combine(AppContext.BaseDirectory, "Data");
+            Game.DataCheckReport check = Game.DataCheck.Run(gameData);
+            foreach (Game.DataProblem w in check.warnings) Console.Error.WriteLine($"DashStrike: warning: {w.file}: {w.what}");
+            if (!check.ok)
+            {
+                string message = check.Message(gameData);
+                Console.Error.WriteLine(message);
+                if (!o.Headless) Platform.DataErrorScreen.Show(o, message);
+                return Game.DataCheck.ExitCode;
+            }
+        }
+
         // The headless runner is kept apart: it never touches the window or the native library.
         if (o.Headless) return RunHeadless(o, dataDir);
 

@@ -161,4 +161,65 @@ public sealed class StoreTests : IDisposable
         Assert.Contains("\"k\"", File.ReadAllText(aside!));
         Assert.False(new KeyValueStore(dir, QuietLog()).HasKey("k"));
     }
+
+    /// <summary>Three saves: the store holds the third, the backup the second.</summary>
+    KeyValueStore ThreeSaves()
+    {
+        var s = new KeyValueStore(dir, QuietLog());
+        foreach (string v in new[] { "one", "two", "three" })
+        {
+            s.SetString("AppData", v);
+            Assert.True(s.Flush());
+        }
+        return s;
+    }
+
+    [Fact]
+    public void Each_save_keeps_the_previous_good_store_as_the_backup()
+    {
+        KeyValueStore s = ThreeSaves();
+        Assert.Contains("\"three\"", File.ReadAllText(s.FilePath!), StringComparison.Ordinal);
+        Assert.Contains("\"two\"", File.ReadAllText(s.BackupPath!), StringComparison.Ordinal);
+        Assert.Empty(Directory.GetFiles(dir, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_damaged_store_never_replaces_a_good_backup()
+    {
+        KeyValueStore s = ThreeSaves();
+        File.WriteAllText(s.FilePath!, "{\"AppData\":\"thr");
+        s.SetString("AppData", "four");
+        Assert.True(s.Flush());
+        Assert.Contains("\"two\"", File.ReadAllText(s.BackupPath!), StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("deleted")]
+    [InlineData("{\"AppData\":\"thr")]
+    [InlineData("")]
+    public void A_missing_or_unreadable_store_comes_back_from_the_backup_with_one_line(string damage)
+    {
+        KeyValueStore first = ThreeSaves();
+        if (damage == "deleted") File.Delete(first.FilePath!);
+        else File.WriteAllText(first.FilePath!, damage);
+
+        Log log = QuietLog();
+        var s = new KeyValueStore(dir, log);
+
+        Assert.Equal("two", s.GetString("AppData"));
+        LogLine line = Assert.Single(log.Captured);
+        Assert.Contains("restored from the last good copy", line.text, StringComparison.Ordinal);
+        Assert.Equal("two", new KeyValueStore(dir, QuietLog()).GetString("AppData"));
+        if (damage != "deleted") Assert.Single(Directory.GetFiles(dir, KeyValueStore.FileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void Reset_moves_the_backup_aside_too_so_the_old_save_stays_gone()
+    {
+        KeyValueStore s = ThreeSaves();
+        s.Reset();
+        var again = new KeyValueStore(dir, QuietLog());
+        Assert.False(again.HasKey("AppData"));
+        Assert.False(File.Exists(again.BackupPath));
+    }
 }

@@ -41,6 +41,7 @@ public static class Bot
         long started = Stopwatch.GetTimestamp();
         AppData.Reset();
         EngineContext ctx = GameHost.CreateContext(null, seed);
+        ctx.Headless = true;
         ctx.Log.WriteToStderr = false;
         ctx.Log.Capture();
         if (dataFolder != null) ctx.DataFolder = dataFolder;
@@ -65,7 +66,7 @@ public static class Bot
     }
 
     /// <summary>What the theme tile's play button and the ready dialog do: the save's progress, the hero's reset, the release.</summary>
-    internal static string? Start(EngineLoop loop, LevelRef lv)
+    public static string? Start(EngineLoop loop, LevelRef lv)
     {
         PlayerControl? hero = PlayerControl.instance;
         ScenesInfo? level = ScenesInfo.instance;
@@ -124,6 +125,7 @@ public static class Bot
         {
             AppData.Reset();
             ctx = GameHost.CreateContext(null, seed);
+            ctx.Headless = true;
             ctx.Log.WriteToStderr = false;
             if (dataFolder != null) ctx.DataFolder = dataFolder;
             ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
@@ -132,6 +134,31 @@ public static class Bot
             for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
             loop.Step(40);
             if (Start(loop, lv) is { } fault) throw new InvalidOperationException(fault);
+            loop.Meter = meter;
+        }
+
+        StepMeter? meter;
+
+        /// <summary>Measures the played frames only: scene loads and the level's placing stay outside it.</summary>
+        public StepMeter? Meter
+        {
+            get => meter;
+            set
+            {
+                meter = value;
+                loop.Meter = value;
+            }
+        }
+
+        /// <summary>The running game, for benchmarks that step it without the bot (an idle hero).</summary>
+        public EngineLoop Loop => loop;
+
+        /// <summary>Starts the level again from its beginning with the given seed.</summary>
+        public void Restart(ulong newSeed)
+        {
+            Dispose();
+            seed = newSeed;
+            Open();
         }
 
         /// <summary>Plays at least <paramref name="frames"/> frames; returns how many were stepped.</summary>
@@ -334,7 +361,21 @@ public static class Bot
             {
                 if (it.destroyed || it.m_unitState.InPool != Pool_Type.Work || it.moveObj == null) continue;
                 Vector3 at = it.moveObj.position;
-                if (it.itemObsType == ItemObsType.ItemObs0) s.hazards.Add((new Vector2(at.X, at.Z), 1.1f));
+                if (it.itemObsType == ItemObsType.ItemObs0)
+                {
+                    s.hazards.Add((new Vector2(at.X, at.Z), 1.1f));
+                    if (it.itemObs0.moveBool)
+                    {
+                        Vector3 other = it.pointIndex == 0 ? it.item0Start : it.item0End;
+                        s.blades.Add(new Snapshot.Blade
+                        {
+                            at = new Vector2(at.X, at.Z),
+                            target = new Vector2(it._item0End.X, it._item0End.Z),
+                            other = new Vector2(other.X, other.Z),
+                            speed = it.itemObs0.moveSpeed * 0.3f,
+                        });
+                    }
+                }
                 else if (it.itemObsType == ItemObsType.ItemObs1)
                 {
                     bool soon = it.diciDownStopBool && it.downStopTime - it.diciTime < 25;

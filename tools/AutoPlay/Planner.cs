@@ -13,6 +13,37 @@ public sealed class Snapshot
     public readonly List<Foe> foes = new();
     /// <summary>Where something is about to hurt: bomb and grenade impact points, blades, raised spikes.</summary>
     public readonly List<(Vector2 at, float radius)> hazards = new();
+    /// <summary>Travelling blades: where each is, where it heads, the other end of its path, its speed (units a second).</summary>
+    public readonly List<Blade> blades = new();
+
+    public sealed class Blade
+    {
+        public Vector2 at, target, other;
+        public float speed;
+
+        /// <summary>Where the blade is <paramref name="seconds"/> from now, going back and forth along its path.</summary>
+        public Vector2 After(float seconds)
+        {
+            Vector2 p = at, to = target, back = other;
+            float left = speed * seconds;
+            for (int guard = 0; left > 1e-4f && guard < 32; guard++)
+            {
+                float d = Vector2.Distance(p, to);
+                if (d <= left)
+                {
+                    left -= d;
+                    p = to;
+                    (to, back) = (back, to);
+                }
+                else
+                {
+                    p += (to - p) / d * left;
+                    left = 0f;
+                }
+            }
+            return p;
+        }
+    }
 
     public sealed class Foe
     {
@@ -142,9 +173,13 @@ public sealed class Planner
         var seenBy = new HashSet<Snapshot.Foe>();
         int hurts = 0;
         Vector2 prev = Centre(from);
+        float run = 0f;
         foreach (int c in r.path)
         {
             Vector2 p = Centre(c);
+            run += Vector2.Distance(prev, p);
+            // Only the swipe made now knows when it passes: a blade is met where it will be by then.
+            if (gone == null && s.blades.Any(b => SegmentDistance(b.After(RunSeconds(run)), prev, p) < BladeReach)) hurts++;
             foreach (Snapshot.Foe f in s.foes)
             {
                 if (gone != null && gone.Contains(f)) continue;
@@ -187,12 +222,45 @@ public sealed class Planner
         {
             if (Vector2.Distance(at, end) < radius + 0.3f) hurts++;
         }
+        // A blade that comes by the stop soon after the hero got there finds it standing.
+        float there = gone == null ? RunSeconds(run) : 0f;
+        foreach (Snapshot.Blade b in s.blades)
+        {
+            for (float t = 0f; t <= BladeWatch; t += 0.05f)
+            {
+                if (Vector2.Distance(b.After(there + t), end) < BladeReach)
+                {
+                    hurts++;
+                    break;
+                }
+            }
+        }
         int damage = seenBy.Count + hurts;
         if (damage > 0 && damage >= s.health - 0.01f) return -1000;
         // The default hero has two hits to spend: one spent early leaves every later zone deadly, so a hit is taken only when nothing else is on offer.
         score -= (s.health <= 2.01f ? 120 : 15) * damage + 20 * standing;
         if (r.risky) score -= 1;
         return score;
+    }
+
+    /// <summary>Centre distance at which a blade touches the hero.</summary>
+    const float BladeReach = 0.85f;
+
+    /// <summary>How long after arriving a stop is watched for a blade coming by; the moment of arrival only, as the next swipe usually leaves in time and a longer watch keeps the bot from stops it needs.</summary>
+    const float BladeWatch = 0f;
+
+    /// <summary>Seconds from the swipe until the hero has run <paramref name="distance"/>: the swipe's frames, then the move's speed, which grows every frame.</summary>
+    public static float RunSeconds(float distance)
+    {
+        int frames = 4;
+        float speed = 18f, done = 0f;
+        while (done < distance && frames < 600)
+        {
+            speed += 1.5f;
+            done += speed / 60f;
+            frames++;
+        }
+        return frames / 60f;
     }
 
     static float SegmentDistance(Vector2 p, Vector2 a, Vector2 b)

@@ -22,8 +22,7 @@ internal static class DesktopHost
         }
 
         using var log = new Log();
-        try { log.OpenFile(Path.Combine(dataDir, "game.log")); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { Console.Error.WriteLine($"DashStrike: no log file: {e.Message}"); }
+        log.OpenSession(Path.Combine(dataDir, Game.GameHost.LogFileName));
         var store = new KeyValueStore(dataDir, log);
         var context = new EngineContext(o.Seed ?? (ulong)Environment.TickCount64, store, log) { DataFolder = Path.Combine(AppContext.BaseDirectory, "Data") };
         var loop = new EngineLoop(context);

@@ -23,8 +23,14 @@ public sealed class ScriptRunner
         this.output = output;
     }
 
-    /// <summary>Presses a button by path; returns null on success or what went wrong.</summary>
-    public Func<string, string?> Tap { get; set; } = path => "unknown button";
+    /// <summary>
+    /// Replaces the pointer tap with a direct press by path (null on success, else what went wrong);
+    /// unset, a tap goes through the pointer and the scene's event system as a mouse click does.
+    /// </summary>
+    public Func<string, string?>? Tap { get; set; }
+
+    /// <summary>Frames a pointer tap waits at most for a just-opened screen to take clicks.</summary>
+    public const int MaxGuardWaitFrames = 60;
 
     public ICollection<string> DumpKinds => dumps.Keys;
 
@@ -48,10 +54,13 @@ public sealed class ScriptRunner
                     loop.Context.Input.PressKey(c.key);
                     loop.Step();
                     break;
-                case ScriptOp.Tap:
+                case ScriptOp.Tap when Tap != null:
                     string? error = Tap(c.argument);
                     if (error != null) throw new ScriptException(source, c.line, $"cannot tap '{c.argument}': {error}");
                     loop.Step();
+                    break;
+                case ScriptOp.Tap:
+                    PointerTap(c.argument, source, c.line);
                     break;
                 case ScriptOp.Dump:
                     output.WriteLine(dumps[c.argument]());
@@ -63,6 +72,12 @@ public sealed class ScriptRunner
             }
         }
         loop.Quit();
+    }
+
+    void PointerTap(string path, string source, int line)
+    {
+        string? error = UiInput.Click(loop, path, MaxGuardWaitFrames);
+        if (error != null) throw new ScriptException(source, line, error);
     }
 
     void Swipe(SwipeDirection direction)

@@ -28,6 +28,12 @@ public sealed class EngineContext
     /// <summary>The folder next to the executable that holds the packaged data (packs, sounds).</summary>
     public string DataFolder { get; set; } = Path.Combine(AppContext.BaseDirectory, "Data");
 
+    /// <summary>
+    /// Nothing will draw this game (bots, scripted play, benchmarks): work that only shapes what is drawn,
+    /// such as the outline of a vision fan, may be skipped. Off by default, so tests see the drawn shapes.
+    /// </summary>
+    public bool Headless { get; set; }
+
     /// <summary>Tests turn this on so a fault in a callback fails the test instead of becoming a log line.</summary>
     public bool RethrowCallbackExceptions { get; set; }
 

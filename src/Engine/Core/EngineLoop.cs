@@ -17,7 +17,25 @@ public sealed class EngineLoop
     /// <summary>Drawn frames never run more than this many logic frames, so a stall cannot spiral.</summary>
     public int MaxStepsPerDraw { get; set; } = 4;
 
+    /// <summary>When set, every step's time and allocated bytes are added to it.</summary>
+    public StepMeter? Meter { get; set; }
+
     public void Step()
+    {
+        StepMeter? meter = Meter;
+        if (meter == null)
+        {
+            StepFrame();
+            return;
+        }
+        long b0 = GC.GetAllocatedBytesForCurrentThread();
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        StepFrame();
+        long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        meter.Record(t1 - t0, GC.GetAllocatedBytesForCurrentThread() - b0);
+    }
+
+    void StepFrame()
     {
         Context.Input.BeginFrame();
         Context.Time.Advance();

@@ -8,11 +8,69 @@ public sealed class Transform
     readonly List<Transform> children = new();
     Transform? parentNode;
 
-    public Vector3 localPosition = Vector3.Zero;
-    public Quaternion localRotation = Quaternion.Identity;
-    public Vector3 localScale = Vector3.One;
+    Vector3 lp = Vector3.Zero;
+    Quaternion lr = Quaternion.Identity;
+    Vector3 ls = Vector3.One;
+
+    // Every change of the local pose or of the parent takes a new number from one ever-growing counter,
+    // so the largest number up the chain grows whenever the world pose may have changed. Caches of world
+    // values (this object's, the physics' collider poses) keep the number they were computed at.
+    static long versionCounter;
+    long version = Interlocked.Increment(ref versionCounter);
+
+    Vector3 cachedPosition;
+    Quaternion cachedRotation;
+    Vector3 cachedLossyScale;
+    Matrix4x4 cachedMatrix;
+    long positionVersion = -1, rotationVersion = -1, scaleVersion = -1, matrixVersion = -1;
 
     internal Transform(GameObject owner) => gameObject = owner;
+
+    public Vector3 localPosition
+    {
+        get => lp;
+        set
+        {
+            lp = value;
+            Touch();
+        }
+    }
+
+    public Quaternion localRotation
+    {
+        get => lr;
+        set
+        {
+            lr = value;
+            Touch();
+        }
+    }
+
+    public Vector3 localScale
+    {
+        get => ls;
+        set
+        {
+            ls = value;
+            Touch();
+        }
+    }
+
+    void Touch() => version = Interlocked.Increment(ref versionCounter);
+
+    /// <summary>A number that grows whenever this object's world pose may have changed (its own or an ancestor's local pose, or its parent).</summary>
+    public long PoseVersion
+    {
+        get
+        {
+            long v = version;
+            for (Transform? p = parentNode; p != null; p = p.parentNode)
+            {
+                if (p.version > v) v = p.version;
+            }
+            return v;
+        }
+    }
 
     public GameObject gameObject { get; }
     public string name { get => gameObject.name; set => gameObject.name = value; }
@@ -34,15 +92,37 @@ public sealed class Transform
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
     public void SetAsFirstSibling() => SetSiblingIndex(0);
 
+    // The world getters remember their last answer while nothing up the chain changed; the formulas are
+    // the same either way, so a remembered value is exactly the one a new computation would give.
     public Vector3 position
     {
-        get => parent == null ? localPosition : parent.TransformPoint(localPosition);
+        get
+        {
+            if (parentNode == null) return lp;
+            long v = PoseVersion;
+            if (v != positionVersion)
+            {
+                cachedPosition = parentNode.TransformPoint(lp);
+                positionVersion = v;
+            }
+            return cachedPosition;
+        }
         set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
     }
 
     public Quaternion rotation
     {
-        get => parent == null ? localRotation : Quaternion.Normalize(parent.rotation * localRotation);
+        get
+        {
+            if (parentNode == null) return lr;
+            long v = PoseVersion;
+            if (v != rotationVersion)
+            {
+                cachedRotation = Quaternion.Normalize(parentNode.rotation * lr);
+                rotationVersion = v;
+            }
+            return cachedRotation;
+        }
         set => localRotation = parent == null ? value : Quaternion.Normalize(Quaternion.Inverse(parent.rotation) * value);
     }
 
@@ -50,7 +130,20 @@ public sealed class Transform
     public Vector3 localEulerAngles { get => Rotation.ToEuler(localRotation); set => localRotation = Rotation.Euler(value); }
 
     /// <summary>World scale, ignoring the skew a rotated parent with uneven scale would add.</summary>
-    public Vector3 lossyScale => parent == null ? localScale : parent.lossyScale * localScale;
+    public Vector3 lossyScale
+    {
+        get
+        {
+            if (parentNode == null) return ls;
+            long v = PoseVersion;
+            if (v != scaleVersion)
+            {
+                cachedLossyScale = parentNode.lossyScale * ls;
+                scaleVersion = v;
+            }
+            return cachedLossyScale;
+        }
+    }
 
     public Vector3 forward => Vector3.Transform(Vector3.UnitZ, rotation);
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
@@ -77,8 +170,14 @@ public sealed class Transform
     {
         get
         {
-            Matrix4x4 m = Matrix4x4.CreateScale(localScale) * Matrix4x4.CreateFromQuaternion(localRotation) * Matrix4x4.CreateTranslation(localPosition);
-            return parent == null ? m : m * parent.localToWorldMatrix;
+            long v = PoseVersion;
+            if (v != matrixVersion)
+            {
+                Matrix4x4 m = Matrix4x4.CreateScale(ls) * Matrix4x4.CreateFromQuaternion(lr) * Matrix4x4.CreateTranslation(lp);
+                cachedMatrix = parentNode == null ? m : m * parentNode.localToWorldMatrix;
+                matrixVersion = v;
+            }
+            return cachedMatrix;
         }
     }
 
@@ -118,6 +217,7 @@ public sealed class Transform
         else gameObject.scene.RemoveRoot(gameObject);
 
         parentNode = newParent;
+        Touch();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -182,6 +282,7 @@ public sealed class Transform
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
         parentNode = null;
+        Touch();
     }
 
     

@@ -18,6 +18,11 @@ public sealed class Log : IDisposable
     readonly object gate = new();
     StreamWriter? file;
     List<LogLine>? capture;
+    long fileCap = long.MaxValue;
+    long fileBytes;
+
+    /// <summary>Size at which a session's log file stops taking lines.</summary>
+    public const long SessionCap = 1024 * 1024;
 
     public bool WriteToStderr { get; set; } = true;
 
@@ -46,6 +51,15 @@ public sealed class Log : IDisposable
             if (WriteToStderr && level >= StderrLevel) Console.Error.WriteLine(text);
             if (file != null)
             {
+                long bytes = System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+                if (fileBytes + bytes > fileCap)
+                {
+                    file.WriteLine($"The log file reached its limit of {fileCap} bytes; the rest of this session's lines are dropped.");
+                    file.Dispose();
+                    file = null;
+                    return;
+                }
+                fileBytes += bytes;
                 file.WriteLine(text);
                 file.Flush();
             }
@@ -86,6 +100,35 @@ public sealed class Log : IDisposable
             Warning($"Cannot open the log file {path}: {e.Message}");
         }
     }
+
+    /// <summary>
+    /// Starts this session's log file afresh: the previous session's file is kept as "NAME.1.EXT" (one
+    /// generation), and the file stops at <paramref name="cap"/> bytes with one line saying so.
+    /// </summary>
+    public void OpenSession(string path, long cap = SessionCap)
+    {
+        try
+        {
+            string full = Path.GetFullPath(path);
+            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
+            if (File.Exists(full)) File.Move(full, PreviousOf(full), overwrite: true);
+            lock (gate)
+            {
+                file?.Dispose();
+                file = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
+                fileCap = cap;
+                fileBytes = 0;
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Warning($"Cannot open the log file {path}: {e.Message}");
+        }
+    }
+
+    /// <summary>"log.txt" → "log.1.txt".</summary>
+    public static string PreviousOf(string path)
+        => Path.Combine(Path.GetDirectoryName(path) ?? "", Path.GetFileNameWithoutExtension(path) + ".1" + Path.GetExtension(path));
 
     public void Dispose()
     {

@@ -45,7 +45,7 @@ public sealed class Input
     readonly HashSet<Key> pressedNext = new();
     readonly HashSet<Key> pressedNow = new();
     readonly HashSet<Key> held = new();
-    bool pointerDown, wasDown, endPending;
+    bool pointerDown, wasDown, endPending, pressPending;
     Vector2 pointer, lastPointer;
 
     public int touchCount { get; private set; }
@@ -70,8 +70,13 @@ public sealed class Input
     {
         pointer = position;
         if (wasDown && !down) endPending = true;
+        // A press that is let go before the next logic frame still happened: it begins next frame and ends the one after.
+        if (down && !wasDown) pressPending = true;
         pointerDown = down;
     }
+
+    /// <summary>Marks a key press of this frame as used, so nothing else acts on it too.</summary>
+    public void ConsumeKey(Key key) => pressedNow.Remove(key);
 
     /// <summary>Host side: a key went down since the last logic frame.</summary>
     public void PressKey(Key key) => pressedNext.Add(key);
@@ -88,13 +93,14 @@ public sealed class Input
         foreach (Key k in pressedNext) pressedNow.Add(k);
         pressedNext.Clear();
 
-        if (pointerDown && !wasDown)
+        if ((pointerDown || pressPending) && !wasDown)
         {
             // A press never carries the jump to where it landed.
             touches[0] = new Touch(0, pointer, Vector2.Zero, TouchPhase.Began);
             touchCount = 1;
             wasDown = true;
-            endPending = false;
+            endPending = !pointerDown;
+            pressPending = false;
         }
         else if (pointerDown)
         {

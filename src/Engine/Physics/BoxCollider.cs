@@ -12,9 +12,14 @@ public sealed class BoxCollider : Collider
     internal Vector3 wCenter, axisX = Vector3.UnitX, axisY = Vector3.UnitY, axisZ = Vector3.UnitZ, half;
     // Level boxes stand square to the world (no turn, or quarter turns); their rays need no projection.
     bool square;
+    Vector3 syncedCenter, syncedSize;
+
+    internal override bool ShapeChanged() => syncedCenter != center || syncedSize != size;
 
     internal override void SyncPose()
     {
+        syncedCenter = center;
+        syncedSize = size;
         Transform t = transform;
         Vector3 scale = AbsScale(t);
         Quaternion r = t.rotation;

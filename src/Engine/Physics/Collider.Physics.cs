@@ -16,6 +16,11 @@ public abstract partial class Collider
     internal bool inBigList;
     internal int stamp;
     internal Rigidbody? body;
+    // What the cached pose was computed from: the transform chain's version and the shape's own values.
+    internal long poseVersion = -1;
+    internal int bodyVersion = -1;
+    internal bool syncedActive;
+    internal int syncedLayer = -1;
 
     public int layer => gameObject.layer;
 
@@ -37,6 +42,9 @@ public abstract partial class Collider
 
     /// <summary>Recomputes the cached world shape from the transform.</summary>
     internal abstract void SyncPose();
+
+    /// <summary>True when the shape's own values (centre, size, radius) differ from those of the last <see cref="SyncPose"/>.</summary>
+    internal abstract bool ShapeChanged();
 
     /// <summary>Entry distance of a unit ray into the cached shape; rays starting inside do not hit it.</summary>
     internal abstract bool RayTest(Vector3 origin, Vector3 dir, float maxDistance, out float distance, out Vector3 normal);
@@ -72,6 +80,9 @@ public abstract partial class Collider
         slot = -1;
         stamp = 0;
         inBigList = false;
+        poseVersion = -1;
+        bodyVersion = -1;
+        syncedLayer = -1;
     }
 
     internal override void OnAttached() => PhysicsWorld.For(gameObject.scene);

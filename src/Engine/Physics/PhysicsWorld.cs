@@ -58,10 +58,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
                 c.world = this;
                 c.slot = colliders.Count;
                 colliders.Add(c);
+                c.poseVersion = -1;
+                c.syncedLayer = -1;
                 dirty = true;
                 break;
             case Rigidbody rb when !bodies.Contains(rb):
                 bodies.Add(rb);
+                bodiesVersion++;
                 dirty = true;
                 break;
         }
@@ -79,27 +82,97 @@ public sealed partial class PhysicsWorld : ISceneSystem
                 colliders.RemoveAt(last);
                 c.world = null;
                 c.slot = -1;
+                if (c.syncedLayer >= 0) LayerChanged(c.syncedLayer);
                 dirty = true;
                 break;
             case Rigidbody rb:
                 bodies.Remove(rb);
+                bodiesVersion++;
                 dirty = true;
                 break;
         }
     }
 
-    /// <summary>Reads every collider's pose from its transform and rebuilds the spatial index.</summary>
+    // Bumped when a rigid body comes or goes, so every collider looks its body up again.
+    int bodiesVersion;
+    // Per layer: how often a collider on it moved, changed shape, came, went or was switched on or off.
+    readonly long[] layerChanges = new long[32];
+
+    /// <summary>
+    /// A number that changes whenever a collider on one of the mask's layers moved, changed its shape,
+    /// came, went or was switched on or off at a sync: while it stays the same, rays on that mask give the
+    /// same answers from the same origin.
+    /// </summary>
+    public long ObstacleChanges(int layerMask)
+    {
+        EnsureSynced();
+        long sum = 0;
+        for (int l = 0; l < 32; l++)
+        {
+            if ((layerMask & (1 << l)) != 0) sum += layerChanges[l];
+        }
+        return sum;
+    }
+
+    void LayerChanged(int layer) => layerChanges[layer & 31]++;
+
+    /// <summary>
+    /// Brings every collider's cached pose in line with its transform and updates the spatial index.
+    /// Colliders whose transform chain and shape did not change since the last sync keep their pose; the
+    /// index is rebuilt only when the set of colliders changed or one of them left its cells.
+    /// </summary>
     public void SyncTransforms()
     {
+        bool rebuild = dirty;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
-            c.SyncPose();
-            c.body = c.gameObject.GetComponentInParent<Rigidbody>();
+            long v = c.transform.PoseVersion;
+            int layer = c.gameObject.layer;
+            if (v != c.poseVersion || c.ShapeChanged())
+            {
+                c.SyncPose();
+                c.poseVersion = v;
+                // A new parent may bring a new body.
+                c.bodyVersion = -1;
+                LayerChanged(layer);
+                if (!rebuild && !grid.StillFits(c)) rebuild = true;
+            }
+            if (c.bodyVersion != bodiesVersion)
+            {
+                c.body = c.gameObject.GetComponentInParent<Rigidbody>();
+                c.bodyVersion = bodiesVersion;
+            }
+            bool active = c.isActive;
+            if (active != c.syncedActive || layer != c.syncedLayer)
+            {
+                if (c.syncedLayer >= 0) LayerChanged(c.syncedLayer);
+                LayerChanged(layer);
+                c.syncedActive = active;
+                c.syncedLayer = layer;
+            }
         }
-        grid.Rebuild(colliders);
+        if (rebuild) grid.Rebuild(colliders);
         dirty = false;
         syncedFrame = scene.Context.Time.frameCount;
+    }
+
+    /// <summary>Brings the cached poses up to date, as the frame's first query would.</summary>
+    public void Sync() => EnsureSynced();
+
+    /// <summary>
+    /// False when a ray from <paramref name="origin"/> no longer than <paramref name="range"/> cannot reach
+    /// the collider as the queries see it now (its cached bounds lie farther away): lets callers skip rays.
+    /// </summary>
+    public bool MayReach(Collider c, Vector3 origin, float range)
+    {
+        EnsureSynced();
+        if (c.world != this) return false;
+        Bounds b = c.cachedBounds;
+        Vector3 nearest = Vector3.Clamp(origin, b.min, b.max);
+        float r = range + 1e-3f;
+        float d2 = Vector3.DistanceSquared(nearest, origin);
+        return !(d2 > r * r);
     }
 
     void EnsureSynced()

@@ -95,6 +95,16 @@ internal sealed class SpatialGrid
         }
     }
 
+    /// <summary>Whether a collider's new cached bounds still lie inside the grid and cover the cells it is listed in.</summary>
+    public bool StillFits(Collider c)
+    {
+        Bounds b = c.cachedBounds;
+        Vector3 lo = b.min, hi = b.max;
+        if (!(lo.X >= minX && lo.Z >= minZ && hi.X <= minX + width * cellSize && hi.Z <= minZ + depth * cellSize)) return false;
+        Range(b, out int x0, out int x1, out int z0, out int z1);
+        return x0 == c.cellX0 && x1 == c.cellX1 && z0 == c.cellZ0 && z1 == c.cellZ1;
+    }
+
     public void Range(Bounds b, out int x0, out int x1, out int z0, out int z1)
     {
         Vector3 lo = b.min, hi = b.max;

@@ -10,9 +10,15 @@ public sealed class SphereCollider : Collider
 
     internal Vector3 wCenter;
     internal float wRadius;
+    Vector3 syncedCenter;
+    float syncedRadius;
+
+    internal override bool ShapeChanged() => syncedCenter != center || !syncedRadius.Equals(radius);
 
     internal override void SyncPose()
     {
+        syncedCenter = center;
+        syncedRadius = radius;
         Vector3 s = AbsScale(transform);
         wCenter = transform.TransformPoint(center);
         wRadius = MathF.Abs(radius) * MathF.Max(s.X, MathF.Max(s.Y, s.Z));

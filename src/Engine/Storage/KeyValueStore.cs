@@ -6,11 +6,14 @@ namespace Engine;
 /// <summary>
 /// The persistent string store. Changes stay in memory until <see cref="Flush"/>, which replaces the
 /// file atomically (temporary file, flushed to disk, renamed over the old one), so a crash at any
-/// moment leaves the old store or the new one, never a mixture.
+/// moment leaves the old store or the new one, never a mixture. Before the file is replaced, the
+/// previous good one is kept as store.json.bak; a store that is missing or unreadable at start is
+/// brought back from it, so a player loses at most what the last save did not have.
 /// </summary>
 public sealed class KeyValueStore
 {
     public const string FileName = "store.json";
+    public const string BackupName = FileName + ".bak";
 
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     readonly Log log;
@@ -29,6 +32,7 @@ public sealed class KeyValueStore
 
     public string? Directory { get; }
     public string? FilePath => Directory == null ? null : Path.Combine(Directory, FileName);
+    public string? BackupPath => Directory == null ? null : Path.Combine(Directory, BackupName);
     public bool IsDirty { get; private set; }
     public int Count => values.Count;
 
@@ -73,11 +77,12 @@ public sealed class KeyValueStore
                 fs.Write(bytes);
                 fs.Flush(flushToDisk: true);
             }
+            KeepBackup();
             File.Move(temp, FilePath, overwrite: true);
             IsDirty = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
             log.Error($"Cannot write the store {FilePath}: {e.Message}");
             try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -85,16 +90,54 @@ public sealed class KeyValueStore
         }
     }
 
+    /// <summary>
+    /// The file about to be replaced becomes the backup, if it still reads: a damaged one never replaces a
+    /// good backup. Written beside it and renamed, so the backup too is whole or absent.
+    /// </summary>
+    void KeepBackup()
+    {
+        string path = FilePath!, bak = BackupPath!, temp = bak + ".tmp";
+        try
+        {
+            if (!File.Exists(path)) return;
+            byte[] current = File.ReadAllBytes(path);
+            if (Parse(current) == null) return;
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(current);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, bak, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The new store still gets written; only the spare copy is lost.
+            log.Warning($"Cannot keep the backup {bak}: {e.Message}");
+            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+
+    static Dictionary<string, string>? Parse(byte[] bytes)
+    {
+        try { return JsonSerializer.Deserialize(bytes, StoreJson.Default.DictionaryStringString); }
+        catch (JsonException) { return null; }
+    }
+
     void Load()
     {
         string path = FilePath!;
-        if (!File.Exists(path)) return;
+        if (!File.Exists(path))
+        {
+            if (File.Exists(BackupPath!)) Restore($"The store {path} is missing");
+            return;
+        }
         byte[] bytes;
         try { bytes = File.ReadAllBytes(path); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             log.Error($"Cannot read the store {path}: {e.Message}");
             MoveAside(path);
+            Restore(null);
             return;
         }
         try
@@ -108,8 +151,36 @@ public sealed class KeyValueStore
         }
         catch (JsonException e)
         {
-            log.Error($"The store {path} is unreadable ({e.Message}); it was kept aside as {MoveAside(path)}");
+            Restore($"The store {path} is unreadable ({e.Message}); it was kept aside as {MoveAside(path)}");
         }
+    }
+
+    /// <summary>Brings back the last good copy; one line says what happened (<paramref name="why"/> first).</summary>
+    void Restore(string? why)
+    {
+        string bak = BackupPath!;
+        Dictionary<string, string>? read = null;
+        try
+        {
+            if (File.Exists(bak)) read = Parse(File.ReadAllBytes(bak));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            read = null;
+        }
+        if (read == null)
+        {
+            if (why != null) log.Error(why + (File.Exists(bak) ? $"; the backup {bak} does not read either, so the game starts fresh" : "; there is no backup, so the game starts fresh"));
+            return;
+        }
+        foreach (var kv in read)
+        {
+            if (kv.Value != null) values[kv.Key] = kv.Value;
+        }
+        // Written back at once, so the restored store is on disk even if this session never saves.
+        IsDirty = true;
+        log.Error((why ?? $"The store {FilePath} could not be read") + $"; it was restored from the last good copy {bak}");
+        Flush();
     }
 
     /// <summary>Keeps an unreadable store under a time-stamped name instead of overwriting it.</summary>
@@ -126,13 +197,23 @@ public sealed class KeyValueStore
         return aside;
     }
 
-    /// <summary>Moves the current store file aside (a reset that never deletes a player's data).</summary>
+    /// <summary>
+    /// Moves the current store file aside (a reset that never deletes a player's data); its backup goes
+    /// aside with it, or the next start would bring the old save back.
+    /// </summary>
     public string? Reset()
     {
         values.Clear();
         IsDirty = false;
-        if (FilePath == null || !File.Exists(FilePath)) return null;
+        if (FilePath == null) return null;
         string stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        if (File.Exists(BackupPath!))
+        {
+            string bakAside = $"{BackupPath}.reset-{stamp}";
+            for (int n = 1; File.Exists(bakAside); n++) bakAside = $"{BackupPath}.reset-{stamp}-{n}";
+            File.Move(BackupPath!, bakAside);
+        }
+        if (!File.Exists(FilePath)) return null;
         string aside = $"{FilePath}.reset-{stamp}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{FilePath}.reset-{stamp}-{n}";
         File.Move(FilePath, aside);

@@ -18,6 +18,10 @@ public sealed class EventSystem : MonoBehaviour
     /// <summary>Canvas units a press must travel before it becomes a drag.</summary>
     public float dragThreshold = 12f;
 
+    /// <summary>The last button this pointer clicked, and how many clicks it has made (scripted taps check them).</summary>
+    public Button? lastClicked { get; private set; }
+    public int clickCount { get; private set; }
+
     public static EventSystem Ensure(Scene scene)
     {
         EventSystem? found = scene.FindObjectOfType<EventSystem>(includeInactive: true);
@@ -43,7 +47,7 @@ public sealed class EventSystem : MonoBehaviour
                 if (pressTarget != null)
                 {
                     Button? b = pressTarget.GetComponentInParent<Button>();
-                    if (b != null && UiInput.IsInteractable(b)) pressedButton = b;
+                    if (b != null && UiInput.IsInteractable(b) && ClickGuard.RemainingFor(b.transform) <= 0f) pressedButton = b;
                     dragTarget = FindDragHandler(pressTarget);
                 }
                 if (pressedButton != null) pressedButton.isPressed = true;
@@ -73,6 +77,8 @@ public sealed class EventSystem : MonoBehaviour
                 {
                     Button clicked = pressedButton;
                     clicked.isPressed = false;
+                    lastClicked = clicked;
+                    clickCount++;
                     Guard(clicked.Press);
                 }
                 Reset();
@@ -81,12 +87,16 @@ public sealed class EventSystem : MonoBehaviour
     }
 
     /// <summary>The engine's pointer is already in canvas units when the screen is the reference canvas.</summary>
-    static Vector2 ToCanvas(Input input, Vector2 screen)
+    public static Vector2 ToCanvas(Input input, Vector2 screen)
     {
         float sx = CanvasSpace.Width / Math.Max(1, input.screenWidth);
         float sy = CanvasSpace.Height / Math.Max(1, input.screenHeight);
         return new Vector2(screen.X * sx, screen.Y * sy);
     }
+
+    /// <summary>Back from canvas units to the screen pixels <see cref="Input"/> takes.</summary>
+    public static Vector2 ToScreen(Input input, Vector2 canvas)
+        => new(canvas.X * Math.Max(1, input.screenWidth) / CanvasSpace.Width, canvas.Y * Math.Max(1, input.screenHeight) / CanvasSpace.Height);
 
     bool IsOver(Button b, Vector2 pos)
     {

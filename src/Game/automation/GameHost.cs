@@ -9,11 +9,14 @@ public static class GameHost
     public const string StartScene = "Start";
     public const string GameScene = "Game";
 
+    /// <summary>This session's log in the data folder; the previous session's is kept beside it as "log.1.txt".</summary>
+    public const string LogFileName = "log.txt";
+
     /// <summary>A context whose store and log live in <paramref name="dataDir"/> (null: memory only).</summary>
     public static EngineContext CreateContext(string? dataDir, ulong seed, IPlatform? platform = null, Log? log = null)
     {
         log ??= new Log();
-        if (dataDir != null) log.OpenFile(Path.Combine(dataDir, "log.txt"));
+        if (dataDir != null) log.OpenSession(Path.Combine(dataDir, LogFileName));
         var store = new KeyValueStore(dataDir, log);
         var context = new EngineContext(seed, store, log, platform);
         RegisterScenes(context);
@@ -28,7 +31,11 @@ public static class GameHost
         context.Scenes.Register(GameScene, BuildGame);
     }
 
-    static void BuildStart(Scene scene) => SplashLayer.BuildStart(scene);
+    static void BuildStart(Scene scene)
+    {
+        SplashLayer.BuildStart(scene);
+        EventSystem.Ensure(scene);
+    }
 
     static void BuildGame(Scene scene)
     {
@@ -36,6 +43,8 @@ public static class GameHost
         FoundationScene.Build(scene);
         ServicesScene.Build(scene);
         foreach (Action<Scene> part in GameSceneParts) part(scene);
+        // Without it no button of any screen reacts to the mouse.
+        EventSystem.Ensure(scene);
     }
 
     /// <summary>Builders of the game scene's pieces, in order; each subsystem adds its own.</summary>

@@ -18,6 +18,7 @@ public static class HeadlessRunner
         }
 
         EngineContext context = GameHost.CreateContext(dataDir, seed);
+        context.Headless = true;
         // Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
         {
@@ -26,7 +27,6 @@ public static class HeadlessRunner
         UiScene.SetStartLanguage(context, language);
         var loop = new EngineLoop(context);
         var runner = new ScriptRunner(loop, stdout);
-        runner.Tap = path => context.Scenes.Active is { } scene ? UiInput.Tap(scene, path) : "unknown button";
         runner.AddDump("state", () => StateDump.Write(context));
         runner.AddDump("save", () => AppData.StoredText(context.Store) is { Length: > 0 } saved ? saved : "null");
 

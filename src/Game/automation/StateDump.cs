@@ -28,7 +28,7 @@ public static class StateDump
             foreach (string name in Order)
             {
                 w.WritePropertyName(name);
-                if (members.TryGetValue(name, out var write)) write(w, context);
+                if (members.TryGetValue(name, out var write)) WritePart(w, name, write, context);
                 else if (name == "dialogs") { w.WriteStartArray(); w.WriteEndArray(); }
                 else if (name == "money") w.WriteNumberValue(0);
                 else w.WriteNullValue();
@@ -36,5 +36,24 @@ public static class StateDump
             w.WriteEndObject();
         }
         return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>
+    /// One member, written apart first: a value JSON cannot hold (NaN, infinity) or a failing writer makes
+    /// that member null with one error line, never a lost line or an ended process.
+    /// </summary>
+    static void WritePart(Utf8JsonWriter w, string name, Action<Utf8JsonWriter, EngineContext> write, EngineContext context)
+    {
+        var part = new MemoryStream();
+        try
+        {
+            using (var pw = new Utf8JsonWriter(part)) write(pw, context);
+            w.WriteRawValue(part.ToArray(), skipInputValidation: false);
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException or JsonException or NullReferenceException or IndexOutOfRangeException)
+        {
+            context.Log.Error($"The state line's {name} cannot be written ({e.Message}); it is null");
+            w.WriteNullValue();
+        }
     }
 }

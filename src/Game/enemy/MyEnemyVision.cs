@@ -113,6 +113,8 @@ public class MyEnemyVision : MonoBehaviour
         MeshRenderer? r = GetComponent<MeshRenderer>();
         if (r != null) r.mesh = m;
         builtVertexCount = vertexList.Count;
+        // The new mesh holds full-length rays: the next refresh casts its outline.
+        outlineRange = float.NaN;
     }
 
     protected override void LateUpdate()
@@ -127,8 +129,9 @@ public class MyEnemyVision : MonoBehaviour
         timer = 0f;
         if (!Refresh()) return;
 
-        if (mesh?.mesh != null)
+        if (mesh?.mesh != null && outlineDirty)
         {
+            outlineDirty = false;
             // The angle or range changed while shown: the triangle list no longer fits the rays.
             if (vertexList.Count != builtVertexCount) BuildMesh();
             else mesh.mesh.SetVertices(vertexList);
@@ -136,39 +139,134 @@ public class MyEnemyVision : MonoBehaviour
         if (aiEnemy != null) aiEnemy.testPlayerBool = testPlayerBool;
     }
 
-    /// <summary>Casts every ray of the fan; false when the hero's zone met a dead hero and stopped.</summary>
+    // The ray directions in the zone's own frame, rebuilt only when the angle or precision change.
+    readonly List<Vector3> localDirs = new();
+    readonly List<float> rayAngles = new();
+    float dirsAngle = float.NaN;
+    int dirsPrecision = int.MinValue;
+
+    // The pose, range and obstacle state the outline was last cast for: while none of them changes, the
+    // outline rays would give the same vertices again.
+    Vector3 outlineOrigin;
+    Quaternion outlineRotation;
+    float outlineRange = float.NaN;
+    long outlineChanges = -1;
+    PhysicsWorld? outlineWorld;
+
+    static readonly List<Collider> heroColliders = new();
+
+    void EnsureDirections()
+    {
+        if (dirsAngle.Equals(vision_angle) && dirsPrecision == precision) return;
+        localDirs.Clear();
+        rayAngles.Clear();
+        int c = HalfAngle(vision_angle);
+        float step = StepJump(vision_angle, precision);
+        for (float d = -c; d <= c; d += step)
+        {
+            rayAngles.Add(d);
+            localDirs.Add(LocalDirection(d));
+        }
+        dirsAngle = vision_angle;
+        dirsPrecision = precision;
+        // A changed ray count needs a new outline even where nothing moved.
+        outlineRange = float.NaN;
+    }
+
+    /// <summary>Casts the fan's rays; false when the hero's zone met a dead hero and stopped.</summary>
     bool Refresh()
     {
-        vertexList.Clear();
-        vertexList.Add(Vector3.Zero);
-        int c = HalfAngle(vision_angle);
         step_jump = StepJump(vision_angle, precision);
+        EnsureDirections();
         Vector3 origin = transform.position;
         Quaternion rot = transform.rotation;
         PhysicsWorld physics = PhysicsWorld.For(Scene);
+        // The first query of a frame fixes the poses every later one sees; keep that point where it was.
+        physics.Sync();
 
-        for (float d = -c; d <= c; d += step_jump)
+        bool outline = NeedsOutline(physics, origin, rot);
+        bool sight = playerControl != null || index == 2 || aiEnemy != null && HeroMayBeSeen(physics, origin);
+        int rays = localDirs.Count;
+        if (rays > 0) angle = (rayAngles[rays - 1] + 90f) * DegToRad;
+        if (!outline && !sight) return true;
+        if (outline)
         {
-            angle = (d + 90f) * DegToRad;
-            Vector3 local = LocalDirection(d);
+            vertexList.Clear();
+            vertexList.Add(Vector3.Zero);
+        }
+
+        for (int k = 0; k < rays; k++)
+        {
+            Vector3 local = localDirs[k];
             Vector3 dir = Vector3.Transform(local, rot);
 
-            Vector3 vertex = physics.Raycast(origin, dir, out Engine.RaycastHit wall, vision_range, obstacle_mask)
-                ? local * wall.distance
-                : local * vision_range;
+            if (outline)
+            {
+                Vector3 vertex = physics.Raycast(origin, dir, out Engine.RaycastHit wall, vision_range, obstacle_mask)
+                    ? local * wall.distance
+                    : local * vision_range;
+                vertexList.Add(vertex);
+            }
+            if (!sight) continue;
 
             bool seen = physics.Raycast(origin, dir, out Engine.RaycastHit hit, vision_range);
             if (seen && aiEnemy != null) EnemySight(hit);
             if (playerControl != null && seen)
             {
-                if (playerControl.dieBool) return false;
+                if (playerControl.dieBool)
+                {
+                    // The outline was cut short: cast it whole next time.
+                    outlineRange = float.NaN;
+                    return false;
+                }
                 if (hit.collider.gameObject.CompareTag("AIEnemy")) Strike(hit);
             }
             if (index == 2 && seen && hit.collider.gameObject.CompareTag("Player")) testPlayerBool = true;
-
-            vertexList.Add(vertex);
+        }
+        if (outline)
+        {
+            outlineOrigin = origin;
+            outlineRotation = rot;
+            outlineRange = vision_range;
+            outlineWorld = physics;
+            outlineChanges = physics.ObstacleChanges(obstacle_mask);
+            outlineDirty = true;
         }
         return true;
+    }
+
+    // Set when the vertex list holds a new outline the mesh has not received yet.
+    bool outlineDirty;
+
+    /// <summary>The outline only shapes the drawn fan: cast it when there is a fan to draw and its pose, range or nearby obstacles changed.</summary>
+    bool NeedsOutline(PhysicsWorld physics, Vector3 origin, Quaternion rot)
+    {
+        if (mesh?.mesh == null || gameObject.scene.Context.Headless) return false;
+        if (!outlineRange.Equals(vision_range) || outlineWorld != physics || origin != outlineOrigin || rot != outlineRotation) return true;
+        return physics.ObstacleChanges(obstacle_mask) != outlineChanges;
+    }
+
+    /// <summary>
+    /// Whether a sight ray could start an attack this refresh: the run is live, the hero can be hit, this
+    /// enemy is on the ground and a hero body lies within the zone's range. Otherwise no ray could act.
+    /// </summary>
+    bool HeroMayBeSeen(PhysicsWorld physics, Vector3 origin)
+    {
+        PlayerControl? hero = PlayerControl.instance;
+        if (hero == null || !hero.gameStart || hero.invincible || aiEnemy!.jumpIng) return false;
+        IReadOnlyList<PlayerTrigger> bodies = PlayerTrigger.Live;
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            PlayerTrigger body = bodies[i];
+            if (body.destroyed || body.gameObject.scene != Scene) continue;
+            heroColliders.Clear();
+            body.gameObject.GetComponents(heroColliders);
+            for (int j = 0; j < heroColliders.Count; j++)
+            {
+                if (physics.MayReach(heroColliders[j], origin, vision_range)) return true;
+            }
+        }
+        return false;
     }
 
     void EnemySight(in Engine.RaycastHit hit)

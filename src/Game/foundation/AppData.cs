@@ -71,6 +71,10 @@ public sealed class AppData
     public float rewardNum;
     public int stopClickNum;
     public int stopClickIn = 2;
+    /// <summary>Volume of the sound effects, 0..1 (<see cref="volume"/> is the music's).</summary>
+    public float effectVolume = 1.0f;
+    /// <summary>The window fills the screen.</summary>
+    public bool fullScreen;
     /// <summary>The desert theme's boss levels (the other themes have theirs above; records from before it read the default).</summary>
     public List<int> desertBoss = new() { 10, 20 };
 
@@ -114,15 +118,41 @@ public sealed class AppData
     /// <summary>True once the record has been read in this process.</summary>
     public static bool isLoaded => _sInstance != null;
 
-    /// <summary>Writes the whole record under "AppData" and flushes the store.</summary>
+    /// <summary>
+    /// Writes the whole record under "AppData" and flushes the store. It never throws: a value the record
+    /// cannot keep is repaired first (one error line), and a save that fails for any other reason is
+    /// logged while the store keeps its last good text.
+    /// </summary>
     public void SaveData()
     {
-        KeyValueStore store = Context.Store;
-        store.SetString(StoreKey, ToJson());
-        store.Flush();
+        EngineContext ctx = Context;
+        try
+        {
+            List<string> repaired = RepairNumbers();
+            if (repaired.Count > 0) ctx.Log.Error($"The save record held values it cannot keep ({string.Join("; ", repaired)}); they were saved repaired");
+            string json = ToJson();
+            ctx.Store.SetString(StoreKey, json);
+            ctx.Store.Flush();
+        }
+        catch (Exception e)
+        {
+            ctx.Log.Error($"The save failed ({e.GetType().Name}: {e.Message}); the last good save is kept");
+        }
     }
 
-    public string ToJson() => JsonSerializer.Serialize(this, AppDataJson.Default.AppData);
+    /// <summary>
+    /// The save point every flow calls once something worth keeping happened: a level's result (won or
+    /// lost), a purchase, a claim. A killed process then loses at most the run in progress.
+    /// <paramref name="why"/> goes to the log. Does nothing before the record is read.
+    /// </summary>
+    public static void SaveProgress(string why)
+    {
+        if (_sInstance == null) return;
+        _sInstance.SaveData();
+        Context.Log.Info("Saved: " + why);
+    }
+
+        public string ToJson() => JsonSerializer.Serialize(this, AppDataJson.Default.AppData);
 
     /// <summary>The text the store holds under "AppData" ("" when there is none): what <c>dump save</c> prints.</summary>
     public static string StoredText(KeyValueStore store) => store.GetString(StoreKey, "");
@@ -149,6 +179,7 @@ public sealed class AppData
         faults = new List<string>();
         var record = new AppData();
         ReadMembers(record, text, faults);
+        faults.AddRange(record.RepairNumbers());
         record.Repair();
         return record;
     }
@@ -169,6 +200,12 @@ public sealed class AppData
                 if (!reader.Read()) break;
                 using JsonDocument value = JsonDocument.ParseValue(ref reader);
                 if (!Fields.TryGetValue(member, out FieldInfo? field)) continue;
+                if (TryWholeNumberOutOfRange(value.RootElement, field.FieldType, out object? pulled))
+                {
+                    field.SetValue(record, pulled);
+                    faults.Add($"member {member} held {Clip(value.RootElement.GetRawText())}, past what it can hold");
+                    continue;
+                }
                 if (!TryConvert(value.RootElement, field, out object? converted))
                 {
                     faults.Add($"member {member} holds {value.RootElement.ValueKind}");
@@ -246,9 +283,147 @@ public sealed class AppData
         tryId = InRange(tryId, tryCount);
         if (lv_Id < 1) lv_Id = 1;
         if (teaching < 1) teaching = 1;
+        volume = Volume01(volume);
+        effectVolume = Volume01(effectVolume);
     }
 
+    static float Volume01(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
+
     static int InRange(int value, int count) => value >= 0 && value < count ? value : 0;
+
+    /// <summary>
+    /// Sound limits of the numeric members (lists: of each entry). A member not named here is held to its
+    /// type: finite, and within the type's range. Members added later get the type's rule until named.
+    /// </summary>
+    static readonly Dictionary<string, (double min, double max)> Limits = new(StringComparer.Ordinal)
+    {
+        [nameof(moneyNum)] = (0, 1e15),
+        [nameof(atk)] = (0, 1e9),
+        [nameof(maxbloodVolume)] = (0, 1e9),
+        [nameof(atkLv)] = (0, 1_000_000),
+        [nameof(hpLv)] = (0, 1_000_000),
+        [nameof(offLineLv)] = (0, 1_000_000),
+        [nameof(volume)] = (0, 1),
+        [nameof(lv_Id)] = (1, 1_000_000),
+        [nameof(killNum)] = (0, int.MaxValue),
+        [nameof(totaldamage)] = (0, int.MaxValue),
+        [nameof(yesDayAll)] = (0, int.MaxValue),
+        [nameof(scenesLevelAll)] = (0, 1_000_000),
+        [nameof(grasslandBoss)] = (0, 1_000_000),
+        [nameof(snowBoss)] = (0, 1_000_000),
+        [nameof(OfficeBoss)] = (0, 1_000_000),
+        [nameof(scenesLevelOK)] = (0, 1_000_000),
+        [nameof(teaching)] = (1, 1_000_000),
+        [nameof(adNum)] = (0, int.MaxValue),
+        [nameof(rewardNum)] = (0, 1_000_000),
+        [nameof(stopClickNum)] = (0, int.MaxValue),
+        [nameof(stopClickIn)] = (0, int.MaxValue),
+    };
+
+    static (double min, double max) LimitsOf(FieldInfo f, Type number)
+    {
+        (double min, double max) type = number == typeof(float) ? (-float.MaxValue, float.MaxValue)
+            : number == typeof(int) ? (int.MinValue, int.MaxValue)
+            : number == typeof(long) ? (long.MinValue, long.MaxValue)
+            : number == typeof(ulong) ? (0, ulong.MaxValue)
+            : (-double.MaxValue, double.MaxValue);
+        if (!Limits.TryGetValue(f.Name, out var own)) return type;
+        return (Math.Max(own.min, type.min), Math.Min(own.max, type.max));
+    }
+
+    /// <summary>
+    /// Brings every numeric member (and every entry of a numeric list) inside its sound limits: infinity to
+    /// the nearest limit, NaN to the low one. Returns one note per member it changed.
+    /// </summary>
+    public List<string> RepairNumbers()
+    {
+        var notes = new List<string>();
+        foreach (FieldInfo f in Fields.Values)
+        {
+            Type t = f.FieldType;
+            if (t == typeof(double) || t == typeof(float) || t == typeof(int) || t == typeof(long) || t == typeof(ulong))
+            {
+                object? v = f.GetValue(this);
+                if (v == null) continue;
+                double d = Convert.ToDouble(v, CultureInfo.InvariantCulture);
+                double fixedValue = Sound(d, LimitsOf(f, t));
+                if (fixedValue.Equals(d)) continue;
+                f.SetValue(this, ToType(fixedValue, t));
+                notes.Add($"member {f.Name} held {Show(d)}, repaired to {Show(fixedValue)}");
+            }
+            else if (t == typeof(List<int>) || t == typeof(List<float>) || t == typeof(List<double>))
+            {
+                if (f.GetValue(this) is not IList list) continue;
+                Type item = t.GetGenericArguments()[0];
+                var limits = LimitsOf(f, item);
+                for (int i = 0; i < list.Count; i++)
+                {
+                    double d = Convert.ToDouble(list[i], CultureInfo.InvariantCulture);
+                    double fixedValue = Sound(d, limits);
+                    if (fixedValue.Equals(d)) continue;
+                    list[i] = ToType(fixedValue, item);
+                    notes.Add($"member {f.Name}[{i}] held {Show(d)}, repaired to {Show(fixedValue)}");
+                }
+            }
+        }
+        return notes;
+    }
+
+    static double Sound(double d, (double min, double max) limits)
+        => double.IsNaN(d) ? Math.Max(limits.min, Math.Min(0, limits.max)) : Math.Clamp(d, limits.min, limits.max);
+
+    static object ToType(double d, Type t)
+    {
+        if (t == typeof(float)) return (float)d;
+        if (t == typeof(int)) return (int)Math.Clamp(Math.Truncate(d), int.MinValue, int.MaxValue);
+        if (t == typeof(long)) return d >= long.MaxValue ? long.MaxValue : d <= long.MinValue ? long.MinValue : (long)d;
+        if (t == typeof(ulong)) return d >= ulong.MaxValue ? ulong.MaxValue : d <= 0 ? 0UL : (ulong)d;
+        return d;
+    }
+
+    static string Clip(string raw) => raw.Length <= 40 ? raw : raw[..40] + "...";
+
+    static string Show(double d) => d.ToString("R", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// A whole-number member (or list of them) holding a number past its type, such as 1e39: read as the
+    /// type's nearest end, which <see cref="RepairNumbers"/> then brings to the member's limits. A fraction
+    /// is not a whole number and stays a fault.
+    /// </summary>
+    static bool TryWholeNumberOutOfRange(JsonElement element, Type t, out object? value)
+    {
+        value = null;
+        if (t == typeof(int) || t == typeof(long) || t == typeof(ulong))
+        {
+            if (!Beyond(element, t, out double d)) return false;
+            value = ToType(d, t);
+            return true;
+        }
+        if (t == typeof(List<int>) && element.ValueKind == JsonValueKind.Array)
+        {
+            bool any = false;
+            var list = new List<int>();
+            foreach (JsonElement e in element.EnumerateArray())
+            {
+                if (e.ValueKind == JsonValueKind.Number && e.TryGetInt32(out int n)) list.Add(n);
+                else if (Beyond(e, typeof(int), out double d)) { list.Add((int)ToType(d, typeof(int))); any = true; }
+                else return false;
+            }
+            if (!any) return false;
+            value = list;
+            return true;
+        }
+        return false;
+    }
+
+    static bool Beyond(JsonElement e, Type t, out double d)
+    {
+        d = 0;
+        if (e.ValueKind != JsonValueKind.Number || !double.TryParse(e.GetRawText(), NumberStyles.Float, CultureInfo.InvariantCulture, out d)) return false;
+        (double min, double max) = t == typeof(int) ? (int.MinValue, int.MaxValue) : t == typeof(long) ? (long.MinValue, long.MaxValue) : (0d, (double)ulong.MaxValue);
+        // Within the type a fraction is a fault of its own; only a number past the type's ends is pulled in.
+        return d > max || d < min;
+    }
 
     static void Extend<TItem>(ref List<TItem> list, List<TItem> defaults)
     {

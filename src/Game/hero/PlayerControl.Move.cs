@@ -6,10 +6,46 @@ namespace Game;
 // Swipes, the movement ray and the move itself.
 public partial class PlayerControl
 {
-    /// <summary>Samples the finger at most once per <see cref="offsetTime"/> of movement and starts a move.</summary>
+    /// <summary>A direction key waiting for the move under way to end (-1: none). Only one is kept: the newest.</summary>
+    public int bufferedKey = -1;
+
+    /// <summary>The move direction of the direction keys pressed this frame (-1: none); the last of several wins.</summary>
+    int KeyDirection()
+    {
+        Input input = Input;
+        int dir = -1;
+        if (input.GetKeyDown(Key.Left) || input.GetKeyDown(Key.A)) dir = 0;
+        if (input.GetKeyDown(Key.Right) || input.GetKeyDown(Key.D)) dir = 1;
+        if (input.GetKeyDown(Key.Up) || input.GetKeyDown(Key.W)) dir = 2;
+        if (input.GetKeyDown(Key.Down) || input.GetKeyDown(Key.S)) dir = 3;
+        return dir;
+    }
+
+    /// <summary>
+    /// Keeps a direction key pressed while the hero is still moving, or while the pause dialog is closing,
+    /// so that it runs as soon as the hero can move: a key press is never lost.
+    /// </summary>
+    void BufferKeys()
+    {
+        int dir = KeyDirection();
+        if (dir >= 0) bufferedKey = dir;
+    }
+
+    /// <summary>Samples the finger at most once per <see cref="offsetTime"/> of movement and starts a move; a buffered key goes first.</summary>
     void InputManager()
     {
-        if (moveBoolIng || Input.touchCount != 1) return;
+        BufferKeys();
+        if (moveBoolIng) return;
+        if (bufferedKey >= 0)
+        {
+            UIManager.instance?.HideMoveTips();
+            obstacles = null;
+            moveDirection = bufferedKey;
+            bufferedKey = -1;
+            RaycastHit();
+            return;
+        }
+        if (Input.touchCount != 1) return;
         Touch touch = Input.GetTouch(0);
         if (touch.phase != TouchPhase.Moved) return;
         UIManager.instance?.HideMoveTips();

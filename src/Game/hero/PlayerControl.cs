@@ -128,6 +128,8 @@ public partial class PlayerControl : MonoBehaviour
         }
 
         if (gameStart && !dieBool && !gameOver && !stopBool && !VideoAdPlaying) InputManager();
+        else if (gameStart && !dieBool && !gameOver && stopBool && StopDlg.isClosing) BufferKeys();
+        else bufferedKey = -1;
 
         if (dieBool && playerAnim != null && playerAnim.currentClipName == nameof(AnimName.Walk)) PlayAnim(AnimName.Die, true);
 
@@ -154,6 +156,7 @@ public partial class PlayerControl : MonoBehaviour
         invincible = false;
         moveObj?.SetActive(true);
         stopBool = false;
+        bufferedKey = -1;
 
         HideAttachedNumbers();
 

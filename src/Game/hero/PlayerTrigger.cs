@@ -7,6 +7,17 @@ public class PlayerTrigger : MonoBehaviour
 {
     public PlayerControl? playerControl;
 
+    // Every hero body that exists (enabled or not): an enemy's zone casts its sight rays only when one is in reach.
+    static readonly List<PlayerTrigger> live = new();
+    internal static IReadOnlyList<PlayerTrigger> Live => live;
+
+    protected override void Awake()
+    {
+        if (!live.Contains(this)) live.Add(this);
+    }
+
+    protected override void OnDestroy() => live.Remove(this);
+
     protected override void OnTriggerEnter(Collider other)
     {
         GameObject o = other.gameObject;

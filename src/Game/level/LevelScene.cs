@@ -89,7 +89,7 @@ public static class LevelScene
         try
         {
             string text = File.ReadAllText(Path.Combine(ctx.DataFolder, GameTables.FolderName, file));
-            CsvGrid.Parse(text, file, emptyIsAbsent: true).ImportInto(table, file);
+            TableRules.Import(text, file, emptyIsAbsent: true, table);
         }
         catch (Exception e) when (e is ConfigImportException or IOException or UnauthorizedAccessException)
         {

@@ -400,6 +400,7 @@ public partial class ScenesInfo : MonoBehaviour
             unLockScenes = true;
         }
         if (data.lv_Id > 3 && !data.haveInterBool) data.haveInterBool = true;
+        AppData.SaveProgress("level won");
     }
 
     void ShowLevelBanner()

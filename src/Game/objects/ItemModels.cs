@@ -47,7 +47,8 @@ public static class ItemModels
             ModelBuilder.Part(spin.transform, "Tooth" + i, PrimitiveType.Cone, new Vector3(MathF.Sin(a) * 0.44f, 0f, MathF.Cos(a) * 0.44f), new Vector3(0.12f, 0.16f, 0.04f), Steel, new Vector3(90f, i * 45f, 0f));
         }
         ModelBuilder.Part(spin.transform, "Centre", PrimitiveType.Cylinder, new Vector3(0f, 0.02f, 0f), new Vector3(0.2f, 0.02f, 0.2f), Color.FromBytes(220, 60, 50));
-        item.mCollider = Lethal(spin, new Vector3(0.8f, 0.5f, 0.8f), Vector3.Zero);
+        // The hero's contact looks for the blade on the collider's parent: the travelling part, a child of the blade.
+        item.mCollider = Lethal(move, new Vector3(0.8f, 0.5f, 0.8f), new Vector3(0f, 0.3f, 0f));
         return root;
     }
 
@@ -62,7 +63,8 @@ public static class ItemModels
         {
             for (int z = -1; z <= 1; z++) ModelBuilder.Part(move.transform, "Spike", PrimitiveType.Cone, new Vector3(x * 0.27f, 0f, z * 0.27f), new Vector3(0.18f, 0.44f, 0.18f), Steel);
         }
-        item.mCollider = Lethal(move, new Vector3(0.8f, 0.4f, 0.8f), Vector3.Zero);
+        // The contact looks for the spikes on the collider's own object; the phases switch it on and off.
+        item.mCollider = Lethal(root, new Vector3(0.8f, 0.4f, 0.8f), new Vector3(0f, 0.25f, 0f));
         return root;
     }
 
@@ -74,8 +76,7 @@ public static class ItemModels
         Transform arrow = ModelBuilder.Node(root.transform, "Arrow", new Vector3(0f, 0.05f, 0f), new Vector3(0f, 180f, 0f)).transform;
         ModelBuilder.Part(arrow, "Shaft", PrimitiveType.Cube, new Vector3(0f, 0f, -0.1f), new Vector3(0.18f, 0.03f, 0.4f), Color.white);
         ModelBuilder.Part(arrow, "Head", PrimitiveType.Cube, new Vector3(0f, 0f, 0.16f), new Vector3(0.32f, 0.03f, 0.32f), Color.white, new Vector3(0f, 45f, 0f));
-        GameObject touch = ModelBuilder.Node(root.transform, "Touch", Vector3.Zero);
-        item.mCollider = Lethal(touch, new Vector3(0.5f, 0.6f, 0.5f), new Vector3(0f, 0.3f, 0f));
+        item.mCollider = Lethal(root, new Vector3(0.5f, 0.6f, 0.5f), new Vector3(0f, 0.3f, 0f));
         return root;
     }
 }

@@ -77,7 +77,15 @@ public sealed class DesktopSDK : IBaseSDK, IFrameSDK
         ad.elapsed += unscaledDeltaTime;
         if (ad.mode == DesktopAdMode.Placeholder)
         {
-            if (ctx.Input.GetKeyDown(Key.Escape) || (ad.canClose && (ctx.Input.GetKeyDown(Key.Enter) || ctx.Input.GetKeyDown(Key.Space)))) Close();
+            Engine.Input input = ctx.Input;
+            if (input.GetKeyDown(Key.Escape) || (ad.canClose && (input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space))))
+            {
+                Close();
+                // The key closed the advert; the screen under it must not act on it as well.
+                input.ConsumeKey(Key.Escape);
+                input.ConsumeKey(Key.Enter);
+                input.ConsumeKey(Key.Space);
+            }
         }
         else if (ad.canClose)
         {

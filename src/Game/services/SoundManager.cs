@@ -64,6 +64,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
             AudioSource source = FreeEffectSource();
             if (source.clip == null || info.clip == null || source.clip.name != info.clip.name) source.clip = info.clip;
             source.loop = isLoop;
+            source.volume = EffectLevel;
             source.Play();
         }
         else if (info.type == SoundType.SoundMusic)
@@ -72,7 +73,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
             if (music.clip != null && info.clip != null && music.clip.name == info.clip.name) return;
             music.clip = info.clip;
             if (!isMusicOn) return;
-            music.volume = MusicVolume;
+            music.volume = MusicLevel;
             music.Play();
         }
         else
@@ -88,6 +89,18 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
         callback();
     }
 
+    /// <summary>The music's level: its mix level times the record's music volume.</summary>
+    public static float MusicLevel => MusicVolume * AppData.instance.volume;
+
+    public static float EffectLevel => AppData.instance.effectVolume;
+
+    /// <summary>The record's volumes, applied to the playing music and effects at once.</summary>
+    public void ApplyVolumes()
+    {
+        if (musicAudio != null) musicAudio.volume = MusicLevel;
+        foreach (AudioSource source in effectAudios) source.volume = EffectLevel;
+    }
+
     public void PauseMusic() => musicAudio?.Pause();
 
     /// <summary>Resumes the held track where it was paused, or starts it (it may have been loaded while music was off).</summary>
@@ -101,7 +114,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
         }
         else if (!music.isPlaying)
         {
-            music.volume = MusicVolume;
+            music.volume = MusicLevel;
             music.Play();
         }
     }

@@ -17,4 +17,19 @@ public class BaseDlg : MonoBehaviour
     public virtual void OnHide() => gameObject.SetActive(false);
 
     public virtual void Reset() => Log.Info("ReSet");
+
+    /// <summary>Seconds a dialog ignores clicks and keys after it opens: a click meant for the screen before never lands on it.</summary>
+    public const float ClickGuardSeconds = 0.3f;
+
+    /// <summary>False for notices that take no keys (a toast, a banner): the key goes to the dialog below.</summary>
+    public virtual bool takesKeys => true;
+
+    /// <summary>Esc: presses the close or back button. Returns whether the key was used.</summary>
+    public virtual bool OnEscapeKey() => ScreenKeys.Press(gameObject, ScreenKeys.BackNames);
+
+    /// <summary>Enter: presses the main button (Next, OK, Continue, Revive...).</summary>
+    public virtual bool OnEnterKey() => ScreenKeys.Press(gameObject, ScreenKeys.MainNames);
+
+    /// <summary>Space: the same as Enter unless the dialog gives it its own meaning.</summary>
+    public virtual bool OnSpaceKey() => OnEnterKey();
 }

@@ -21,4 +21,13 @@ public class BaseLayer : MonoBehaviour
     }
 
     public virtual void Reset() { }
+
+    /// <summary>Esc with no dialog open: presses the layer's close or back button. Returns whether the key was used.</summary>
+    public virtual bool OnEscapeKey() => ScreenKeys.Press(gameObject, ScreenKeys.BackNames);
+
+    /// <summary>Enter with no dialog open: presses the layer's main button.</summary>
+    public virtual bool OnEnterKey() => ScreenKeys.Press(gameObject, ScreenKeys.MainNames);
+
+    /// <summary>Space with no dialog open: the same as Enter unless the layer says otherwise.</summary>
+    public virtual bool OnSpaceKey() => OnEnterKey();
 }

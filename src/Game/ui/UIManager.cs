@@ -89,6 +89,7 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     protected override void Update()
     {
+        RouteKeys();
         ChangeStep(Time.deltaTime);
         MoveTips();
     }
@@ -135,7 +136,9 @@ public partial class UIManager : MonoSingleton<UIManager>
             dlgs[typeof(T)] = created;
             created.OnShow(obj);
         }
-        showDlgs.Add(dlgs[typeof(T)]);
+        BaseDlg shown = dlgs[typeof(T)];
+        GuardClicks(shown.gameObject);
+        showDlgs.Add(shown);
     }
 
     public void HideDlg<T>(bool destroy) where T : BaseDlg
@@ -203,6 +206,48 @@ public partial class UIManager : MonoSingleton<UIManager>
             layers[typeof(T)] = created;
         }
         showLayer.OnShow(obj);
+        GuardClicks(showLayer.gameObject);
+    }
+
+    static void GuardClicks(GameObject screen)
+    {
+        if (screen.destroyed) return;
+        (screen.GetComponent<ClickGuard>() ?? screen.AddComponent<ClickGuard>()).Arm(BaseDlg.ClickGuardSeconds);
+    }
+
+    /// <summary>The dialog Esc, Enter and Space go to: the newest open one that takes keys.</summary>
+    public BaseDlg? KeyDlg()
+    {
+        for (int i = showDlgs.Count - 1; i >= 0; i--)
+        {
+            BaseDlg d = showDlgs[i];
+            if (d != null && !d.destroyed && d.gameObject.activeInHierarchy && d.takesKeys) return d;
+        }
+        return null;
+    }
+
+    /// <summary>Esc, Enter and Space: to the newest dialog, else to the shown layer. The advert placeholder answers its own keys.</summary>
+    void RouteKeys()
+    {
+        Input input = Input;
+        bool esc = input.GetKeyDown(Key.Escape), enter = input.GetKeyDown(Key.Enter), space = input.GetKeyDown(Key.Space);
+        if (!esc && !enter && !space) return;
+        if (SDKControl.sInstance?.desktop?.showing != null) return;
+        BaseDlg? dlg = KeyDlg();
+        if (dlg != null)
+        {
+            // Keys, like clicks, wait until a dialog that has just opened can be seen.
+            if (ClickGuard.RemainingFor(dlg.transform) > 0f) return;
+            if (esc) dlg.OnEscapeKey();
+            else if (enter) dlg.OnEnterKey();
+            else dlg.OnSpaceKey();
+            return;
+        }
+        BaseLayer? layer = showLayer;
+        if (layer == null || layer.destroyed || !layer.gameObject.activeInHierarchy || ClickGuard.RemainingFor(layer.transform) > 0f) return;
+        if (esc) layer.OnEscapeKey();
+        else if (enter) layer.OnEnterKey();
+        else layer.OnSpaceKey();
     }
 
     public void HideLayer<T>(bool isDestroy) where T : BaseLayer
@@ -275,7 +320,7 @@ public partial class UIManager : MonoSingleton<UIManager>
 
     public void ShowRewardPlayer(bool _show) => UiKit.Show(rewardPlayer, _show);
 
-    public void ShowTopMoney(bool _show) => _ = _show;
+    public void ShowTopMoney(bool _show) => UiKit.Show(topMoney, _show);
 
     public void MoveTips()
     {

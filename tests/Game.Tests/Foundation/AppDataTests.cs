@@ -13,7 +13,7 @@ public class AppDataTests
         "killNum", "totaldamage", "myTime", "yesDay", "yesDayAll", "dayHaveOk", "signInBool", "maxBool", "nowPlayerId", "lockPlayerBool",
         "tailId", "unLockTailBool", "unLockScenesBool", "scenesLevelAll", "grasslandBoss", "snowBoss", "OfficeBoss", "scenesLevelOK",
         "unLockWeaponBool", "weaponId", "teaching", "teachingBool", "haveInterBool", "tryType", "tryId", "adNum", "useTryBool",
-        "fourBool", "rewardNum", "stopClickNum", "stopClickIn", "desertBoss",
+        "fourBool", "rewardNum", "stopClickNum", "stopClickIn", "effectVolume", "fullScreen", "desertBoss",
     };
 
     [Fact]

@@ -173,6 +173,8 @@ public class RunHudTests
     public void Pausing_after_the_run_is_over_does_nothing()
     {
         using var w = new UiWorld();
+        // No skill offer: its dimmed backdrop covers the pause button, as it does in the game.
+        w.datas.skillChoose = false;
         RunDlg hud = w.Hud();
         hud.Init();
         w.hero.gameOver = true;

@@ -7,22 +7,26 @@ namespace Game.Tests.UI;
 /// <summary>The home screen's theme tiles, their unlock, the start of a theme, the paged list and the replay pick.</summary>
 public class ThemeSelectTests
 {
-    /// <summary>The home screen with its shipped theme list; until the home template arrives, a bare layer holding that list.</summary>
-    static UiWorld World(int teaching = 70) => new(teaching: teaching, extra: (store, t) =>
-    {
-        if (t.ContainsKey("MainLayer")) return;
-        GameObject root = UiKit.DialogRoot(store, "MainLayer");
-        MainLayer home = root.AddComponent<MainLayer>();
-        ThemeListTemplate.Build(root.transform, home, UiKit.Center, Vector2.Zero);
-        t["MainLayer"] = root;
-    });
+    static UiWorld World(int teaching = 70) => new(teaching: teaching);
 
+    /// <summary>The shipped home screen, shown as the game shows it (its showing sets up every tile).</summary>
     static MainLayer Home(UiWorld w)
     {
         w.ui.ShowLayer<MainLayer>(null);
-        MainLayer home = w.ui.GetLayer<MainLayer>()!;
-        home.SceneItemInit();
-        return home;
+        return w.ui.GetLayer<MainLayer>()!;
+    }
+
+    /// <summary>Turns the list with its arrows to the theme's page, as a player does, and taps one of the tile's buttons.</summary>
+    static string? TapTile(UiWorld w, int theme, string button = "PlayBtn")
+    {
+        ScrollRectHelper pager = w.ui.GetLayer<MainLayer>()!.scenesHelper!;
+        for (int i = 0; i < 4 && pager.nowindex != theme; i++)
+        {
+            string? error = w.Tap(pager.nowindex < theme ? "ScenesRightBtn" : "ScenesLeftBtn");
+            if (error != null) return error;
+        }
+        w.Step(120);
+        return w.Tap($"SceneItem{theme}/{button}");
     }
 
     static SoundManager Sound(UiWorld w)
@@ -51,8 +55,11 @@ public class ThemeSelectTests
         Assert.True(second.lockAnim!.IsPlaying("LockAnim2"));
         Assert.True(home.unLockSceneIng);
         Assert.False(second.playBtn!.activeSelf);
-        Assert.Null(w.Tap("SceneItem0/PlayBtn"));
+        Assert.Equal(1, home.scenesHelper!.nowindex); // the list opens on the tile being unlocked
+        Assert.Null(w.Tap("StarBtn"));
+        Assert.Null(UiInput.Tap(w.h.Scene, "SceneItem0/PlayBtn")); // off the page: pressed directly
         Assert.Equal(1, w.Logged(SceneItem.UnlockBusyLog));
+        Assert.True(second.lockAnim.IsPlaying("LockAnim2"));
         Assert.Same(home, w.ui.showLayer);
         Assert.Null(RunDlg.instance);
 
@@ -65,7 +72,7 @@ public class ThemeSelectTests
         Assert.True(second.unLockEff!.activeSelf);
         Assert.False(w.data.unLockScenesBool[2]); // only the theme after a complete one
 
-        Assert.Null(w.Tap("SceneItem1/PlayBtn"));
+        Assert.Null(TapTile(w, 1));
         Assert.Equal(1, w.level.scenesId);
         Assert.Equal(1, w.level.themeIndex);
         Assert.Equal(1, w.level.NowLevelInTheme());
@@ -94,7 +101,7 @@ public class ThemeSelectTests
         {
             Assert.True(home.sceneItemList[t].lockAnim!.gameObject.activeSelf);
             Assert.False(home.sceneItemList[t].playBtn!.activeSelf);
-            Assert.Equal("hidden button", w.Tap($"SceneItem{t}/PlayBtn"));
+            Assert.Contains("hidden button", TapTile(w, t));
         }
         Assert.False(home.unLockSceneIng);
         Assert.Equal("1.DENSE FORESTS", home.sceneItemList[0].nameText!.text);
@@ -128,7 +135,7 @@ public class ThemeSelectTests
 
         // A first theme with a strip already built: the start rebuilds it for this theme.
         w.Show<TopLevelsDlg>().BuildStrip(TopLevelsDlg.StripOf(60, new[] { 10, 20 }));
-        Assert.Null(w.Tap($"SceneItem{theme}/PlayBtn"));
+        Assert.Null(TapTile(w, theme));
         w.Step(20);
 
         Assert.Equal(tune, sound.musicAudio!.clip!.name);
@@ -164,12 +171,12 @@ public class ThemeSelectTests
         w.data.firstGame = false;
         w.data.lv_Id = 5;
         Home(w);
-        Assert.Null(w.Tap("SceneItem0/PlayBtn"));
+        Assert.Null(TapTile(w, 0));
         Assert.True(w.data.firstGame);
         Assert.Equal(1, w.Logged("DoStatisticsEvent: 6 event_7 {\"event_7\":\"0\"}"));
 
         Home(w);
-        Assert.Null(w.Tap("SceneItem0/PlayBtn"));
+        Assert.Null(TapTile(w, 0));
         Assert.Equal(1, w.Logged("DoStatisticsEvent: 6 event_7"));
     }
 
@@ -187,7 +194,8 @@ public class ThemeSelectTests
         // The shipped list with three themes instead of four, copied into the scene as a screen is.
         var store = new Scene("Templates", w.h.Context) { IsTemplateStore = true };
         GameObject template = UiKit.DialogRoot(store, "Holder");
-        ThemeListTemplate.Build(template.transform, template.AddComponent<MainLayer>(), UiKit.Center, Vector2.Zero, themes: 3);
+        GameObject place = UiKit.Node(template.transform, "ScenesList", UiKit.Center, new Vector2(720, 190), Vector2.Zero);
+        ThemeListTemplate.Build(place.transform, template.AddComponent<MainLayer>(), themes: 3);
         MainLayer home = GameObject.Instantiate(template, w.ui.layerRoot!).GetComponent<MainLayer>()!;
         ScrollRectHelper pager = home.scenesHelper!;
         Assert.Equal(new[] { 0f, 0.5f, 1f }, pager.listPageValue);
@@ -264,7 +272,7 @@ public class ThemeSelectTests
         Assert.Equal("PLAY", home.sceneItemList[1].playText!.text);
         Assert.True(home.sceneItemList[1].levelsBtn!.activeSelf);
 
-        Assert.Null(w.Tap("SceneItem0/PlayBtn"));
+        Assert.Null(TapTile(w, 0));
         TopLevelsDlg banner = TopLevelsDlg.instance!;
         Assert.True(banner.pickBool);
         Assert.Equal(60, banner.lvItmeList.Count);
@@ -274,9 +282,10 @@ public class ThemeSelectTests
         // The second theme's strip: levels 1 to 4 are won, 5 (the current one) and on are not.
         Assert.Null(w.Tap("PickCloseBtn"));
         Assert.False(banner.gameObject.activeSelf);
-        Assert.Null(w.Tap("SceneItem1/LevelsBtn"));
+        Assert.Null(TapTile(w, 1, "LevelsBtn"));
         Assert.True(banner.pickBool);
         Assert.Equal(4, banner.pickCentre);
+        w.Step(20); // the strip slides to the last level won
         Assert.Null(w.Tap("Lv4"));
         Assert.Equal(1, w.level.scenesId);
         Assert.Equal(4, w.level.replayLv);
@@ -284,8 +293,9 @@ public class ThemeSelectTests
         Assert.False(banner.canvasGroup!.blocksRaycasts);
 
         Home(w);
-        Assert.Null(w.Tap("SceneItem1/LevelsBtn"));
-        Assert.Equal("disabled button", w.Tap("Lv5"));
+        Assert.Null(TapTile(w, 1, "LevelsBtn"));
+        w.Step(20);
+        Assert.Contains("disabled button", w.Tap("Lv5"));
         Assert.True(banner.pickBool);
     }
 
@@ -296,7 +306,7 @@ public class ThemeSelectTests
         InSecondTheme(w.data);
         w.level.replayLv = 3;
         Home(w);
-        Assert.Null(w.Tap("SceneItem1/PlayBtn"));
+        Assert.Null(TapTile(w, 1));
         Assert.Equal(0, w.level.replayLv);
         Assert.Equal(1, w.level.scenesId);
         Assert.Equal(5, w.level.NowLevelInTheme());

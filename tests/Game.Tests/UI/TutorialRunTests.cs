@@ -54,7 +54,7 @@ public sealed class TutorialRunTests : IDisposable
         ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
         var loop = new EngineLoop(ctx);
         var output = new StringWriter();
-        var runner = new ScriptRunner(loop, output) { Tap = p => UiInput.Tap(ctx.Scenes.Active!, p) };
+        var runner = new ScriptRunner(loop, output);
         runner.AddDump("state", () => StateDump.Write(ctx));
         try
         {

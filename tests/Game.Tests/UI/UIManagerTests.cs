@@ -3,6 +3,11 @@ using Game;
 
 namespace Game.Tests.UI;
 
+/// <summary>A layer no template is made for.</summary>
+public sealed class UntemplatedLayer : BaseLayer
+{
+}
+
 public sealed class TestLayer : BaseLayer
 {
     public int shows, hides;
@@ -56,8 +61,8 @@ public class UIManagerTests
         w.ui.ShowDlg<OffLineDlg>(null);
         Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:OffLineDlg"));
         Assert.Empty(w.ui.showDlgs);
-        w.ui.ShowLayer<MainLayer>(null);
-        Assert.True(w.h.Logged(LogLevel.Error, "Not Find Layer:MainLayer"));
+        w.ui.ShowLayer<UntemplatedLayer>(null);
+        Assert.True(w.h.Logged(LogLevel.Error, "Not Find Layer:UntemplatedLayer"));
         Assert.Null(w.ui.showLayer);
     }
 

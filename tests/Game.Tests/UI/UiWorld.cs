@@ -50,6 +50,7 @@ internal sealed class UiWorld : IDisposable
             ui.startFirstScreen = false;
             ui.heroList = UiIcons.Heroes.ToList();
             ui.weaponIcon = UiIcons.Weapons.ToList();
+            EventSystem.Ensure(s);
         });
         Step(3);
     }
@@ -76,7 +77,8 @@ internal sealed class UiWorld : IDisposable
         return ui.GetDlg<T>(DlgId.NoneDlg, false)!;
     }
 
-    public string? Tap(string path) => UiInput.Tap(h.Scene, path);
+    /// <summary>A tap through the pointer and the event system, as a mouse click makes it.</summary>
+    public string? Tap(string path) => UiInput.Click(h.Loop, path);
 
     public int Logged(string start) => h.Log.Captured.Count(l => l.text.StartsWith(start, StringComparison.Ordinal));
 }

@@ -46,7 +46,7 @@ public sealed class GameTables
             try
             {
                 string text = File.ReadAllText(path);
-                CsvGrid.Parse(text, file, emptyIsAbsent).ImportInto(table, file);
+                TableRules.Import(text, file, emptyIsAbsent, table);
             }
             catch (ConfigImportException e)
             {

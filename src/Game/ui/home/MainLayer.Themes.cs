@@ -26,3 +26,21 @@ public partial class MainLayer
         scenesHelper.StartCoroutine(scenesHelper.ToTarPage(page));
     }
 }
+
+public partial class MainLayer
+{
+    /// <summary>
+    /// Back home, a replay is over: the level manager points at the theme the player's progress is in, so
+    /// the play button below the list starts the current level there.
+    /// </summary>
+    partial void OnShowThemes()
+    {
+        ScenesInfo? level = ScenesInfo.instance;
+        if (level == null || Data.teaching < 4) return;
+        int theme = ScenesInfo.CurrentTheme(Data);
+        level.replayLv = 0;
+        level.scenesId = theme;
+        level.themeIndex = theme;
+        level.allLv = ScenesInfo.LevelCount(Data, theme);
+    }
+}

@@ -7,19 +7,13 @@ namespace Game;
 public static class ThemeListTemplate
 {
     public const float PageWidth = 720f;
-    public const float ViewHeight = 480f;
-    // The arrows sit level with the middle of the scroll view, which is the top part of the list.
-    const float ArrowY = 35f;
 
     static Vector2 V(float x, float y) => new(x, y);
 
-    /// <summary>Builds the list under <paramref name="parent"/> (centred at <paramref name="pos"/>) and gives <paramref name="home"/> its tiles.</summary>
-    public static GameObject Build(Transform parent, MainLayer home, Vector2 anchor, Vector2 pos, int themes = ScenesInfo.ThemeCount)
+    /// <summary>Fills <paramref name="place"/> (a node the width of a page) with the list and gives <paramref name="home"/> its tiles.</summary>
+    public static void Build(Transform place, MainLayer home, int themes = ScenesInfo.ThemeCount)
     {
-        GameObject list = UiKit.Node(parent, "ScenesList", anchor, V(PageWidth, ViewHeight + 70f), pos);
-        Transform l = list.transform;
-
-        GameObject view = UiKit.Node(l, "ScrollView", UiKit.Top, V(PageWidth, ViewHeight), V(0, -ViewHeight / 2f));
+        GameObject view = UiKit.Full(place, "ScrollView");
         Image hit = view.AddComponent<Image>();
         // Invisible, but it catches the drags between the tiles.
         hit.color = new Color(0f, 0f, 0f, 0f);
@@ -28,15 +22,19 @@ public static class ThemeListTemplate
         scroll.vertical = false;
         scroll.inertia = false;
 
-        GameObject content = UiKit.Node(view.transform, "ScenesContent", UiKit.Left, V(PageWidth * themes, ViewHeight), Vector2.Zero);
-        RectTransform crt = content.GetComponent<RectTransform>()!;
+        var content = new GameObject("ScenesContent", view.transform) { layer = UiKit.UiLayer };
+        RectTransform crt = content.AddComponent<RectTransform>();
+        crt.anchorMin = Vector2.Zero;
+        crt.anchorMax = new Vector2(0f, 1f);
         crt.pivot = UiKit.Left;
+        crt.sizeDelta = V(PageWidth * themes, 0f);
+        crt.anchoredPosition = Vector2.Zero;
         content.AddComponent<MainScenesItem>();
         scroll.content = crt;
         home.sceneItemList = new List<SceneItem>();
         for (int i = 0; i < themes; i++)
         {
-            home.sceneItemList.Add(SceneItemTemplate.Build(content.transform, i, UiKit.Left, V(PageWidth / 2f + PageWidth * i, 0)));
+            home.sceneItemList.Add(SceneItemTemplate.Build(content.transform, i, UiKit.Left, V(PageWidth / 2f + PageWidth * i, 8f)));
         }
 
         ScrollRectHelper pager = view.AddComponent<ScrollRectHelper>();
@@ -44,19 +42,27 @@ public static class ThemeListTemplate
         pager.sRect = scroll;
         home.scenesHelper = pager;
 
-        pager.leftBtn = UiKit.Btn(l, "ScenesLeftBtn", UiKit.Left, V(64, 120), V(36, ArrowY), UiKit.Info, "<", UiKit.Number);
-        pager.rightBtn = UiKit.Btn(l, "ScenesRightBtn", UiKit.Right, V(64, 120), V(-36, ArrowY), UiKit.Info, ">", UiKit.Number);
+        pager.leftBtn = UiKit.Btn(place, "ScenesLeftBtn", UiKit.Left, V(60, 110), V(40, 8), UiKit.Info, "<", UiKit.Number);
+        pager.rightBtn = UiKit.Btn(place, "ScenesRightBtn", UiKit.Right, V(60, 110), V(-40, 8), UiKit.Info, ">", UiKit.Number);
 
-        GameObject marks = UiKit.Node(l, "Pages", UiKit.Bottom, V(40f * themes, 40), V(0, 24));
+        GameObject marks = UiKit.Node(place, "Pages", UiKit.Bottom, V(30f * themes, 18), V(0, 9));
         pager.PageList = new List<GameObject>();
         for (int i = 0; i < themes; i++)
         {
-            Vector2 at = V((i - (themes - 1) / 2f) * 40f, 0);
-            UiKit.Shape(marks.transform, "Dot" + i, ImageShape.Ellipse, UiKit.Center, V(20, 20), at, UiKit.Locked, rim: true);
-            Image lit = UiKit.Shape(marks.transform, "Page" + i, ImageShape.Ellipse, UiKit.Center, V(24, 24), at, UiKit.Gold, rim: true);
+            Vector2 at = V((i - (themes - 1) / 2f) * 30f, 0);
+            UiKit.Shape(marks.transform, "Dot" + i, ImageShape.Ellipse, UiKit.Center, V(14, 14), at, UiKit.Locked);
+            Image lit = UiKit.Shape(marks.transform, "Page" + i, ImageShape.Ellipse, UiKit.Center, V(18, 18), at, UiKit.Gold, rim: true);
             lit.gameObject.SetActive(i == 0);
             pager.PageList.Add(lit.gameObject);
         }
-        return list;
+    }
+}
+
+/// <summary>The theme list goes into the home screen's theme place.</summary>
+public static partial class MainLayerTemplate
+{
+    static partial void BuildThemes(GameObject root, MainLayer m)
+    {
+        if (m.themePlace != null) ThemeListTemplate.Build(m.themePlace, m);
     }
 }

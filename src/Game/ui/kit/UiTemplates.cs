@@ -25,6 +25,7 @@ public static class UiTemplates
             StopDlgTemplate(store), TipDlgTemplate(store), TopLevelsDlgTemplate(store, items), RewardDlgTemplate(store),
         };
         list.AddRange(items);
+        list.AddRange(ScreenTemplates.BuildMarked(store));
         return list;
     }
 
@@ -37,7 +38,7 @@ public static class UiTemplates
         }
     }
 
-    static Text Loc(Text t, string en, string zh)
+    internal static Text Loc(Text t, string en, string zh)
     {
         UiText l = t.gameObject.AddComponent<UiText>();
         l.english = en;
@@ -46,7 +47,7 @@ public static class UiTemplates
         return t;
     }
 
-    static Button LocBtn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, string en, string zh, int font = UiKit.Body)
+    internal static Button LocBtn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, string en, string zh, int font = UiKit.Body)
     {
         Button b = UiKit.Btn(parent, name, anchor, size, pos, color, en, font);
         Text? label = b.transform.Find("Text")?.gameObject.GetComponent<Text>();
@@ -55,7 +56,7 @@ public static class UiTemplates
     }
 
     /// <summary>A button with an icon on its left and a label.</summary>
-    static Button IconBtn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, UiSprite icon, string en, string zh)
+    internal static Button IconBtn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, UiSprite icon, string en, string zh)
     {
         Button b = UiKit.Btn(parent, name, anchor, size, pos, color, "");
         UiKit.Icon(b.transform, "Icon", icon, UiKit.Left, V(size.Y * 0.62f, size.Y * 0.62f), V(size.Y * 0.48f, 0));
@@ -63,7 +64,7 @@ public static class UiTemplates
         return b;
     }
 
-    static GameObject Dialog(Scene store, string name, out Transform panelParent, float dim = 0.72f)
+    internal static GameObject Dialog(Scene store, string name, out Transform panelParent, float dim = 0.72f)
     {
         GameObject root = UiKit.DialogRoot(store, name);
         UiKit.Dim(root.transform, "Mask", dim);
@@ -179,7 +180,7 @@ public static class UiTemplates
         return root;
     }
 
-    static ResultAtkHPInfo Row(Transform bar, string name, UiSprite icon, Color color, float y)
+    internal static ResultAtkHPInfo Row(Transform bar, string name, UiSprite icon, Color color, float y)
     {
         GameObject row = UiKit.Node(bar, name, UiKit.Left, V(190, 48), V(225, y));
         var info = new ResultAtkHPInfo();
@@ -408,7 +409,7 @@ public static class UiTemplates
         return root;
     }
 
-    static RewardPlayer Showcase(Transform parent, out GameObject di)
+    internal static RewardPlayer Showcase(Transform parent, out GameObject di)
     {
         GameObject stand = UiKit.Node(parent, "RewardPlayer", UiKit.Center, V(300, 300), V(0, 100));
         RewardPlayer sc = stand.AddComponent<RewardPlayer>();

@@ -113,6 +113,7 @@ public partial class ResultDlg : BaseDlg
         }
         base.OnShow(obj);
         anim?.Play("CenterIn");
+        AppData.SaveProgress(win ? "level result: won" : "level result: lost");
     }
 
     public int ShowType()

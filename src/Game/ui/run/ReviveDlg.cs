@@ -26,6 +26,9 @@ public partial class ReviveDlg : BaseDlg
 
     bool hiding;
 
+    /// <summary>Space hurries the count as a click on the heart does; Enter revives.</summary>
+    public override bool OnSpaceKey() => ScreenKeys.Press(gameObject, new[] { "QuickenBtn" });
+
     protected override void Awake()
     {
         reviveBtn?.onClick.AddListener(OnClickBtnList);

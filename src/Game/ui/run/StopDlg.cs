@@ -11,6 +11,9 @@ public partial class StopDlg : BaseDlg
 
     bool closing;
 
+    /// <summary>The pause dialog is shown and on its way out after "Resume": direction keys pressed now are kept for the hero.</summary>
+    public static bool isClosing => UIManager.instance?.FindDlg<StopDlg>() is { closing: true } d && !d.destroyed && d.gameObject.activeInHierarchy;
+
     protected override void Awake()
     {
         foreach (Button b in GetComponentsInChildren<Button>(true)) b.onClick.AddListener(BtnClick);

@@ -5,6 +5,9 @@ namespace Game;
 /// <summary>A short message for 70 frames.</summary>
 public partial class TipDlg : BaseDlg
 {
+    /// <summary>A notice: keys go to the screen under it.</summary>
+    public override bool takesKeys => false;
+
     public int showTime = 70;
     public int goTime;
     public bool goBool;

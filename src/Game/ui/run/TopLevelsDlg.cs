@@ -7,6 +7,9 @@ namespace Game;
 /// <summary>The level banner: the theme's name and the strip of its levels, the current one enlarged.</summary>
 public partial class TopLevelsDlg : BaseDlg
 {
+    /// <summary>A notice: keys go to the screen under it.</summary>
+    public override bool takesKeys => false;
+
     public static TopLevelsDlg? instance;
 
     /// <summary>Played by the level manager ("TopLevelsDlgIn"); the banner's own look follows it.</summary>
