@@ -10,6 +10,7 @@ public enum ScriptOp
     Key,
     Dump,
     Quit,
+    Cheat,
 }
 
 public enum SwipeDirection
@@ -93,6 +94,10 @@ public static class ScriptParser
                         throw new ScriptException(source, n, $"dump needs one of {string.Join(", ", dumpKinds)}, not '{parts[1]}'");
                     }
                     list.Add(new ScriptCommand(n, ScriptOp.Dump, argument: what));
+                    break;
+                case "cheat":
+                    Want(parts, 2, source, n, "cheat NAME");
+                    list.Add(new ScriptCommand(n, ScriptOp.Cheat, argument: parts[1].ToLowerInvariant()));
                     break;
                 case "quit":
                     Want(parts, 1, source, n, "quit");

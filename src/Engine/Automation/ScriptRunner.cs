@@ -36,9 +36,21 @@ public sealed class ScriptRunner
 
     public void AddDump(string kind, Func<string> producer) => dumps[kind] = producer;
 
+    readonly Dictionary<string, Func<string?>> cheats = new(StringComparer.Ordinal);
+
+    /// <summary>A shortcut a script may take (<c>cheat NAME</c>); it returns null on success, else what went wrong.</summary>
+    public void AddCheat(string name, Func<string?> action) => cheats[name] = action;
+
     /// <summary>Runs to the end of the script (or its quit) and then quits as the app does.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands, string source)
     {
+        foreach (ScriptCommand c in commands)
+        {
+            if (c.op == ScriptOp.Cheat && !cheats.ContainsKey(c.argument))
+            {
+                throw new ScriptException(source, c.line, $"unknown cheat '{c.argument}' (known: {string.Join(", ", cheats.Keys)})");
+            }
+        }
         foreach (ScriptCommand c in commands)
         {
             if (loop.Context.QuitRequested) break;
@@ -65,6 +77,11 @@ public sealed class ScriptRunner
                 case ScriptOp.Dump:
                     output.WriteLine(dumps[c.argument]());
                     output.Flush();
+                    break;
+                case ScriptOp.Cheat:
+                    string? failed = cheats[c.argument]();
+                    if (failed != null) throw new ScriptException(source, c.line, $"cheat {c.argument}: {failed}");
+                    loop.Step();
                     break;
                 case ScriptOp.Quit:
                     loop.Quit();

@@ -7,7 +7,7 @@ namespace Game;
 public static class HeadlessRunner
 {
     /// <summary>Runs a script; 0 when it ran to its end or quit, 2 for a bad script or a failed command.</summary>
-    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null)
+    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, string? gameData = null)
     {
         string text;
         try { text = File.ReadAllText(scriptPath); }
@@ -19,6 +19,8 @@ public static class HeadlessRunner
 
         EngineContext context = GameHost.CreateContext(dataDir, seed);
         context.Headless = true;
+        // The game's own data (levels, tables, packs); a test points it at the repository's content.
+        if (gameData != null) context.DataFolder = gameData;
         // Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
         {
@@ -29,6 +31,7 @@ public static class HeadlessRunner
         var runner = new ScriptRunner(loop, stdout);
         runner.AddDump("state", () => StateDump.Write(context));
         runner.AddDump("save", () => AppData.StoredText(context.Store) is { Length: > 0 } saved ? saved : "null");
+        ScriptCheats.Register(runner);
 
         List<ScriptCommand> commands;
         try { commands = ScriptParser.Parse(text, scriptPath, runner.DumpKinds); }

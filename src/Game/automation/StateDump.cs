@@ -7,7 +7,7 @@ namespace Game;
 /// <summary>The one-line JSON picture of the game that scripts and bots read ("dump state").</summary>
 public static class StateDump
 {
-    static readonly string[] Order = { "layer", "dialogs", "money", "hero", "level", "enemies" };
+    static readonly string[] Order = { "layer", "dialogs", "money", "hero", "level", "enemies", "home" };
 
     /// <summary>Writers by member name; each subsystem registers the value it owns. Absent members are null.</summary>
     static readonly Dictionary<string, Action<Utf8JsonWriter, EngineContext>> members = new(StringComparer.Ordinal);

@@ -117,6 +117,11 @@ public static class LevelScene
         w.WriteNumber("stepsLeft", RunDlg.StepsLeft);
         w.WriteNumber("kills", info.killEnemyNum);
         w.WriteNumber("targets", info.allKillEnemyNum);
+        w.WriteNumber("replay", info.replayLv);
+        w.WriteNumber("ground", GroundInfo.instance?.groundTpye ?? -1);
+        string? music = SoundManager.instance?.musicAudio?.clip?.name;
+        if (music == null) w.WriteNull("music");
+        else w.WriteString("music", music);
         w.WriteEndObject();
     }
 }

@@ -91,6 +91,7 @@ public static class UiScene
     {
         if (stateRegistered) return;
         stateRegistered = true;
+        HomeState.Register();
         StateDump.Register("layer", static (w, _) =>
         {
             BaseLayer? l = UIManager.instance?.showLayer;

@@ -72,6 +72,9 @@ public class ThemeSelectTests
         Assert.True(second.unLockEff!.activeSelf);
         Assert.False(w.data.unLockScenesBool[2]); // only the theme after a complete one
 
+        Assert.Equal(1, w.level.scenesId); // the play button under the list starts the new theme now
+        Assert.Contains("\"unLockScenesBool\":[true,true,false,false]", AppData.StoredText(w.h.Store)); // the unlock is saved
+
         Assert.Null(TapTile(w, 1));
         Assert.Equal(1, w.level.scenesId);
         Assert.Equal(1, w.level.themeIndex);

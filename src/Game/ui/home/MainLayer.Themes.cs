@@ -33,7 +33,10 @@ public partial class MainLayer
     /// Back home, a replay is over: the level manager points at the theme the player's progress is in, so
     /// the play button below the list starts the current level there.
     /// </summary>
-    partial void OnShowThemes()
+    partial void OnShowThemes() => PointLevelAtCurrentTheme();
+
+    /// <summary>The level manager plays the theme the player's progress is in (after a replay, after an unlock).</summary>
+    public void PointLevelAtCurrentTheme()
     {
         ScenesInfo? level = ScenesInfo.instance;
         if (level == null || Data.teaching < 4) return;

@@ -96,7 +96,12 @@ public sealed class SceneItem : MonoBehaviour
         // The last victory of the theme before already moved lv_Id onto this theme's first level.
         d.unLockScenesBool[index] = true;
         MainLayer? home = Home;
-        if (home != null) home.unLockSceneIng = false;
+        if (home != null)
+        {
+            home.unLockSceneIng = false;
+            home.PointLevelAtCurrentTheme();
+        }
+        AppData.SaveProgress("theme unlocked");
         UiKit.Show(unLockEff, true);
         unLockEff?.GetComponent<UiAnimation>()?.Play("UnLockEff");
         UiKit.Show(lockAnim, false);
@@ -174,7 +179,8 @@ public sealed class SceneItem : MonoBehaviour
         SoundManager.instance?.Play(SoundId.UIBtn);
 
         UIManager? ui = UIManager.instance;
-        ui?.ShowDlg<TopLevelsDlg>(null);
+        // Shown already when the level was picked from the strip: once on the list of open dialogs.
+        if (ui?.GetDlg<TopLevelsDlg>(DlgId.TopLevelsDlg, true) == null) ui?.ShowDlg<TopLevelsDlg>(null);
         if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = false;
 
         // The strip is rebuilt for every theme start: its level count and its bosses are the theme's own.

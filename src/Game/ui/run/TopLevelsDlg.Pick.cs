@@ -18,8 +18,9 @@ public partial class TopLevelsDlg
     public Button? pickRightBtn;
     public Button? pickCloseBtn;
 
-    /// <summary>How many levels an arrow moves the picking strip.</summary>
-    public const int PickStep = 5;
+    /// <summary>How many levels an arrow moves the picking strip: the seven the banner shows at once.</summary>
+    public const int PickStep = 7;
+    const int HalfWindow = 3;
 
     static readonly Vector3 PickInfoPos = new(0f, -380f, 0f);
 
@@ -65,7 +66,8 @@ public partial class TopLevelsDlg
             lvItmeList[i].SetPickable(won);
             lvItmeList[i].transform.localScale = startSiz;
         }
-        pickCentre = lastWon;
+        // A finished theme opens at its start, the theme in progress at the last level won.
+        pickCentre = ClampCentre(ScenesInfo.IsThemeDone(data, pickTheme) ? 1 : lastWon);
         PlacePick();
     }
 
@@ -73,8 +75,16 @@ public partial class TopLevelsDlg
     {
         if (!pickBool) return;
         SoundManager.instance?.Play(SoundId.UIBtn);
-        pickCentre = Math.Clamp(pickCentre + by, 1, Math.Max(1, lvItmeList.Count));
+        pickCentre = ClampCentre(pickCentre + by);
         PlacePick();
+    }
+
+    /// <summary>The strip's window stays full: its centre keeps three levels on either side where the theme has them.</summary>
+    int ClampCentre(int centre)
+    {
+        int count = Math.Max(1, lvItmeList.Count);
+        int low = Math.Min(1 + HalfWindow, count), high = Math.Max(low, count - HalfWindow);
+        return Math.Clamp(centre, low, high);
     }
 
     void PlacePick()
@@ -82,8 +92,8 @@ public partial class TopLevelsDlg
         end = new Vector3(92f - pickCentre * 92f, -20f, 0f);
         move?.Kill();
         if (itemParent != null) move = itemParent.DOLocalMove(end, 0.2f).SetUpdate(true);
-        if (pickLeftBtn != null) pickLeftBtn.interactable = pickCentre > 1;
-        if (pickRightBtn != null) pickRightBtn.interactable = pickCentre < lvItmeList.Count;
+        if (pickLeftBtn != null) pickLeftBtn.interactable = pickCentre > ClampCentre(1);
+        if (pickRightBtn != null) pickRightBtn.interactable = pickCentre < ClampCentre(lvItmeList.Count);
     }
 
     /// <summary>A level item was tapped: a level already won starts again in its theme.</summary>
