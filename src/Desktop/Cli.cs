@@ -25,6 +25,8 @@ public static partial class Cli
             Console.WriteLine($"DashStrike {VersionText}");
             return 0;
         }
+        if (o.InstallDesktopEntry) return Platform.DesktopEntry.Install(VersionText, Console.Out, Console.Error);
+        if (o.UninstallDesktopEntry) return Platform.DesktopEntry.Uninstall(Console.Out, Console.Error);
 
         string dataDir = o.DataDir ?? DataPaths.DefaultDataDir("DashStrike");
         try

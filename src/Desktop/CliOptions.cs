@@ -7,6 +7,8 @@ public sealed record CliOptions
 {
     public bool Help { get; init; }
     public bool Version { get; init; }
+    public bool InstallDesktopEntry { get; init; }
+    public bool UninstallDesktopEntry { get; init; }
     public string? DataDir { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
@@ -24,12 +26,16 @@ public sealed record CliOptions
     public string? Show { get; init; }
     /// <summary>Frames of the render benchmark, when asked for.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>The local time the game starts at, when set (it then runs on with the frames).</summary>
+    public DateTime? Clock { get; init; }
 
     public const string Usage = """
         Usage: DashStrike [options]
 
           --help                         show this help and exit
           --version                      print the version and exit
+          --install-desktop-entry        add the game to the desktop's menu (Linux, this user)
+          --uninstall-desktop-entry      remove it again
           --data-dir DIR                 keep the save and logs in DIR
           --window WxH                   window size in pixels (default 540x960)
           --fullscreen                   start in fullscreen
@@ -41,7 +47,10 @@ public sealed record CliOptions
           --language en|zh               display language
           --show SCREEN                  open a screen with sample values once the game is up
                                          (RunDlg, ChooseItem, ResultDlg, ReviveDlg, StopDlg, ReadyDlg,
-                                         TipDlg, TopLevelsDlg, Teach, Advert)
+                                         TipDlg, TopLevelsDlg, Teach, Advert, SignInDlg,
+                                         OffLineDlg, AddMoneyDlg)
+          --clock YYYY-MM-DDTHH:MM[:SS]  start the game's clock at that local time (it runs on
+                                         with the frames); for trying days and time away
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
@@ -71,6 +80,12 @@ public sealed record CliOptions
                     break;
                 case "--version":
                     o = o with { Version = true };
+                    break;
+                case "--install-desktop-entry":
+                    o = o with { InstallDesktopEntry = true };
+                    break;
+                case "--uninstall-desktop-entry":
+                    o = o with { UninstallDesktopEntry = true };
                     break;
                 case "--fullscreen":
                     o = o with { Fullscreen = true };
@@ -133,6 +148,13 @@ public sealed record CliOptions
                     string? v = Next("SCREEN");
                     if (v == null || !Game.UiPreview.IsKnown(v)) { error = "--show needs one of: " + string.Join(", ", Game.UiPreview.Screens); return null; }
                     o = o with { Show = v };
+                    break;
+                }
+                case "--clock":
+                {
+                    string? v = Next("TIME");
+                    if (v == null || !Engine.Automation.ScriptClock.TryParseMoment(v, out DateTime at)) { error = "--clock needs a local time like 2026-03-14T09:30"; return null; }
+                    o = o with { Clock = at };
                     break;
                 }
                 case "--bench-render":

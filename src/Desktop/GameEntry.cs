@@ -14,6 +14,7 @@ internal static class GameEntry
         GameHost.RegisterScenes(context);
         UiScene.SetStartLanguage(context, options.Language);
         if (options.Show != null) context.Services.Set(new UiPreview(options.Show));
+        if (options.Clock is { } at) Engine.Automation.ScriptClock.Pin(context, at);
         return GameHost.StartScene;
     }
 

@@ -6,5 +6,5 @@ public static partial class Cli
 {
     /// <summary><c>--headless --script FILE</c>: the game loop without a window, driven by the script.</summary>
     static int RunHeadless(CliOptions options, string dataDir)
-        => HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language);
+        => HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language, options.Clock);
 }

@@ -30,6 +30,12 @@ public class ScriptTests
     [InlineData("dump memory", 1, "dump needs")]
     [InlineData("quit now", 1, "expected 'quit'")]
     [InlineData("tap", 1, "expected 'tap PATH'")]
+    [InlineData("clock tomorrow", 1, "clock needs")]
+    [InlineData("clock 11m", 1, "clock needs")]
+    [InlineData("clock +11w", 1, "clock needs")]
+    [InlineData("clock 2026-02-30T10:00", 1, "clock needs")]
+    [InlineData("clock", 1, "expected 'clock")]
+    [InlineData("background now", 1, "expected 'background'")]
     public void Bad_lines_are_reported_with_their_number(string text, int line, string fragment)
     {
         var e = Assert.Throws<ScriptException>(() => ScriptParser.Parse(text, "play.txt", Dumps));
@@ -76,5 +82,26 @@ public class ScriptTests
         runner.Run(ScriptParser.Parse("quit", "s", Dumps), "s");
         Assert.False(w.Context.Store.IsDirty);
         Assert.True(w.Context.QuitRequested);
+    }
+
+    sealed class FocusRecorder : MonoBehaviour
+    {
+        public readonly List<(bool paused, DateTime at)> seen = new();
+        protected internal override void OnApplicationPause(bool paused) => seen.Add((paused, Time.Now));
+    }
+
+    [Fact]
+    public void A_set_clock_runs_on_with_the_frames_and_moves_by_steps_and_focus_changes_reach_the_game()
+    {
+        var w = new TestWorld();
+        FocusRecorder rec = w.Object("Rec").AddComponent<FocusRecorder>();
+        var runner = new ScriptRunner(w.Loop, TextWriter.Null);
+        var start = new DateTime(2026, 3, 31, 23, 59, 0);
+        runner.Run(ScriptParser.Parse("clock 2026-03-31T23:59\nframes 120\nbackground\nclock +11m\nforeground\nclock -1d\nbackground", "s", Dumps), "s");
+        Assert.Equal(new[] { true, false, true }, rec.seen.Select(s => s.paused));
+        TimeSpan ms = TimeSpan.FromMilliseconds(1);
+        Assert.Equal(start.AddSeconds(2), rec.seen[0].at, ms);
+        Assert.Equal(start.AddSeconds(2 + 1d / 60).AddMinutes(11), rec.seen[1].at, ms);
+        Assert.Equal(start.AddSeconds(2 + 2d / 60).AddMinutes(11).AddDays(-1), rec.seen[2].at, ms);
     }
 }

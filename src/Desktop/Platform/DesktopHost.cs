@@ -30,6 +30,10 @@ internal static class DesktopHost
         using var window = new Window(o, log);
         using var audio = new RaylibAudio(log);
         context.Services.Set<IAudioBackend>(audio);
+        // The game's settings ask for the window mode; F11 flips it here.
+        var mode = new Game.ScreenMode { fullScreen = o.Fullscreen };
+        context.Services.Set(mode);
+        bool fullScreenShown = o.Fullscreen;
 
         string? first = o.Demo ? null : GameEntry.Register(context, o);
         if (first == null)
@@ -49,6 +53,11 @@ internal static class DesktopHost
         {
             if (Raylib.WindowShouldClose()) break;
             window.HandleKeys(context, log, dataDir);
+            if (mode.fullScreen != fullScreenShown)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullScreenShown = mode.fullScreen;
+            }
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused != null && nowFocused != focused) loop.SetPaused(!nowFocused);
@@ -109,15 +118,9 @@ internal sealed class Window : IDisposable
         return FontAtlas.Load(Path.Combine(dir, "DejaVuSans-Bold-subset.ttf"), Path.Combine(dir, "DroidSansFallback-subset.ttf"), cps, 56, log);
     }
 
-    static unsafe void SetIcon()
+    static void SetIcon()
     {
-        // A gold blade on a red disc, drawn here: the game ships no bought art.
-        Image img = Raylib.GenImageColor(64, 64, new Color(0, 0, 0, 0));
-        Raylib.ImageDrawCircle(ref img, 32, 32, 30, new Color(40, 20, 30, 255));
-        Raylib.ImageDrawCircle(ref img, 32, 32, 27, new Color(226, 64, 58, 255));
-        Raylib.ImageDrawTriangle(ref img, new Vector2(40, 12), new Vector2(20, 46), new Vector2(30, 50), new Color(255, 214, 74, 255));
-        Raylib.ImageDrawTriangle(ref img, new Vector2(40, 12), new Vector2(30, 50), new Vector2(46, 20), new Color(255, 240, 170, 255));
-        Raylib.ImageDrawRectangle(ref img, 16, 44, 14, 6, new Color(60, 40, 30, 255));
+        Image img = Icon.Draw();
         Raylib.SetWindowIcon(img);
         Raylib.UnloadImage(img);
     }
@@ -125,7 +128,11 @@ internal sealed class Window : IDisposable
     public void HandleKeys(EngineContext context, Log log, string dataDir)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            if (context.Services.Get<Game.ScreenMode>() is { } mode) mode.Flip();
+            else Raylib.ToggleBorderlessWindowed();
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             string path = Path.Combine(dataDir, "screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");

@@ -10,6 +10,9 @@ public enum ScriptOp
     Key,
     Dump,
     Quit,
+    Clock,
+    Background,
+    Foreground,
     Cheat,
 }
 
@@ -21,7 +24,8 @@ public enum SwipeDirection
     Right,
 }
 
-public readonly record struct ScriptCommand(int line, ScriptOp op, int count = 0, SwipeDirection direction = SwipeDirection.Up, string argument = "", Key key = Key.None);
+public readonly record struct ScriptCommand(int line, ScriptOp op, int count = 0, SwipeDirection direction = SwipeDirection.Up, string argument = "", Key key = Key.None,
+    DateTime? at = null, TimeSpan shift = default);
 
 /// <summary>A parse or run failure, with the line it came from.</summary>
 public sealed class ScriptException : Exception
@@ -102,6 +106,20 @@ public static class ScriptParser
                 case "quit":
                     Want(parts, 1, source, n, "quit");
                     list.Add(new ScriptCommand(n, ScriptOp.Quit));
+                    break;
+                case "clock":
+                    Want(parts, 2, source, n, "clock YYYY-MM-DDTHH:MM[:SS] | clock +N(s|m|h|d)");
+                    if (ScriptClock.TryParseMoment(parts[1], out DateTime at)) list.Add(new ScriptCommand(n, ScriptOp.Clock, at: at));
+                    else if (ScriptClock.TryParseShift(parts[1], out TimeSpan by)) list.Add(new ScriptCommand(n, ScriptOp.Clock, shift: by));
+                    else throw new ScriptException(source, n, $"clock needs a moment like 2026-03-14T09:30 or a step like +11m, -1d, not '{parts[1]}'");
+                    break;
+                case "background":
+                    Want(parts, 1, source, n, "background");
+                    list.Add(new ScriptCommand(n, ScriptOp.Background));
+                    break;
+                case "foreground":
+                    Want(parts, 1, source, n, "foreground");
+                    list.Add(new ScriptCommand(n, ScriptOp.Foreground));
                     break;
                 default:
                     throw new ScriptException(source, n, $"unknown command '{parts[0]}'");

@@ -86,6 +86,20 @@ public sealed class ScriptRunner
                 case ScriptOp.Quit:
                     loop.Quit();
                     return;
+                case ScriptOp.Clock:
+                    // Unpinned until now: a step starts from the real time.
+                    ScriptClock clock = loop.Context.Services.Get<ScriptClock>() ?? ScriptClock.Pin(loop.Context, loop.Context.Time.Now);
+                    if (c.at is { } at) clock.Set(at);
+                    else clock.Shift(c.shift);
+                    break;
+                case ScriptOp.Background:
+                    loop.SetPaused(true);
+                    loop.Step();
+                    break;
+                case ScriptOp.Foreground:
+                    loop.SetPaused(false);
+                    loop.Step();
+                    break;
             }
         }
         loop.Quit();

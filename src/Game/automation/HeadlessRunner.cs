@@ -7,7 +7,7 @@ namespace Game;
 public static class HeadlessRunner
 {
     /// <summary>Runs a script; 0 when it ran to its end or quit, 2 for a bad script or a failed command.</summary>
-    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, string? gameData = null)
+    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, DateTime? clock = null, string? gameData = null)
     {
         string text;
         try { text = File.ReadAllText(scriptPath); }
@@ -27,6 +27,7 @@ public static class HeadlessRunner
             context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant });
         }
         UiScene.SetStartLanguage(context, language);
+        if (clock is { } at) ScriptClock.Pin(context, at);
         var loop = new EngineLoop(context);
         var runner = new ScriptRunner(loop, stdout);
         runner.AddDump("state", () => StateDump.Write(context));

@@ -70,6 +70,8 @@ public sealed class App : MonoSingleton<App>
         }
         else
         {
+            // A player back the next day finds the calendar on its new day.
+            if (AppData.instance.myTime != DayKey.Of(Time.Now)) DatasInfo.instance?.TimeInfo(true);
             CheckTime();
         }
     }

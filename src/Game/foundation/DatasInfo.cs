@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 
 namespace Game;
@@ -41,14 +40,21 @@ public sealed class DatasInfo : MonoBehaviour
 
     protected override void OnEnable() => layerMask = RayLayerMask;
 
-    /// <summary>The daily calendar roll-over: at most one step per call, and only past a claimed day.</summary>
+    /// <summary>
+    /// The daily calendar roll-over: at most one step per call, and only past a claimed day. Only a later
+    /// day counts as a new one: a clock set back grants nothing, and the key keeps the latest day seen.
+    /// </summary>
     public void TimeInfo(bool dayBool)
     {
         _ = dayBool;
         AppData data = AppData.instance;
-        DateTime now = Time.Now;
-        string today = now.Year.ToString(CultureInfo.InvariantCulture) + now.Month.ToString(CultureInfo.InvariantCulture) + now.Day.ToString(CultureInfo.InvariantCulture);
-        if (today != data.myTime && data.yesDay >= 0 && data.yesDay < data.dayHaveOk.Count && data.dayHaveOk[data.yesDay])
+        DateTime today = Time.Now.Date;
+        string key = DayKey.Of(today);
+        List<DateTime> seen = DayKey.Read(data.myTime);
+        bool sameDay = seen.Contains(today);
+        bool setBack = !sameDay && seen.Count > 0 && seen.TrueForAll(d => d > today);
+        bool newDay = !sameDay && !setBack;
+        if (newDay && data.yesDay >= 0 && data.yesDay < data.dayHaveOk.Count && data.dayHaveOk[data.yesDay])
         {
             data.yesDayAll += 1;
             data.yesDay += 1;
@@ -60,7 +66,7 @@ public sealed class DatasInfo : MonoBehaviour
                 for (int i = 0; i < data.dayHaveOk.Count; i++) data.dayHaveOk[i] = false;
             }
         }
-        data.myTime = today;
+        if (!setBack) data.myTime = key;
         data.first = true;
     }
 }

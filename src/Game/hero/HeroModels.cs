@@ -143,17 +143,30 @@ public static class HeroModels
         return root;
     }
 
-    /// <summary>A trail behind the hero in the colour of hit effect <paramref name="id"/>.</summary>
+    /// <summary>Trail shapes by hit-effect id: start width, end width, lifetime. With the colour, each reads on its own.</summary>
+    static readonly (float start, float end, float time)[] TailShapes =
+    {
+        (0.5f, 0.05f, 0.25f),  // blue streak
+        (0.85f, 0.25f, 0.3f),  // wide red flame
+        (0.32f, 0.32f, 0.5f),  // long green ribbon
+        (0.95f, 0f, 0.18f),    // short violet burst
+        (0.6f, 0.12f, 0.55f),  // long golden comet
+        (0.45f, 0.2f, 0.38f),  // pink sash
+    };
+
+    /// <summary>How wide trail <paramref name="id"/> starts, 0..1 of the widest.</summary>
+    public static float TailWidth(int id) => TailShapes[Math.Clamp(id, 0, TailShapes.Length - 1)].start / 0.95f;
+
+    /// <summary>A trail behind the hero in the colour and shape of hit effect <paramref name="id"/>.</summary>
     public static GameObject Tail(Transform parent, int id)
     {
         GameObject go = ModelBuilder.Node(parent, "Tail" + id, new Vector3(0f, 0.7f, 0f));
         TrailRenderer trail = go.AddComponent<TrailRenderer>();
-        Color c = TailColors[Math.Clamp(id, 0, TailColors.Length - 1)];
+        int k = Math.Clamp(id, 0, TailColors.Length - 1);
+        Color c = TailColors[k];
         trail.startColor = c.WithAlpha(0.85f);
         trail.endColor = c.WithAlpha(0f);
-        trail.startWidth = 0.6f;
-        trail.endWidth = 0.05f;
-        trail.time = 0.3f;
+        (trail.startWidth, trail.endWidth, trail.time) = TailShapes[k];
         return go;
     }
 

@@ -267,11 +267,12 @@ public partial class PlayerControl : MonoBehaviour
         ConfigManager? config = ConfigManager.instance;
         if (data.tryType == TryType.Hero)
         {
-            ShowOnly(playerList, data.tryId);
-            SkinInInfo? skin = config?.SkinConfig?.GetInfo(data.tryId);
-            if (skin != null)
+            // The tried hero carries the player's weapon, and its ghosts are its own.
+            ShowHero(data.tryId, data.weaponId);
+            // On the home screen's one scale: the tried hero's own health with the upgrades, as if it were owned.
+            if (config?.SkinConfig?.GetInfo(data.tryId) != null)
             {
-                bloodVolume = maxbloodVolume = skin.hp;
+                bloodVolume = maxbloodVolume = Economy.Health(data, data.tryId);
                 if (healthBar != null)
                 {
                     healthBar.maxValue = (int)maxbloodVolume;
@@ -282,8 +283,12 @@ public partial class PlayerControl : MonoBehaviour
         else if (data.tryType == TryType.Weapon)
         {
             ShowOnly(weaponList, data.tryId);
-            WeaponInInfo? weapon = config?.weaponConfig?.GetInfo(data.tryId);
-            if (weapon != null) attackNum = weapon.atk;
+            if (config?.weaponConfig?.GetInfo(data.tryId) != null) attackNum = Economy.Attack(data, data.tryId);
+        }
+        else if (data.tryType == TryType.Effect)
+        {
+            // A tried hit effect is the trail of this run.
+            ShowOnly(tailList, data.tryId);
         }
         RunDlg.instance?.RefreshAtkHp();
     }
@@ -334,19 +339,23 @@ public partial class PlayerControl : MonoBehaviour
 
     // Appearance -----------------------------------------------------------------------------------
 
-    public void ShowPlayerObj()
+    public void ShowPlayerObj() => ShowHero(AppData.instance.nowPlayerId, AppData.instance.weaponId);
+
+    /// <summary>
+    /// Shows hero model <paramref name="id"/> with weapon <paramref name="weapon"/> in its hand and makes its
+    /// ghosts copy it. The weapons are shared by every hero, so they move into the shown hero's hand.
+    /// </summary>
+    void ShowHero(int id, int weapon)
     {
-        int id = AppData.instance.nowPlayerId;
         ShowOnly(playerList, id);
         if (id < 0 || id >= playerList.Count || playerList[id] == null) return;
         GameObject shown = playerList[id];
-        // The weapons are shared by every hero: they go into the shown hero's hand.
         Transform? hand = shown.transform.FindDeep(HeroModels.HandNode);
         foreach (GameObject w in weaponList)
         {
             if (w != null && hand != null && w.transform.parent != hand) w.transform.SetParent(hand, false);
         }
-        ShowWeapon(AppData.instance.weaponId);
+        ShowWeapon(weapon);
         GhostTrail? ghosts = ghostTrail?.GetComponent<GhostTrail>();
         if (ghosts != null) ghosts.source = shown.transform;
     }
@@ -354,6 +363,9 @@ public partial class PlayerControl : MonoBehaviour
     public void ShowWeapon(int _index) => ShowOnly(weaponList, _index);
 
     public void ShowTail() => ShowOnly(tailList, AppData.instance.tailId);
+
+    /// <summary>The hit effect this run shows: a tried one, else the one chosen.</summary>
+    public int TailInUse => AppData.instance.tryType == TryType.Effect ? AppData.instance.tryId : AppData.instance.tailId;
 
     static void ShowOnly(List<GameObject> list, int index)
     {

@@ -122,6 +122,18 @@ public static class LevelScene
         string? music = SoundManager.instance?.musicAudio?.clip?.name;
         if (music == null) w.WriteNull("music");
         else w.WriteString("music", music);
+        // The banner's strip as last built: its level count and boss levels.
+        TopLevelsDlg? banner = TopLevelsDlg.instance;
+        w.WriteNumber("strip", banner?.lvItmeList.Count ?? 0);
+        w.WriteStartArray("stripBosses");
+        if (banner != null)
+        {
+            foreach (LvItme item in banner.lvItmeList)
+            {
+                if (item.lvItmeType == LvItmeType.Boss) w.WriteNumberValue(item.lv);
+            }
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 }

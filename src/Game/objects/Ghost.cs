@@ -34,6 +34,9 @@ public class Ghost : MonoBehaviour
         if (time < createTime) return;
         time = 0;
         // The renderer has no fresnel term: those two strengths stay 0 and change nothing.
-        _ghostTrail?.Spawn(Color.white, alpha, fadeoutTime, mainTexStrength);
+        // The ghosts take the colour of the hit effect in use, so each trail reads as its own.
+        int tail = _playerControl.TailInUse;
+        Color tint = tail >= 0 && tail < HeroModels.TailColors.Length ? HeroModels.TailColors[tail] : Color.white;
+        _ghostTrail?.Spawn(tint, alpha, fadeoutTime, mainTexStrength);
     }
 }

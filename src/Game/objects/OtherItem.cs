@@ -66,6 +66,8 @@ public class OtherItem : MonoBehaviour
                 hero.moveBoolIng = false;
                 hero.gameStart = false;
             }
+            // The enemies wait with the hero while the chest's offer is open.
+            if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = false;
             XiangZiOpen();
         }
         return true;

@@ -9,7 +9,7 @@ namespace Game;
 /// </summary>
 public sealed class UiPreview
 {
-    public static readonly string[] Screens = { "RunDlg", "ChooseItem", "ResultDlg", "ReviveDlg", "StopDlg", "ReadyDlg", "TipDlg", "TopLevelsDlg", "Teach", "Advert" };
+    public static readonly string[] Screens = { "RunDlg", "ChooseItem", "ResultDlg", "ReviveDlg", "StopDlg", "ReadyDlg", "TipDlg", "TopLevelsDlg", "Teach", "Advert", "SignInDlg", "OffLineDlg", "AddMoneyDlg" };
 
     public UiPreview(string screen) => this.screen = screen;
 
@@ -21,6 +21,7 @@ public sealed class UiPreview
     public IEnumerator Run(UIManager ui)
     {
         AppData d = AppData.instance;
+        if (RewardScreen(ui, d)) yield break;
         d.teaching = screen == "Teach" ? 1 : 5;
         d.teachingBool = screen != "Teach";
         d.lv_Id = 7;
@@ -43,9 +44,8 @@ public sealed class UiPreview
             level.allLv = 60;
             level.aIEnemyIdList = new List<int> { 0, 0, 1, 3, 10, 11, 2 };
         }
-        if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = screen == "ChooseItem";
-
         ui.ShowDlg<RunDlg>(null);
+        if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = screen == "ChooseItem";
         RunDlg hud = RunDlg.instance!;
         hud.RefreshNowLv();
         hud.Init();
@@ -96,6 +96,30 @@ public sealed class UiPreview
                 if (SDKControl.sInstance?.desktop is { } sdk) sdk.mode = DesktopAdMode.Placeholder;
                 SDKControl.Instance.ShowAd(AdType.VIDEO, null);
                 break;
+        }
+    }
+
+    // The reward screens open over the menus, not over a run.
+    bool RewardScreen(UIManager ui, AppData d)
+    {
+        switch (screen)
+        {
+            case "SignInDlg":
+                d.teaching = 5;
+                d.teachingBool = true;
+                d.yesDay = 2;
+                d.dayHaveOk[0] = d.dayHaveOk[1] = true;
+                ui.ShowDlg<SignInDlg>(null);
+                return true;
+            case "OffLineDlg":
+                d.offLineLv = 3;
+                ui.ShowDlg<OffLineDlg>(null);
+                return true;
+            case "AddMoneyDlg":
+                ui.ShowDlg<AddMoneyDlg>(null);
+                return true;
+            default:
+                return false;
         }
     }
 }

@@ -32,6 +32,13 @@ public static class UiScene
         EngineContext ctx = scene.Context;
         if (ctx.Services.Get<StartLanguage>() is { } lang) AppData.instance.languageType = lang.language;
         RegisterState();
+        // A fullscreen start option is kept in the record; otherwise the record's choice applies.
+        if (ctx.Services.Get<ScreenMode>() is { } mode)
+        {
+            if (mode.fullScreen) AppData.instance.fullScreen = true;
+            else mode.fullScreen = AppData.instance.fullScreen;
+        }
+        HomeState.Register();
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);
 
@@ -91,7 +98,6 @@ public static class UiScene
     {
         if (stateRegistered) return;
         stateRegistered = true;
-        HomeState.Register();
         StateDump.Register("layer", static (w, _) =>
         {
             BaseLayer? l = UIManager.instance?.showLayer;
@@ -113,7 +119,7 @@ public static class UiScene
     }
 
     /// <summary>What the services ask of the screens, answered by whichever UI manager is alive.</summary>
-    sealed class Screens : ITipScreen, IOffLineScreens
+    internal sealed class Screens : ITipScreen, IOffLineScreens
     {
         public static readonly Screens Instance = new();
 

@@ -1,3 +1,4 @@
+using System.Text.Json;
 using Game;
 
 namespace Game.Tests.Automation;
@@ -56,7 +57,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.True(code == 0, stderr);
         var states = stdout.Split('\n').Where(l => l.StartsWith("{\"frame\"", StringComparison.Ordinal))
             .Select(l => System.Text.Json.JsonDocument.Parse(l).RootElement).ToList();
-        Assert.Equal(8, states.Count);
+        Assert.Equal(9, states.Count);
         static int Num(System.Text.Json.JsonElement e, string part, string name) => e.GetProperty(part).GetProperty(name).GetInt32();
         static string Str(System.Text.Json.JsonElement e, string part, string name) => e.GetProperty(part).GetProperty(name).GetString()!;
         static bool Unlocked(System.Text.Json.JsonElement e, int t) => e.GetProperty("home").GetProperty("themes")[t].GetProperty("unlocked").GetBoolean();
@@ -73,18 +74,22 @@ public sealed class HeadlessRunnerTests : IDisposable
         Assert.Equal(1, Num(states[4], "level", "theme"));
         Assert.Equal(1, Num(states[4], "level", "ground"));
         Assert.Equal("BGM02", Str(states[4], "level", "music"));
-        Assert.Equal(60, Num(states[4], "home", "strip"));
+        Assert.Equal(60, Num(states[4], "level", "strip"));
+        Assert.Equal(JsonValueKind.Null, states[4].GetProperty("home").ValueKind); // not on the home screen
 
         Assert.Equal(0, Num(states[5], "home", "picking"));
         Assert.Equal("Lv_5", Str(states[6], "level", "name"));
         Assert.Equal(5, Num(states[6], "level", "replay"));
+        Assert.True(states[6].GetProperty("hero").GetProperty("gameStart").GetBoolean()); // level 5 opens with no skill offer
         Assert.Equal("BGM01", Str(states[6], "level", "music"));
         double before = states[6].GetProperty("money").GetDouble();
 
         Assert.Equal(61, Num(states[7], "level", "lvId"));
         Assert.True(states[7].GetProperty("money").GetDouble() > before);
-        Assert.Equal("60/60", states[7].GetProperty("home").GetProperty("themes")[0].GetProperty("progress").GetString());
-        Assert.Equal("0/60", states[7].GetProperty("home").GetProperty("themes")[1].GetProperty("progress").GetString());
+        Assert.Equal(61, Num(states[8], "level", "lvId"));
+        Assert.Equal("60/60", states[8].GetProperty("home").GetProperty("themes")[0].GetProperty("progress").GetString());
+        Assert.Equal("0/60", states[8].GetProperty("home").GetProperty("themes")[1].GetProperty("progress").GetString());
+        Assert.Equal(1, Num(states[8], "home", "themePage")); // back on the theme where the progress is
     }
 
     [Fact]

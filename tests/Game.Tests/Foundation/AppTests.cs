@@ -14,9 +14,9 @@ public class AppTests
         public void ShowOffLineDlg() { shown++; isOffLineDlgShown = true; }
     }
 
-    static (GameHarness h, App app, FakeScreens screens) Build(string stamp = "")
+    static (GameHarness h, App app, FakeScreens screens) Build(string stamp = "", DateTime? now = null)
     {
-        var h = new GameHarness();
+        var h = new GameHarness(now);
         var screens = new FakeScreens();
         h.Context.Services.Set<IOffLineScreens>(screens);
         App app = null!;
@@ -101,12 +101,15 @@ public class AppTests
         Assert.Equal(32 - 6, System.Numerics.BitOperations.PopCount((uint)mask));
     }
 
-    // today, myTime before, yesDay, claimed days -> yesDay, yesDayAll, maxBool, flags cleared
+    // myTime before, yesDay, claimed days -> yesDay, yesDayAll, maxBool, flags cleared (today is 2026-03-14)
     [Theory]
-    [InlineData("2026314", 0, 1, 0, 0, false)]  // same day: nothing advances
-    [InlineData("2026313", 0, 0, 0, 0, false)]  // new day, today's reward unclaimed
-    [InlineData("2026313", 0, 1, 1, 1, false)]  // new day after a claim
-    [InlineData("2026313", 5, 6, 0, 1, true)]   // sixth claimed day wraps
+    [InlineData("20260314", 0, 1, 0, 0, false)]  // same day: nothing advances
+    [InlineData("2026314", 0, 1, 0, 0, false)]   // same day, written by an older build
+    [InlineData("20260313", 0, 0, 0, 0, false)]  // new day, today's reward unclaimed
+    [InlineData("20260313", 0, 1, 1, 1, false)]  // new day after a claim
+    [InlineData("2026313", 0, 1, 1, 1, false)]   // the same, older form
+    [InlineData("myTime", 0, 1, 1, 1, false)]    // no day seen yet
+    [InlineData("20260313", 5, 6, 0, 1, true)]   // sixth claimed day wraps
     public void Daily_roll_over(string myTime, int yesDay, int claimed, int expectedDay, int expectedAll, bool wrapped)
     {
         var (h, _, _) = Build();
@@ -115,7 +118,7 @@ public class AppTests
         d.yesDay = yesDay;
         for (int i = 0; i < claimed; i++) d.dayHaveOk[i] = true;
         DatasInfo.instance!.TimeInfo(true);
-        Assert.Equal("2026314", d.myTime);
+        Assert.Equal("20260314", d.myTime);
         Assert.True(d.first);
         Assert.Equal((expectedDay, expectedAll, wrapped), (d.yesDay, d.yesDayAll, d.maxBool));
         if (wrapped)
@@ -123,5 +126,45 @@ public class AppTests
             Assert.All(d.dayHaveOk, Assert.False);
             Assert.True(h.Logged(LogLevel.Info, "重置..."));
         }
+    }
+
+    // today, myTime before -> the calendar advances past a claimed day, the key kept
+    [Theory]
+    [InlineData("2026-03-01", "20260228", true, "20260301")]  // across a month boundary
+    [InlineData("2027-01-01", "20261231", true, "20270101")]  // across a year
+    [InlineData("2026-11-01", "20260111", true, "20261101")]  // the two days one unpadded key could not tell apart
+    [InlineData("2026-01-11", "2026111", false, "20260111")]  // an older key read as this very day
+    [InlineData("2026-11-02", "2026111", true, "20261102")]   // an older key of either reading, both past
+    [InlineData("2026-03-13", "20260314", false, "20260314")] // the clock set back a day grants nothing
+    [InlineData("2025-12-31", "2026111", false, "2026111")]   // set back before both readings of an older key
+    public void The_roll_over_counts_only_later_days(string today, string myTime, bool advances, string keyAfter)
+    {
+        var (_, _, _) = Build(now: DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture).AddHours(10));
+        AppData d = AppData.instance;
+        d.myTime = myTime;
+        d.dayHaveOk[0] = true;
+        DatasInfo.instance!.TimeInfo(true);
+        Assert.Equal(advances ? 1 : 0, d.yesDay);
+        Assert.Equal(keyAfter, d.myTime);
+    }
+
+    [Fact]
+    public void Back_in_the_foreground_on_a_later_day_the_calendar_moves_past_a_claimed_day_once()
+    {
+        var (h, _, _) = Build();
+        AppData d = AppData.instance;
+        d.myTime = "20260314";
+        d.dayHaveOk[0] = true;
+        h.Loop.SetPaused(true);
+        h.Loop.SetPaused(false);
+        Assert.Equal(0, d.yesDay); // same day
+        h.Loop.SetPaused(true);
+        h.now = h.now.AddDays(1);
+        h.Loop.SetPaused(false);
+        Assert.Equal((1, "20260315"), (d.yesDay, d.myTime));
+        h.Loop.SetPaused(true);
+        h.now = h.now.AddDays(1);
+        h.Loop.SetPaused(false);
+        Assert.Equal(1, d.yesDay); // day 1 not claimed yet
     }
 }

@@ -12,6 +12,8 @@ public class RunHudTests
         RunDlg hud = w.Hud();
         hud.ShowRunCountDown(true);
         hud.runCountDown!.goTimeBool = true;
+        // The hero is in play, as after the ready dialog: the clock counts only then.
+        w.hero.gameStart = true;
         return (w, hud, hud.runCountDown);
     }
 
@@ -173,9 +175,9 @@ public class RunHudTests
     public void Pausing_after_the_run_is_over_does_nothing()
     {
         using var w = new UiWorld();
+        RunDlg hud = w.Hud();
         // No skill offer: its dimmed backdrop covers the pause button, as it does in the game.
         w.datas.skillChoose = false;
-        RunDlg hud = w.Hud();
         hud.Init();
         w.hero.gameOver = true;
         Assert.Null(w.Tap("TopBar/StopBtn"));

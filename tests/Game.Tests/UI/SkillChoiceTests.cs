@@ -156,3 +156,144 @@ public class SkillChoiceTests
         _ = skill;
     }
 }
+
+public class SkillOfferRunTests
+{
+    /// <summary>A timed run under way: the HUD shown without a start offer, the clock started, the hero in play.</summary>
+    static RunDlg Running(UiWorld w)
+    {
+        RunDlg hud = w.Hud();
+        w.datas.skillChoose = false;
+        hud.Init();
+        hud.StartGameNow();
+        w.hero.gameStart = true;
+        w.enemies.aiMoveBool = true;
+        return hud;
+    }
+
+    /// <summary>What striking a chest does to the run before its offer opens.</summary>
+    static void OpenChest(UiWorld w, RunDlg hud)
+    {
+        w.hero.gameStart = false;
+        w.enemies.aiMoveBool = false;
+        hud.RandomItem();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_chest_offer_holds_the_clock_and_the_run_goes_on_where_it_stopped(bool firstOffer)
+    {
+        using var w = new UiWorld();
+        RunDlg hud = Running(w);
+        w.Step(125);
+        Assert.Equal("43s", hud.runCountDown!.countDownText!.text);
+        if (!firstOffer)
+        {
+            // A card was picked earlier in the run.
+            hud.firstBool = false;
+            hud.freeBool = hud.freeBool2 = false;
+        }
+        OpenChest(w, hud);
+        Assert.False(hud.skipBtnObj!.activeInHierarchy);
+        foreach (ChooseItem card in hud.chooseItemList)
+        {
+            Assert.Equal(firstOffer, card.getBtn1!.activeSelf);
+            Assert.Equal(!firstOffer, card.getBtn2!.activeSelf);
+        }
+        w.Step(180);
+        Assert.Equal("43s", hud.runCountDown.countDownText.text);
+        Assert.Null(w.Tap(firstOffer ? "Card0/GetBtn1" : "Card0/GetBtn2"));
+        w.Step(70);
+        Assert.True(hud.chooseItemList[0].clickBool);
+        if (!firstOffer)
+        {
+            Assert.True(hud.isOfferOpen);
+            Assert.Null(w.Tap("BtnStart"));
+            w.Step(2);
+        }
+        Assert.False(hud.isOfferOpen);
+        Assert.True(w.hero.gameStart);
+        Assert.True(w.enemies.aiMoveBool);
+        Assert.Equal("43s", hud.runCountDown.countDownText.text);
+        w.Step(60);
+        Assert.Equal("42s", hud.runCountDown.countDownText.text);
+    }
+
+    [Fact]
+    public void Every_card_reads_its_own_tier()
+    {
+        using var w = new UiWorld();
+        RunDlg hud = w.Hud();
+        for (int i = 0; i < 30; i++)
+        {
+            hud.firstBool = i % 2 == 0;
+            hud.RandomItem();
+            foreach (ChooseItem card in hud.chooseItemList) Assert.Equal(new[] { "C", "B", "A", "S" }[card.index], card.tierText!.text);
+        }
+    }
+
+    [Theory]
+    [InlineData(5, 1, true)]
+    [InlineData(5, 2, false)]
+    [InlineData(5, 10, false)]
+    [InlineData(5, 11, true)]
+    [InlineData(5, 21, true)]
+    [InlineData(5, 60, false)]
+    [InlineData(5, 61, true)]
+    [InlineData(5, 131, true)]
+    [InlineData(5, 132, false)]
+    [InlineData(2, 1, false)]
+    public void A_run_opens_with_an_offer_on_a_themes_first_level_and_after_each_boss_level(int teaching, int lvId, bool offered)
+    {
+        using var w = new UiWorld(teaching: teaching);
+        w.data.lv_Id = lvId;
+        // A won level clears the flag; the next run decides again.
+        w.datas.skillChoose = false;
+        RunDlg hud = w.Hud();
+        hud.Init();
+        Assert.Equal(offered, hud.isOfferOpen);
+        Assert.Equal(offered, hud.skipBtnObj!.activeInHierarchy);
+    }
+
+    [Fact]
+    public void The_clock_waits_while_the_ready_dialog_holds_the_hero()
+    {
+        using var w = new UiWorld();
+        RunDlg hud = w.Hud();
+        w.datas.skillChoose = false;
+        hud.Init();
+        w.Show<ReadyDlg>();
+        hud.StartGameNow();
+        w.Step(150);
+        Assert.False(w.hero.gameStart);
+        Assert.Equal("45s", hud.runCountDown!.countDownText!.text);
+        for (int i = 0; i < 200 && !w.hero.gameStart; i++) w.Step();
+        Assert.True(w.hero.gameStart);
+        Assert.Equal("45s", hud.runCountDown.countDownText.text);
+        w.Step(61);
+        Assert.Equal("44s", hud.runCountDown.countDownText.text);
+    }
+
+    [Fact]
+    public void A_start_pick_made_during_the_ready_dialog_waits_for_it()
+    {
+        using var w = new UiWorld();
+        RunDlg hud = w.Hud();
+        w.datas.skillChoose = true;
+        hud.Init();
+        w.Show<ReadyDlg>();
+        hud.StartGame();
+        w.Step(20);
+        // The dialog covers the cards from the pointer; the pick still reaches a card, as a key's would.
+        ChooseItem card = hud.chooseItemList[1];
+        card.BtnClick(card.getBtn1!);
+        w.Step(60);
+        Assert.False(hud.isOfferOpen);
+        Assert.False(w.hero.gameStart);
+        Assert.False(w.enemies.aiMoveBool);
+        for (int i = 0; i < 200 && !w.hero.gameStart; i++) w.Step();
+        Assert.True(w.hero.gameStart);
+        Assert.True(w.enemies.aiMoveBool);
+    }
+}

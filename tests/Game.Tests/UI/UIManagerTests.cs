@@ -54,12 +54,14 @@ public class UIManagerTests
         Assert.Null(w.ui.GetDlg<RunDlg>(DlgId.TipDlg, true));
     }
 
+    sealed class NoTemplateDlg : BaseDlg { }
+
     [Fact]
     public void Screens_without_a_template_are_reported_and_nothing_is_added()
     {
         using var w = new UiWorld();
-        w.ui.ShowDlg<OffLineDlg>(null);
-        Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:OffLineDlg"));
+        w.ui.ShowDlg<NoTemplateDlg>(null);
+        Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:NoTemplateDlg"));
         Assert.Empty(w.ui.showDlgs);
         w.ui.ShowLayer<UntemplatedLayer>(null);
         Assert.True(w.h.Logged(LogLevel.Error, "Not Find Layer:UntemplatedLayer"));

@@ -17,11 +17,13 @@ internal sealed class UiWorld : IDisposable
     public ScenesInfo level = null!;
     public EnemyPool enemies = null!;
     public DatasInfo datas = null!;
+    public App? app;
     readonly Dictionary<string, GameObject> templates = new(StringComparer.Ordinal);
 
-    public UiWorld(DesktopAdMode ads = DesktopAdMode.Instant, int teaching = 5, Action<Scene, Dictionary<string, GameObject>>? extra = null)
+    public UiWorld(DesktopAdMode ads = DesktopAdMode.Instant, int teaching = 5, Action<Scene, Dictionary<string, GameObject>>? extra = null, bool withApp = false)
     {
         h = new GameHarness();
+        if (withApp) h.Context.Services.Set<IOffLineScreens>(UiScene.Screens.Instance);
         h.Context.Services.Set(new ServicesSettings { adMode = ads, analyticsFile = false, videoAdSeconds = 0.1f, interstitialAdSeconds = 0.1f });
         GameTables tables = GameTables.Load(Path.Combine(Grids.RepoRoot(), "content", "tables"), h.Log);
         h.Load(s =>
@@ -38,6 +40,12 @@ internal sealed class UiWorld : IDisposable
             level.allLv = 60;
             level.allKillEnemyNum = 3;
             enemies = new GameObject("EnemyPool", s).AddComponent<EnemyPool>();
+            if (withApp)
+            {
+                // Its start-up count runs at once: the tests then play a return to the foreground.
+                app = new GameObject("App", s).AddComponent<App>();
+                app.screensWaitFrames = 0;
+            }
             var store = new Scene("Templates", s.Context) { IsTemplateStore = true };
             foreach (GameObject t in UiTemplates.BuildAll(store)) templates[t.name] = t;
             extra?.Invoke(store, templates);

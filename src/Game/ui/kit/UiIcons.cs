@@ -79,7 +79,7 @@ public static class UiIcons
 
     static readonly Color[] HeroColours =
     {
-        Color.FromBytes(60, 70, 90), Color.FromBytes(210, 60, 50), Color.FromBytes(90, 130, 200),
+        Color.FromBytes(40, 60, 120), Color.FromBytes(210, 60, 50), Color.FromBytes(150, 104, 64),
         Color.FromBytes(110, 60, 150), Color.FromBytes(240, 160, 40), Color.FromBytes(40, 160, 120),
     };
 
@@ -125,43 +125,67 @@ public static class UiIcons
         return new UiSprite("hero" + i, 96, 96, shapes);
     }
 
-    static readonly Color[] BladeColours =
-    {
-        Color.FromBytes(230, 236, 246), Color.FromBytes(255, 210, 90), Color.FromBytes(140, 220, 255),
-        Color.FromBytes(200, 120, 255), Color.FromBytes(255, 110, 90),
-    };
-
+    /// <summary>Each weapon's icon draws the model's own silhouette: katana, twin daggers, great axe, flaming sword, spear.</summary>
     static UiSprite WeaponIcon(int i)
     {
-        Color blade = BladeColours[i % BladeColours.Length];
+        Color steel = Color.FromBytes(230, 236, 246), wood = Color.FromBytes(130, 84, 48), dark = Color.FromBytes(40, 36, 52);
         var shapes = new List<SpriteShape>
         {
             S(ImageShape.Ellipse, 0.02f, 0.02f, 0.96f, 0.96f, Rim), S(ImageShape.Ellipse, 0.06f, 0.06f, 0.88f, 0.88f, Color.FromBytes(64, 56, 90)),
         };
-        float len = 0.5f + 0.04f * i;
-        shapes.Add(S(ImageShape.Diamond, 0.42f, 0.3f, 0.16f + 0.02f * i, len, Rim, 0.25f, -35f));
-        shapes.Add(S(ImageShape.Diamond, 0.445f, 0.33f, 0.11f + 0.02f * i, len - 0.06f, blade, 0.25f, -35f));
-        shapes.Add(S(ImageShape.RoundedRect, 0.26f, 0.3f, 0.32f, 0.08f, UiKit.Gold, 0.5f, -35f));
-        shapes.Add(S(ImageShape.RoundedRect, 0.2f, 0.16f, 0.1f, 0.2f, Color.FromBytes(120, 70, 40), 0.4f, -35f));
-        for (int k = 0; k < i; k++) shapes.Add(S(ImageShape.Star, 0.64f, 0.14f + k * 0.1f, 0.1f, 0.1f, UiKit.Gold));
+        const float tilt = -40f;
+        switch (i)
+        {
+            case 0: // katana: long slim blade, round gold guard
+                shapes.Add(S(ImageShape.RoundedRect, 0.46f, 0.22f, 0.09f, 0.66f, Rim, 0.5f, tilt));
+                shapes.Add(S(ImageShape.RoundedRect, 0.475f, 0.24f, 0.06f, 0.62f, steel, 0.5f, tilt));
+                shapes.Add(S(ImageShape.Ellipse, 0.3f, 0.26f, 0.16f, 0.16f, UiKit.Gold));
+                shapes.Add(S(ImageShape.RoundedRect, 0.2f, 0.14f, 0.08f, 0.2f, dark, 0.4f, tilt));
+                break;
+            case 1: // twin daggers: two short wide blades crossed
+                shapes.Add(S(ImageShape.Diamond, 0.3f, 0.26f, 0.2f, 0.52f, Rim, 0.25f, -35f));
+                shapes.Add(S(ImageShape.Diamond, 0.33f, 0.29f, 0.14f, 0.46f, Color.FromBytes(200, 230, 255), 0.25f, -35f));
+                shapes.Add(S(ImageShape.Diamond, 0.5f, 0.26f, 0.2f, 0.52f, Rim, 0.25f, 35f));
+                shapes.Add(S(ImageShape.Diamond, 0.53f, 0.29f, 0.14f, 0.46f, Color.FromBytes(200, 230, 255), 0.25f, 35f));
+                shapes.Add(S(ImageShape.RoundedRect, 0.22f, 0.14f, 0.14f, 0.12f, wood, 0.4f));
+                shapes.Add(S(ImageShape.RoundedRect, 0.64f, 0.14f, 0.14f, 0.12f, wood, 0.4f));
+                break;
+            case 2: // great axe: wooden haft, broad grey head
+                shapes.Add(S(ImageShape.RoundedRect, 0.45f, 0.1f, 0.08f, 0.78f, wood, 0.5f, tilt));
+                shapes.Add(S(ImageShape.Ellipse, 0.5f, 0.48f, 0.36f, 0.36f, Rim));
+                shapes.Add(S(ImageShape.Ellipse, 0.53f, 0.51f, 0.3f, 0.3f, Color.FromBytes(190, 196, 210)));
+                shapes.Add(S(ImageShape.Ellipse, 0.47f, 0.45f, 0.16f, 0.16f, Color.FromBytes(64, 56, 90)));
+                break;
+            case 3: // flaming sword: red blade in an orange glow
+                shapes.Add(S(ImageShape.RoundedRect, 0.42f, 0.2f, 0.18f, 0.7f, Color.FromBytes(255, 180, 60, 150), 0.5f, tilt));
+                shapes.Add(S(ImageShape.RoundedRect, 0.46f, 0.24f, 0.1f, 0.62f, Color.FromBytes(255, 90, 40), 0.5f, tilt));
+                shapes.Add(S(ImageShape.Star, 0.62f, 0.62f, 0.2f, 0.2f, UiKit.Gold));
+                shapes.Add(S(ImageShape.RoundedRect, 0.24f, 0.26f, 0.24f, 0.07f, Color.FromBytes(255, 120, 30), 0.5f, 50f));
+                shapes.Add(S(ImageShape.RoundedRect, 0.2f, 0.14f, 0.08f, 0.18f, dark, 0.4f, tilt));
+                break;
+            default: // spear: long violet shaft, gold point
+                shapes.Add(S(ImageShape.RoundedRect, 0.47f, 0.08f, 0.06f, 0.74f, Color.FromBytes(110, 70, 150), 0.5f, tilt));
+                shapes.Add(S(ImageShape.Diamond, 0.66f, 0.6f, 0.16f, 0.3f, Rim, 0.25f, tilt));
+                shapes.Add(S(ImageShape.Diamond, 0.68f, 0.62f, 0.12f, 0.26f, UiKit.Gold, 0.25f, tilt));
+                break;
+        }
         return new UiSprite("weapon" + i, 96, 96, shapes);
     }
 
-    static readonly Color[] TrailColours =
-    {
-        Color.FromBytes(255, 255, 255), Color.FromBytes(255, 80, 60), Color.FromBytes(80, 200, 255),
-        Color.FromBytes(120, 240, 100), Color.FromBytes(255, 210, 60), Color.FromBytes(200, 110, 255),
-    };
-
+    /// <summary>A hit effect's icon: a streak in its trail's colour and width, ending in a spark.</summary>
     static UiSprite EffectIcon(int i)
     {
-        Color c = TrailColours[i % TrailColours.Length];
-        return new UiSprite("effect" + i, 96, 96, new[]
+        Color c = HeroModels.TailColors[i % HeroModels.TailColors.Length];
+        float w = 0.1f + 0.16f * HeroModels.TailWidth(i);
+        var shapes = new List<SpriteShape>
         {
             S(ImageShape.Ellipse, 0.02f, 0.02f, 0.96f, 0.96f, Rim), S(ImageShape.Ellipse, 0.06f, 0.06f, 0.88f, 0.88f, Color.FromBytes(40, 34, 60)),
-            S(ImageShape.Ring, 0.16f, 0.16f, 0.68f, 0.68f, c, 0.16f), S(ImageShape.Star, 0.3f, 0.3f, 0.4f, 0.4f, c),
-            S(ImageShape.Ellipse, 0.44f, 0.44f, 0.12f, 0.12f, Color.white),
-        });
+            S(ImageShape.Triangle, 0.5f - w / 2f, 0.1f, w, 0.62f, c with { a = 0.55f }, 0.25f, -140f),
+            S(ImageShape.RoundedRect, 0.47f, 0.2f, 0.06f, 0.5f, c, 0.5f, -45f),
+            S(ImageShape.Star, 0.56f, 0.56f, 0.3f, 0.3f, c),
+            S(ImageShape.Ellipse, 0.66f, 0.66f, 0.1f, 0.1f, Color.white),
+        };
+        return new UiSprite("effect" + i, 96, 96, shapes);
     }
 
     public static readonly IReadOnlyList<UiSprite> Heroes = Enumerable.Range(0, 6).Select(HeroIcon).ToArray();

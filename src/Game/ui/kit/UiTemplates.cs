@@ -23,6 +23,7 @@ public static class UiTemplates
         {
             RunDlgTemplate(store), ReadyDlgTemplate(store), ResultDlgTemplate(store), ReviveDlgTemplate(store),
             StopDlgTemplate(store), TipDlgTemplate(store), TopLevelsDlgTemplate(store, items), RewardDlgTemplate(store),
+            SignInDlgTemplate.Build(store), OffLineDlgTemplate.Build(store), AddMoneyDlgTemplate.Build(store),
         };
         list.AddRange(items);
         list.AddRange(ScreenTemplates.BuildMarked(store));
@@ -528,8 +529,9 @@ public static class UiTemplates
         Image panel = UiKit.Box(r, "Panel", UiKit.Center, V(560, 620), Vector2.Zero, UiKit.Panel, 40f);
         UiKit.Anim(panel.gameObject, "CenterIn");
         Loc(UiKit.Label(panel.transform, "Title", "Reward", UiKit.Title, UiKit.Top, V(500, 80), V(0, -60), color: UiKit.Gold), "Reward", "奖励");
-        d.weapIcon = UiKit.Icon(panel.transform, "Icon", UiIcons.Weapons[0], UiKit.Center, V(96, 96), V(0, 20));
-        d.weapIconList = UiIcons.Weapons.ToList();
+        // The notice shows the hero in use: one picture per hero.
+        d.weapIcon = UiKit.Icon(panel.transform, "Icon", UiIcons.Heroes[0], UiKit.Center, V(96, 96), V(0, 20));
+        d.weapIconList = UiIcons.Heroes.ToList();
         d.closeBtn = LocBtn(panel.transform, "CloseBtn", UiKit.Bottom, V(260, 96), V(0, 80), UiKit.Go, "OK", "好的").gameObject;
         return root;
     }

@@ -86,8 +86,10 @@ public partial class ChooseItem : MonoBehaviour
         clickBool = false;
         buyITemType = type;
         ChangeBg();
-        UiKit.Show(getBtn1, true);
-        UiKit.Show(getBtn2, false);
+        // Once the run's free pick is used, every card costs a video.
+        bool free = Hud is not { } h || (h.freeBool && h.freeBool2);
+        UiKit.Show(getBtn1, free);
+        UiKit.Show(getBtn2, !free);
         UiKit.Show(ok, false);
         if (bg.Count > 1) UiKit.Show(bg[1], false);
     }
@@ -114,7 +116,7 @@ public partial class ChooseItem : MonoBehaviour
         foreach (Image i in icon2) i.sprite = icon2Id < hud.icon2SpriteList.Count ? hud.icon2SpriteList[icon2Id] : null;
         SkillInfo? info = ConfigManager.instance?.skillConfig?.GetInfo(type);
         foreach (Text n in skillName) n.text = info == null ? "" : UiKit.English ? info.englishName : info.chineseName;
-        UiKit.SetText(tierText, TierLetters[Math.Clamp(bgId, 0, TierLetters.Length - 1)]);
+        UiKit.SetText(tierText, TierLetters[Math.Clamp(index, 0, TierLetters.Length - 1)]);
     }
 
     public void BtnClick(GameObject button)

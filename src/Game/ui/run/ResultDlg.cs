@@ -202,9 +202,10 @@ public partial class ResultDlg : BaseDlg
             case 1:
                 Showcase?.PlayAnim();
                 Showcase?.Init(rewardId);
-                UIManager.instance?.GetLayer<MainLayer>()?.HeroItemInit();
                 d.nowPlayerId = rewardId;
                 d.lockPlayerBool[rewardId] = true;
+                // Only now does the hero list see the new hero as owned and current.
+                UIManager.instance?.GetLayer<MainLayer>()?.HeroItemInit();
                 break;
             case 2:
                 d.weaponId = rewardId;

@@ -48,7 +48,8 @@ public partial class RunCountDown : MonoBehaviour
     protected override void Update()
     {
         PlayerControl? hero = PlayerControl.instance;
-        if (hero != null && (hero.dieBool || hero.stopBool)) return;
+        // The clock runs only while the hero is in play: not while the ready dialog or a chest's offer holds it.
+        if (hero != null && (hero.dieBool || hero.stopBool || !hero.gameStart)) return;
         if (SDKControl.sInstance is { videoAdPlayingBool: true }) return;
         CountDown();
         if (EnemiesRemain) Change();

@@ -31,8 +31,17 @@ public partial class RunDlg
         for (int id = 0; id < rows; id++) allNum += W(id);
     }
 
+    /// <summary>The offer a run starts with: it can be skipped, and its pick starts the clock.</summary>
+    public void OpenStartOffer()
+    {
+        RandomItem();
+        startOffer = true;
+        UiKit.Show(skipBtnObj, freeBool2);
+    }
+
     public void RandomItem()
     {
+        startOffer = false;
         allNum = 0;
         randomItemList = new List<BuyITemType>();
         LoadWeights();
@@ -73,8 +82,8 @@ public partial class RunDlg
         UiKit.Show(chooseItem, true);
         UiKit.SetText(chooseTitle, UiKit.Tr("Choose a skill", "选择技能"));
         UiKit.Show(nowLv, false);
-        // The start-of-run offer can be declined; later offers close with "BtnStart".
-        UiKit.Show(skipBtnObj, firstBool && freeBool2);
+        // Only the start-of-run offer can be declined; a chest's closes with "BtnStart" after a pick.
+        UiKit.Show(skipBtnObj, false);
         chooseItemAnimTime = 0;
         SoundManager.instance?.Play(SoundId.choose_pop_appear);
         if (hero != null)
@@ -115,7 +124,10 @@ public partial class RunDlg
             UiKit.Show(nowLv, true);
             UiKit.Show(btnStartObj, false);
             UiKit.Show(skipBtnObj, false);
-            StartRunAfterOffer();
+            // Only the start-of-run offer starts the clock; a chest's lets the run go on where it stopped.
+            if (startOffer) StartRunAfterOffer();
+            else ResumeAfterOffer();
+            startOffer = false;
         }
         if (freeBool || !wasFirst)
         {

@@ -106,8 +106,25 @@ public partial class RunDlg : BaseDlg
         UiKit.Show(nowLv, false);
         firstBool = true;
         startWaiting = false;
+        startOffer = false;
+        if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = StartOfferDue(thisAppData);
         base.OnShow(obj);
     }
+
+    /// <summary>A theme's levels that open with a skill offer: the first, and each one after a boss level (10 and 20).</summary>
+    public static readonly int[] StartOfferLevels = { 1, 11, 21 };
+
+    /// <summary>True when the run about to start opens with a skill offer; never in the tutorial.</summary>
+    public static bool StartOfferDue(AppData d)
+    {
+        if (d.teaching <= 3) return false;
+        // A replay opens as the level it replays does.
+        int lv = ScenesInfo.instance is { replayBool: true } level ? level.replayLv : ScenesInfo.LevelInTheme(d.lv_Id);
+        return Array.IndexOf(StartOfferLevels, lv) >= 0;
+    }
+
+    /// <summary>The open offer is the start-of-run offer, not a chest's.</summary>
+    public bool startOffer;
 
     public void RefreshNowLv()
     {
@@ -136,7 +153,7 @@ public partial class RunDlg : BaseDlg
         UiKit.Show(bg, false);
         UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
         freeBool = freeBool2 = true;
-        if (DatasInfo.instance is { skillChoose: true }) RandomItem();
+        if (DatasInfo.instance is { skillChoose: true }) OpenStartOffer();
         _topMoneyShowTime = 0;
         topMoneyNum = 0;
         tophpShowBool = false;
@@ -158,7 +175,7 @@ public partial class RunDlg : BaseDlg
     public void StartGame()
     {
         // The first offer of a run waits for its pick (or the skip button); the start goes on from there.
-        if (isOfferOpen && firstBool && freeBool2)
+        if (isOfferOpen && startOffer && freeBool2)
         {
             startWaiting = true;
             return;
@@ -378,11 +395,15 @@ public partial class RunDlg : BaseDlg
                 UIManager.instance?.ShowDlg<StopDlg>(null);
                 break;
             case "BtnStart":
+                // A chest's offer closed: the run goes on where it stopped, clock and moves as they were.
+                bool atStart = startOffer;
                 CloseOffer();
-                StartGame();
+                if (atStart) StartGame();
+                else ResumeAfterOffer();
                 break;
             case "SkipBtn":
                 // The start-of-run offer declined: the run starts as if a card had been taken, the free pick stays.
+                if (!startOffer) return;
                 CloseOffer();
                 TopLevelsDlg.instance?.Alpha(0f, 1.2f, false);
                 StartRunAfterOffer();
@@ -399,6 +420,19 @@ public partial class RunDlg : BaseDlg
         UiKit.Show(skipBtnObj, false);
         UiKit.Show(nowLv, true);
         preventBtnBool = false;
+        startOffer = false;
+    }
+
+    /// <summary>After a chest's offer: the hero and the enemies move again; the clock, held while the hero stood, runs on.</summary>
+    public void ResumeAfterOffer()
+    {
+        startOffer = false;
+        preventBtnBool = false;
+        PlayerControl? hero = PlayerControl.instance;
+        if (hero != null && !hero.dieBool && !hero.gameOver) hero.gameStart = true;
+        if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+        UiKit.Show(hero?.uiPlayerCamera, false);
+        UiKit.Show(nowLv, true);
     }
 
     /// <summary>The run goes on after the start-of-run offer: camera in, hero and enemies released, clock on.</summary>
@@ -412,8 +446,12 @@ public partial class RunDlg : BaseDlg
         void Go()
         {
             UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
-            if (PlayerControl.instance != null) PlayerControl.instance.gameStart = true;
-            if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+            // A pick made while the ready dialog lists the enemies waits for it: the dialog releases the run.
+            if (ReadyDlg.instance is not { } ready || !ready.gameObject.activeInHierarchy)
+            {
+                if (PlayerControl.instance != null) PlayerControl.instance.gameStart = true;
+                if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
+            }
             preventBtnBool = false;
             ShowRunCountDown(true);
             if (runCountDown != null) runCountDown.goTimeBool = true;

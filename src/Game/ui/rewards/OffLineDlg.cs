@@ -1,6 +1,0 @@
-namespace Game;
-
-/// <summary>The offline-income dialog. Its screen arrives with the reward screens.</summary>
-public partial class OffLineDlg : BaseDlg
-{
-}

@@ -1,0 +1,138 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.UI;
+
+public class RewardDialogTests
+{
+    const int CloseFrames = 60 + 14; // 1 s, then "CenterOut" (0.22 s)
+
+    static double StoredMoney(UiWorld w) => AppData.FromJson(AppData.StoredText(w.h.Store), out _).moneyNum;
+
+    /// <summary>The player left <paramref name="away"/> ago and comes back to the foreground now.</summary>
+    static OffLineDlg? ComeBack(UiWorld w, TimeSpan away)
+    {
+        w.data.beginSwitchTime = TimeText.Write(w.h.now - away);
+        w.h.Loop.SetPaused(false);
+        w.Step();
+        return w.ui.FindDlg<OffLineDlg>() is { } d && d.gameObject.activeSelf ? d : null;
+    }
+
+    // minutes away, offline level -> amount shown (null: no dialog)
+    [Theory]
+    [InlineData(10, 0, 50)]
+    [InlineData(14400, 0, 50)]
+    [InlineData(11, 1, 59)]
+    [InlineData(11, 10, 140)]
+    [InlineData(9, 0, null)]
+    [InlineData(-60, 0, null)] // the clock was set back an hour
+    public void The_offline_dialog_opens_after_ten_minutes_away_and_shows_the_income_of_the_level(int minutes, int level, int? shown)
+    {
+        using var w = new UiWorld(withApp: true);
+        w.data.offLineLv = level;
+        OffLineDlg? d = ComeBack(w, TimeSpan.FromMinutes(minutes));
+        Assert.Equal(shown, d?.moneyNum);
+        if (d != null) Assert.Equal(shown.ToString(), d.moneyText!.text);
+        Assert.Equal(minutes is > 0 and < 10 ? (ulong)minutes * 60 : 0UL, w.data.switchTime);
+    }
+
+    [Fact]
+    public void The_offline_dialog_waits_for_the_end_of_a_run()
+    {
+        using var w = new UiWorld(withApp: true);
+        w.Hud();
+        Assert.Null(ComeBack(w, TimeSpan.FromMinutes(30)));
+        Assert.Equal(1800UL, w.data.switchTime);
+        w.ui.HideDlg<RunDlg>(false);
+        w.h.Loop.SetPaused(true);
+        w.h.now += TimeSpan.FromSeconds(5);
+        w.h.Loop.SetPaused(false);
+        w.Step();
+        Assert.True(w.ui.FindDlg<OffLineDlg>()!.gameObject.activeSelf);
+        Assert.Equal(0UL, w.data.switchTime);
+    }
+
+    [Fact]
+    public void Collect_credits_the_amount_at_once_and_closes_a_second_later_without_an_advert()
+    {
+        using var w = new UiWorld(withApp: true);
+        w.data.moneyNum = 3;
+        OffLineDlg d = ComeBack(w, TimeSpan.FromMinutes(11))!;
+        Assert.Null(w.Tap("GetBtn"));
+        Assert.Equal(53, w.data.moneyNum);
+        Assert.Equal(53, StoredMoney(w));
+        Assert.False(d.getBtn!.interactable || d.getBtnX!.interactable);
+        Assert.Equal(0, w.Logged("DoStatisticsEvent: 6 event_3"));
+        Assert.Equal(0, w.Logged("DoStatisticsEvent: 5 adWatch"));
+        w.Step(58);
+        Assert.True(d.gameObject.activeSelf);
+        w.Step(CloseFrames - 58);
+        Assert.False(d.gameObject.activeSelf);
+        Assert.Equal(53, w.data.moneyNum);
+    }
+
+    // advert result -> coins credited, dialog closes, buttons enabled after the answer
+    [Theory]
+    [InlineData(DesktopAdMode.Success, 100, true, "complete")]
+    [InlineData(DesktopAdMode.Failure, 0, false, "incomplete")]
+    public void Collect_twice_needs_a_completed_video(DesktopAdMode ads, int credited, bool closes, string report)
+    {
+        using var w = new UiWorld(ads, withApp: true);
+        OffLineDlg d = ComeBack(w, TimeSpan.FromMinutes(11))!;
+        Assert.Null(w.Tap("GetBtnX"));
+        Assert.False(d.getBtn!.interactable || d.getBtnX!.interactable);
+        w.Step(12);
+        Assert.Equal(credited, w.data.moneyNum);
+        Assert.Equal(1, w.Logged($"DoStatisticsEvent: 5 adWatch {{\"adUnit\":\"additiveAD\",\"adComplete\":\"{report}\"}}"));
+        Assert.Equal(!closes, d.getBtn.interactable && d.getBtnX.interactable);
+        w.Step(CloseFrames);
+        Assert.Equal(!closes, d.gameObject.activeSelf);
+        if (!closes)
+        {
+            Assert.Null(w.Tap("GetBtn"));
+            Assert.Equal(50, w.data.moneyNum);
+        }
+    }
+
+    [Fact]
+    public void The_free_coin_video_credits_once_however_often_the_button_is_pressed()
+    {
+        using var w = new UiWorld(DesktopAdMode.Success);
+        w.data.moneyNum = 1;
+        AddMoneyDlg d = w.Show<AddMoneyDlg>();
+        Assert.Equal("100", d.moneyText!.text);
+        Button get = d.GetComponentsInChildren<Button>(true).Single(b => b.name == "GetBtn");
+        for (int i = 0; i < 5; i++)
+        {
+            get.Press();
+            w.Step();
+        }
+        Assert.False(get.interactable);
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 6 event_3"));
+        w.Step(10);
+        Assert.Equal(101, w.data.moneyNum);
+        Assert.Equal(101, StoredMoney(w));
+        for (int i = 0; i < 5; i++) get.Press();
+        w.Step(CloseFrames);
+        Assert.False(d.gameObject.activeSelf);
+        Assert.Equal(101, w.data.moneyNum);
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 adWatch {\"adUnit\":\"additiveAD\",\"adComplete\":\"complete\"}"));
+    }
+
+    [Fact]
+    public void A_failed_free_coin_video_credits_nothing_and_the_offer_stays()
+    {
+        using var w = new UiWorld(DesktopAdMode.Failure);
+        AddMoneyDlg d = w.Show<AddMoneyDlg>();
+        Assert.Null(w.Tap("AddMoneyDlg/Panel/GetBtn"));
+        Assert.EndsWith("disabled button", w.Tap("AddMoneyDlg/Panel/CloseBtn"));
+        w.Step(12 + CloseFrames);
+        Assert.Equal(0, w.data.moneyNum);
+        Assert.True(d.gameObject.activeSelf);
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 adWatch {\"adUnit\":\"additiveAD\",\"adComplete\":\"incomplete\"}"));
+        Assert.Null(w.Tap("AddMoneyDlg/Panel/CloseBtn"));
+        Assert.True(d.gameObject.activeSelf);
+        w.Step(15);
+        Assert.False(d.gameObject.activeSelf);
+    }
+}
