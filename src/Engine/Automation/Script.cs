@@ -10,6 +10,7 @@ public enum ScriptOp
     Key,
     Dump,
     Quit,
+    Shot,
     Clock,
     Background,
     Foreground,
@@ -102,6 +103,10 @@ public static class ScriptParser
                 case "cheat":
                     Want(parts, 2, source, n, "cheat NAME");
                     list.Add(new ScriptCommand(n, ScriptOp.Cheat, argument: parts[1].ToLowerInvariant()));
+                    break;
+                case "shot":
+                    Want(parts, 2, source, n, "shot FILE");
+                    list.Add(new ScriptCommand(n, ScriptOp.Shot, argument: parts[1]));
                     break;
                 case "quit":
                     Want(parts, 1, source, n, "quit");

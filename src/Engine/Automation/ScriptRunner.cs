@@ -32,7 +32,23 @@ public sealed class ScriptRunner
     /// <summary>Frames a pointer tap waits at most for a just-opened screen to take clicks.</summary>
     public const int MaxGuardWaitFrames = 60;
 
+    /// <summary>Writes the current frame to a file (null on success, else why not); unset where there is no window.</summary>
+    public Func<string, string?>? Shot { get; set; }
+
     public ICollection<string> DumpKinds => dumps.Keys;
+
+    /// <summary>Refuses, before anything runs, a script that asks for what this run cannot do.</summary>
+    public void Check(IReadOnlyList<ScriptCommand> commands, string source)
+    {
+        foreach (ScriptCommand c in commands)
+        {
+            if (c.op == ScriptOp.Shot && Shot == null) throw new ScriptException(source, c.line, "shot needs a window (run the script without --headless)");
+            if (c.op == ScriptOp.Cheat && !cheats.ContainsKey(c.argument))
+            {
+                throw new ScriptException(source, c.line, $"unknown cheat '{c.argument}' (known: {string.Join(", ", cheats.Keys)})");
+            }
+        }
+    }
 
     public void AddDump(string kind, Func<string> producer) => dumps[kind] = producer;
 
@@ -44,13 +60,6 @@ public sealed class ScriptRunner
     /// <summary>Runs to the end of the script (or its quit) and then quits as the app does.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands, string source)
     {
-        foreach (ScriptCommand c in commands)
-        {
-            if (c.op == ScriptOp.Cheat && !cheats.ContainsKey(c.argument))
-            {
-                throw new ScriptException(source, c.line, $"unknown cheat '{c.argument}' (known: {string.Join(", ", cheats.Keys)})");
-            }
-        }
         foreach (ScriptCommand c in commands)
         {
             if (loop.Context.QuitRequested) break;
@@ -79,9 +88,13 @@ public sealed class ScriptRunner
                     output.Flush();
                     break;
                 case ScriptOp.Cheat:
-                    string? failed = cheats[c.argument]();
-                    if (failed != null) throw new ScriptException(source, c.line, $"cheat {c.argument}: {failed}");
+                    string? cheatFailed = cheats[c.argument]();
+                    if (cheatFailed != null) throw new ScriptException(source, c.line, $"cheat {c.argument}: {cheatFailed}");
                     loop.Step();
+                    break;
+                case ScriptOp.Shot:
+                    string? failed = Shot == null ? "shot needs a window (run the script without --headless)" : Shot(c.argument);
+                    if (failed != null) throw new ScriptException(source, c.line, $"cannot write the shot '{c.argument}': {failed}");
                     break;
                 case ScriptOp.Quit:
                     loop.Quit();

@@ -28,6 +28,8 @@ public partial class RunCountDown : MonoBehaviour
 
     public void Init(bool _goTimeBool)
     {
+        // A refilled clock has nothing to warn about.
+        RunDlg.instance?.ShowRedWarning(false);
         bool en = UiKit.English;
         UiKit.SetSprite(timeOverImg, timeSpriteList.Count > 1 ? timeSpriteList[en ? 1 : 0] : null);
         UiKit.SetText(timeOverText, en ? "TIME OVER" : "时间到");
