@@ -87,6 +87,8 @@ public static class Bot
             level.scenesId = lv.theme;
             level.themeIndex = lv.theme;
         }
+        // The starting hero on the game's scale, as the home screen would have left it.
+        Economy.ApplyToRecord(d);
         hero.Init(false);
         hero.Recovery();
         string expected = lv.tutorial ? "Lv_Test" + lv.n : "Lv_" + lv.n;
@@ -298,14 +300,30 @@ public static class Bot
         frames++;
     }
 
+    /// <summary>The hero's health counted in blows of the hardest-hitting foe still standing (the planner thinks in hits).</summary>
+    static float HitsLeft(float health, EnemyPool? pool)
+    {
+        float blow = 0f;
+        if (pool != null)
+        {
+            foreach (AIEnemy e in pool.itemList)
+            {
+                if (e.destroyed || e.m_unitState.InPool != Pool_Type.Work || e.dieBool || e.enemyPropItem == null) continue;
+                blow = MathF.Max(blow, e.enemyPropItem.atk);
+            }
+        }
+        if (blow <= 0f) blow = Curve.StartAttack;
+        return health <= 0f ? 0f : MathF.Ceiling(health / blow - 0.001f);
+    }
+
     /// <summary>The observable state: the hero, the foes and their zones, what is about to land or cut.</summary>
     public static Snapshot Read(PlayerControl hero)
     {
         var s = new Snapshot();
         Vector3 h = hero.moveObj?.transform.position ?? Vector3.Zero;
         s.hero = new Vector2(h.X, h.Z);
-        s.health = hero.bloodVolume;
         EnemyPool? pool = EnemyPool.instance;
+        s.health = HitsLeft(hero.bloodVolume, pool);
         if (pool != null)
         {
             foreach (AIEnemy e in pool.itemList)

@@ -85,16 +85,39 @@ public static class Curve
 
     // ---- enemy statistics ----
 
-    /// <summary>Health in hero hits (the default hero strikes for 1): one for common kinds, two for heavies, several for bosses.</summary>
-    public static float Hp(AiEnemyId k, float d) => k switch
+    /// <summary>
+    /// The starting hero on the game's one scale (first hero and weapon, no upgrades): attack 25 + 5, health
+    /// 50 + 10. The statistics below are sized against it; a test holds these to the shipped tables.
+    /// </summary>
+    public const int StartAttack = 30;
+    public const int StartHealth = 60;
+
+    /// <summary>Strikes of the starting hero a kind takes: one for common kinds, two or three for heavies, several for bosses.</summary>
+    public static float Hits(AiEnemyId k, float d) => k switch
     {
         _ when IsBoss(k) => 3f + MathF.Round(d * 4f),
         _ when IsHeavy(k) => d < 0.6f ? 2f : 3f,
         _ => 1f,
     };
 
-    /// <summary>One hit costs the default hero (health 2) half its life; a bomb's blast takes all of it whatever this says.</summary>
-    public static int Atk(AiEnemyId k, float d) => 1;
+    /// <summary>
+    /// Health on the scale: common kinds 20..30 (one strike); heavies and bosses 10 to 20 over the strikes
+    /// before the last, so two attack upgrades (+10) or a better weapon take a strike off.
+    /// </summary>
+    public static float Health(AiEnemyId k, float d)
+    {
+        if (IsProp(k)) return 1f;
+        int hits = (int)Hits(k, d);
+        if (IsBoss(k)) return StartAttack * (hits - 1) + 20;
+        if (IsHeavy(k)) return StartAttack * (hits - 1) + 10;
+        return 20 + MathF.Round(10f * d);
+    }
+
+    /// <summary>
+    /// 30..40: the starting hero (health 60) lives through one hit and not two; one health upgrade (+25)
+    /// buys one more. A bomb's blast takes all of it whatever this says.
+    /// </summary>
+    public static int Atk(AiEnemyId k, float d) => StartAttack + (int)MathF.Round(10f * d);
 
     public static float VisionRange(AiEnemyId k, float d) => k switch
     {

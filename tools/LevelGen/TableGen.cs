@@ -35,7 +35,7 @@ public static class TableGen
     {
         var a = new LevelAnalysis(l);
         int walkers = l.targets.Count(t => t.moveBool);
-        int bossHits = l.targets.Where(t => Curve.IsBoss(t.aiEnemyId) || Curve.IsHeavy(t.aiEnemyId)).Sum(t => (int)Curve.Hp(t.aiEnemyId, d) - 1);
+        int bossHits = l.targets.Where(t => Curve.IsBoss(t.aiEnemyId) || Curve.IsHeavy(t.aiEnemyId)).Sum(t => (int)Curve.Hits(t.aiEnemyId, d) - 1);
         return Math.Max(a.minMoves, 1) + (int)MathF.Ceiling(walkers * 1.5f) + 2 * bossHits + 4 - (int)MathF.Round(d * 2f);
     }
 
@@ -44,7 +44,7 @@ public static class TableGen
     {
         var a = new LevelAnalysis(l);
         int walkers = l.targets.Count(t => t.moveBool);
-        int bossHits = l.targets.Where(t => Curve.IsBoss(t.aiEnemyId) || Curve.IsHeavy(t.aiEnemyId)).Sum(t => (int)Curve.Hp(t.aiEnemyId, d) - 1);
+        int bossHits = l.targets.Where(t => Curve.IsBoss(t.aiEnemyId) || Curve.IsHeavy(t.aiEnemyId)).Sum(t => (int)Curve.Hits(t.aiEnemyId, d) - 1);
         float s = 20f + 2.5f * Math.Max(a.minMoves, 1) + 5f * walkers + 7f * bossHits - 10f * d;
         return (int)(MathF.Ceiling(s / 5f) * 5f);
     }
@@ -109,7 +109,7 @@ public static class TableGen
         foreach (AiEnemyId k in Enum.GetValues<AiEnemyId>())
         {
             int type = Curve.IsBoss(k) ? 2 : Curve.IsHeavy(k) ? 1 : Curve.IsProp(k) ? 3 : 0;
-            float hp = Curve.IsProp(k) ? 1f : Curve.Hp(k, d);
+            float hp = Curve.Health(k, d);
             float longRange = k == AiEnemyId.boss1 ? MathF.Round((5f - 2f * d) * 10f) / 10f : 0f;
             float throwTime = k == AiEnemyId.aiEnemy14 ? MathF.Round((4f - 1.5f * d) * 10f) / 10f : 0f;
             float explode = k is AiEnemyId.aiEnemy3 or AiEnemyId.aiEnemy14 ? 1.5f : 0f;

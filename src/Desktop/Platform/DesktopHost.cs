@@ -30,6 +30,10 @@ internal static class DesktopHost
         using var window = new Window(o, log);
         using var audio = new RaylibAudio(log);
         context.Services.Set<IAudioBackend>(audio);
+        // The game's settings ask for the window mode; F11 flips it here.
+        var mode = new Game.ScreenMode { fullScreen = o.Fullscreen };
+        context.Services.Set(mode);
+        bool fullScreenShown = o.Fullscreen;
 
         string? first = o.Demo ? null : GameEntry.Register(context, o);
         if (first == null)
@@ -49,6 +53,11 @@ internal static class DesktopHost
         {
             if (Raylib.WindowShouldClose()) break;
             window.HandleKeys(context, log, dataDir);
+            if (mode.fullScreen != fullScreenShown)
+            {
+                Raylib.ToggleBorderlessWindowed();
+                fullScreenShown = mode.fullScreen;
+            }
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused != null && nowFocused != focused) loop.SetPaused(!nowFocused);
@@ -119,7 +128,11 @@ internal sealed class Window : IDisposable
     public void HandleKeys(EngineContext context, Log log, string dataDir)
     {
         bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter))) Raylib.ToggleBorderlessWindowed();
+        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        {
+            if (context.Services.Get<Game.ScreenMode>() is { } mode) mode.Flip();
+            else Raylib.ToggleBorderlessWindowed();
+        }
         if (Raylib.IsKeyPressed(KeyboardKey.F12))
         {
             string path = Path.Combine(dataDir, "screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");

@@ -280,11 +280,7 @@ public sealed class AppData
         tryId = InRange(tryId, tryCount);
         if (lv_Id < 1) lv_Id = 1;
         if (teaching < 1) teaching = 1;
-        volume = Volume01(volume);
-        effectVolume = Volume01(effectVolume);
     }
-
-    static float Volume01(float v) => float.IsNaN(v) ? 1f : Math.Clamp(v, 0f, 1f);
 
     static int InRange(int value, int count) => value >= 0 && value < count ? value : 0;
 
@@ -315,6 +311,7 @@ public sealed class AppData
         [nameof(rewardNum)] = (0, 1_000_000),
         [nameof(stopClickNum)] = (0, int.MaxValue),
         [nameof(stopClickIn)] = (0, int.MaxValue),
+        [nameof(effectVolume)] = (0, 1),
     };
 
     static (double min, double max) LimitsOf(FieldInfo f, Type number)

@@ -46,4 +46,11 @@ public static class Economy
 
     /// <summary>Health of a run with this hero: the health upgrade plus the hero's own.</summary>
     public static int Health(AppData d, int heroId) => UpHp(d.hpLv) + Math.Max(0, HeroHp(heroId));
+
+    /// <summary>Writes the attack and health of the hero and weapon in use into the record, where every run reads them.</summary>
+    public static void ApplyToRecord(AppData d)
+    {
+        d.atk = Attack(d, d.weaponId);
+        d.maxbloodVolume = Health(d, d.nowPlayerId);
+    }
 }

@@ -359,6 +359,8 @@ public partial class UIManager : MonoSingleton<UIManager>
             level.themeIndex = 0;
             level.allLv = AppData.instance.scenesLevelAll[0];
         }
+        // The tutorial plays on the same scale as every later run.
+        Economy.ApplyToRecord(AppData.instance);
         ShowDlg<RunDlg>(null);
         RunDlg.instance?.RefreshNowLv();
         hero?.Recovery();

@@ -32,6 +32,12 @@ public static class UiScene
         EngineContext ctx = scene.Context;
         if (ctx.Services.Get<StartLanguage>() is { } lang) AppData.instance.languageType = lang.language;
         RegisterState();
+        // A fullscreen start option is kept in the record; otherwise the record's choice applies.
+        if (ctx.Services.Get<ScreenMode>() is { } mode)
+        {
+            if (mode.fullScreen) AppData.instance.fullScreen = true;
+            else mode.fullScreen = AppData.instance.fullScreen;
+        }
         HomeState.Register();
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);

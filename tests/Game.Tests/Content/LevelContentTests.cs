@@ -63,13 +63,18 @@ public class LevelContentTests
         }
     }
 
+    /// <summary>The starting hero on the game's scale, from the shipped tables: first hero and weapon, no upgrades.</summary>
+    static (int atk, int hp) StartingHero(GameTables tables) =>
+        (Economy.UpAtk(0) + tables.weapon.GetInfo(0)!.atk, Economy.UpHp(0) + tables.skin.GetInfo(0)!.hp);
+
     [Fact]
     public void Bosses_take_several_hits_and_common_enemies_fall_to_the_default_hero()
     {
         var log = new Log { WriteToStderr = false };
         GameTables tables = GameTables.Load(Path.Combine(Content, GameTables.FolderName), log);
-        AppData.Reset();
-        var hero = new AppData();
+        (int atk, int hp) hero = StartingHero(tables);
+        // The generator sizes the enemies against these; they must be what the tables give.
+        Assert.Equal((Curve.StartAttack, Curve.StartHealth), hero);
         foreach (EnemyPropInfo group in tables.enemyProp.infos)
         {
             foreach (EnemyPropItem row in group.nemyPropItemList)
@@ -80,7 +85,31 @@ public class LevelContentTests
                 else if (Curve.IsHeavy(kind)) Assert.InRange(hits, 2, 3);
                 else Assert.Equal(1, hits);
                 // One enemy's opening hit never ends a run on its own.
-                if (!Curve.IsProp(kind)) Assert.True(row.atk < hero.maxbloodVolume, $"{group.lv} {kind}");
+                if (!Curve.IsProp(kind)) Assert.True(row.atk < hero.hp, $"{group.lv} {kind}");
+            }
+        }
+    }
+
+    [Fact]
+    public void Upgrades_are_felt_in_every_fight()
+    {
+        var log = new Log { WriteToStderr = false };
+        GameTables tables = GameTables.Load(Path.Combine(Content, GameTables.FolderName), log);
+        (int atk, int hp) hero = StartingHero(tables);
+        int twoAtkUps = Economy.UpAtk(2) - Economy.UpAtk(0) + hero.atk;
+        int oneHpUp = Economy.UpHp(1) - Economy.UpHp(0) + hero.hp;
+        foreach (EnemyPropInfo group in tables.enemyProp.infos)
+        {
+            foreach (EnemyPropItem row in group.nemyPropItemList)
+            {
+                var kind = (AiEnemyId)row.enemyID;
+                if (Curve.IsProp(kind)) continue;
+                if (Curve.IsBoss(kind) || Curve.IsHeavy(kind))
+                    Assert.True(MathF.Ceiling(row.hp / twoAtkUps) < MathF.Ceiling(row.hp / hero.atk), $"{group.lv} {kind}: two attack upgrades save no strike");
+                // Blows survived: one more after one health upgrade.
+                int survived = (int)MathF.Ceiling(hero.hp / (float)row.atk) - 1;
+                int survivedUp = (int)MathF.Ceiling(oneHpUp / (float)row.atk) - 1;
+                Assert.True(survivedUp == survived + 1, $"{group.lv} {kind}: atk {row.atk} survived {survived} -> {survivedUp}");
             }
         }
     }

@@ -3,7 +3,10 @@ using Engine;
 
 namespace Game;
 
-/// <summary>The home screen's part of the state line: the items in use, the owned lists and the trial.</summary>
+/// <summary>
+/// The home screen's part of the state line, null unless the home screen is shown: coins, the upgrade
+/// levels with their next costs, the items in use, the owned lists, the trial, and the next run's attack and health.
+/// </summary>
 public static class HomeState
 {
     static bool registered;
@@ -17,8 +20,27 @@ public static class HomeState
 
     public static void Write(Utf8JsonWriter w)
     {
+        MainLayer? shown = MainLayer.instance;
+        if (shown == null || shown.destroyed || !shown.gameObject.activeInHierarchy)
+        {
+            w.WriteNullValue();
+            return;
+        }
         AppData d = AppData.instance;
         w.WriteStartObject();
+        w.WriteNumber("coins", d.moneyNum);
+        foreach ((string name, int lv) in new[] { ("atk", d.atkLv), ("hp", d.hpLv), ("offLine", d.offLineLv) })
+        {
+            w.WriteStartObject(name);
+            w.WriteNumber("lv", lv);
+            w.WriteNumber("cost", Economy.UpCost(lv));
+            w.WriteEndObject();
+        }
+        // What the next run's hero will have: the record the run reads, written on the one scale.
+        w.WriteNumber("attack", d.atk);
+        w.WriteNumber("health", d.maxbloodVolume);
+        w.WriteString("settings", shown.setAnimName == "SetAnimShow" ? "open" : "closed");
+        w.WriteString("language", d.languageType == LanguageType.English ? "en" : "zh");
         w.WriteNumber("nowPlayerId", d.nowPlayerId);
         w.WriteNumber("weaponId", d.weaponId);
         w.WriteNumber("tailId", d.tailId);

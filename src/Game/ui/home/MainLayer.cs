@@ -307,10 +307,9 @@ public partial class MainLayer : BaseLayer
     public void AtkHpNum()
     {
         AppData d = Data;
-        hp = Economy.Health(d, d.nowPlayerId);
-        atk = Economy.Attack(d, d.weaponId);
-        d.maxbloodVolume = hp;
-        d.atk = atk;
+        Economy.ApplyToRecord(d);
+        hp = (int)d.maxbloodVolume;
+        atk = d.atk;
         RefreshAtkHp(d.nowPlayerId, d.weaponId);
         PlayerControl? hero = PlayerControl.instance;
         if (hero != null)

@@ -131,18 +131,18 @@ public partial class SignInDlg : BaseDlg
     {
         AppData data = AppData.instance;
         if (TodayClaimed(data)) return;
+        SignInItem? today = signInItemList.Find(t => t.id == data.yesDay);
+        if (today == null)
+        {
+            // No row for today in the table: nothing to give, so the day stays open.
+            Log.Error("Sign-in table has no day " + data.yesDay.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            SetButtons(true);
+            return;
+        }
         SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.SignIn(data.yesDay + 1));
         data.dayHaveOk[data.yesDay] = true;
-        SignInItem? today = signInItemList.Find(t => t.id == data.yesDay);
-        if (today != null)
-        {
-            today.Init(today.id, Table);
-            today.Reward(@double);
-        }
-        else
-        {
-            Wallet.Save("sign-in day");
-        }
+        today.Init(today.id, Table);
+        today.Reward(@double);
         UiKit.Show(getBtn, false);
         UiKit.Show(getBtnOk, true);
         UiKit.Show(adGetBtnOk, true);
@@ -175,9 +175,17 @@ public partial class SignInDlg : BaseDlg
 
     public static void GiveHero(int index) => Unlock(TryType.Hero, index);
 
-    public static void GiveEffect(int index) => Unlock(TryType.Effect, index);
+    public static void GiveEffect(int index)
+    {
+        MainLayer.instance?.ShowHeroEffectList(2);
+        Unlock(TryType.Effect, index);
+    }
 
-    public static void GiveWeapon(int index) => Unlock(TryType.Weapon, index);
+    public static void GiveWeapon(int index)
+    {
+        MainLayer.instance?.ShowHeroEffectList(1);
+        Unlock(TryType.Weapon, index);
+    }
 
     /// <summary>Makes a shop item owned and current, free of charge, and saves it.</summary>
     static void Unlock(TryType kind, int index)
@@ -201,6 +209,15 @@ public partial class SignInDlg : BaseDlg
                 SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.BuyEffeft(index));
                 break;
         }
+        if (MainLayer.instance is { } main)
+        {
+            main.HeroItemInit();
+            main.WeaponItemInit();
+            main.EffectItemInit();
+            main.AtkHpNum();
+            main.RefreshAtkHp(d.nowPlayerId, d.weaponId);
+        }
+        PlayerControl.instance?.ShowPlayerObj();
         Wallet.Save("sign-in item");
     }
 }

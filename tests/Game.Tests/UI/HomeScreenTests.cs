@@ -1,0 +1,289 @@
+using Engine;
+using Game;
+
+namespace Game.Tests.UI;
+
+public class HomeScreenTests
+{
+    static MainLayer Home(UiWorld w)
+    {
+        w.ui.ShowLayer<MainLayer>(null);
+        w.Step();
+        return w.ui.GetLayer<MainLayer>()!;
+    }
+
+    static void Tap(UiWorld w, string path) => Assert.Null(w.Tap(path));
+
+    static string Shown(ResultAtkHPInfo row) => row.atkHpMoreText!.text;
+
+    static bool TipShown(UiWorld w) => w.ui.FindDlg<TipDlg>() is { } t && t.gameObject.activeSelf;
+
+    // coins, paid button tapped -> coins after, attack level after, tip shown
+    [Theory]
+    [InlineData(100, 0, 1, false)]
+    [InlineData(99, 99, 0, true)]
+    [InlineData(400, 300, 1, false)]
+    public void The_first_attack_upgrade_costs_100_coins(double coins, double after, int lv, bool tip)
+    {
+        using var w = new UiWorld();
+        w.data.moneyNum = coins;
+        MainLayer m = Home(w);
+        Assert.Equal("100", m.upInfo.upAtkMoneyText!.text);
+        // Below the price the paid button gives way to the video one; the tip is what a tap on the price would show.
+        if (coins >= 100) Tap(w, "AddAtkBtn");
+        else m.Up(UpType.atk);
+        Assert.Equal(after, w.data.moneyNum);
+        Assert.Equal(lv, w.data.atkLv);
+        Assert.Equal(tip, TipShown(w));
+        if (tip) Assert.Equal("currency shortage!", w.ui.FindDlg<TipDlg>()!.mText!.text);
+        Assert.Equal(lv == 1 ? 1 : 0, w.Logged("DoStatisticsEvent: 5 atk {\"atk\":\"0\"}"));
+    }
+
+    [Fact]
+    public void Without_the_coins_the_video_button_upgrades_and_keeps_the_coins()
+    {
+        using var w = new UiWorld();
+        w.data.moneyNum = 50;
+        MainLayer m = Home(w);
+        Assert.False(m.upInfo.upAtkBtnList[0].activeSelf);
+        Assert.True(m.upInfo.upAtkBtnList[1].activeSelf);
+        Tap(w, "AtkNo");
+        w.Step(5);
+        Assert.Equal(1, w.data.atkLv);
+        Assert.Equal(50, w.data.moneyNum);
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 adWatch {\"adUnit\":\"additiveAD\",\"adComplete\":\"complete\"}"));
+    }
+
+    [Fact]
+    public void A_failed_upgrade_video_changes_nothing()
+    {
+        using var w = new UiWorld(DesktopAdMode.Failure);
+        w.data.moneyNum = 50;
+        Home(w);
+        Tap(w, "HpNo");
+        w.Step(20);
+        Assert.Equal(0, w.data.hpLv);
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 adWatch {\"adUnit\":\"additiveAD\",\"adComplete\":\"incomplete\"}"));
+    }
+
+    // attack levels, health levels, hero, weapon: the rows on the home screen are what the run's hero gets
+    [Theory]
+    [InlineData(0, 0, 0, 0, 30, 60)]
+    [InlineData(2, 1, 0, 0, 40, 85)]
+    [InlineData(0, 0, 3, 2, 40, 90)]
+    [InlineData(5, 4, 5, 4, 80, 210)]
+    public void The_shown_attack_and_health_are_what_the_next_run_plays_with(int atkLv, int hpLv, int heroId, int weaponId, int atk, int hp)
+    {
+        using var w = new UiWorld();
+        w.data.atkLv = atkLv;
+        w.data.hpLv = hpLv;
+        w.data.nowPlayerId = heroId;
+        w.data.weaponId = weaponId;
+        MainLayer m = Home(w);
+        Assert.Equal("x" + atk, Shown(m.atkInfo));
+        Assert.Equal("x" + hp, Shown(m.hpInfo));
+        w.hero.Recovery();
+        Assert.Equal((atk, (float)hp), (w.hero.attackNum, w.hero.maxbloodVolume));
+    }
+
+    [Fact]
+    public void An_upgrade_reaches_the_rows_and_the_next_run_at_once()
+    {
+        using var w = new UiWorld();
+        w.data.moneyNum = 1000;
+        MainLayer m = Home(w);
+        Tap(w, "AddAtkBtn");
+        Tap(w, "AddHPBtn");
+        Assert.Equal(1000 - 100 - 100, w.data.moneyNum);
+        Assert.Equal("x35", Shown(m.atkInfo));
+        Assert.Equal("x85", Shown(m.hpInfo));
+        Assert.Equal("245", m.upInfo.upAtkMoneyText!.text);
+        w.hero.Recovery();
+        Assert.Equal((35, 85f), (w.hero.attackNum, w.hero.maxbloodVolume));
+        // And it is in the stored record, not only in memory.
+        AppData stored = AppData.FromJson(AppData.StoredText(w.h.Store), out _);
+        Assert.Equal((1, 1, 35, 85f), (stored.atkLv, stored.hpLv, stored.atk, stored.maxbloodVolume));
+    }
+
+    // A trial item plays on the same scale as an owned one (its table row alone would be far weaker or stronger).
+    [Theory]
+    [InlineData(TryType.Hero, 3, 30, 90)]
+    [InlineData(TryType.Weapon, 4, 55, 60)]
+    public void A_trial_item_plays_on_the_home_screen_scale(TryType kind, int id, int atk, int hp)
+    {
+        using var w = new UiWorld();
+        Home(w);
+        w.data.tryType = kind;
+        w.data.tryId = id;
+        w.hero.Recovery();
+        Assert.Equal((atk, (float)hp), (w.hero.attackNum, w.hero.maxbloodVolume));
+    }
+
+    [Fact]
+    public void Coming_home_after_a_trial_run_ends_the_trial()
+    {
+        using var w = new UiWorld();
+        w.data.useTryBool = true;
+        w.data.tryType = TryType.Hero;
+        w.data.tryId = 2;
+        Home(w);
+        Assert.Equal(TryType.No, w.data.tryType);
+    }
+
+    [Fact]
+    public void The_sound_button_twice_returns_both_switches_and_the_music()
+    {
+        using var w = new UiWorld();
+        SoundManager sm = new GameObject("SoundManager", w.h.Scene).AddComponent<SoundManager>();
+        sm.soundInfos = new List<SoundInfo>
+        {
+            new(SoundId.BGMMain, SoundType.SoundMusic, new AudioClip("BGMMain", 40f)),
+            new(SoundId.UIBtn, SoundType.SoundEffect, new AudioClip("UIBtn", 0.1f)),
+        };
+        w.Step();
+        MainLayer m = Home(w);
+        Assert.True(sm.musicAudio!.isPlaying);
+        Tap(w, "SetBtn");
+        Tap(w, "SoundBtn");
+        Assert.Equal((false, false), (w.data.isEffectOn, w.data.isMusicOn));
+        Assert.True(sm.musicAudio.isPaused);
+        Assert.True(m.soundType[1].activeSelf);
+        Tap(w, "SoundBtn");
+        Assert.Equal((true, true), (w.data.isEffectOn, w.data.isMusicOn));
+        Assert.True(sm.musicAudio.isPlaying);
+        Assert.True(m.soundType[0].activeSelf);
+    }
+
+    [Fact]
+    public void The_language_switch_changes_the_shown_texts_at_once()
+    {
+        using var w = new UiWorld();
+        MainLayer m = Home(w);
+        Text play = m.transform.Find("StarBtn/Text")!.gameObject.GetComponent<Text>()!;
+        Text title = m.setPanel!.transform.Find("Panel/Title")!.gameObject.GetComponent<Text>()!;
+        Assert.Equal("PLAY", play.text);
+        Tap(w, "SetBtn");
+        Tap(w, "LanguageBtn");
+        Assert.Equal(LanguageType.Chinese, w.data.languageType);
+        Assert.Equal(("开始", "设置"), (play.text, title.text));
+        Assert.True(m.languageType[1].activeSelf);
+        Tap(w, "LanguageBtn");
+        Assert.Equal(("PLAY", "Settings"), (play.text, title.text));
+        Tap(w, "SetCloseBtn");
+        Assert.False(m.setPanel.activeSelf);
+        // And a tip written after the switch is in the new language.
+        w.data.languageType = LanguageType.Chinese;
+        m.NoMoney();
+        Assert.Equal("金钱不足!", w.ui.FindDlg<TipDlg>()!.mText!.text);
+    }
+
+    [Fact]
+    public void The_volume_buttons_step_the_record_and_stay_within_range()
+    {
+        using var w = new UiWorld();
+        MainLayer m = Home(w);
+        Tap(w, "SetBtn");
+        Tap(w, "MusicDownBtn");
+        Tap(w, "EffectDownBtn");
+        Tap(w, "EffectDownBtn");
+        Assert.Equal(0.9f, w.data.volume, 3);
+        Assert.Equal(0.8f, w.data.effectVolume, 3);
+        Assert.Equal("80%", m.effectVolumeText!.text);
+        for (int i = 0; i < 3; i++) Tap(w, "MusicUpBtn");
+        Assert.Equal(1f, w.data.volume, 3);
+        m.SetEffectVolume(float.NaN);
+        Assert.Equal(1f, w.data.effectVolume);
+    }
+
+    [Fact]
+    public void Fullscreen_is_kept_in_the_record_and_asked_of_the_window()
+    {
+        using var w = new UiWorld();
+        var mode = new ScreenMode();
+        w.h.Context.Services.Set(mode);
+        MainLayer m = Home(w);
+        Tap(w, "SetBtn");
+        Tap(w, "FullScreenBtn");
+        Assert.True(w.data.fullScreen);
+        Assert.True(mode.fullScreen);
+        Assert.True(m.fullScreenType[0].activeSelf);
+        mode.Flip();
+        Assert.False(w.data.fullScreen);
+    }
+
+    [Theory]
+    [InlineData("{\"volume\":0.5}", 0.5f, 1f, false, false)]
+    [InlineData("{\"volume\":0.5,\"effectVolume\":0.25,\"fullScreen\":true}", 0.5f, 0.25f, true, false)]
+    [InlineData("{\"volume\":7,\"effectVolume\":-1}", 1f, 0f, false, true)]
+    public void An_old_record_loads_with_the_new_settings_defaulted(string json, float music, float effects, bool full, bool faulty)
+    {
+        using var w = new UiWorld();
+        AppData d = AppData.FromJson(json, out List<string> faults);
+        Assert.Equal(faulty, faults.Count > 0);
+        Assert.Equal((music, effects, full), (d.volume, d.effectVolume, d.fullScreen));
+    }
+
+    [Fact]
+    public void Esc_asks_to_quit_and_yes_saves_and_quits()
+    {
+        using var w = new UiWorld();
+        Home(w);
+        w.data.moneyNum = 123;
+        w.Step(30);
+        w.h.Context.Input.PressKey(Key.Escape);
+        w.Step(2);
+        Assert.True(w.ui.FindDlg<ExitDlg>()!.gameObject.activeSelf);
+        Assert.False(w.h.Context.QuitRequested);
+        Tap(w, "NoBtn");
+        Assert.False(w.ui.FindDlg<ExitDlg>()!.gameObject.activeSelf);
+        Tap(w, "SetBtn");
+        Tap(w, "ExitGameBtn");
+        Tap(w, "YesBtn");
+        Assert.True(w.h.Context.QuitRequested);
+        Assert.Equal(123, AppData.FromJson(AppData.StoredText(w.h.Store), out _).moneyNum);
+    }
+
+    [Fact]
+    public void The_buy_button_with_nothing_armed_does_nothing_and_runs_what_a_tile_armed()
+    {
+        using var w = new UiWorld();
+        MainLayer m = Home(w);
+        int runs = 0;
+        m.BuyAct(() => runs++, BuyBtnType.buy, 1500, "");
+        Assert.True(m.upAndBuyInfo[1].activeSelf);
+        Assert.Equal("1500", m.buyNum!.text);
+        Tap(w, "BuyBtn");
+        Assert.Equal(1, runs);
+        m.buyAct = null;
+        Tap(w, "BuyBtn");
+        Assert.Equal(1, runs);
+        Assert.Equal(1, w.Logged("空..."));
+    }
+
+    [Theory]
+    [InlineData(4f, 0, "x4")]
+    [InlineData(5f, 1, "x5")]
+    public void The_home_rows_show_four_icons_or_the_number(float value, int shown, string text)
+    {
+        using var w = new UiWorld();
+        MainLayer m = Home(w);
+        Assert.Equal(shown, m.hpInfo.Show(value));
+        Assert.Equal(text, Shown(m.hpInfo));
+        Assert.Equal(shown == 0, m.hpInfo.atkHpobjList[0].activeSelf);
+        Assert.Equal(shown == 0 ? 4 : 0, m.hpInfo.atkHpFourList.Count(i => i.activeInHierarchy));
+    }
+
+    [Fact]
+    public void The_state_line_has_the_home_screen_only_while_it_is_shown()
+    {
+        using var w = new UiWorld();
+        HomeState.Register();
+        Assert.Contains("\"home\":null", StateDump.Write(w.h.Context));
+        w.data.moneyNum = 250;
+        Home(w);
+        Tap(w, "AddAtkBtn");
+        string line = StateDump.Write(w.h.Context);
+        Assert.Contains("\"home\":{\"coins\":150,\"atk\":{\"lv\":1,\"cost\":245},\"hp\":{\"lv\":0,\"cost\":100}", line);
+        Assert.Contains("\"attack\":35,\"health\":60,\"settings\":\"closed\",\"language\":\"en\",\"nowPlayerId\":0,\"weaponId\":0,\"tailId\":0", line);
+    }
+}
