@@ -26,8 +26,14 @@ public sealed record CliOptions
     public string? Show { get; init; }
     /// <summary>Frames of the render benchmark, when asked for.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>A file that gets the state line on every level change and on exit.</summary>
+    public string? StateFile { get; init; }
+    /// <summary>The log's every line on the console, not just warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>The local time the game starts at, when set (it then runs on with the frames).</summary>
     public DateTime? Clock { get; init; }
+    /// <summary>Settings of the platform services given as "--name=value" (--statisticsHost=..., --adMode=...), in order.</summary>
+    public IReadOnlyList<string> ServiceOptions { get; init; } = Array.Empty<string>();
 
     public const string Usage = """
         Usage: DashStrike [options]
@@ -40,7 +46,10 @@ public sealed record CliOptions
           --window WxH                   window size in pixels (default 540x960)
           --fullscreen                   start in fullscreen
           --headless                     run without a window (needs --script)
-          --script FILE                  the script a headless run follows
+          --script FILE                  play a script (with --headless: without a window; else in the
+                                         window, whose mouse and keys the script then stands in for)
+          --state-file FILE              append the state line to FILE on every level change and on exit
+          --verbose                      show every log line on the console (statistics too)
           --seed N                       seed of the game's random draws
           --screenshot-after FRAMES PATH save a 720x1280 PNG after FRAMES frames, then quit
           --reset-save                   move the current save aside and start fresh
@@ -51,11 +60,16 @@ public sealed record CliOptions
                                          OffLineDlg, AddMoneyDlg)
           --clock YYYY-MM-DDTHH:MM[:SS]  start the game's clock at that local time (it runs on
                                          with the frames); for trying days and time away
+          --statisticsHost=HOST[:PORT]   send the statistics there (also http://HOST[:PORT])
+          --adMode=MODE                  adverts: placeholder, success, failure or instant
+                                         (these and the other services.json settings can be
+                                         given as --name=value; they override the file)
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
 
-        Keys: arrows or WASD swipe, Esc pause/back, F11 or Alt+Enter fullscreen, F12 screenshot.
+        Keys: arrows or WASD move, Esc pause/back, Enter or Space the main button,
+        F11 or Alt+Enter fullscreen, F12 screenshot (into the data folder's screenshots/).
         """;
 
     /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
@@ -99,6 +113,16 @@ public sealed record CliOptions
                 case "--demo":
                     o = o with { Demo = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--state-file":
+                {
+                    string? v = Next("FILE");
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--state-file needs a file"; return null; }
+                    o = o with { StateFile = v };
+                    break;
+                }
                 case "--data-dir":
                 {
                     string? v = Next("DIR");
@@ -168,11 +192,19 @@ public sealed record CliOptions
                     break;
                 }
                 default:
-                    error = $"unknown option: {a}";
+                {
+                    // A services setting as a start option: checked now, applied when the game starts.
+                    if (new Game.ServicesSettings().ApplyOption(a, out string problem))
+                    {
+                        o = o with { ServiceOptions = o.ServiceOptions.Append(a).ToArray() };
+                        break;
+                    }
+                    error = problem.Length > 0 ? problem : $"unknown option: {a}";
                     return null;
+                }
             }
         }
-        if (o.Script != null && !o.Headless) { error = "--script needs --headless"; return null; }
+        if (o.Script != null && (o.Demo || o.BenchFrames != null)) { error = "--script cannot be combined with --demo or --bench-render"; return null; }
         if (o.Headless && o.Script == null) { error = "--headless needs --script FILE"; return null; }
         if (o.Headless && (o.ScreenshotFrames != null || o.Demo || o.BenchFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
         return o;

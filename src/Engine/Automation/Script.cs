@@ -10,9 +10,11 @@ public enum ScriptOp
     Key,
     Dump,
     Quit,
+    Shot,
     Clock,
     Background,
     Foreground,
+    Cheat,
 }
 
 public enum SwipeDirection
@@ -97,6 +99,14 @@ public static class ScriptParser
                         throw new ScriptException(source, n, $"dump needs one of {string.Join(", ", dumpKinds)}, not '{parts[1]}'");
                     }
                     list.Add(new ScriptCommand(n, ScriptOp.Dump, argument: what));
+                    break;
+                case "cheat":
+                    Want(parts, 2, source, n, "cheat NAME");
+                    list.Add(new ScriptCommand(n, ScriptOp.Cheat, argument: parts[1].ToLowerInvariant()));
+                    break;
+                case "shot":
+                    Want(parts, 2, source, n, "shot FILE");
+                    list.Add(new ScriptCommand(n, ScriptOp.Shot, argument: parts[1]));
                     break;
                 case "quit":
                     Want(parts, 1, source, n, "quit");

@@ -34,6 +34,8 @@ public static class Grounds
             text.color = Look[t].label;
             text.outlineColor = new Color(0f, 0f, 0f, 0.6f);
             info.nowLvList.Add(label);
+            // A bare number on the grass under the board read as noise, not as the level: the HUD names the level.
+            label.SetActive(false);
             ground.SetActive(t == 0);
             info.groundList.Add(ground);
             info.cameraColor.Add(Palette[t][0]);
@@ -95,6 +97,13 @@ public static class Grounds
         new(new Color(0.88f, 0.88f, 0.86f), new Color(0.8f, 0.82f, 0.84f), new Color(0.4f, 0.48f, 0.62f), new Color(0.6f, 0.62f, 0.66f), new Color(0.25f, 0.35f, 0.55f), new Color(0.3f, 0.6f, 0.35f), new Color(0.55f, 0.75f, 0.9f)),
         new(new Color(0.93f, 0.8f, 0.55f), new Color(0.88f, 0.74f, 0.5f), new Color(0.66f, 0.45f, 0.28f), new Color(0.82f, 0.66f, 0.42f), new Color(0.5f, 0.3f, 0.15f), new Color(0.33f, 0.56f, 0.3f), new Color(0.92f, 0.9f, 0.85f)),
     };
+
+    /// <summary>A theme's ground colours: the two floor tones, the walls, the surround and the decoration (the theme tiles show them).</summary>
+    public static (Color tileA, Color tileB, Color wall, Color surround, Color decor) Colours(int theme)
+    {
+        ThemeLook l = Look[Math.Clamp(theme, 0, Look.Length - 1)];
+        return (l.tileA, l.tileB, l.wall, l.surround, l.decorA);
+    }
 
     /// <summary>A checkered floor of unit tiles over a wide surround.</summary>
     static void Floor(Transform ground, int theme)

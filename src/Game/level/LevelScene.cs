@@ -78,9 +78,9 @@ public static class LevelScene
         }
     }
 
-    /// <summary>The camera's run pose; the whole grid and the exit fit a portrait screen from here.</summary>
-    public static readonly Vector3 CameraRunPosition = new(0f, 12.7f, -4.3f);
-    public const float CameraRunPitch = 67f;
+    /// <summary>The camera's run pose, from the board's extent: the whole grid, its walls and the exit fit between the HUD and the bottom edge.</summary>
+    public static readonly Vector3 CameraRunPosition = CameraFraming.RunPosition(60f);
+    public const float CameraRunPitch = CameraFraming.Pitch;
 
     static EnemyPropConfig LoadEnemyTable(EngineContext ctx)
     {
@@ -117,6 +117,23 @@ public static class LevelScene
         w.WriteNumber("stepsLeft", RunDlg.StepsLeft);
         w.WriteNumber("kills", info.killEnemyNum);
         w.WriteNumber("targets", info.allKillEnemyNum);
+        w.WriteNumber("replay", info.replayLv);
+        w.WriteNumber("ground", GroundInfo.instance?.groundTpye ?? -1);
+        string? music = SoundManager.instance?.musicAudio?.clip?.name;
+        if (music == null) w.WriteNull("music");
+        else w.WriteString("music", music);
+        // The banner's strip as last built: its level count and boss levels.
+        TopLevelsDlg? banner = TopLevelsDlg.instance;
+        w.WriteNumber("strip", banner?.lvItmeList.Count ?? 0);
+        w.WriteStartArray("stripBosses");
+        if (banner != null)
+        {
+            foreach (LvItme item in banner.lvItmeList)
+            {
+                if (item.lvItmeType == LvItmeType.Boss) w.WriteNumberValue(item.lv);
+            }
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 }

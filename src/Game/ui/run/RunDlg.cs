@@ -34,6 +34,8 @@ public partial class RunDlg : BaseDlg
     /// <summary>A way out of the start-of-run offer for a player who wants no card.</summary>
     public GameObject? skipBtnObj;
     public int lvMoneyNum;
+    /// <summary>Coins earned in this run, for the result.</summary>
+    public double runMoneyNum;
     public GameObject? topMoney;
     public Text? topMoneyText;
     public double topMoneyNum;
@@ -118,8 +120,9 @@ public partial class RunDlg : BaseDlg
     public static bool StartOfferDue(AppData d)
     {
         if (d.teaching <= 3) return false;
-        int lv = d.lv_Id % 60;
-        return Array.IndexOf(StartOfferLevels, lv == 0 ? 60 : lv) >= 0;
+        // A replay opens as the level it replays does.
+        int lv = ScenesInfo.instance is { replayBool: true } level ? level.replayLv : ScenesInfo.LevelInTheme(d.lv_Id);
+        return Array.IndexOf(StartOfferLevels, lv) >= 0;
     }
 
     /// <summary>The open offer is the start-of-run offer, not a chest's.</summary>
@@ -127,15 +130,13 @@ public partial class RunDlg : BaseDlg
 
     public void RefreshNowLv()
     {
-        int lv = thisAppData.lv_Id % 60;
-        nowLvNum = lv == 0 ? 60 : lv;
+        // A replay shows the level it replays, not the player's current one.
+        ScenesInfo? level = ScenesInfo.instance;
+        nowLvNum = level != null && level.replayBool ? level.replayLv : ScenesInfo.LevelInTheme(thisAppData.lv_Id);
         int allLv = ScenesInfo.instance?.allLv ?? allLvNum;
         allLvNum = allLv;
-        if (nowLvNum >= allLv)
-        {
-            if (PlayerControl.instance != null) PlayerControl.instance.gameResult = true;
-            nowLvNum = allLvNum;
-        }
+        // Only a victory wins: the label of a theme's last level is only kept in range.
+        if (nowLvNum >= allLv) nowLvNum = allLvNum;
         string n = nowLvNum.ToString(CultureInfo.InvariantCulture), all = allLvNum.ToString(CultureInfo.InvariantCulture);
         if (thisAppData.teaching <= 3) UiKit.SetText(nowLv, UiKit.Tr("Teaching:", "教学:") + thisAppData.teaching.ToString(CultureInfo.InvariantCulture));
         else UiKit.SetText(nowLv, "Lv:" + n + "/" + all);
@@ -154,6 +155,7 @@ public partial class RunDlg : BaseDlg
         if (DatasInfo.instance is { skillChoose: true }) OpenStartOffer();
         _topMoneyShowTime = 0;
         topMoneyNum = 0;
+        runMoneyNum = 0;
         tophpShowBool = false;
         foreach (UIAIInfo info in uiAIInfoList) UiKit.Show(info.aiTopHp, false);
         comboBool = false;
@@ -219,7 +221,7 @@ public partial class RunDlg : BaseDlg
         OpenBossBar();
     }
 
-    /// <summary>A level with a boss of a bar kind opens the bar with that boss's full health.</summary>
+    /// <summary>A level with a boss of a bar kind opens the bar with that boss's health as it is now, out of its full health.</summary>
     void OpenBossBar()
     {
         EnemyPool? pool = EnemyPool.instance;
@@ -228,7 +230,8 @@ public partial class RunDlg : BaseDlg
         {
             if (e == null || e.dieBool || !e.gameObject.activeInHierarchy) continue;
             if (Array.IndexOf(BossBarKinds, e.aiEnemyItemInfo.aiEnemyId) < 0) continue;
-            if (e.enemyPropItem.hp > 0) ShowBossBlood(e.enemyPropItem.hp);
+            float now = e.enemyPropItem.hp;
+            if (now > 0) ShowBossBlood(MathF.Max(e.allHp, now), now);
             return;
         }
     }
@@ -268,6 +271,7 @@ public partial class RunDlg : BaseDlg
     {
         if (PlayerControl.instance is { REWARD_UP: true }) num *= 2;
         topMoneyNum += num;
+        runMoneyNum += num;
         thisAppData.moneyNum += num;
         topMoneyShowBool = true;
         _topMoneyShowTime = 0;
@@ -330,12 +334,16 @@ public partial class RunDlg : BaseDlg
         killAnim?.Play("TimeOver");
     }
 
-    public void ShowBossBlood(float total)
+    public void ShowBossBlood(float total) => ShowBossBlood(total, total);
+
+    /// <summary>The boss bar at <paramref name="now"/> of <paramref name="total"/> health.</summary>
+    public void ShowBossBlood(float total, float now)
     {
-        bloodNolume = bloodNolume1 = total;
+        bloodNolume = total;
+        bloodNolume1 = now;
         UiKit.Show(bossBlood, true);
-        UiKit.SetText(bossBloodNolume, ((int)total).ToString(CultureInfo.InvariantCulture));
-        if (bossFillAm != null) bossFillAm.fillAmount = 1f;
+        UiKit.SetText(bossBloodNolume, ((int)now).ToString(CultureInfo.InvariantCulture));
+        if (bossFillAm != null) bossFillAm.fillAmount = total <= 0 ? 0f : now / total;
     }
 
     public void ReduceBossBlood(float remaining)
