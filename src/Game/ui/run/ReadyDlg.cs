@@ -54,7 +54,7 @@ public partial class ReadyDlg : BaseDlg
             timeNum = level?.allTime ?? 0;
         }
         bool en = UiKit.English;
-        UiKit.SetText(lv, (en ? "Level:" : "关卡:") + AppData.instance.lv_Id.ToString(CultureInfo.InvariantCulture));
+        UiKit.SetText(lv, (en ? "Level:" : "关卡:") + ScenesInfo.ShownLevelNumber(AppData.instance).ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(timeText, timeNum.ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(kindText, gameTypeId == 0 ? (en ? "seconds" : "秒") : (en ? "moves" : "步"));
         if (gameType != null && gameTypeId < gameTypeSprite.Count)
