@@ -54,8 +54,8 @@ public partial class ReadyDlg : BaseDlg
             timeNum = level?.allTime ?? 0;
         }
         bool en = UiKit.English;
-        // The level within its theme, as the HUD counts it ("Lv:7/60").
-        int inTheme = AppData.instance.lv_Id % 60;
+        // The level within its theme, as the HUD counts it ("Lv:7/60"); a replay shows the replayed level.
+        int inTheme = ScenesInfo.ShownLevelNumber(AppData.instance) % 60;
         UiKit.SetText(lv, (en ? "Level:" : "关卡:") + (inTheme == 0 ? 60 : inTheme).ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(timeText, timeNum.ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(kindText, gameTypeId == 0 ? (en ? "seconds" : "秒") : (en ? "moves" : "步"));
