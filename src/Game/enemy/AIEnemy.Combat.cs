@@ -57,7 +57,7 @@ public partial class AIEnemy
                 break;
             default:
                 // The attack restarts without touching the speed, so a frozen enemy stays frozen.
-                aiAnim?.Play(atkAnimName.ToString(), 0, 0f);
+                aiAnim?.Play(EnumNames<AnimName>.Of(atkAnimName), 0, 0f);
                 break;
         }
     }

@@ -417,7 +417,7 @@ public partial class PlayerControl : MonoBehaviour
     public void PlayAnim(AnimName _animName, bool nowPlay)
     {
         if (playerAnim == null) return;
-        string state = _animName.ToString();
+        string state = EnumNames<AnimName>.Of(_animName);
         if (nowPlay) playerAnim.Play(state, 0, 0f);
         else playerAnim.Play(state);
     }
