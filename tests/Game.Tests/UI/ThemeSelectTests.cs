@@ -108,7 +108,7 @@ public class ThemeSelectTests
         }
         Assert.False(home.unLockSceneIng);
         Assert.Equal("1.DENSE FORESTS", home.sceneItemList[0].nameText!.text);
-        Assert.Equal("Boss levels: 10 · 20", home.sceneItemList[0].bossText!.text);
+        Assert.Equal("10 · 20", home.sceneItemList[0].bossText!.text);
     }
 
     public static TheoryData<int, string, int[]> Themes => new()
@@ -213,6 +213,34 @@ public class ThemeSelectTests
 
         w.Step(120);
         Assert.Equal(pager.listPageValue[page], pager.sRect.horizontalNormalizedPosition, 3);
+    }
+
+    [Theory]
+    [InlineData(-1, 2)] // a drag to the left brings the next theme in
+    [InlineData(1, 0)]
+    public void A_mouse_drag_over_a_tile_turns_the_list_a_page(int direction, int page)
+    {
+        using UiWorld w = World();
+        InSecondTheme(w.data);
+        MainLayer home = Home(w);
+        w.Step(60);
+        ScrollRectHelper pager = home.scenesHelper!;
+        Assert.Equal(1, pager.nowindex);
+        Engine.Input input = w.h.Context.Input;
+        Vector2 at = UiLayout.CenterOf(home.sceneItemList[1].nameText!.transform);
+        input.SetPointer(at, true);
+        w.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            at += new Vector2(direction * 24f, 0f);
+            input.SetPointer(at, true);
+            w.Step();
+        }
+        Assert.True(pager.isDrag);
+        input.SetPointer(at, false);
+        w.Step(120);
+        Assert.Equal(page, pager.nowindex);
+        Assert.Equal(pager.listPageValue[page], pager.sRect!.horizontalNormalizedPosition, 3);
     }
 
     [Fact]
