@@ -9,7 +9,8 @@ namespace Bench;
 /// <summary>
 /// Measures logic frames of real play outside BenchmarkDotNet, with a per-frame clock and allocation counter:
 ///   Bench frames [--level heaviest|first|tutorial|T:N] [--mode bot|idle] [--frames N] [--warmup N] [--repeat N]
-///   Bench alloc [--frames N] [--warmup N]   (exit 1, printing the bytes, when a steady frame allocates)
+///   Bench alloc [--frames N] [--warmup N] [--blame]   (exit 1, printing the bytes, when a steady frame allocates;
+///   --blame lists the bytes by callback)
 /// Scene loads and the level's placing stay outside the measured frames.
 /// </summary>
 public static class FrameProbe
@@ -21,8 +22,10 @@ public static class FrameProbe
         int frames = int.Parse(Option(args, "--frames") ?? "10000", CultureInfo.InvariantCulture);
         int warmup = int.Parse(Option(args, "--warmup") ?? "3000", CultureInfo.InvariantCulture);
         int repeat = int.Parse(Option(args, "--repeat") ?? "3", CultureInfo.InvariantCulture);
+        Settle = int.Parse(Option(args, "--settle") ?? "300", CultureInfo.InvariantCulture);
         if (cmd == "alloc")
         {
+            Types = args.Contains("--blame");
             int failures = 0;
             foreach (string mode in new[] { "bot", "idle" })
             {
@@ -61,16 +64,26 @@ public static class FrameProbe
     {
         var meter = new StepMeter();
         using Bot.Session session = LevelSessions.Open(lv, 1);
+        session.settleFrames = Settle;
         Play(session, mode, warmup);
         meter.Reset();
         if (perFrame) meter.frameTicks = new long[frames + 64];
         session.Meter = meter;
+        if (Types) session.Blame = new Dictionary<string, long>();
         Play(session, mode, frames);
+        if (Types)
+        {
+            foreach (var kv in session.Blame!.OrderByDescending(k => k.Value).Take(30)) Console.WriteLine($"  {kv.Value,10} B  {kv.Key}");
+            session.Blame = null;
+        }
         session.Meter = null;
         return meter;
     }
 
     static ulong idleSeed = 100;
+    /// <summary>Frames after each start of the level that are not counted (the pools fill up).</summary>
+    public static int Settle = 300;
+    static bool Types;
 
     static void Play(Bot.Session session, string mode, int frames)
     {
@@ -88,6 +101,8 @@ public static class FrameProbe
             {
                 StepMeter? m = session.Meter;
                 session.Restart(idleSeed++);
+                session.Meter = null;
+                session.Loop.Step(Settle);
                 session.Meter = m;
             }
             session.Loop.Step();

@@ -26,6 +26,10 @@ public sealed record CliOptions
     public string? Show { get; init; }
     /// <summary>Frames of the render benchmark, when asked for.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>A file that gets the state line on every level change and on exit.</summary>
+    public string? StateFile { get; init; }
+    /// <summary>The log's every line on the console, not just warnings and errors.</summary>
+    public bool Verbose { get; init; }
     /// <summary>The local time the game starts at, when set (it then runs on with the frames).</summary>
     public DateTime? Clock { get; init; }
 
@@ -40,7 +44,10 @@ public sealed record CliOptions
           --window WxH                   window size in pixels (default 540x960)
           --fullscreen                   start in fullscreen
           --headless                     run without a window (needs --script)
-          --script FILE                  the script a headless run follows
+          --script FILE                  play a script (with --headless: without a window; else in the
+                                         window, whose mouse and keys the script then stands in for)
+          --state-file FILE              append the state line to FILE on every level change and on exit
+          --verbose                      show every log line on the console (statistics too)
           --seed N                       seed of the game's random draws
           --screenshot-after FRAMES PATH save a 720x1280 PNG after FRAMES frames, then quit
           --reset-save                   move the current save aside and start fresh
@@ -55,7 +62,8 @@ public sealed record CliOptions
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
 
-        Keys: arrows or WASD swipe, Esc pause/back, F11 or Alt+Enter fullscreen, F12 screenshot.
+        Keys: arrows or WASD move, Esc pause/back, Enter or Space the main button,
+        F11 or Alt+Enter fullscreen, F12 screenshot (into the data folder's screenshots/).
         """;
 
     /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
@@ -99,6 +107,16 @@ public sealed record CliOptions
                 case "--demo":
                     o = o with { Demo = true };
                     break;
+                case "--verbose":
+                    o = o with { Verbose = true };
+                    break;
+                case "--state-file":
+                {
+                    string? v = Next("FILE");
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--state-file needs a file"; return null; }
+                    o = o with { StateFile = v };
+                    break;
+                }
                 case "--data-dir":
                 {
                     string? v = Next("DIR");
@@ -172,7 +190,7 @@ public sealed record CliOptions
                     return null;
             }
         }
-        if (o.Script != null && !o.Headless) { error = "--script needs --headless"; return null; }
+        if (o.Script != null && (o.Demo || o.BenchFrames != null)) { error = "--script cannot be combined with --demo or --bench-render"; return null; }
         if (o.Headless && o.Script == null) { error = "--headless needs --script FILE"; return null; }
         if (o.Headless && (o.ScreenshotFrames != null || o.Demo || o.BenchFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
         return o;

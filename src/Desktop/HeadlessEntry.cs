@@ -1,3 +1,4 @@
+using Desktop.Platform;
 using Game;
 
 namespace Desktop;
@@ -6,5 +7,16 @@ public static partial class Cli
 {
     /// <summary><c>--headless --script FILE</c>: the game loop without a window, driven by the script.</summary>
     static int RunHeadless(CliOptions options, string dataDir)
-        => HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language, options.Clock);
+    {
+        QuitSignals? signals = null;
+        try
+        {
+            // A killed scripted run saves on its way out too.
+            return HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language, options.Clock, ctx => signals = QuitSignals.Install(ctx));
+        }
+        finally
+        {
+            signals?.Dispose();
+        }
+    }
 }

@@ -16,7 +16,7 @@ public class CliOptionsTests
     [InlineData(new[] { "--seed", "-4" }, "--seed")]
     [InlineData(new[] { "--screenshot-after", "0", "a.png" }, "--screenshot-after")]
     [InlineData(new[] { "--screenshot-after", "60" }, "--screenshot-after")]
-    [InlineData(new[] { "--script", "a.txt" }, "--script needs --headless")]
+    [InlineData(new[] { "--script", "a.txt", "--demo" }, "--script cannot be combined with --demo")]
     [InlineData(new[] { "--headless" }, "--headless needs --script")]
     [InlineData(new[] { "--headless", "--script", "a", "--demo" }, "cannot be combined")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]

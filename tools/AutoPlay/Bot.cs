@@ -137,9 +137,23 @@ public static class Bot
             loop.Step(40);
             if (Start(loop, lv) is { } fault) throw new InvalidOperationException(fault);
             loop.Meter = meter;
+            ctx.AllocationBlame = meter != null ? blame : null;
+            sinceOpen = 0;
         }
 
         StepMeter? meter;
+        Dictionary<string, long>? blame;
+
+        /// <summary>Where the measured frames' bytes go, by callback (see <see cref="EngineContext.AllocationBlame"/>).</summary>
+        public Dictionary<string, long>? Blame
+        {
+            get => blame;
+            set
+            {
+                blame = value;
+                ctx.AllocationBlame = meter != null ? value : null;
+            }
+        }
 
         /// <summary>Measures the played frames only: scene loads and the level's placing stay outside it.</summary>
         public StepMeter? Meter
@@ -149,6 +163,7 @@ public static class Bot
             {
                 meter = value;
                 loop.Meter = value;
+                ctx.AllocationBlame = value != null ? blame : null;
             }
         }
 
@@ -163,14 +178,23 @@ public static class Bot
             Open();
         }
 
-        /// <summary>Plays at least <paramref name="frames"/> frames; returns how many were stepped.</summary>
+        /// <summary>Frames each new start plays before the meter counts: the pools and buffers fill up in them.</summary>
+        public int settleFrames;
+        int sinceOpen;
+
+        /// <summary>Plays at least <paramref name="frames"/> measured frames; returns how many were stepped.</summary>
         public int Play(int frames)
         {
             int done = 0;
             while (done < frames)
             {
-                Attempt a = Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), frames - done);
-                done += a.frames;
+                bool settling = sinceOpen < settleFrames;
+                loop.Meter = settling ? null : meter;
+                ctx.AllocationBlame = settling || meter == null ? null : blame;
+                int budget = settling ? settleFrames - sinceOpen : frames - done;
+                Attempt a = Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), budget);
+                sinceOpen += a.frames;
+                if (!settling) done += a.frames;
                 if (a.end != "frame budget")
                 {
                     Dispose();
@@ -178,6 +202,8 @@ public static class Bot
                     Open();
                 }
             }
+            loop.Meter = meter;
+            ctx.AllocationBlame = meter != null ? blame : null;
             return done;
         }
 

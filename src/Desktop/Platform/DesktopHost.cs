@@ -22,18 +22,24 @@ internal static class DesktopHost
         }
 
         using var log = new Log();
+        // The console stays quiet in play: statistics and progress lines go to the log file.
+        log.StderrLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning;
         log.OpenSession(Path.Combine(dataDir, Game.GameHost.LogFileName));
-        var store = new KeyValueStore(dataDir, log);
-        var context = new EngineContext(o.Seed ?? (ulong)Environment.TickCount64, store, log) { DataFolder = Path.Combine(AppContext.BaseDirectory, "Data") };
-        var loop = new EngineLoop(context);
 
-        using var window = new Window(o, log);
+        string? scriptText = null;
+        if (o.Script != null && !Game.HeadlessRunner.ReadScript(o.Script, Console.Error, out scriptText)) return 2;
+
+        var store = new KeyValueStore(dataDir, log);
+        var context = new EngineContext(o.Seed ?? (o.Script != null ? 1UL : (ulong)Environment.TickCount64), store, log) { DataFolder = Path.Combine(AppContext.BaseDirectory, "Data") };
+        var loop = new EngineLoop(context);
+        // A kill (SIGTERM) or Ctrl+C ends the frame loop, and the quit path saves as a closed window does.
+        using var signals = QuitSignals.Install(context);
+
+        using var window = new Window(o, log, dataDir);
         using var audio = new RaylibAudio(log);
         context.Services.Set<IAudioBackend>(audio);
         // The game's settings ask for the window mode; F11 flips it here.
-        var mode = new Game.ScreenMode { fullScreen = o.Fullscreen };
-        context.Services.Set(mode);
-        bool fullScreenShown = o.Fullscreen;
+        context.Services.Set(new Game.ScreenMode { fullScreen = o.Fullscreen });
 
         string? first = o.Demo ? null : GameEntry.Register(context, o);
         if (first == null)
@@ -42,13 +48,28 @@ internal static class DesktopHost
             context.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
             first = Demo.DemoScene.Name;
         }
-        context.Scenes.LoadScene(first);
+        var stateFile = o.StateFile != null ? new StateFile(o.StateFile, context, log) : null;
 
+        int code = scriptText != null
+            ? RunScripted(o, scriptText, context, loop, window, audio, stateFile)
+            : RunPlayed(o, first, context, loop, window, audio, dataDir, stateFile);
+        loop.Quit();
+        stateFile?.Write();
+        loop.Shutdown();
+        return code;
+    }
+
+    /// <summary>A person plays: the mouse and keys are read each drawn frame and fed to each logic frame.</summary>
+    static int RunPlayed(CliOptions o, string first, EngineContext context, EngineLoop loop, Window window, RaylibAudio audio, string dataDir, StateFile? stateFile)
+    {
+        Log log = context.Log;
+        context.Scenes.LoadScene(first);
         var input = new DesktopInput();
         var pacer = new FramePacer();
         int logicFrames = 0;
         bool? focused = null;
-        int code = 0;
+        Game.ScreenMode mode = context.Services.Get<Game.ScreenMode>()!;
+        bool fullScreenShown = o.Fullscreen;
         while (!context.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -69,6 +90,7 @@ internal static class DesktopHost
             {
                 input.Feed(context.Input);
                 loop.Step();
+                stateFile?.Check();
                 logicFrames++;
             }
             audio.Update();
@@ -77,13 +99,118 @@ internal static class DesktopHost
 
             if (o.ScreenshotFrames is int after && logicFrames >= after)
             {
-                code = window.SaveScreenshot(context.Scenes.Active, o.ScreenshotPath!, log) ? 0 : 1;
-                break;
+                return window.SaveScreenshot(context.Scenes.Active, o.ScreenshotPath!, log) ? 0 : 1;
             }
         }
-        loop.Quit();
-        loop.Shutdown();
-        return code;
+        return 0;
+    }
+
+    /// <summary>
+    /// A script plays in the window: it stands in for the mouse and keys, one logic frame of exactly
+    /// 1/60 s per drawn frame, and <c>shot FILE</c> writes the 720 × 1280 frame.
+    /// </summary>
+    static int RunScripted(CliOptions o, string text, EngineContext context, EngineLoop loop, Window window, RaylibAudio audio, StateFile? stateFile)
+    {
+        if (!File.Exists(Path.Combine(context.Store.Directory ?? "", Game.ServicesSettings.FileName)))
+        {
+            context.Services.Set(new Game.ServicesSettings { adMode = Game.DesktopAdMode.Instant });
+        }
+        bool closed = false;
+        loop.AfterStep = () =>
+        {
+            stateFile?.Check();
+            audio.Update();
+            window.DrawFrame(context.Scenes.Active);
+            // Closing the window ends the script as its end would.
+            if (!closed && Raylib.WindowShouldClose())
+            {
+                closed = true;
+                EngineLoop.RequestQuit(context);
+            }
+        };
+        string? Shot(string path) => window.SaveScreenshot(context.Scenes.Active, path, context.Log) ? null : "the file could not be written (see the log)";
+        return Game.HeadlessRunner.RunScript(text, o.Script!, loop, Console.Out, Console.Error, Shot, loadStart: true);
+    }
+}
+
+/// <summary>SIGTERM and SIGINT ask the game to quit at the end of its frame, so the quit path saves.</summary>
+internal sealed class QuitSignals : IDisposable
+{
+    readonly List<System.Runtime.InteropServices.PosixSignalRegistration> registrations = new();
+
+    public static QuitSignals Install(EngineContext context)
+    {
+        var q = new QuitSignals();
+        foreach (var signal in new[] { System.Runtime.InteropServices.PosixSignal.SIGTERM, System.Runtime.InteropServices.PosixSignal.SIGINT })
+        {
+            try
+            {
+                q.registrations.Add(System.Runtime.InteropServices.PosixSignalRegistration.Create(signal, c =>
+                {
+                    c.Cancel = true;
+                    context.Log.Info($"{signal}: saving and quitting");
+                    EngineLoop.RequestQuit(context);
+                }));
+            }
+            catch (PlatformNotSupportedException) { }
+        }
+        return q;
+    }
+
+    public void Dispose()
+    {
+        foreach (var r in registrations) r.Dispose();
+        registrations.Clear();
+    }
+}
+
+/// <summary>
+/// <c>--state-file FILE</c>: the state line appended on every level change and on exit, so a watcher
+/// (the CI smoke run) sees where the player got to.
+/// </summary>
+internal sealed class StateFile
+{
+    readonly string path;
+    readonly EngineContext context;
+    readonly Log log;
+    object? lastLevel;
+    int lastLvId = int.MinValue, lastTeaching = int.MinValue;
+    bool failed;
+
+    public StateFile(string path, EngineContext context, Log log)
+    {
+        this.path = Path.GetFullPath(path);
+        this.context = context;
+        this.log = log;
+    }
+
+    public void Check()
+    {
+        Game.ScenesInfo? info = Game.ScenesInfo.instance;
+        if (info == null || !Game.AppData.isLoaded) return;
+        Game.AppData data = Game.AppData.instance;
+        object? level = info.lvObj;
+        if (ReferenceEquals(level, lastLevel) && data.lv_Id == lastLvId && data.teaching == lastTeaching) return;
+        lastLevel = level;
+        lastLvId = data.lv_Id;
+        lastTeaching = data.teaching;
+        Write();
+    }
+
+    public void Write()
+    {
+        if (failed) return;
+        try
+        {
+            string? dir = Path.GetDirectoryName(path);
+            if (dir != null) Directory.CreateDirectory(dir);
+            File.AppendAllText(path, Game.StateDump.Write(context) + "\n");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            failed = true;
+            log.Error($"Cannot write the state file {path}: {e.Message}");
+        }
     }
 }
 
@@ -93,11 +220,14 @@ internal sealed class Window : IDisposable
     readonly SceneRenderer renderer;
     readonly FontAtlas font;
 
-    public Window(CliOptions o, Log log)
+    /// <summary>Where raylib's own F12 and Ctrl+F12 captures land: a scratch folder removed on close, so F12 leaves one screenshot, ours.</summary>
+    readonly string? nativeCaptures;
+
+    public Window(CliOptions o, Log log, string? dataDir = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(o.WindowWidth, o.WindowHeight, "Dash Strike");
+        nativeCaptures = InitWindowAside(o.WindowWidth, o.WindowHeight, log);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(o.BenchFrames != null ? 0 : 60);
@@ -105,6 +235,41 @@ internal sealed class Window : IDisposable
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
         font = LoadFont(log);
         renderer = new SceneRenderer(font);
+    }
+
+    /// <summary>
+    /// Opens the window from a scratch working folder: raylib keeps the folder it started in for its
+    /// built-in F12 capture, which would otherwise drop a second picture where the game was started.
+    /// </summary>
+    static string? InitWindowAside(int width, int height, Log log)
+    {
+        string? scratch = null;
+        string? previous = null;
+        try
+        {
+            previous = Directory.GetCurrentDirectory();
+            scratch = Path.Combine(Path.GetTempPath(), "dashstrike-capture-" + Environment.ProcessId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            Directory.CreateDirectory(scratch);
+            Directory.SetCurrentDirectory(scratch);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            log.Warning($"F12 may leave a second screenshot in the working folder: {e.Message}");
+            scratch = null;
+        }
+        try
+        {
+            Raylib.InitWindow(width, height, "Dash Strike");
+        }
+        finally
+        {
+            if (previous != null)
+            {
+                try { Directory.SetCurrentDirectory(previous); }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException) { log.Warning($"Cannot return to the working folder {previous}: {e.Message}"); }
+            }
+        }
+        return scratch;
     }
 
     public SceneRenderer Renderer => renderer;
@@ -188,40 +353,54 @@ internal sealed class Window : IDisposable
         renderer.Dispose();
         font.Dispose();
         Raylib.CloseWindow();
+        if (nativeCaptures != null)
+        {
+            try { Directory.Delete(nativeCaptures, true); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _ = e; }
+        }
     }
 }
 
-/// <summary>The mouse as one finger, and direction keys as swipes, fed to the engine once per logic frame.</summary>
+/// <summary>
+/// The mouse as one finger and the keys as key presses, fed to the engine once per logic frame. A click
+/// that went down and up between two logic frames still reaches the game as a press and a release.
+/// </summary>
 internal sealed class DesktopInput
 {
-    readonly KeySwipe swipe = new();
     Vector2 mouse;
-    bool mouseDown;
+    bool mouseDown, pressedSinceFeed;
     readonly List<Key> keys = new();
 
     public void Sample(Letterbox box)
     {
         mouse = box.ClampToCanvas(box.WindowToCanvas(Raylib.GetMousePosition()));
         mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
-        Check(KeyboardKey.Up, Key.Up, new Vector2(0, 1));
-        Check(KeyboardKey.W, Key.W, new Vector2(0, 1));
-        Check(KeyboardKey.Down, Key.Down, new Vector2(0, -1));
-        Check(KeyboardKey.S, Key.S, new Vector2(0, -1));
-        Check(KeyboardKey.Left, Key.Left, new Vector2(-1, 0));
-        Check(KeyboardKey.A, Key.A, new Vector2(-1, 0));
-        Check(KeyboardKey.Right, Key.Right, new Vector2(1, 0));
-        Check(KeyboardKey.D, Key.D, new Vector2(1, 0));
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape)) keys.Add(Key.Escape);
-        if (Raylib.IsKeyPressed(KeyboardKey.Enter)) keys.Add(Key.Enter);
-        if (Raylib.IsKeyPressed(KeyboardKey.Space)) keys.Add(Key.Space);
+        if (mouseDown || Raylib.IsMouseButtonPressed(MouseButton.Left)) pressedSinceFeed = true;
+        // The queue keeps presses shorter than a frame, which a state check would miss.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            Key key = Map((KeyboardKey)k);
+            // Alt+Enter is the fullscreen switch, not the screen's main button.
+            if (key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) continue;
+            if (key != Key.None && keys.Count < 32) keys.Add(key);
+        }
     }
 
-    void Check(KeyboardKey rk, Key k, Vector2 dir)
+    public static Key Map(KeyboardKey k) => k switch
     {
-        if (!Raylib.IsKeyPressed(rk)) return;
-        keys.Add(k);
-        swipe.Press(dir);
-    }
+        KeyboardKey.Up => Key.Up,
+        KeyboardKey.W => Key.W,
+        KeyboardKey.Down => Key.Down,
+        KeyboardKey.S => Key.S,
+        KeyboardKey.Left => Key.Left,
+        KeyboardKey.A => Key.A,
+        KeyboardKey.Right => Key.Right,
+        KeyboardKey.D => Key.D,
+        KeyboardKey.Escape => Key.Escape,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
+        KeyboardKey.Space => Key.Space,
+        _ => Key.None,
+    };
 
     public void Feed(Engine.Input input)
     {
@@ -229,9 +408,9 @@ internal sealed class DesktopInput
         input.screenHeight = 1280;
         foreach (Key k in keys) input.PressKey(k);
         keys.Clear();
-        // A real press wins over a synthetic swipe.
-        var s = mouseDown ? null : swipe.Next();
-        if (s is var (pos, down)) input.SetPointer(pos, down);
-        else input.SetPointer(mouse, mouseDown);
+        // A click shorter than the gap between logic frames is still a press and then a release.
+        if (pressedSinceFeed && !mouseDown) input.SetPointer(mouse, true);
+        pressedSinceFeed = false;
+        input.SetPointer(mouse, mouseDown);
     }
 }

@@ -11,20 +11,16 @@ internal static class AnimationEvents
         for (int i = 0; i < list.Count; i++)
         {
             if (list[i] is not Behaviour b || b.destroyed) continue;
-            System.Reflection.MethodInfo? m = MethodCache.Find(b.GetType(), functionName);
-            if (m == null) continue;
+            Action<Behaviour>? call = MethodCache.FindCall(b.GetType(), functionName);
+            if (call == null) continue;
             received = true;
             try
             {
-                m.Invoke(b, null);
+                call(b);
             }
-            catch (System.Reflection.TargetInvocationException e) when (!scene.Context.RethrowCallbackExceptions)
+            catch (Exception e) when (!scene.Context.RethrowCallbackExceptions)
             {
-                scene.Context.Log.Exception(e.InnerException ?? e, b.GetType().Name + "." + functionName);
-            }
-            catch (System.Reflection.TargetInvocationException e) when (e.InnerException != null)
-            {
-                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+                scene.Context.Log.Exception(e, b.GetType().Name + "." + functionName);
             }
         }
         if (!received && reported.Add(functionName))

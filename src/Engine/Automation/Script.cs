@@ -10,6 +10,7 @@ public enum ScriptOp
     Key,
     Dump,
     Quit,
+    Shot,
     Clock,
     Background,
     Foreground,
@@ -97,6 +98,10 @@ public static class ScriptParser
                         throw new ScriptException(source, n, $"dump needs one of {string.Join(", ", dumpKinds)}, not '{parts[1]}'");
                     }
                     list.Add(new ScriptCommand(n, ScriptOp.Dump, argument: what));
+                    break;
+                case "shot":
+                    Want(parts, 2, source, n, "shot FILE");
+                    list.Add(new ScriptCommand(n, ScriptOp.Shot, argument: parts[1]));
                     break;
                 case "quit":
                     Want(parts, 1, source, n, "quit");

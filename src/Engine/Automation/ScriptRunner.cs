@@ -32,7 +32,19 @@ public sealed class ScriptRunner
     /// <summary>Frames a pointer tap waits at most for a just-opened screen to take clicks.</summary>
     public const int MaxGuardWaitFrames = 60;
 
+    /// <summary>Writes the current frame to a file (null on success, else why not); unset where there is no window.</summary>
+    public Func<string, string?>? Shot { get; set; }
+
     public ICollection<string> DumpKinds => dumps.Keys;
+
+    /// <summary>Refuses, before anything runs, a script that asks for what this run cannot do.</summary>
+    public void Check(IReadOnlyList<ScriptCommand> commands, string source)
+    {
+        foreach (ScriptCommand c in commands)
+        {
+            if (c.op == ScriptOp.Shot && Shot == null) throw new ScriptException(source, c.line, "shot needs a window (run the script without --headless)");
+        }
+    }
 
     public void AddDump(string kind, Func<string> producer) => dumps[kind] = producer;
 
@@ -65,6 +77,10 @@ public sealed class ScriptRunner
                 case ScriptOp.Dump:
                     output.WriteLine(dumps[c.argument]());
                     output.Flush();
+                    break;
+                case ScriptOp.Shot:
+                    string? failed = Shot == null ? "shot needs a window (run the script without --headless)" : Shot(c.argument);
+                    if (failed != null) throw new ScriptException(source, c.line, $"cannot write the shot '{c.argument}': {failed}");
                     break;
                 case ScriptOp.Quit:
                     loop.Quit();

@@ -67,10 +67,17 @@ internal sealed class BehaviourList
             {
                 Behaviour? b = items[i];
                 if (b == null) continue;
+                Dictionary<string, long>? blame = context.AllocationBlame;
+                long before = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
                 try { call(b); }
                 catch (Exception e) when (!context.RethrowCallbackExceptions)
                 {
                     context.Log.Exception(e, b.GetType().Name + "." + kind);
+                }
+                if (blame != null)
+                {
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                    if (bytes > 0) Blame(blame, b.GetType().Name + "." + kind, bytes);
                 }
             }
         }
@@ -79,6 +86,11 @@ internal sealed class BehaviourList
             walking--;
             if (walking == 0 && holes > 0) Compact();
         }
+    }
+
+    internal static void Blame(Dictionary<string, long> blame, string what, long bytes)
+    {
+        if (bytes > 0) blame[what] = blame.GetValueOrDefault(what) + bytes;
     }
 
     void Compact()

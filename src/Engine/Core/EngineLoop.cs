@@ -17,6 +17,9 @@ public sealed class EngineLoop
     /// <summary>Drawn frames never run more than this many logic frames, so a stall cannot spiral.</summary>
     public int MaxStepsPerDraw { get; set; } = 4;
 
+    /// <summary>Runs after every logic frame: a window playing a script draws each frame here.</summary>
+    public Action? AfterStep { get; set; }
+
     /// <summary>When set, every step's time and allocated bytes are added to it.</summary>
     public StepMeter? Meter { get; set; }
 
@@ -26,6 +29,7 @@ public sealed class EngineLoop
         if (meter == null)
         {
             StepFrame();
+            AfterStep?.Invoke();
             return;
         }
         long b0 = GC.GetAllocatedBytesForCurrentThread();
@@ -33,6 +37,7 @@ public sealed class EngineLoop
         StepFrame();
         long t1 = System.Diagnostics.Stopwatch.GetTimestamp();
         meter.Record(t1 - t0, GC.GetAllocatedBytesForCurrentThread() - b0);
+        AfterStep?.Invoke();
     }
 
     void StepFrame()

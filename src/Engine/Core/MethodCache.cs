@@ -21,6 +21,37 @@ internal static class MethodCache
         return null;
     });
 
+    static readonly ConcurrentDictionary<(Type, string), Action<Behaviour>?> calls = new();
+
+    /// <summary>
+    /// The named parameterless method as a direct call (no reflection at call time, so a call allocates
+    /// nothing); exceptions come out as they are, not wrapped.
+    /// </summary>
+    public static Action<Behaviour>? FindCall(Type type, string name) => calls.GetOrAdd((type, name), static key =>
+    {
+        MethodInfo? m = Find(key.Item1, key.Item2);
+        if (m == null) return null;
+        if (m.ReturnType == typeof(void) && !m.IsStatic && typeof(Behaviour).IsAssignableFrom(m.DeclaringType) && !m.DeclaringType!.ContainsGenericParameters)
+        {
+            return (Action<Behaviour>)typeof(MethodCache).GetMethod(nameof(Direct), BindingFlags.Static | BindingFlags.NonPublic)!
+                .MakeGenericMethod(m.DeclaringType).Invoke(null, new object[] { m })!;
+        }
+        return b =>
+        {
+            try { m.Invoke(b, null); }
+            catch (TargetInvocationException e) when (e.InnerException != null)
+            {
+                System.Runtime.ExceptionServices.ExceptionDispatchInfo.Capture(e.InnerException).Throw();
+            }
+        };
+    });
+
+    static Action<Behaviour> Direct<T>(MethodInfo m) where T : Behaviour
+    {
+        Action<T> call = m.CreateDelegate<Action<T>>();
+        return b => call((T)b);
+    }
+
     /// <summary>Which per-frame callbacks a behaviour type overrides, so empty ones are never called.</summary>
     public static CallbackMask Callbacks(Type type) => masks.GetOrAdd(type, static t =>
     {

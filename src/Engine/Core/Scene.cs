@@ -209,20 +209,35 @@ public sealed class Scene
             fixedSteps++;
             time.inFixedStep = true;
             fixedUpdates.Walk(CallFixedUpdate, Context);
+            long f0 = Context.AllocationBlame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(time.fixedDeltaTime);
+            if (Context.AllocationBlame != null) BehaviourList.Blame(Context.AllocationBlame, "physics step", GC.GetAllocatedBytesForCurrentThread() - f0);
             time.inFixedStep = false;
         }
         if (fixedSteps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
         RunPendingStarts();
         updates.Walk(CallUpdate, Context);
+        Dictionary<string, long>? blame = Context.AllocationBlame;
+        long b0 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Routines.Tick(endOfFrame: false);
+        long b1 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Invokes.Tick();
+        long b2 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Tweens.Tick();
+        long b3 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        if (blame != null)
+        {
+            BehaviourList.Blame(blame, "routines", b1 - b0);
+            BehaviourList.Blame(blame, "delayed calls", b2 - b1);
+            BehaviourList.Blame(blame, "tweens", b3 - b2);
+        }
         lateUpdates.Walk(CallLateUpdate, Context);
+        b0 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         for (int i = 0; i < systems.Count; i++) systems[i].AfterFrame();
         Routines.Tick(endOfFrame: true);
         FlushDestroyed();
+        if (blame != null) BehaviourList.Blame(blame, "end of frame", GC.GetAllocatedBytesForCurrentThread() - b0);
     }
 
     void RunPendingStarts()

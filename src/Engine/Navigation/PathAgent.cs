@@ -19,6 +19,8 @@ public sealed class PathAgent : Behaviour
     public float endReachedDistance = 0.2f;
     /// <summary>Degrees per second the object turns to face its way; 0 or less keeps its rotation.</summary>
     public float rotationSpeed = 720f;
+    /// <summary>Search only while it may move: a path found standing still is never followed (the hero's walk to the exit searches when it starts).</summary>
+    public bool searchOnlyWhileMoving;
     /// <summary>Walk on the ground: the height of the object never changes.</summary>
     public bool keepHeight = true;
 
@@ -70,7 +72,7 @@ public sealed class PathAgent : Behaviour
 
     protected internal override void Update()
     {
-        if (canSearch && Time.time - lastSearch >= repathRate) SearchPath();
+        if (canSearch && (canMove || !searchOnlyWhileMoving) && Time.time - lastSearch >= repathRate) SearchPath();
         if (canMove) Step(Time.deltaTime);
     }
 

@@ -125,18 +125,32 @@ public sealed class PointGraph : Behaviour
     /// The path runs start → nodes → end; the exact end is appended when the last node can see it.
     /// Returns false (and an empty path) when the two are not connected.
     /// </summary>
+    float[] searchCost = Array.Empty<float>();
+    int[] searchCame = Array.Empty<int>();
+    bool[] searchClosed = Array.Empty<bool>();
+    readonly PriorityQueue<int, float> searchOpen = new();
+
     public bool FindPath(Vector3 start, Vector3 end, List<Vector3> path)
     {
         path.Clear();
         int s = NearestNode(start), g = NearestNode(end);
         if (s < 0 || g < 0) return false;
         int n = nodes.Length;
-        var cost = new float[n];
-        var came = new int[n];
-        var closed = new bool[n];
-        Array.Fill(cost, float.PositiveInfinity);
-        Array.Fill(came, -1);
-        var open = new PriorityQueue<int, float>();
+        // The search's buffers live with the graph, so a search allocates nothing once they fit.
+        if (searchCost.Length < n)
+        {
+            searchCost = new float[n];
+            searchCame = new int[n];
+            searchClosed = new bool[n];
+        }
+        Span<float> cost = searchCost.AsSpan(0, n);
+        Span<int> came = searchCame.AsSpan(0, n);
+        Span<bool> closed = searchClosed.AsSpan(0, n);
+        cost.Fill(float.PositiveInfinity);
+        came.Fill(-1);
+        closed.Clear();
+        PriorityQueue<int, float> open = searchOpen;
+        open.Clear();
         cost[s] = 0f;
         open.Enqueue(s, Vector3.Distance(nodes[s], nodes[g]));
         while (open.TryDequeue(out int u, out _))

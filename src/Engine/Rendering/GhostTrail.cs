@@ -18,13 +18,17 @@ public sealed class GhostTrail : Renderer
 
     public sealed class Ghost
     {
-        public Part[] parts = Array.Empty<Part>();
+        internal Part[] buffer = Array.Empty<Part>();
+        internal int count;
+        public ReadOnlySpan<Part> parts => buffer.AsSpan(0, count);
         public float age;
         public float fadeoutTime;
         public float alpha;
     }
 
     readonly List<Ghost> ghosts = new();
+    // Faded copies wait here to be filled again, so a moving hero's trail allocates nothing once warm.
+    readonly List<Ghost> spare = new();
     readonly List<MeshRenderer> scratch = new();
 
     /// <summary>The model to copy; this object's own tree when unset.</summary>
@@ -42,21 +46,45 @@ public sealed class GhostTrail : Renderer
         Transform root = source ?? transform;
         scratch.Clear();
         root.gameObject.GetComponentsInChildren(scratch);
-        var parts = new List<Part>(scratch.Count);
+        Ghost g;
+        if (spare.Count > 0)
+        {
+            g = spare[^1];
+            spare.RemoveAt(spare.Count - 1);
+        }
+        else g = new Ghost();
+        if (g.buffer.Length < scratch.Count) g.buffer = new Part[scratch.Count];
+        int n = 0;
         foreach (MeshRenderer r in scratch)
         {
             if (!r.enabled || (r.primitive == PrimitiveType.None && r.mesh == null)) continue;
             Color c = Color.Lerp(tint, r.color, mainTexStrength);
-            parts.Add(new Part { world = r.transform.localToWorldMatrix, primitive = r.primitive, mesh = r.mesh, color = c });
+            g.buffer[n++] = new Part { world = r.transform.localToWorldMatrix, primitive = r.primitive, mesh = r.mesh, color = c };
         }
-        if (parts.Count == 0) return;
-        if (ghosts.Count >= maxGhosts) ghosts.RemoveAt(0);
-        ghosts.Add(new Ghost { parts = parts.ToArray(), fadeoutTime = MathF.Max(0.01f, fadeoutTime), alpha = alpha });
+        if (n == 0)
+        {
+            spare.Add(g);
+            return;
+        }
+        if (ghosts.Count >= maxGhosts)
+        {
+            spare.Add(ghosts[0]);
+            ghosts.RemoveAt(0);
+        }
+        g.count = n;
+        g.age = 0f;
+        g.fadeoutTime = MathF.Max(0.01f, fadeoutTime);
+        g.alpha = alpha;
+        ghosts.Add(g);
     }
 
-    public void Clear() => ghosts.Clear();
+    public void Clear()
+    {
+        foreach (Ghost g in ghosts) spare.Add(g);
+        ghosts.Clear();
+    }
 
-    protected internal override void OnDisable() => ghosts.Clear();
+    protected internal override void OnDisable() => Clear();
 
     protected internal override void Update() => Advance(Time.deltaTime);
 
@@ -65,7 +93,11 @@ public sealed class GhostTrail : Renderer
         for (int i = ghosts.Count - 1; i >= 0; i--)
         {
             ghosts[i].age += dt;
-            if (ghosts[i].age >= ghosts[i].fadeoutTime) ghosts.RemoveAt(i);
+            if (ghosts[i].age >= ghosts[i].fadeoutTime)
+            {
+                spare.Add(ghosts[i]);
+                ghosts.RemoveAt(i);
+            }
         }
     }
 

@@ -7,15 +7,9 @@ namespace Game;
 public static class HeadlessRunner
 {
     /// <summary>Runs a script; 0 when it ran to its end or quit, 2 for a bad script or a failed command.</summary>
-    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, DateTime? clock = null)
+    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, DateTime? clock = null, Action<EngineContext>? started = null)
     {
-        string text;
-        try { text = File.ReadAllText(scriptPath); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            stderr.WriteLine($"cannot read the script {scriptPath}: {e.Message}");
-            return 2;
-        }
+        if (!ReadScript(scriptPath, stderr, out string text)) return 2;
 
         EngineContext context = GameHost.CreateContext(dataDir, seed);
         context.Headless = true;
@@ -27,12 +21,52 @@ public static class HeadlessRunner
         UiScene.SetStartLanguage(context, language);
         if (clock is { } at) ScriptClock.Pin(context, at);
         var loop = new EngineLoop(context);
-        var runner = new ScriptRunner(loop, stdout);
+        started?.Invoke(context);
+        try
+        {
+            return RunScript(text, scriptPath, loop, stdout, stderr, shot: null, loadStart: true);
+        }
+        finally
+        {
+            loop.Shutdown();
+            context.Log.Dispose();
+        }
+    }
+
+    public static bool ReadScript(string scriptPath, TextWriter stderr, out string text)
+    {
+        try
+        {
+            text = File.ReadAllText(scriptPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            stderr.WriteLine($"cannot read the script {scriptPath}: {e.Message}");
+            text = "";
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Parses and plays a script on a game whose scenes are registered; <paramref name="shot"/> writes the
+    /// current frame to a file (a window's; null: a script with <c>shot</c> is refused before it runs).
+    /// Returns 0, or 2 for a bad script or a failed command (the message goes to <paramref name="stderr"/>).
+    /// The loop has quit when it returns; the caller shuts it down.
+    /// </summary>
+    public static int RunScript(string text, string scriptPath, EngineLoop loop, TextWriter stdout, TextWriter stderr, Func<string, string?>? shot, bool loadStart)
+    {
+        EngineContext context = loop.Context;
+        var runner = new ScriptRunner(loop, stdout) { Shot = shot };
         runner.AddDump("state", () => StateDump.Write(context));
         runner.AddDump("save", () => AppData.StoredText(context.Store) is { Length: > 0 } saved ? saved : "null");
 
         List<ScriptCommand> commands;
-        try { commands = ScriptParser.Parse(text, scriptPath, runner.DumpKinds); }
+        try
+        {
+            commands = ScriptParser.Parse(text, scriptPath, runner.DumpKinds);
+            runner.Check(commands, scriptPath);
+        }
         catch (ScriptException e)
         {
             stderr.WriteLine(e.Message);
@@ -41,7 +75,7 @@ public static class HeadlessRunner
 
         try
         {
-            context.Scenes.LoadScene(GameHost.StartScene);
+            if (loadStart) context.Scenes.LoadScene(GameHost.StartScene);
             runner.Run(commands, scriptPath);
             return 0;
         }
@@ -50,11 +84,6 @@ public static class HeadlessRunner
             stderr.WriteLine(e.Message);
             loop.Quit();
             return 2;
-        }
-        finally
-        {
-            loop.Shutdown();
-            context.Log.Dispose();
         }
     }
 }

@@ -57,7 +57,7 @@ public partial class AIEnemy
                 break;
             default:
                 // The attack restarts without touching the speed, so a frozen enemy stays frozen.
-                aiAnim?.Play(atkAnimName.ToString(), 0, 0f);
+                aiAnim?.Play(EnumNames<AnimName>.Of(atkAnimName), 0, 0f);
                 break;
         }
     }
@@ -203,7 +203,7 @@ public partial class AIEnemy
         }
     }
 
-    void Poison()
+    internal void Poison()
     {
         PlayerControl? hero = Hero;
         if (poisonBool || hero == null || hero.skill_5 <= 0f) return;
@@ -211,6 +211,8 @@ public partial class AIEnemy
         if (EfPool.instance == null || rotateObj == null) return;
         GameObject? mist = EfPool.instance.CreateItem(7, rotateObj.position, rotateObj, 0, false);
         efItem = mist?.GetComponent<EfItem>();
+        // The mist lasts as long as the poison: the enemy returns it when it dies.
+        if (efItem != null) efItem.goTime = false;
     }
 
     void Skill_5Volume()
@@ -256,12 +258,13 @@ public partial class AIEnemy
         }
         Hero?.TestGameOver();
         SoundManager.instance?.Play(SoundId.money_fall_2);
-        if (efItem != null)
+        // Only its own mist: one returned to the pool meanwhile may ride on another enemy now.
+        if (efItem != null && efItem.m_unitState.InPool == Pool_Type.Work && rotateObj != null && efItem.transform.parent == rotateObj)
         {
             ef?.itemList.Remove(efItem);
             efItem.restore();
-            efItem = null;
         }
+        efItem = null;
         ReturnToPool();
     }
 

@@ -251,8 +251,8 @@ public partial class AIEnemy : Pooled_BehaviorUnit
     {
         if (aiAnim == null) return;
         aiAnim.speed = 1f;
-        if (nowPlay) aiAnim.Play(_animName.ToString(), 0, 0f);
-        else aiAnim.Play(_animName.ToString());
+        if (nowPlay) aiAnim.Play(EnumNames<AnimName>.Of(_animName), 0, 0f);
+        else aiAnim.Play(EnumNames<AnimName>.Of(_animName));
     }
 
     public void ShowWeapon(int _id)

@@ -29,6 +29,7 @@ public class MyEnemyVision : MonoBehaviour
     // Reused every refresh so that a fan costs no allocation once built.
     readonly List<Vector3> vertexList = new();
     int builtVertexCount = -1;
+    Mesh? fanMesh;
 
     protected override void OnEnable() => Init();
 
@@ -88,27 +89,33 @@ public class MyEnemyVision : MonoBehaviour
     void BuildMesh()
     {
         if (mesh == null) return;
-        int c = HalfAngle(vision_angle);
         step_jump = StepJump(vision_angle, precision);
+        EnsureDirections();
         vertexList.Clear();
         vertexList.Add(Vector3.Zero);
-        for (float d = -c; d <= c; d += step_jump) vertexList.Add(LocalDirection(d) * vision_range);
+        foreach (Vector3 local in localDirs) vertexList.Add(local * vision_range);
         int rays = vertexList.Count - 1;
 
-        var m = new Mesh { name = "VisionFan" };
-        m.SetVertices(vertexList);
-        var normals = new Vector3[vertexList.Count];
-        Array.Fill(normals, Vector3.UnitY);
-        m.normals = normals;
-        m.uv = new Vector2[vertexList.Count];
-        var tris = new List<int>(Math.Max(0, rays - 1) * 3);
-        for (int k = 1; k < rays; k++)
+        // One mesh for the life of the zone: hiding and showing it (every walk and jump) refills it in place.
+        Mesh m = fanMesh ??= new Mesh { name = "VisionFan" };
+        if (m.vertexCount != vertexList.Count || m.Triangles.Length != Math.Max(0, rays - 1) * 3)
         {
-            tris.Add(0);
-            tris.Add(k + 1);
-            tris.Add(k);
+            m.Clear();
+            m.SetVertices(vertexList);
+            var normals = new Vector3[vertexList.Count];
+            Array.Fill(normals, Vector3.UnitY);
+            m.normals = normals;
+            m.uv = new Vector2[vertexList.Count];
+            var tris = new List<int>(Math.Max(0, rays - 1) * 3);
+            for (int k = 1; k < rays; k++)
+            {
+                tris.Add(0);
+                tris.Add(k + 1);
+                tris.Add(k);
+            }
+            m.SetTriangles(tris);
         }
-        m.SetTriangles(tris);
+        else m.SetVertices(vertexList);
         mesh.mesh = m;
         MeshRenderer? r = GetComponent<MeshRenderer>();
         if (r != null) r.mesh = m;

@@ -83,6 +83,7 @@ public static class HeroScene
         body.AddComponent<PlayerTrigger>().playerControl = pc;
         PathAgent agent = body.AddComponent<PathAgent>();
         agent.canMove = false;
+        agent.searchOnlyWhileMoving = true;
         agent.maxSpeed = pc.winWalkSpeed;
         agent.enabled = false;
         pc.aiPath = agent;

@@ -116,6 +116,8 @@ public partial class PlayerControl
         bloodVolume = 0f;
         gameOver = true;
         dieBool = true;
+        timeOut = timeOver;
+        RunDlg.instance?.ShowRedWarning(false);
         if (timeOver) PlayAnim(AnimName.Lose, true);
         else
         {

@@ -17,6 +17,8 @@ public partial class PlayerControl : MonoBehaviour
     public bool gameOver;
     public bool dieBool;
     public bool gameResult;
+    /// <summary>The run was lost because the clock ran out.</summary>
+    public bool timeOut;
     public GameObject? mCamera;
     public GameObject? uiPlayerCamera;
     public GameObject? moveObj;
@@ -111,6 +113,13 @@ public partial class PlayerControl : MonoBehaviour
             SetFieldOfView(uiPlayerCamera, 68f);
             SetFieldOfView(teachCamera, 68f);
         }
+        // The run pose comes from the board's extent and this camera's field of view.
+        Camera? view = mCamera?.GetComponent<Camera>();
+        if (view != null)
+        {
+            startV3 = CameraFraming.RunPosition(view.fieldOfView);
+            startQu = new Vector3(CameraFraming.Pitch, 0f, 0f);
+        }
     }
 
     static void SetFieldOfView(GameObject? cameraObject, float fov)
@@ -183,6 +192,7 @@ public partial class PlayerControl : MonoBehaviour
 
         dieBool = false;
         gameResult = false;
+        timeOut = false;
         moveBoolIng = false;
         timer = 0f;
         PlayAnim(AnimName.Idle, false);
@@ -221,6 +231,7 @@ public partial class PlayerControl : MonoBehaviour
         }
         dieBool = false;
         gameResult = false;
+        timeOut = false;
         moveBoolIng = false;
         timer = 0f;
         PlayAnim(AnimName.Idle, false);
@@ -406,7 +417,7 @@ public partial class PlayerControl : MonoBehaviour
     public void PlayAnim(AnimName _animName, bool nowPlay)
     {
         if (playerAnim == null) return;
-        string state = _animName.ToString();
+        string state = EnumNames<AnimName>.Of(_animName);
         if (nowPlay) playerAnim.Play(state, 0, 0f);
         else playerAnim.Play(state);
     }

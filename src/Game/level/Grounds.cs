@@ -34,6 +34,8 @@ public static class Grounds
             text.color = Look[t].label;
             text.outlineColor = new Color(0f, 0f, 0f, 0.6f);
             info.nowLvList.Add(label);
+            // A bare number on the grass under the board read as noise, not as the level: the HUD names the level.
+            label.SetActive(false);
             ground.SetActive(t == 0);
             info.groundList.Add(ground);
             info.cameraColor.Add(Palette[t][0]);

@@ -78,9 +78,9 @@ public static class LevelScene
         }
     }
 
-    /// <summary>The camera's run pose; the whole grid and the exit fit a portrait screen from here.</summary>
-    public static readonly Vector3 CameraRunPosition = new(0f, 12.7f, -4.3f);
-    public const float CameraRunPitch = 67f;
+    /// <summary>The camera's run pose, from the board's extent: the whole grid, its walls and the exit fit between the HUD and the bottom edge.</summary>
+    public static readonly Vector3 CameraRunPosition = CameraFraming.RunPosition(60f);
+    public const float CameraRunPitch = CameraFraming.Pitch;
 
     static EnemyPropConfig LoadEnemyTable(EngineContext ctx)
     {

@@ -326,6 +326,8 @@ public partial class ScenesInfo : MonoBehaviour
             if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = false;
             RunCountDown? clock = RunDlg.instance?.runCountDown;
             if (clock != null) clock.goTimeBool = false;
+            // The run is won: the victory walk is no time for a warning.
+            RunDlg.instance?.ShowRedWarning(false);
             if (PlayerControl.instance != null) PlayerControl.instance.gameOver = true;
         }
     }

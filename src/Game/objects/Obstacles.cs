@@ -41,6 +41,6 @@ public partial class Obstacles : Pooled_BehaviorUnit
         if (shuAnim == null) return;
         ShuAnimName? slide = SlideFor(moveDirection, AIEnemy.YawOf(transform));
         if (slide != null) shuAnimName = slide.Value;
-        shuAnim.Play(shuAnimName.ToString());
+        shuAnim.Play(EnumNames<ShuAnimName>.Of(shuAnimName));
     }
 }

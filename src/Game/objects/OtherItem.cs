@@ -52,7 +52,8 @@ public class OtherItem : MonoBehaviour
             AIEnemy? enemy = GetComponent<AIEnemy>();
             if (enemy == null) return true;
             ScenesInfo.instance?.AddKillEnemy();
-            RunDlg.instance?.AddTopMoneyNum(enemy.enemyPropItem.reward);
+            // The reward the level set-up gave the prop; the enemy record of a prop is never filled in.
+            RunDlg.instance?.AddTopMoneyNum(enemyPropItem.reward);
             Vector3 at = transform.position;
             EfPool.instance?.CreateItem(19, at, null, 0, false);
             EfPool.instance?.CreateItem(id == AiEnemyId.banzi ? 18 : 20, at, null, 0, false);

@@ -48,7 +48,7 @@ public sealed class DesktopSDK : IBaseSDK, IFrameSDK
             control.OnAdCallBack("FALSE");
             return;
         }
-        if (mode == DesktopAdMode.Instant)
+        if (mode == DesktopAdMode.Instant || (adType == AdType.INTERSTITIAL && mode == DesktopAdMode.Placeholder && !settings.interstitialPlaceholder))
         {
             control.OnAdCallBack("TRUE");
             return;

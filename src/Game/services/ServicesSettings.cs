@@ -35,6 +35,12 @@ public sealed class ServicesSettings
     public float videoAdSeconds = 5f;
     public float interstitialAdSeconds = 3f;
 
+    /// <summary>
+    /// Interstitial adverts are a phone's: with the placeholder mode the desktop answers them at once as
+    /// shown, so pausing, giving up and winning do not stop play, unless this asks for their placeholder too.
+    /// </summary>
+    public bool interstitialPlaceholder;
+
     /// <summary>Statistics events and level reports go to a JSON-lines file in the player's data folder.</summary>
     public bool analyticsFile = true;
     public long analyticsMaxBytes = 256 * 1024;
@@ -87,7 +93,7 @@ public sealed class ServicesSettings
         if (eq < 0) return false;
         string name = arg[2..eq];
         if (name is not (nameof(statisticsHost) or nameof(statisticsDeviceId) or nameof(adMode) or nameof(videoAdSeconds)
-            or nameof(interstitialAdSeconds) or nameof(analyticsFile) or nameof(analyticsMaxBytes))) return false;
+            or nameof(interstitialAdSeconds) or nameof(analyticsFile) or nameof(analyticsMaxBytes) or nameof(interstitialPlaceholder))) return false;
         return Apply(name, arg[(eq + 1)..], out problem);
     }
 
@@ -126,6 +132,14 @@ public sealed class ServicesSettings
                 }
                 if (name == nameof(videoAdSeconds)) videoAdSeconds = secs;
                 else interstitialAdSeconds = secs;
+                return true;
+            case nameof(interstitialPlaceholder):
+                if (!bool.TryParse(value, out bool shown))
+                {
+                    problem = $"interstitialPlaceholder must be true or false, not \"{value}\"";
+                    return false;
+                }
+                interstitialPlaceholder = shown;
                 return true;
             case nameof(analyticsFile):
                 if (!bool.TryParse(value, out bool on))

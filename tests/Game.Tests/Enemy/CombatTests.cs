@@ -317,4 +317,27 @@ public class CombatTests
             return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
         }
     }
+
+    [Fact]
+    public void The_poison_mist_lasts_as_long_as_the_poison_and_a_dying_enemy_returns_only_its_own()
+    {
+        using var f = new EnemyFixture();
+        f.hero.skill_5 = 0.1f;
+        AIEnemy a = f.Spawn(AiEnemyId.aiEnemy1, new Vector3(-2f, 0.5f, 5f));
+        a.Poison();
+        EfItem mist = Assert.Single(f.Effects(7));
+        Assert.Same(mist, a.efItem);
+        f.Step(400);
+        Assert.True(EnemyFixture.Out(mist), "the mist outlives the effect's own lifetime");
+
+        // The mist goes back to the pool by another way and rides on a second enemy now.
+        f.effects.itemList.Remove(mist);
+        mist.restore();
+        AIEnemy b = f.Spawn(AiEnemyId.aiEnemy1, new Vector3(2f, 0.5f, 5f));
+        b.Poison();
+        EfItem other = Assert.Single(f.Effects(7));
+        a.Die();
+        Assert.True(EnemyFixture.Out(other));
+        Assert.Contains(other, f.effects.itemList);
+    }
 }

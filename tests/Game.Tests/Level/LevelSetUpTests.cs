@@ -202,4 +202,26 @@ public class LevelSetUpTests
         Assert.Equal(1, level.GetProperty("kills").GetInt32());
         Assert.Equal(1, level.GetProperty("targets").GetInt32());
     }
+
+    [Theory]
+    [InlineData("Tong")]
+    [InlineData("banzi")]
+    public void Breaking_a_prop_credits_the_reward_the_level_gave_it(string kind)
+    {
+        var set = LevelFixture.Levels();
+        set.themes[0][0] = LevelLayout.Parse($$"""
+            {"name":"Lv_1","obstacles":[],
+             "targets":[{"aiEnemyId":"aiEnemy4","moveBool":true,"x":0,"z":6,"yaw":180},{"aiEnemyId":"{{kind}}","moveBool":false,"x":2,"z":3}]}
+            """, "Lv_1.json");
+        using var f = new LevelFixture(set);
+        f.AddHeroAndHud();
+        f.Data.teaching = 4;
+        f.BuildLevel();
+        OtherItem prop = f.enemies.itemList.Select(e => e.GetComponent<OtherItem>()!).Single(p => p.aiEnemyItemInfo.aiEnemyId.ToString() == kind);
+        float reward = f.Info.enemyPropInfo!.nemyPropItemList.First(r => r.enemyID == (int)prop.aiEnemyItemInfo.aiEnemyId).reward;
+        Assert.True(reward > 0f);
+        double before = f.Data.moneyNum;
+        Assert.True(prop.BeHit(f.hero));
+        Assert.Equal(before + reward, f.Data.moneyNum);
+    }
 }

@@ -85,13 +85,32 @@ public class DesktopSdkTests
         h.Loop.Step();
         Assert.Equal(new[] { true }, results);
 
-        sdk.ShowAd(AdType.INTERSTITIAL, results.Add);
+        sdk.ShowAd(AdType.VIDEO, results.Add);
         h.Context.Input.PressKey(Key.Enter); // too early: Enter only collects after the countdown
         h.Loop.Step();
         Assert.NotNull(desk.showing);
         h.Context.Input.PressKey(Key.Escape);
         h.Loop.Step();
         Assert.Equal(new[] { true, false }, results);
+    }
+
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void Interstitials_are_answered_at_once_unless_their_placeholder_is_asked_for(bool placeholder, bool answeredAtOnce)
+    {
+        var h = new GameHarness();
+        h.Context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Placeholder, interstitialAdSeconds = 1f, interstitialPlaceholder = placeholder, analyticsFile = false });
+        SDKControl sdk = null!;
+        h.Load(s => sdk = new GameObject(SDKControl.ObjectName, s).AddComponent<SDKControl>());
+        var results = new List<bool>();
+        sdk.ShowAd(AdType.INTERSTITIAL, results.Add);
+        Assert.Equal(answeredAtOnce ? new[] { true } : Array.Empty<bool>(), results);
+        Assert.Equal(!answeredAtOnce, sdk.desktop!.showing != null);
+        // A rewarded advert keeps the placeholder the player chose to watch.
+        sdk.ShowAd(AdType.VIDEO, results.Add);
+        Assert.NotNull(sdk.desktop.showing);
+        h.Loop.Shutdown();
     }
 
     [Fact]

@@ -167,6 +167,10 @@ public class RunEndTests
     [InlineData(0, 0.3f, 3)]   // 30 reaches S of attack's 10/15/20/30
     [InlineData(0, 0.1f, 0)]
     [InlineData(7, 3f, 3)]
+    [InlineData(0, 0.25f, 3)]  // past A of attack: the next tier up, as every value past a tier reads
+    [InlineData(0, 0.45f, 3)]
+    [InlineData(7, 2.5f, 2)]
+    [InlineData(6, 0.03f, 0)]
     public void Pause_rows_take_their_tiers_from_their_own_skill(int id, float value, int bgId)
     {
         using var w = new UiWorld();
@@ -181,5 +185,81 @@ public class RunEndTests
         StopDlg stop = w.Show<StopDlg>();
         StopItem row = stop.items.Single(r => r.id == id);
         Assert.Equal(bgId, row.bgId);
+    }
+
+    [Fact]
+    public void A_pause_row_does_not_keep_the_tier_of_an_earlier_run()
+    {
+        using var w = new UiWorld();
+        w.Hud();
+        w.hero.skill_6 = 0.2f;
+        StopDlg stop = w.Show<StopDlg>();
+        StopItem row = stop.items.Single(r => r.id == 6);
+        Assert.Equal(3, row.bgId);
+        w.ui.HideDlg<StopDlg>(false);
+        // The next run: no life steal yet.
+        w.hero.skill_6 = 0f;
+        w.Show<StopDlg>();
+        Assert.Equal(0, row.bgId);
+        Assert.Equal("-", row.tierText!.text);
+    }
+
+    [Fact]
+    public void Giving_up_on_a_themes_last_level_is_a_loss()
+    {
+        using var w = new UiWorld();
+        w.data.lv_Id = 60;
+        RunDlg hud = w.Hud();
+        hud.RefreshNowLv();
+        Assert.Equal("Lv:60/60", hud.nowLv!.text);
+        Assert.False(w.hero.gameResult);
+        float before = w.data.rewardNum;
+        ResultDlg result = w.Show<ResultDlg>(false);
+        Assert.Equal("Failure", result.title!.text);
+        Assert.Equal(before, w.data.rewardNum);
+    }
+
+    [Theory]
+    [InlineData(true, LanguageType.English, "Time's up")]
+    [InlineData(true, LanguageType.Chinese, "时间到")]
+    [InlineData(false, LanguageType.English, "Failure")]
+    [InlineData(false, LanguageType.Chinese, "失败")]
+    public void A_loss_says_whether_the_clock_ran_out_and_the_result_shows_the_runs_coins(bool timeOut, LanguageType language, string title)
+    {
+        using var w = new UiWorld();
+        w.data.languageType = language;
+        RunDlg hud = w.Hud();
+        hud.Init();
+        hud.AddTopMoneyNum(30);
+        hud.AddTopMoneyNum(15);
+        w.hero.Die(timeOut);
+        ResultDlg result = w.Show<ResultDlg>(false);
+        Assert.Equal(title, result.title!.text);
+        Assert.Equal("+45", result.coinsText!.text);
+    }
+
+    [Theory]
+    [InlineData("victory")]
+    [InlineData("refill")]
+    [InlineData("death")]
+    public void The_red_warning_stops_when_the_run_ends_or_the_clock_is_refilled(string how)
+    {
+        using var w = new UiWorld();
+        w.level.allTime = 12;
+        w.level.allKillEnemyNum = 1;
+        RunDlg hud = w.Hud();
+        hud.ShowRunCountDown(true);
+        hud.runCountDown!.goTimeBool = true;
+        w.hero.gameStart = true;
+        w.Step(60 * 4);
+        Assert.True(hud.redWarning!.gameObject.activeSelf);
+        switch (how)
+        {
+            case "victory": w.level.AddKillEnemy(); break;
+            case "refill": hud.runCountDown.Init(true); break;
+            default: w.hero.Die(false); break;
+        }
+        w.Step(90);
+        Assert.False(hud.redWarning.gameObject.activeSelf);
     }
 }

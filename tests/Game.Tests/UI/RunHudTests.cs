@@ -205,4 +205,25 @@ public class RunHudTests
         Assert.Equal("0", hud.bossBloodNolume.text);
         Assert.False(hud.bossBlood.activeSelf);
     }
+
+    [Fact]
+    public void The_boss_bar_shows_the_bosss_health_as_it_is_when_a_start_sequence_opens_it()
+    {
+        using var w = new UiWorld();
+        var boss = new GameObject("Boss", w.h.Scene).AddComponent<AIEnemy>();
+        boss.aiEnemyItemInfo.aiEnemyId = AiEnemyId.boss1;
+        boss.allHp = 900f;
+        boss.enemyPropItem.hp = 400f;
+        w.enemies.itemList.Add(boss);
+        RunDlg hud = w.Hud();
+        w.datas.skillChoose = false;
+        hud.Init();
+        hud.StartGameNow();
+        Assert.True(hud.bossBlood!.activeSelf);
+        Assert.Equal("400", hud.bossBloodNolume!.text);
+        Assert.Equal(400f / 900f, hud.bossFillAm!.fillAmount, 4);
+        hud.ReduceBossBlood(300f);
+        w.Step(40);
+        Assert.Equal(300f / 900f, hud.bossFillAm.fillAmount, 3);
+    }
 }

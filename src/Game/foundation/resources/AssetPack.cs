@@ -36,16 +36,19 @@ public sealed class AssetPack
         if (version != Version) throw new PackFormatException($"pack format {version} is not supported (this build reads {Version})");
         var r = new Reader(data, 8, data.Length - 4);
         string packName = r.String();
-        int count = checked((int)r.UInt32());
-        if (count > MaxEntries) throw new PackFormatException($"the pack claims {count} assets");
+        // Counts and lengths are checked as read, before they become sizes: a damaged one is a refusal, not an overflow.
+        uint claimed = r.UInt32();
+        if (claimed > MaxEntries) throw new PackFormatException($"the pack claims {claimed} assets");
+        int count = (int)claimed;
         var entries = new List<PackEntry>(count);
         for (int i = 0; i < count; i++)
         {
             byte kind = r.Byte();
             if (!Enum.IsDefined((PackAssetKind)kind)) throw new PackFormatException($"asset {i} has unknown kind {kind}");
             string assetName = r.String();
-            int length = checked((int)r.UInt32());
-            entries.Add(new PackEntry((PackAssetKind)kind, assetName, r.Bytes(length)));
+            uint length = r.UInt32();
+            if (length > int.MaxValue) throw new PackFormatException("the pack ends in the middle of an asset");
+            entries.Add(new PackEntry((PackAssetKind)kind, assetName, r.Bytes((int)length)));
         }
         if (!r.AtEnd) throw new PackFormatException("the pack has bytes after its last asset");
         return new AssetPack(packName, entries);

@@ -251,15 +251,16 @@ public static class UiTemplates
     {
         GameObject teach = UiKit.Full(hudRoot, "Teach");
         Teach t = teach.AddComponent<Teach>();
-        Image panel = UiKit.Box(teach.transform, "Panel", UiKit.Bottom, V(660, 180), V(0, 260), UiKit.Panel, 30f);
+        // A strip under the board, so the lesson's text never hides the hero or the guards.
+        Image panel = UiKit.Box(teach.transform, "Panel", UiKit.Bottom, V(700, 124), V(0, 70), UiKit.Panel, 30f);
         panel.raycastTarget = false;
-        t.teachText = UiKit.Label(panel.transform, "Text", "", UiKit.Small + 2, UiKit.Center, V(640, 150), Vector2.Zero);
+        t.teachText = UiKit.Label(panel.transform, "Text", "", UiKit.Small + 2, UiKit.Center, V(680, 110), Vector2.Zero);
         GameObject finger = UiKit.Node(teach.transform, "TeachAnim", UiKit.Bottom, V(110, 110), V(40, 560));
         UiKit.Icon(finger.transform, "Finger", UiIcons.Finger, UiKit.Center, V(110, 110), Vector2.Zero);
         UiKit.Shape(finger.transform, "Arrow", ImageShape.Triangle, UiKit.Center, V(56, 44), V(-6, 250), UiKit.Gold, rim: true);
         UiKit.Anim(finger, "Shouzhi");
         t.teachAnim = finger;
-        Button ok = LocBtn(teach.transform, "TeachBtn", UiKit.Bottom, V(260, 96), V(0, 120), UiKit.Go, "OK", "知道了");
+        Button ok = LocBtn(teach.transform, "TeachBtn", UiKit.Bottom, V(200, 88), V(235, 70), UiKit.Go, "OK", "知道了");
         t.closeBtn = ok.gameObject;
         teach.SetActive(false);
         return teach;
@@ -374,6 +375,9 @@ public static class UiTemplates
         Image ribbon = UiKit.Box(p, "Ribbon", UiKit.Top, V(520, 110), V(0, -20), UiKit.PanelDark, 40f);
         d.title = UiKit.Label(ribbon.transform, "Title", "Complete", UiKit.Title + 8, UiKit.Center, V(500, 90), Vector2.Zero, color: UiKit.Gold);
         d.lv = UiKit.Label(p, "Lv", "Level:1", UiKit.Body, UiKit.Top, V(500, 50), V(0, -118), color: UiKit.Soft);
+        GameObject coins = UiKit.Node(p, "Coins", UiKit.Top, V(260, 56), V(0, -170));
+        UiKit.Icon(coins.transform, "Coin", UiIcons.Coin, UiKit.Left, V(48, 48), V(24, 0));
+        d.coinsText = UiKit.Label(coins.transform, "Num", "+0", UiKit.Body, UiKit.Left, V(200, 50), V(160, 0), color: UiKit.Gold);
 
         // The reward: the next locked item on a turning stand, and the bar towards it.
         GameObject reward = UiKit.Node(p, "Reward", UiKit.Top, V(580, 520), V(0, -410));

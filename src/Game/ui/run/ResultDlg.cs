@@ -32,6 +32,8 @@ public partial class ResultDlg : BaseDlg
     public GameObject? di;
     public RewardPlayer? showcase;
     public Text? noRewardText;
+    /// <summary>The coins earned in the run.</summary>
+    public Text? coinsText;
 
     protected override void Awake()
     {
@@ -76,7 +78,10 @@ public partial class ResultDlg : BaseDlg
         if (hero != null && hero.dieBool) hero.gameResult = false;
         bool win = hero?.gameResult ?? false;
         showId = win ? 0 : 1;
-        UiKit.SetText(title, win ? (en ? "Complete" : "成功") : (en ? "Failure" : "失败"));
+        bool timeUp = !win && hero is { timeOut: true };
+        UiKit.SetText(title, win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));
+        double coins = hud?.runMoneyNum ?? 0;
+        UiKit.SetText(coinsText, "+" + Math.Ceiling(coins).ToString(CultureInfo.InvariantCulture));
         if (title != null && showId < titleColor.Count) title.color = titleColor[showId];
 
         if (win)

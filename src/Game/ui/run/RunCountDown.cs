@@ -28,6 +28,8 @@ public partial class RunCountDown : MonoBehaviour
 
     public void Init(bool _goTimeBool)
     {
+        // A refilled clock has nothing to warn about.
+        RunDlg.instance?.ShowRedWarning(false);
         bool en = UiKit.English;
         UiKit.SetSprite(timeOverImg, timeSpriteList.Count > 1 ? timeSpriteList[en ? 1 : 0] : null);
         UiKit.SetText(timeOverText, en ? "TIME OVER" : "时间到");
@@ -91,7 +93,18 @@ public partial class RunCountDown : MonoBehaviour
         if (countDownImg != null) countDownImg.fillAmount = allTime3 <= 0 ? 0f : 1f - goTime2 / allTime3;
     }
 
-    void Refresh() => UiKit.SetText(countDownText, ((int)allTime2).ToString(CultureInfo.InvariantCulture) + "s");
+    // The text is rebuilt only when the shown number changes: once a second, not every frame.
+    int shownSeconds = int.MinValue;
+    string? shownText;
+
+    void Refresh()
+    {
+        int seconds = (int)allTime2;
+        if (seconds == shownSeconds && countDownText != null && ReferenceEquals(countDownText.text, shownText)) return;
+        shownSeconds = seconds;
+        shownText = seconds.ToString(CultureInfo.InvariantCulture) + "s";
+        UiKit.SetText(countDownText, shownText);
+    }
 
     public void Change()
     {

@@ -34,6 +34,8 @@ public partial class RunDlg : BaseDlg
     /// <summary>A way out of the start-of-run offer for a player who wants no card.</summary>
     public GameObject? skipBtnObj;
     public int lvMoneyNum;
+    /// <summary>Coins earned in this run, for the result.</summary>
+    public double runMoneyNum;
     public GameObject? topMoney;
     public Text? topMoneyText;
     public double topMoneyNum;
@@ -131,11 +133,8 @@ public partial class RunDlg : BaseDlg
         nowLvNum = lv == 0 ? 60 : lv;
         int allLv = ScenesInfo.instance?.allLv ?? allLvNum;
         allLvNum = allLv;
-        if (nowLvNum >= allLv)
-        {
-            if (PlayerControl.instance != null) PlayerControl.instance.gameResult = true;
-            nowLvNum = allLvNum;
-        }
+        // Only a victory wins: the label of a theme's last level is only kept in range.
+        if (nowLvNum >= allLv) nowLvNum = allLvNum;
         string n = nowLvNum.ToString(CultureInfo.InvariantCulture), all = allLvNum.ToString(CultureInfo.InvariantCulture);
         if (thisAppData.teaching <= 3) UiKit.SetText(nowLv, UiKit.Tr("Teaching:", "教学:") + thisAppData.teaching.ToString(CultureInfo.InvariantCulture));
         else UiKit.SetText(nowLv, "Lv:" + n + "/" + all);
@@ -154,6 +153,7 @@ public partial class RunDlg : BaseDlg
         if (DatasInfo.instance is { skillChoose: true }) OpenStartOffer();
         _topMoneyShowTime = 0;
         topMoneyNum = 0;
+        runMoneyNum = 0;
         tophpShowBool = false;
         foreach (UIAIInfo info in uiAIInfoList) UiKit.Show(info.aiTopHp, false);
         comboBool = false;
@@ -219,7 +219,7 @@ public partial class RunDlg : BaseDlg
         OpenBossBar();
     }
 
-    /// <summary>A level with a boss of a bar kind opens the bar with that boss's full health.</summary>
+    /// <summary>A level with a boss of a bar kind opens the bar with that boss's health as it is now, out of its full health.</summary>
     void OpenBossBar()
     {
         EnemyPool? pool = EnemyPool.instance;
@@ -228,7 +228,8 @@ public partial class RunDlg : BaseDlg
         {
             if (e == null || e.dieBool || !e.gameObject.activeInHierarchy) continue;
             if (Array.IndexOf(BossBarKinds, e.aiEnemyItemInfo.aiEnemyId) < 0) continue;
-            if (e.enemyPropItem.hp > 0) ShowBossBlood(e.enemyPropItem.hp);
+            float now = e.enemyPropItem.hp;
+            if (now > 0) ShowBossBlood(MathF.Max(e.allHp, now), now);
             return;
         }
     }
@@ -268,6 +269,7 @@ public partial class RunDlg : BaseDlg
     {
         if (PlayerControl.instance is { REWARD_UP: true }) num *= 2;
         topMoneyNum += num;
+        runMoneyNum += num;
         thisAppData.moneyNum += num;
         topMoneyShowBool = true;
         _topMoneyShowTime = 0;
@@ -330,12 +332,16 @@ public partial class RunDlg : BaseDlg
         killAnim?.Play("TimeOver");
     }
 
-    public void ShowBossBlood(float total)
+    public void ShowBossBlood(float total) => ShowBossBlood(total, total);
+
+    /// <summary>The boss bar at <paramref name="now"/> of <paramref name="total"/> health.</summary>
+    public void ShowBossBlood(float total, float now)
     {
-        bloodNolume = bloodNolume1 = total;
+        bloodNolume = total;
+        bloodNolume1 = now;
         UiKit.Show(bossBlood, true);
-        UiKit.SetText(bossBloodNolume, ((int)total).ToString(CultureInfo.InvariantCulture));
-        if (bossFillAm != null) bossFillAm.fillAmount = 1f;
+        UiKit.SetText(bossBloodNolume, ((int)now).ToString(CultureInfo.InvariantCulture));
+        if (bossFillAm != null) bossFillAm.fillAmount = total <= 0 ? 0f : now / total;
     }
 
     public void ReduceBossBlood(float remaining)

@@ -28,6 +28,8 @@ public partial class StepsCountDown : MonoBehaviour
 
     public void Init(bool goTimeBool, bool reviveBool)
     {
+        // Refilled moves have nothing to warn about.
+        RunDlg.instance?.ShowRedWarning(false);
         _ = goTimeBool;
         _ = reviveBool;
         bool en = UiKit.English;

@@ -56,19 +56,9 @@ public partial class StopItem : MonoBehaviour
 
     public void ChangeBG(float num, bool startC)
     {
-        if (startC)
-        {
-            if (num <= skill_C) bgId = 0;
-            else if (num <= skill_B) bgId = 1;
-            else if (num <= skill_A) bgId = 2;
-            else if (num >= skill_S) bgId = 3;
-        }
-        else
-        {
-            if (num >= skill_B && num < skill_A) bgId = 1;
-            else if (num >= skill_A && num < skill_S) bgId = 2;
-            else if (num >= skill_S) bgId = 3;
-        }
+        // Every value maps to a tier, so a row never keeps a background from an earlier run.
+        if (startC) bgId = num <= skill_C ? 0 : num <= skill_B ? 1 : num <= skill_A ? 2 : 3;
+        else bgId = num < skill_B ? 0 : num < skill_A ? 1 : num < skill_S ? 2 : 3;
         if (bg != null && RunDlg.instance is { } hud && bgId < hud.bgSpriteList.Count) bg.sprite = hud.bgSpriteList[bgId];
         bool has = num > 0f;
         UiKit.SetText(tierText, has ? Letters[Math.Clamp(bgId, 0, 3)] : "-");

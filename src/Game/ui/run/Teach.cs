@@ -17,8 +17,9 @@ public partial class Teach : MonoBehaviour
     public float drag_Y;
     public System.Numerics.Vector2 touchDeltaPosition;
 
-    public const string Stage1En = "Touch swipe screen           Auto attack near the enemy";
-    public const string Stage1Zh = "滑屏移动              靠近目标自动攻击";
+    // The desktop's lesson speaks of the mouse and the keys; each sentence has its own line.
+    public const string Stage1En = "Drag the mouse or press an arrow key\nAuto attack near the enemy";
+    public const string Stage1Zh = "拖动鼠标或按方向键\n靠近目标自动攻击";
     public const string Stage2En = "Entering the enemy's redzone will be attacked";
     public const string Stage2Zh = "角色靠近敌人检测区域会受伤";
     public const string Stage3En = "Kill the enemy within time";
@@ -48,6 +49,13 @@ public partial class Teach : MonoBehaviour
                 break;
         }
         UiKit.SetText(teachText, str);
+        // Beside the OK button the text keeps to the left of it.
+        if (teachText != null && teachText.gameObject.GetComponent<RectTransform>() is { } rt)
+        {
+            bool beside = stage != 1;
+            rt.sizeDelta = beside ? new System.Numerics.Vector2(470f, 110f) : new System.Numerics.Vector2(680f, 110f);
+            teachText.transform.localPosition = new System.Numerics.Vector3(beside ? -105f : 0f, 0f, 0f);
+        }
         timer = 0f;
     }
 
@@ -58,6 +66,15 @@ public partial class Teach : MonoBehaviour
 
     void InputManager()
     {
+        if (Input.GetKeyDown(Key.Up) || Input.GetKeyDown(Key.W))
+        {
+            // The key is this lesson's swipe; the hero must not take it as a second move.
+            Input.ConsumeKey(Key.Up);
+            Input.ConsumeKey(Key.W);
+            UIManager.instance?.HideMoveTips();
+            Close();
+            return;
+        }
         if (Input.touchCount != 1) return;
         Touch t = Input.GetTouch(0);
         if (t.phase != TouchPhase.Moved) return;
