@@ -105,6 +105,9 @@ public static partial class MainLayerTemplate
         GameObject themes = UiKit.Node(r, "ScenesList", UiKit.Top, V(720, 190), V(0, -1055));
         m.themePlace = themes.transform;
         m.scrollView = themes.transform;
+        // A tall window keeps this place: the screen is laid out for the tall shape already.
+        m.longV2 = V(720, 190);
+        m.longV3 = themes.transform.localPosition;
 
         Button star = UiTemplates.IconBtn(r, "StarBtn", UiKit.Bottom, V(380, 100), V(0, 70), UiKit.Go, UiIcons.Play, "PLAY", "开始");
         Add(star);
