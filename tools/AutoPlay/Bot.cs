@@ -178,8 +178,32 @@ public static class Bot
             Open();
         }
 
+        /// <summary>
+        /// Plays the level again in the same game, as a player who starts it over from the level select
+        /// does: the pools and screens stay warm. Falls back to a new game when the level is not placed.
+        /// </summary>
+        public void Replay()
+        {
+            loop.Meter = null;
+            ctx.AllocationBlame = null;
+            // The end of the run (the death or victory sequence) plays out first.
+            loop.Step(150);
+            seed++;
+            if (Start(loop, lv) != null)
+            {
+                Dispose();
+                Open();
+                return;
+            }
+            sinceOpen = 0;
+            loop.Meter = meter;
+            ctx.AllocationBlame = meter != null ? blame : null;
+        }
+
         /// <summary>Frames each new start plays before the meter counts: the pools and buffers fill up in them.</summary>
         public int settleFrames;
+        /// <summary>Start the level over in the same game when a run ends, instead of a new game.</summary>
+        public bool replayInPlace;
         int sinceOpen;
 
         /// <summary>Plays at least <paramref name="frames"/> measured frames; returns how many were stepped.</summary>
@@ -197,9 +221,13 @@ public static class Bot
                 if (!settling) done += a.frames;
                 if (a.end != "frame budget")
                 {
-                    Dispose();
-                    seed++;
-                    Open();
+                    if (replayInPlace) Replay();
+                    else
+                    {
+                        Dispose();
+                        seed++;
+                        Open();
+                    }
                 }
             }
             loop.Meter = meter;

@@ -108,7 +108,7 @@ public class ThemeSelectTests
         }
         Assert.False(home.unLockSceneIng);
         Assert.Equal("1.DENSE FORESTS", home.sceneItemList[0].nameText!.text);
-        Assert.Equal("Boss levels: 10 · 20", home.sceneItemList[0].bossText!.text);
+        Assert.Equal("10 · 20", home.sceneItemList[0].bossText!.text);
     }
 
     public static TheoryData<int, string, int[]> Themes => new()
