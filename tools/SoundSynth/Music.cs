@@ -1,7 +1,7 @@
 namespace SoundSynth;
 
 /// <summary>
-/// The four music loops: a small step sequencer (melody, chords, bass, drums) over a fixed chord
+/// The five music loops: a small step sequencer (melody, chords, bass, drums) over a fixed chord
 /// progression per track, with a seeded melody in an A A' B A form so it sounds composed, not random.
 /// Every track is a whole number of bars and wraps its tails, so it loops without a seam.
 /// </summary>
@@ -12,6 +12,7 @@ public static class Music
         ["BGM01"] = Forest,
         ["BGM02"] = Christmas,
         ["BGM03"] = Office,
+        ["BGM04"] = Desert,
         ["BGMMain"] = Menu,
     };
 
@@ -304,6 +305,54 @@ public static class Music
         s.track.Echo(s.Sec(1.0 / 3.0 * 2), 0.25, 0.18);
         return s.track;
     }
+
+    /// <summary>Desert: warm and a little mysterious. A reedy tune in the Hijaz mode over a held drone, oud plucks, darbuka and tambourine.</summary>
+    static Track Desert(Noise r)
+    {
+        var s = new Song(100, 16, r);
+        // D major, E-flat major, C minor, D major: the mode's half step above the root gives the desert colour.
+        double[][] prog =
+        {
+            new double[] { 50, 54, 57 }, new double[] { 51, 55, 58 }, new double[] { 48, 51, 55 }, new double[] { 50, 54, 57 },
+        };
+        double[] scale = Scale(new double[] { 62, 63, 66, 67, 69, 70, 72 }, 62, 81);
+        var melody = Melody(r, prog, scale, 0);
+        foreach (Note n in melody)
+        {
+            double dur = s.Sec(n.length) + 0.08;
+            // A reed: a narrow pulse with a slow, wide vibrato that sets in after the attack.
+            Dsp.Tone(s.track, s.Sec(n.beat), dur, _ => Dsp.Midi(n.midi), Wave.Square, Dsp.Gate(0.03, dur, 0.08), 0.11, 0.18,
+                vibratoHz: 5.5, vibratoDepth: 0.009);
+            Dsp.Tone(s.track, s.Sec(n.beat), dur, _ => Dsp.Midi(n.midi), Wave.Triangle, Dsp.Gate(0.03, dur, 0.08), 0.1);
+        }
+        for (int bar = 0; bar < s.bars; bar++)
+        {
+            double[] ch = prog[bar % prog.Length];
+            // The drone stays on D and A whatever the chord.
+            Dsp.Tone(s.track, s.Sec(bar * 4), s.Sec(4), _ => Dsp.Midi(38), Wave.Saw, Dsp.Gate(0.2, s.Sec(4), 0.2), 0.03);
+            Dsp.Tone(s.track, s.Sec(bar * 4), s.Sec(4), _ => Dsp.Midi(45), Wave.Triangle, Dsp.Gate(0.2, s.Sec(4), 0.2), 0.05);
+            double[] oud = { ch[0], ch[1], ch[2], ch[1], ch[0] + 12, ch[2], ch[1], ch[2] };
+            for (int e = 0; e < 8; e++)
+            {
+                if (e == 3 || e == 7) continue;
+                Dsp.Pluck(s.track, s.Sec(bar * 4 + e * 0.5), Dsp.Midi(oud[e]), 0.7, 0.2, r, 0.992);
+            }
+            Dsp.Tone(s.track, s.Sec(bar * 4), s.Sec(1.5), _ => Dsp.Midi(ch[0] - 12), Wave.Triangle, Dsp.Perc(0.01, 0.35), 0.35);
+            // Maqsum on the darbuka: doum, tek tek, doum, tek.
+            Doum(s, bar * 4, 0.5);
+            Rim(s, bar * 4 + 1, 0.16, 2100);
+            Rim(s, bar * 4 + 1.5, 0.12, 2100);
+            Doum(s, bar * 4 + 2, 0.42);
+            Rim(s, bar * 4 + 3, 0.16, 2100);
+            if (bar % 2 == 1) Rim(s, bar * 4 + 3.5, 0.1, 2400);
+            for (int e = 0; e < 8; e++) Shaker(s, bar * 4 + e * 0.5, e % 2 == 0 ? 0.05 : 0.09);
+        }
+        s.track.Echo(s.Sec(0.75), 0.3, 0.25);
+        return s.track;
+    }
+
+    static void Doum(Song s, double beat, double gain) =>
+        Dsp.Tone(s.track, s.Sec(beat), 0.35, x => 70 + 60 * Math.Exp(-x / 0.02), Wave.Sine, Dsp.Perc(0.002, 0.14), gain);
 
     /// <summary>Menu: upbeat and punchy. Square lead, pulsing octave bass, sixteenth arpeggio, four-on-the-floor.</summary>
     static Track Menu(Noise r)

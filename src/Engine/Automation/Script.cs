@@ -14,6 +14,7 @@ public enum ScriptOp
     Clock,
     Background,
     Foreground,
+    Cheat,
 }
 
 public enum SwipeDirection
@@ -98,6 +99,10 @@ public static class ScriptParser
                         throw new ScriptException(source, n, $"dump needs one of {string.Join(", ", dumpKinds)}, not '{parts[1]}'");
                     }
                     list.Add(new ScriptCommand(n, ScriptOp.Dump, argument: what));
+                    break;
+                case "cheat":
+                    Want(parts, 2, source, n, "cheat NAME");
+                    list.Add(new ScriptCommand(n, ScriptOp.Cheat, argument: parts[1].ToLowerInvariant()));
                     break;
                 case "shot":
                     Want(parts, 2, source, n, "shot FILE");

@@ -43,10 +43,19 @@ public sealed class ScriptRunner
         foreach (ScriptCommand c in commands)
         {
             if (c.op == ScriptOp.Shot && Shot == null) throw new ScriptException(source, c.line, "shot needs a window (run the script without --headless)");
+            if (c.op == ScriptOp.Cheat && !cheats.ContainsKey(c.argument))
+            {
+                throw new ScriptException(source, c.line, $"unknown cheat '{c.argument}' (known: {string.Join(", ", cheats.Keys)})");
+            }
         }
     }
 
     public void AddDump(string kind, Func<string> producer) => dumps[kind] = producer;
+
+    readonly Dictionary<string, Func<string?>> cheats = new(StringComparer.Ordinal);
+
+    /// <summary>A shortcut a script may take (<c>cheat NAME</c>); it returns null on success, else what went wrong.</summary>
+    public void AddCheat(string name, Func<string?> action) => cheats[name] = action;
 
     /// <summary>Runs to the end of the script (or its quit) and then quits as the app does.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands, string source)
@@ -77,6 +86,11 @@ public sealed class ScriptRunner
                 case ScriptOp.Dump:
                     output.WriteLine(dumps[c.argument]());
                     output.Flush();
+                    break;
+                case ScriptOp.Cheat:
+                    string? cheatFailed = cheats[c.argument]();
+                    if (cheatFailed != null) throw new ScriptException(source, c.line, $"cheat {c.argument}: {cheatFailed}");
+                    loop.Step();
                     break;
                 case ScriptOp.Shot:
                     string? failed = Shot == null ? "shot needs a window (run the script without --headless)" : Shot(c.argument);

@@ -75,6 +75,8 @@ public sealed class AppData
     public float effectVolume = 1.0f;
     /// <summary>The window fills the screen.</summary>
     public bool fullScreen;
+    /// <summary>The desert theme's boss levels (the other themes have theirs above; records from before it read the default).</summary>
+    public List<int> desertBoss = new() { 10, 20 };
 
     public AppData()
     {
@@ -259,6 +261,7 @@ public sealed class AppData
         grasslandBoss ??= new List<int> { 10, 20 };
         snowBoss ??= new List<int> { 10, 20 };
         OfficeBoss ??= new List<int> { 10, 20 };
+        desertBoss ??= new List<int> { 10, 20 };
         id ??= "";
         nickName ??= "";
         avatarUrl ??= "";

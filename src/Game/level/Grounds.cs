@@ -98,6 +98,13 @@ public static class Grounds
         new(new Color(0.93f, 0.8f, 0.55f), new Color(0.88f, 0.74f, 0.5f), new Color(0.66f, 0.45f, 0.28f), new Color(0.82f, 0.66f, 0.42f), new Color(0.5f, 0.3f, 0.15f), new Color(0.33f, 0.56f, 0.3f), new Color(0.92f, 0.9f, 0.85f)),
     };
 
+    /// <summary>A theme's ground colours: the two floor tones, the walls, the surround and the decoration (the theme tiles show them).</summary>
+    public static (Color tileA, Color tileB, Color wall, Color surround, Color decor) Colours(int theme)
+    {
+        ThemeLook l = Look[Math.Clamp(theme, 0, Look.Length - 1)];
+        return (l.tileA, l.tileB, l.wall, l.surround, l.decorA);
+    }
+
     /// <summary>A checkered floor of unit tiles over a wide surround.</summary>
     static void Floor(Transform ground, int theme)
     {

@@ -117,6 +117,23 @@ public static class LevelScene
         w.WriteNumber("stepsLeft", RunDlg.StepsLeft);
         w.WriteNumber("kills", info.killEnemyNum);
         w.WriteNumber("targets", info.allKillEnemyNum);
+        w.WriteNumber("replay", info.replayLv);
+        w.WriteNumber("ground", GroundInfo.instance?.groundTpye ?? -1);
+        string? music = SoundManager.instance?.musicAudio?.clip?.name;
+        if (music == null) w.WriteNull("music");
+        else w.WriteString("music", music);
+        // The banner's strip as last built: its level count and boss levels.
+        TopLevelsDlg? banner = TopLevelsDlg.instance;
+        w.WriteNumber("strip", banner?.lvItmeList.Count ?? 0);
+        w.WriteStartArray("stripBosses");
+        if (banner != null)
+        {
+            foreach (LvItme item in banner.lvItmeList)
+            {
+                if (item.lvItmeType == LvItmeType.Boss) w.WriteNumberValue(item.lv);
+            }
+        }
+        w.WriteEndArray();
         w.WriteEndObject();
     }
 }

@@ -113,17 +113,24 @@ public partial class ScenesInfo : MonoBehaviour
         else
         {
             Transform? theme = ChildOrNull(levelsInfo, scenesId + 1);
-            if (IsThemeComplete(data, scenesId))
+            string limitsKey = data.lv_Id.ToString(CultureInfo.InvariantCulture);
+            if (replayBool)
+            {
+                lv_id_Name = "Lv_" + replayLv.ToString(CultureInfo.InvariantCulture);
+                limitsKey = LevelKey(scenesId, replayLv);
+            }
+            else if (IsThemeComplete(data, scenesId))
             {
                 scenesMax = true;
                 lv_id_Name = "Lv_60";
             }
             lvObj = theme == null ? null : FindChild(theme, lv_id_Name);
-            ApplyLimits(limits, data.lv_Id.ToString(CultureInfo.InvariantCulture));
+            ApplyLimits(limits, limitsKey);
         }
         if (lvObj == null) Log.Error("没有关卡数据.." + lv_id_Name);
 
         string key = data.teaching < 4 ? lv_id_Name
+            : replayBool ? LevelKey(scenesId, replayLv)
             : scenesMax ? (scenesId * 60 + 60).ToString(CultureInfo.InvariantCulture)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
         enemyPropInfo = enemyData?.GetInfo(key);
@@ -373,21 +380,23 @@ public partial class ScenesInfo : MonoBehaviour
         unLockScenes = false;
         yield return new WaitForSeconds(0.2f);
 
+        // A replay of a level already won moves no progress: no mark, no counter, no lv_Id.
+        bool replay = replayBool;
         string mark = CompletionKey(lv_id_Name, themeIndex);
-        if (Prefs.GetString(mark, "") != "true" && data.teachingBool)
+        if (!replay && Prefs.GetString(mark, "") != "true" && data.teachingBool)
         {
             Prefs.SetString(mark, "true");
             AddThemeProgress(data, themeIndex, 1);
         }
-        if (lv_id_Name == "Lv_60") SetThemeProgress(data, themeIndex, 60);
+        if (!replay && lv_id_Name == "Lv_60") SetThemeProgress(data, themeIndex, 60);
 
         ShowLevelBanner();
         Invoke(nameof(OutTime1), 0.6f);
         if (hero != null) hero.gameStart = false;
-        if (data.teaching > 3 && !scenesMax) data.lv_Id += 1;
+        if (data.teaching > 3 && !scenesMax && !replay) data.lv_Id += 1;
         data.teaching += 1;
         resultDlg = true;
-        if (IsThemeComplete(data, themeIndex))
+        if (!replay && IsThemeComplete(data, themeIndex))
         {
             if (hero != null) hero.gameResult = true;
             unLockScenes = true;

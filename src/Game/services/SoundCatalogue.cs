@@ -3,14 +3,14 @@ using Engine;
 namespace Game;
 
 /// <summary>
-/// The default sound catalogue: one clip per id, read from the packaged "SoundsEffect" folder. The four
+/// The default sound catalogue: one clip per id, read from the packaged "SoundsEffect" folder. The five
 /// music ids are music entries, every other id an effect.
 /// </summary>
 public static class SoundCatalogue
 {
     public const string Folder = "SoundsEffect";
 
-    public static bool IsMusic(SoundId id) => id is SoundId.BGM01 or SoundId.BGM02 or SoundId.BGM03 or SoundId.BGMMain;
+    public static bool IsMusic(SoundId id) => id is SoundId.BGM01 or SoundId.BGM02 or SoundId.BGM03 or SoundId.BGM04 or SoundId.BGMMain;
 
     /// <summary>The packaged path of a clip: "SoundsEffect/" + clip name + ".wav" under the data folder.</summary>
     public static string PathOf(EngineContext ctx, string clipName) => Path.Combine(ctx.DataFolder, Folder, clipName + ".wav");

@@ -45,4 +45,6 @@ public enum SoundId
     Reward = 39,
     OpenDoor = 40,
     ChooseItem = 41,
+    /// <summary>The desert theme's tune.</summary>
+    BGM04 = 42,
 }

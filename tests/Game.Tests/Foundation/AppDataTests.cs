@@ -13,7 +13,7 @@ public class AppDataTests
         "killNum", "totaldamage", "myTime", "yesDay", "yesDayAll", "dayHaveOk", "signInBool", "maxBool", "nowPlayerId", "lockPlayerBool",
         "tailId", "unLockTailBool", "unLockScenesBool", "scenesLevelAll", "grasslandBoss", "snowBoss", "OfficeBoss", "scenesLevelOK",
         "unLockWeaponBool", "weaponId", "teaching", "teachingBool", "haveInterBool", "tryType", "tryId", "adNum", "useTryBool",
-        "fourBool", "rewardNum", "stopClickNum", "stopClickIn", "effectVolume", "fullScreen",
+        "fourBool", "rewardNum", "stopClickNum", "stopClickIn", "effectVolume", "fullScreen", "desertBoss",
     };
 
     [Fact]
@@ -62,6 +62,7 @@ public class AppDataTests
         Assert.Equal(7, d.lv_Id);
         Assert.Equal(TryType.Weapon, d.tryType);
         Assert.Equal(2, d.stopClickIn);
+        Assert.Equal(new[] { 10, 20 }, d.desertBoss); // records from before the desert's own boss list
         Assert.Equal(0, h.Log.ErrorCount);
     }
 

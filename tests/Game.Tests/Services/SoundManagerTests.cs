@@ -166,8 +166,8 @@ public class SoundManagerTests
         SoundManager sm = null!;
         h.Load(s => sm = new GameObject("SoundManager", s).AddComponent<SoundManager>());
         h.Loop.Step();
-        Assert.Equal(42, sm.soundInfos.Count);
-        Assert.Equal(4, sm.soundInfos.Count(i => i.type == SoundType.SoundMusic));
+        Assert.Equal(43, sm.soundInfos.Count);
+        Assert.Equal(5, sm.soundInfos.Count(i => i.type == SoundType.SoundMusic));
         Assert.Contains(h.Log.Captured, l => l.level == LogLevel.Warning && l.text.StartsWith("Sound files missing", StringComparison.Ordinal));
 
         sm.Play(SoundId.BGMMain, true);

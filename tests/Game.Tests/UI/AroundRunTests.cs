@@ -109,6 +109,7 @@ public class AroundRunTests
     {
         using var w = new UiWorld();
         w.data.lv_Id = lvId;
+        w.level.scenesId = (lvId - 1) / 60; // 67 is the second theme's level 7
         TopLevelsDlg banner = w.Show<TopLevelsDlg>();
         banner.Init(true);
         w.Step(20);

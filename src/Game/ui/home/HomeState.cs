@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Engine;
 
@@ -55,7 +56,31 @@ public static class HomeState
         int page = main == null ? -1 : main.upAndBuyInfo.FindIndex(p => p != null && p.activeInHierarchy);
         if (page < 0) w.WriteNull("page");
         else w.WriteString("page", ((MainBtnType)page).ToString());
+        WriteThemes(w, shown, d);
         w.WriteEndObject();
+    }
+
+    /// <summary>The theme list: its page, an unlock in progress, each theme's lock and progress, the strip open for picking.</summary>
+    static void WriteThemes(Utf8JsonWriter w, MainLayer home, AppData d)
+    {
+        w.WriteNumber("themePage", home.scenesHelper?.nowindex ?? 0);
+        w.WriteBoolean("unlocking", home.unLockSceneIng);
+        w.WriteStartArray("themes");
+        foreach (SceneItem item in home.sceneItemList)
+        {
+            int t = item.index;
+            int all = ScenesInfo.LevelCount(d, t);
+            int ok = t < d.scenesLevelOK.Count ? d.scenesLevelOK[t] : 0;
+            w.WriteStartObject();
+            w.WriteNumber("index", t);
+            w.WriteBoolean("unlocked", t < d.unLockScenesBool.Count && d.unLockScenesBool[t]);
+            w.WriteString("progress", Math.Min(ok, all).ToString(CultureInfo.InvariantCulture) + "/" + all.ToString(CultureInfo.InvariantCulture));
+            w.WriteEndObject();
+        }
+        w.WriteEndArray();
+        TopLevelsDlg? banner = TopLevelsDlg.instance;
+        if (banner != null && banner.pickBool && banner.gameObject.activeSelf) w.WriteNumber("picking", banner.pickTheme);
+        else w.WriteNull("picking");
     }
 
     static void Bools(Utf8JsonWriter w, string name, List<bool> list)

@@ -570,6 +570,7 @@ public static class UiTemplates
         d.bgSprite_S = UiIcons.LevelItems(1).ToList();
         d.bgSprite_O = UiIcons.LevelItems(2).ToList();
         d.bgSprite_D = UiIcons.LevelItems(3).ToList();
+        TopLevelsDlgPickTemplate.Add(d, root);
         return root;
     }
 
@@ -590,6 +591,9 @@ public static class UiTemplates
             LvItme item = go.AddComponent<LvItme>();
             item.lvItmeType = type;
             item.icon = UiKit.Icon(go.transform, "Icon", UiIcons.LevelItems(0)[type == LvItmeType.Boss ? 2 : 0], UiKit.Center, V(76, 76), Vector2.Zero);
+            // Tappable only while the strip is open for picking (the banner blocks no taps above a run).
+            item.icon.raycastTarget = true;
+            item.pickBtn = go.AddComponent<Button>();
             item.lvText = UiKit.Label(go.transform, "Num", "1", UiKit.Small, UiKit.Center, V(76, 40), Vector2.Zero);
             if (type == LvItmeType.Boss) UiKit.Icon(go.transform, "Crown", UiIcons.Crown, UiKit.Top, V(44, 44), V(0, 12));
             return go;

@@ -109,7 +109,9 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(reward, rewardShown);
         UiKit.Show(noReward, !rewardShown);
         int theme = ScenesInfo.instance?.themeIndex ?? 0;
-        if (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme])
+        bool replay = ScenesInfo.instance?.replayBool ?? false;
+        // After a replay "next" has no meaning: the player plays it again or goes home.
+        if (replay || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
         {
             UiKit.Show(againBtn, true);
             UiKit.Show(nextBtn, false);

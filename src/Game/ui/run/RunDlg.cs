@@ -120,8 +120,9 @@ public partial class RunDlg : BaseDlg
     public static bool StartOfferDue(AppData d)
     {
         if (d.teaching <= 3) return false;
-        int lv = d.lv_Id % 60;
-        return Array.IndexOf(StartOfferLevels, lv == 0 ? 60 : lv) >= 0;
+        // A replay opens as the level it replays does.
+        int lv = ScenesInfo.instance is { replayBool: true } level ? level.replayLv : ScenesInfo.LevelInTheme(d.lv_Id);
+        return Array.IndexOf(StartOfferLevels, lv) >= 0;
     }
 
     /// <summary>The open offer is the start-of-run offer, not a chest's.</summary>
@@ -129,8 +130,9 @@ public partial class RunDlg : BaseDlg
 
     public void RefreshNowLv()
     {
-        int lv = thisAppData.lv_Id % 60;
-        nowLvNum = lv == 0 ? 60 : lv;
+        // A replay shows the level it replays, not the player's current one.
+        ScenesInfo? level = ScenesInfo.instance;
+        nowLvNum = level != null && level.replayBool ? level.replayLv : ScenesInfo.LevelInTheme(thisAppData.lv_Id);
         int allLv = ScenesInfo.instance?.allLv ?? allLvNum;
         allLvNum = allLv;
         // Only a victory wins: the label of a theme's last level is only kept in range.

@@ -45,6 +45,7 @@ public partial class TopLevelsDlg : BaseDlg
         instance = this;
         Scene.OnTeardown(() => { if (ReferenceEquals(instance, this)) instance = null; });
         PlaceInfo(lvInfo);
+        WirePick();
     }
 
     /// <summary>The strip's panel sits a little lower on long screens.</summary>
@@ -60,30 +61,59 @@ public partial class TopLevelsDlg : BaseDlg
         fade?.Kill();
         if (canvasGroup != null) canvasGroup.alpha = AppData.instance.teaching < 4 ? 0f : 1f;
         base.OnShow(obj);
-        if (lvItmeList.Count == 0) BuildStrip();
+        // Items handed back to the pool (the home screen returns them all) leave a strip to rebuild.
+        if (!StripIsLive()) BuildStrip();
     }
 
-    /// <summary>Rebuilds the strip from the UI pool for the current theme: cap, one item per level (bosses marked), cap.</summary>
-    public void BuildStrip()
+    bool StripIsLive()
     {
-        AppData data = AppData.instance;
-        int theme = Math.Clamp(ScenesInfo.instance?.scenesId ?? 0, 0, 3);
-        int lvNum = theme < data.scenesLevelAll.Count ? data.scenesLevelAll[theme] : 60;
-        List<int> bosses = theme switch { 1 => data.snowBoss, 2 => data.OfficeBoss, _ => data.grasslandBoss };
-        var kinds = new List<int> { -1 };
+        if (lvItmeList.Count == 0) return false;
+        foreach (LvItme item in lvItmeList)
+        {
+            if (item == null || item.destroyed) return false;
+            UIPoolItem? unit = item.GetComponent<UIPoolItem>();
+            if (unit != null && unit.m_unitState.InPool != Pool_Type.Work) return false;
+        }
+        return true;
+    }
+
+    /// <summary>
+    /// The strip description of a theme: −1 (an end cap), then one entry per level (0 a level, 1 a boss
+    /// level), then −1. A boss number outside the theme's levels is left out with a warning.
+    /// </summary>
+    public static List<int> StripOf(int lvNum, IReadOnlyList<int> bosses, Log? log = null)
+    {
+        var kinds = new List<int>(lvNum + 2) { -1 };
         for (int i = 0; i < lvNum; i++) kinds.Add(0);
         foreach (int b in bosses)
         {
             if (b >= 1 && b <= lvNum) kinds[b] = 1;
+            else log?.Warning("Boss level outside the theme: " + b.ToString(System.Globalization.CultureInfo.InvariantCulture));
         }
         kinds.Add(-1);
+        return kinds;
+    }
 
+    /// <summary>Rebuilds the strip for the theme being played (its level count and its boss list).</summary>
+    public void BuildStrip()
+    {
+        AppData data = AppData.instance;
+        int theme = Math.Clamp(ScenesInfo.instance?.scenesId ?? 0, 0, ScenesInfo.ThemeCount - 1);
+        BuildStrip(StripOf(ScenesInfo.LevelCount(data, theme), ScenesInfo.BossList(data, theme), Log));
+    }
+
+    /// <summary>Rebuilds the strip from the UI pool: −1 an end cap, 0 a level, 1 a boss level (see <see cref="StripOf"/>).</summary>
+    public void BuildStrip(IReadOnlyList<int> kinds)
+    {
         UIPool? pool = EnsurePool();
         foreach (LvItme old in lvItmeList)
         {
-            old.GetComponent<UIPoolItem>()?.restore();
+            if (old != null && !old.destroyed) old.GetComponent<UIPoolItem>()?.restore();
         }
-        foreach (Transform cap in caps) cap.gameObject.GetComponent<UIPoolItem>()?.restore();
+        foreach (Transform cap in caps)
+        {
+            if (cap != null && !cap.gameObject.destroyed) cap.gameObject.GetComponent<UIPoolItem>()?.restore();
+        }
         caps.Clear();
         lvItmeList = new List<LvItme>();
         if (pool == null || itemParent == null) return;
@@ -95,7 +125,11 @@ public partial class TopLevelsDlg : BaseDlg
             go.transform.localPosition = new Vector3(slot * 92f, 0f, 0f);
             slot++;
             LvItme? item = go.GetComponent<LvItme>();
-            if (k >= 0 && item != null) lvItmeList.Add(item);
+            if (k >= 0 && item != null)
+            {
+                lvItmeList.Add(item);
+                item.SetLv(lvItmeList.Count);
+            }
             else caps.Add(go.transform);
         }
     }
@@ -124,13 +158,14 @@ public partial class TopLevelsDlg : BaseDlg
         int t = Math.Clamp(theme, 0, 3);
         scenesName = UiKit.English ? ThemeNamesEn[t] : ThemeNamesZh[t];
         UiKit.SetText(nowLv, scenesName);
-        if (lvItmeList.Count == 0) BuildStrip();
+        if (!StripIsLive()) BuildStrip();
         if (_show)
         {
             for (int i = 0; i < lvItmeList.Count; i++) lvItmeList[i].SetLv(i + 1);
         }
-        int lv = AppData.instance.lv_Id % 60;
-        int L = lv == 0 ? 60 : lv;
+        // Counted from the theme's own first level (a replay shows the level it replays).
+        ScenesInfo? level = ScenesInfo.instance;
+        int L = level != null ? level.NowLevelInTheme() : ScenesInfo.LevelOfTheme(AppData.instance, 0);
         end = new Vector3(92f - L * 92f, -20f, 0f);
         move?.Kill();
         if (itemParent == null) return;

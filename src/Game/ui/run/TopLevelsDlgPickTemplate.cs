@@ -1,0 +1,38 @@
+using System.Numerics;
+using Engine;
+
+namespace Game;
+
+/// <summary>The banner's picking controls: a dimmed backdrop, the hint, the arrows and the close button.</summary>
+public static class TopLevelsDlgPickTemplate
+{
+    static Vector2 V(float x, float y) => new(x, y);
+
+    public static void Add(TopLevelsDlg d, GameObject root)
+    {
+        Image mask = UiKit.Dim(root.transform, "PickMask", 0.6f);
+        mask.transform.SetAsFirstSibling();
+        mask.gameObject.SetActive(false);
+        d.pickMask = mask.gameObject;
+
+        GameObject panel = UiKit.Node(root.transform, "PickPanel", UiKit.Top, V(680, 220), V(0, -700));
+        d.pickPanel = panel;
+        Transform p = panel.transform;
+        d.pickHint = Loc(UiKit.Label(p, "Hint", "", UiKit.Small, UiKit.Top, V(660, 44), V(0, -22), color: UiKit.Soft),
+            "Tap a level you have won to play it again", "点击已通过的关卡再玩一次");
+        d.pickLeftBtn = UiKit.Btn(p, "PickLeftBtn", UiKit.Left, V(110, 96), V(70, -20), UiKit.Info, "<", UiKit.Number);
+        d.pickRightBtn = UiKit.Btn(p, "PickRightBtn", UiKit.Right, V(110, 96), V(-70, -20), UiKit.Info, ">", UiKit.Number);
+        d.pickCloseBtn = UiKit.Btn(p, "PickCloseBtn", UiKit.Center, V(260, 96), V(0, -20), UiKit.Health, "Close");
+        Loc(d.pickCloseBtn.transform.Find("Text")!.gameObject.GetComponent<Text>()!, "Close", "关闭");
+        panel.SetActive(false);
+    }
+
+    static Text Loc(Text t, string en, string zh)
+    {
+        UiText l = t.gameObject.AddComponent<UiText>();
+        l.english = en;
+        l.chinese = zh;
+        t.text = en;
+        return t;
+    }
+}
