@@ -65,6 +65,9 @@ PY
 play "$out/game" "framework-dependent"
 play "$out/linux-x64" "self-contained linux-x64"
 
+# Damaged saves, signals and kills, on the framework-dependent folder before it is damaged below.
+bash "$repo/.ci/faults.sh" "$out/game" || exit 1
+
 # A damaged install: one table gone.
 rm "$out/game/Data/tables/SkinConfig.csv"
 (cd / && "$out/game/DashStrike" --headless --script "$out/first.txt" --data-dir "$out/data") >/dev/null 2>"$out/broken.txt"

@@ -32,6 +32,8 @@ public sealed record CliOptions
     public bool Verbose { get; init; }
     /// <summary>The local time the game starts at, when set (it then runs on with the frames).</summary>
     public DateTime? Clock { get; init; }
+    /// <summary>Settings of the platform services given as "--name=value" (--statisticsHost=..., --adMode=...), in order.</summary>
+    public IReadOnlyList<string> ServiceOptions { get; init; } = Array.Empty<string>();
 
     public const string Usage = """
         Usage: DashStrike [options]
@@ -58,6 +60,10 @@ public sealed record CliOptions
                                          OffLineDlg, AddMoneyDlg)
           --clock YYYY-MM-DDTHH:MM[:SS]  start the game's clock at that local time (it runs on
                                          with the frames); for trying days and time away
+          --statisticsHost=HOST[:PORT]   send the statistics there (also http://HOST[:PORT])
+          --adMode=MODE                  adverts: placeholder, success, failure or instant
+                                         (these and the other services.json settings can be
+                                         given as --name=value; they override the file)
           --demo                         show the renderer's demo scene
           --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
                                          (with --screenshot-after, also save a picture of it)
@@ -186,8 +192,16 @@ public sealed record CliOptions
                     break;
                 }
                 default:
-                    error = $"unknown option: {a}";
+                {
+                    // A services setting as a start option: checked now, applied when the game starts.
+                    if (new Game.ServicesSettings().ApplyOption(a, out string problem))
+                    {
+                        o = o with { ServiceOptions = o.ServiceOptions.Append(a).ToArray() };
+                        break;
+                    }
+                    error = problem.Length > 0 ? problem : $"unknown option: {a}";
                     return null;
+                }
             }
         }
         if (o.Script != null && (o.Demo || o.BenchFrames != null)) { error = "--script cannot be combined with --demo or --bench-render"; return null; }

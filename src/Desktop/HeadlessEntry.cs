@@ -12,7 +12,7 @@ public static partial class Cli
         try
         {
             // A killed scripted run saves on its way out too.
-            return HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language, options.Clock, ctx => signals = QuitSignals.Install(ctx));
+            return HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language, options.Clock, ctx => signals = QuitSignals.Install(ctx), options.ServiceOptions);
         }
         finally
         {

@@ -21,6 +21,9 @@ public class CliOptionsTests
     [InlineData(new[] { "--headless", "--script", "a", "--demo" }, "cannot be combined")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--language", "fr" }, "--language")]
+    [InlineData(new[] { "--adMode=sometimes" }, "adMode must be placeholder, success, failure or instant")]
+    [InlineData(new[] { "--statisticsHost=http://" }, "statisticsHost")]
+    [InlineData(new[] { "--noSuchSetting=1" }, "unknown option")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.Null(CliOptions.Parse(args, out string? error));
@@ -38,6 +41,18 @@ public class CliOptionsTests
         Assert.Equal(("d", "zh"), (o.DataDir, o.Language));
         Assert.Equal((540, 960), (CliOptions.Parse(Array.Empty<string>(), out _)!.WindowWidth, 960));
         Assert.Equal(600, CliOptions.Parse(new[] { "--bench-render" }, out _)!.BenchFrames);
+    }
+
+    [Theory]
+    [InlineData("--statisticsHost=127.0.0.1:8080", true)]
+    [InlineData("--adMode=instant", true)]
+    [InlineData("--videoAdSeconds=0.5", false)]
+    public void Services_settings_are_start_options(string arg, bool inHelp)
+    {
+        CliOptions? o = CliOptions.Parse(new[] { "--seed", "3", arg }, out string? error);
+        Assert.True(o != null, error);
+        Assert.Equal(new[] { arg }, o.ServiceOptions);
+        Assert.Equal(inHelp, CliOptions.Usage.Contains(arg.Split('=')[0], StringComparison.Ordinal));
     }
 
     [Fact]

@@ -7,7 +7,7 @@ namespace Game;
 public static class HeadlessRunner
 {
     /// <summary>Runs a script; 0 when it ran to its end or quit, 2 for a bad script or a failed command.</summary>
-    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, DateTime? clock = null, Action<EngineContext>? started = null)
+    public static int Run(string scriptPath, string? dataDir, ulong seed, TextWriter stdout, TextWriter stderr, string? language = null, DateTime? clock = null, Action<EngineContext>? started = null, IReadOnlyList<string>? serviceOptions = null)
     {
         if (!ReadScript(scriptPath, stderr, out string text)) return 2;
 
@@ -17,6 +17,19 @@ public static class HeadlessRunner
         if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
         {
             context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant });
+        }
+        if (serviceOptions is { Count: > 0 })
+        {
+            // Start options override the file (and the scripted default).
+            ServicesSettings settings = ServicesSettings.For(context);
+            foreach (string a in serviceOptions)
+            {
+                if (!settings.ApplyOption(a, out string problem) && problem.Length > 0)
+                {
+                    stderr.WriteLine($"{a}: {problem}");
+                    return 2;
+                }
+            }
         }
         UiScene.SetStartLanguage(context, language);
         if (clock is { } at) ScriptClock.Pin(context, at);

@@ -121,9 +121,9 @@ public sealed class AppData
     /// <summary>
     /// Writes the whole record under "AppData" and flushes the store. It never throws: a value the record
     /// cannot keep is repaired first (one error line), and a save that fails for any other reason is
-    /// logged while the store keeps its last good text.
+    /// logged while the store keeps its last good text. True when the store reached the disk.
     /// </summary>
-    public void SaveData()
+    public bool SaveData()
     {
         EngineContext ctx = Context;
         try
@@ -132,11 +132,12 @@ public sealed class AppData
             if (repaired.Count > 0) ctx.Log.Error($"The save record held values it cannot keep ({string.Join("; ", repaired)}); they were saved repaired");
             string json = ToJson();
             ctx.Store.SetString(StoreKey, json);
-            ctx.Store.Flush();
+            return ctx.Store.Flush();
         }
         catch (Exception e)
         {
             ctx.Log.Error($"The save failed ({e.GetType().Name}: {e.Message}); the last good save is kept");
+            return false;
         }
     }
 
@@ -148,8 +149,8 @@ public sealed class AppData
     public static void SaveProgress(string why)
     {
         if (_sInstance == null) return;
-        _sInstance.SaveData();
-        Context.Log.Info("Saved: " + why);
+        // A failed save has said why already; it is not reported as saved.
+        if (_sInstance.SaveData()) Context.Log.Info("Saved: " + why);
     }
 
         public string ToJson() => JsonSerializer.Serialize(this, AppDataJson.Default.AppData);

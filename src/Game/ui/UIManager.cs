@@ -138,6 +138,8 @@ public partial class UIManager : MonoSingleton<UIManager>
         }
         BaseDlg shown = dlgs[typeof(T)];
         GuardClicks(shown.gameObject);
+        // Shown again, a dialog is listed once, as the newest.
+        showDlgs.Remove(shown);
         showDlgs.Add(shown);
     }
 

@@ -94,7 +94,7 @@ public static class UiScene
 
     static bool stateRegistered;
 
-    static void RegisterState()
+    internal static void RegisterState()
     {
         if (stateRegistered) return;
         stateRegistered = true;
@@ -111,7 +111,7 @@ public static class UiScene
             {
                 foreach (BaseDlg d in ui.showDlgs)
                 {
-                    if (d != null && !d.destroyed) w.WriteStringValue(d.GetType().Name);
+                    if (d != null && !d.destroyed && d.gameObject.activeInHierarchy) w.WriteStringValue(d.GetType().Name);
                 }
             }
             w.WriteEndArray();

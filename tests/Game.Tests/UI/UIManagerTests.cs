@@ -28,17 +28,35 @@ public sealed class TestLayer : BaseLayer
 public class UIManagerTests
 {
     [Fact]
-    public void A_dialog_shown_twice_and_hidden_once_stays_listed_once_and_hidden()
+    public void A_dialog_shown_twice_is_listed_once_and_hiding_it_once_closes_it()
     {
         using var w = new UiWorld();
         w.ui.ShowDlg<TipDlg>("a");
+        w.ui.ShowDlg<RunDlg>(null);
         w.ui.ShowDlg<TipDlg>("b");
-        Assert.Equal(2, w.ui.showDlgs.Count);
+        // Shown again, it is listed once, as the newest.
+        Assert.Equal(new[] { "RunDlg", "TipDlg" }, w.ui.showDlgs.Select(d => d.GetType().Name));
         w.ui.HideDlg<TipDlg>(false);
-        TipDlg tip = Assert.IsType<TipDlg>(Assert.Single(w.ui.showDlgs));
+        Assert.IsType<RunDlg>(Assert.Single(w.ui.showDlgs));
+        TipDlg tip = w.ui.GetDlg<TipDlg>(DlgId.TipDlg, false)!;
         Assert.False(tip.gameObject.activeSelf);
         Assert.Equal("TipDlg", tip.gameObject.name);
-        Assert.False(w.ui.IsShowDlg());
+    }
+
+    [Fact]
+    public void The_state_line_lists_each_shown_dialog_once_run_after_run()
+    {
+        using var w = new UiWorld();
+        for (int run = 0; run < 3; run++)
+        {
+            w.ui.ShowDlg<TopLevelsDlg>(null);
+            w.ui.ShowDlg<RunDlg>(null);
+        }
+        // A dialog switched off without the manager is not on screen.
+        w.ui.GetDlg<TopLevelsDlg>(DlgId.TopLevelsDlg, false)!.gameObject.SetActive(false);
+        UiScene.RegisterState();
+        string line = StateDump.Write(w.h.Context);
+        Assert.Contains("\"dialogs\":[\"RunDlg\"]", line, StringComparison.Ordinal);
     }
 
     [Fact]
