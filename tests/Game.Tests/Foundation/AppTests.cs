@@ -3,8 +3,17 @@ using Game;
 
 namespace Game.Tests.Foundation;
 
-public class AppTests
+public sealed class AppTests : IDisposable
 {
+    // The scenes a test built; torn down after it, so no application object outlives its test.
+    readonly List<GameHarness> built = new();
+
+    public void Dispose()
+    {
+        foreach (GameHarness h in built) h.Loop.Shutdown();
+        AppData.Reset();
+    }
+
     sealed class FakeScreens : IOffLineScreens
     {
         public bool isReady { get; set; } = true;
@@ -14,9 +23,10 @@ public class AppTests
         public void ShowOffLineDlg() { shown++; isOffLineDlgShown = true; }
     }
 
-    static (GameHarness h, App app, FakeScreens screens) Build(string stamp = "", DateTime? now = null)
+    (GameHarness h, App app, FakeScreens screens) Build(string stamp = "", DateTime? now = null)
     {
         var h = new GameHarness(now);
+        built.Add(h);
         var screens = new FakeScreens();
         h.Context.Services.Set<IOffLineScreens>(screens);
         App app = null!;
