@@ -65,22 +65,27 @@ public static class FrameProbe
         var meter = new StepMeter();
         using Bot.Session session = LevelSessions.Open(lv, 1);
         session.settleFrames = Settle;
+        session.replayInPlace = true;
         Play(session, mode, warmup);
         meter.Reset();
         if (perFrame) meter.frameTicks = new long[frames + 64];
         session.Meter = meter;
         if (Types) session.Blame = new Dictionary<string, long>();
+
         Play(session, mode, frames);
         if (Types)
         {
             foreach (var kv in session.Blame!.OrderByDescending(k => k.Value).Take(30)) Console.WriteLine($"  {kv.Value,10} B  {kv.Key}");
             session.Blame = null;
+
         }
         session.Meter = null;
+        if (Types) Console.WriteLine($"  idle replays: {replays}");
+        if (Types) Console.WriteLine($"  effects handed out at the end: {EfPool.instance?.itemList.Count}; by kind: {string.Join(",", EfPool.instance?.itemList.GroupBy(e => e.index).Select(g => g.Key + ":" + g.Count()) ?? [])}");
         return meter;
     }
 
-    static ulong idleSeed = 100;
+    static int replays;
     /// <summary>Frames after each start of the level that are not counted (the pools fill up).</summary>
     public static int Settle = 300;
     static bool Types;
@@ -100,10 +105,11 @@ public static class FrameProbe
             if (hero == null || lvl == null || hero.dieBool || !hero.gameStart)
             {
                 StepMeter? m = session.Meter;
-                session.Restart(idleSeed++);
+                session.Replay();
                 session.Meter = null;
                 session.Loop.Step(Settle);
                 session.Meter = m;
+                replays++;
             }
             session.Loop.Step();
         }

@@ -250,3 +250,42 @@ public class DemoSceneTests
         Assert.Contains("Taps: 1", scene.FindObjectOfType<Demo.DemoDirector>()!.tapText!.text);
     }
 }
+
+public class FontSizeTests
+{
+    static string FontFile(string name)
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            string p = Path.Combine(dir.FullName, "content", "fonts", name);
+            if (File.Exists(p)) return p;
+        }
+        throw new FileNotFoundException(name);
+    }
+
+    [Theory]
+    [InlineData(56)]
+    [InlineData(32)]
+    public void The_chinese_face_is_read_at_the_size_that_gives_it_the_latin_faces_em(int size)
+    {
+        byte[] latin = File.ReadAllBytes(FontFile("DejaVuSans-Bold-subset.ttf"));
+        byte[] cjk = File.ReadAllBytes(FontFile("DroidSansFallback-subset.ttf"));
+        Assert.True(FontAtlas.TryMetrics(latin, out int upmL, out int ascL, out int descL));
+        Assert.True(FontAtlas.TryMetrics(cjk, out int upmC, out int ascC, out int descC));
+        int cjkSize = FontAtlas.CjkSize(latin, cjk, size);
+        float emLatin = size * (float)upmL / (ascL - descL), emCjk = cjkSize * (float)upmC / (ascC - descC);
+        // Read at the same size, the Chinese em would be a tenth smaller.
+        Assert.True(cjkSize > size);
+        Assert.InRange(emCjk, emLatin - 0.8f, emLatin + 0.8f);
+        // Its baseline comes back to the Latin one.
+        Assert.InRange(FontAtlas.CjkBaselineDrop(cjk, size, cjkSize), 1, (cjkSize - size) + 1);
+    }
+
+    [Fact]
+    public void A_file_that_is_no_font_keeps_the_size()
+    {
+        byte[] latin = File.ReadAllBytes(FontFile("DejaVuSans-Bold-subset.ttf"));
+        Assert.Equal(40, FontAtlas.CjkSize(latin, new byte[] { 0, 1, 0, 0, 0, 9 }, 40));
+        Assert.Equal(40, FontAtlas.CjkSize(latin, Array.Empty<byte>(), 40));
+    }
+}

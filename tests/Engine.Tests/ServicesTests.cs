@@ -43,6 +43,35 @@ public class InputTests
     }
 
     [Fact]
+    public void A_press_let_go_before_the_next_frame_begins_then_ends()
+    {
+        var input = new Input();
+        input.SetPointer(new Vector2(7, 9), true);
+        input.SetPointer(new Vector2(7, 9), false);
+        input.BeginFrame();
+        Assert.Equal(1, input.touchCount);
+        Assert.Equal(TouchPhase.Began, input.GetTouch(0).phase);
+        input.SetPointer(new Vector2(7, 9), false);
+        input.BeginFrame();
+        Assert.Equal(TouchPhase.Ended, input.GetTouch(0).phase);
+        Assert.Equal(new Vector2(7, 9), input.GetTouch(0).position);
+        input.BeginFrame();
+        Assert.Equal(0, input.touchCount);
+    }
+
+    [Fact]
+    public void A_key_used_by_one_reader_is_gone_for_the_next()
+    {
+        var input = new Input();
+        input.PressKey(Key.Escape);
+        input.PressKey(Key.Up);
+        input.BeginFrame();
+        input.ConsumeKey(Key.Escape);
+        Assert.False(input.GetKeyDown(Key.Escape));
+        Assert.True(input.GetKeyDown(Key.Up));
+    }
+
+    [Fact]
     public void Keys_are_down_for_exactly_one_frame()
     {
         var input = new Input();

@@ -26,8 +26,8 @@ public sealed record LevelResult(LevelRef level, bool won, int attempts, int mov
 /// Plays one level of the real game headless: the scene GameHost builds, stepped by the engine loop at
 /// 1/60 s, driven only by swipes through the input, as a player's finger would. The run is started the
 /// way the theme select starts one; while it plays the bot reads the scene and never writes to it,
-/// except to stand in for a screen the game does not have yet (the teaching overlay or the chest's
-/// skill cards resume the run, and nothing else would).
+/// except to answer the skill offers through their buttons (skip, the free card, "Continue") and to
+/// stand in for a screen that would otherwise hold the run (the teaching overlay).
 /// </summary>
 public static class Bot
 {
@@ -96,6 +96,8 @@ public static class Bot
         loop.Step(3);
         for (int i = 0; i < 60 && !Placed(); i++) loop.Step();
         if (!Placed()) return "the level was not placed: " + string.Join(" | ", loop.Context.Log.Captured.TakeLast(3));
+        // A start-of-run offer left open by the game's own first run is declined.
+        if (RunDlg.instance is { isOfferOpen: true, startOffer: true }) AnswerOffer();
         hero.gameStart = true;
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
         return null;
@@ -178,8 +180,32 @@ public static class Bot
             Open();
         }
 
+        /// <summary>
+        /// Plays the level again in the same game, as a player who starts it over from the level select
+        /// does: the pools and screens stay warm. Falls back to a new game when the level is not placed.
+        /// </summary>
+        public void Replay()
+        {
+            loop.Meter = null;
+            ctx.AllocationBlame = null;
+            // The end of the run (the death or victory sequence) plays out first.
+            loop.Step(150);
+            seed++;
+            if (Start(loop, lv) != null)
+            {
+                Dispose();
+                Open();
+                return;
+            }
+            sinceOpen = 0;
+            loop.Meter = meter;
+            ctx.AllocationBlame = meter != null ? blame : null;
+        }
+
         /// <summary>Frames each new start plays before the meter counts: the pools and buffers fill up in them.</summary>
         public int settleFrames;
+        /// <summary>Start the level over in the same game when a run ends, instead of a new game.</summary>
+        public bool replayInPlace;
         int sinceOpen;
 
         /// <summary>Plays at least <paramref name="frames"/> measured frames; returns how many were stepped.</summary>
@@ -197,9 +223,13 @@ public static class Bot
                 if (!settling) done += a.frames;
                 if (a.end != "frame budget")
                 {
-                    Dispose();
-                    seed++;
-                    Open();
+                    if (replayInPlace) Replay();
+                    else
+                    {
+                        Dispose();
+                        seed++;
+                        Open();
+                    }
                 }
             }
             loop.Meter = meter;
@@ -241,8 +271,10 @@ public static class Bot
             if (!timed && moves >= limits.steps) return Done(false, "moves ran out");
             if (!hero.gameStart)
             {
+                // A skill offer is answered as a player would: after a look at the cards.
+                if (stuck == 60 && AnswerOffer()) standIns++;
                 // A dialog the game does not have yet would resume the run here.
-                if (++stuck > 90)
+                if (++stuck > 150)
                 {
                     // The teaching overlay has its button: the tap a player makes also starts the clock and the foes.
                     Teach? teach = RunDlg.instance?.teach != null && RunDlg.instance.teach.activeInHierarchy ? RunDlg.instance.teach.GetComponentInChildren<Teach>() : null;
@@ -280,6 +312,21 @@ public static class Bot
             if (Trace) Console.Error.WriteLine("end " + end + ": " + StateDump.Write(loop.Context) + "\n  " + string.Join("\n  ", loop.Context.Log.Captured.TakeLast(8)));
             return new(won, moves, frames, end, Stopwatch.GetTimestamp() - started, standIns);
         }
+    }
+
+    /// <summary>
+    /// The player's answer to an open skill offer: the start-of-run offer is skipped, a chest's free card
+    /// taken, a chest's video cards left with "Continue". False when no offer is open.
+    /// </summary>
+    public static bool AnswerOffer()
+    {
+        RunDlg? hud = RunDlg.instance;
+        if (hud == null || !hud.isOfferOpen) return false;
+        if (hud.startOffer && hud.skipBtnObj is { activeInHierarchy: true } skip) hud.BtnClick(skip);
+        else if (hud.btnStartObj is { activeInHierarchy: true } go) hud.BtnClick(go);
+        else if (hud.chooseItemList.Count > 0 && hud.chooseItemList[0].getBtn1 is { activeInHierarchy: true } free) hud.chooseItemList[0].BtnClick(free);
+        else return false;
+        return true;
     }
 
     static string Nearest(PlayerControl hero)

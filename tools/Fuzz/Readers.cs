@@ -116,6 +116,7 @@ public static class Readers
             Directory.CreateDirectory(dir);
             File.WriteAllBytes(Path.Combine(dir, KeyValueStore.FileName), bytes);
             var log = new Log { WriteToStderr = false };
+            log.Capture();
             var store = new KeyValueStore(dir, log);
             PlayRecord(store, log);
         });
@@ -132,6 +133,7 @@ public static class Readers
         return new Reader("record", "record.json", seed, bytes =>
         {
             var log = new Log { WriteToStderr = false };
+            log.Capture();
             var store = new KeyValueStore(null, log);
             store.SetString(AppData.StoreKey, Encoding.UTF8.GetString(bytes));
             PlayRecord(store, log);
@@ -148,11 +150,11 @@ public static class Readers
         d.Repair();
         StateDump.Write(ctx);
         d.SaveData();
-        if (log.Captured.Count == 0) log.Capture();
         string saved = store.GetString(AppData.StoreKey);
         AppData.FromJson(saved, out List<string> faults);
         if (faults.Count > 0) throw new InvalidOperationException("a saved record does not read back clean: " + string.Join("; ", faults));
         if (log.Contains("The save failed")) throw new InvalidOperationException("the save failed");
+        if (log.Contains("state line's")) throw new InvalidOperationException("a state line member could not be written");
     }
 
     static Reader Table(string file, bool emptyIsAbsent, byte[] seed)

@@ -35,15 +35,18 @@ internal sealed unsafe class FontAtlas : IDisposable
         fixed (int* pcp = cps)
         {
             a = Raylib.LoadFontData(pl, latin.Length, size, pcp, n, FontType.Default);
-            b = Raylib.LoadFontData(pc, cjk.Length, size, pcp, n, FontType.Default);
+            b = Raylib.LoadFontData(pc, cjk.Length, CjkSize(latin, cjk, size), pcp, n, FontType.Default);
         }
         if (a == null || b == null) throw new InvalidDataException("A font file could not be read.");
+        // The Chinese face was read larger; its glyphs sit on the Latin baseline.
+        int drop = CjkBaselineDrop(cjk, size, CjkSize(latin, cjk, size));
 
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
         for (int i = 0; i < n; i++)
         {
             bool useLatin = a[i].Image.Data != null || (!TextLayout.IsCjk(cps[i]) && a[i].AdvanceX > 0 && b[i].Image.Data == null);
             merged[i] = useLatin ? a[i] : b[i];
+            if (!useLatin) merged[i].OffsetY -= drop;
             // Free the image of the slot not taken.
             GlyphInfo other = useLatin ? b[i] : a[i];
             if (other.Image.Data != null) Raylib.UnloadImage(other.Image);
@@ -69,6 +72,50 @@ internal sealed unsafe class FontAtlas : IDisposable
             Glyphs = merged,
         };
         return atlas;
+    }
+
+    /// <summary>
+    /// The pixel size to read the Chinese face at, so that its em is as big as the Latin face's at
+    /// <paramref name="size"/>: a face is read at a pixel height of ascent to descent, and the Chinese
+    /// face's is tall for its em (its glyphs would look a size smaller). The face's own size when a
+    /// table cannot be read.
+    /// </summary>
+    public static int CjkSize(byte[] latin, byte[] cjk, int size)
+    {
+        if (!TryMetrics(latin, out int upmL, out int ascL, out int descL) || !TryMetrics(cjk, out int upmC, out int ascC, out int descC)) return size;
+        float emLatin = (float)upmL / (ascL - descL), emCjk = (float)upmC / (ascC - descC);
+        return Math.Clamp((int)MathF.Round(size * emLatin / emCjk), size / 2, size * 2);
+    }
+
+    /// <summary>How much lower the Chinese baseline lies when the face is read at <paramref name="cjkSize"/> instead of <paramref name="size"/>.</summary>
+    public static int CjkBaselineDrop(byte[] cjk, int size, int cjkSize)
+    {
+        if (cjkSize == size || !TryMetrics(cjk, out _, out int asc, out int desc)) return 0;
+        return (int)MathF.Round((cjkSize - size) * (float)asc / (asc - desc));
+    }
+
+    /// <summary>Units per em (head) and ascent and descent (hhea) of a single-face TrueType or OpenType file.</summary>
+    internal static bool TryMetrics(byte[] f, out int unitsPerEm, out int ascent, out int descent)
+    {
+        unitsPerEm = ascent = descent = 0;
+        int U16(int at) => at + 2 <= f.Length ? f[at] << 8 | f[at + 1] : -1;
+        int tables = U16(4);
+        if (tables <= 0) return false;
+        int head = -1, hhea = -1;
+        for (int t = 0; t < tables; t++)
+        {
+            int rec = 12 + t * 16;
+            if (rec + 16 > f.Length) return false;
+            string tag = System.Text.Encoding.ASCII.GetString(f, rec, 4);
+            int offset = f[rec + 8] << 24 | f[rec + 9] << 16 | f[rec + 10] << 8 | f[rec + 11];
+            if (tag == "head") head = offset;
+            else if (tag == "hhea") hhea = offset;
+        }
+        if (head < 0 || hhea < 0 || head + 20 > f.Length || hhea + 8 > f.Length) return false;
+        unitsPerEm = U16(head + 18);
+        ascent = (short)U16(hhea + 4);
+        descent = (short)U16(hhea + 6);
+        return unitsPerEm > 0 && ascent > descent;
     }
 
     /// <summary>Every codepoint the game may show: Latin text plus the Chinese characters the subset keeps.</summary>

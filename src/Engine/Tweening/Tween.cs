@@ -24,6 +24,21 @@ public abstract class Tween
     internal bool inSequence;
     internal TweenManager? manager;
 
+    /// <summary>Back to a new tween's settings, so a finished or killed tween can run again (see <see cref="TweenManager.Rerun"/>).</summary>
+    internal void Rearm()
+    {
+        elapsed = 0f;
+        begun = false;
+        onComplete = onStart = onUpdate = null;
+        target = null;
+        delay = 0f;
+        ease = Ease.OutQuad;
+        ignoreTimeScale = false;
+        loops = 1;
+        loopType = LoopType.Restart;
+        isComplete = isKilled = isPaused = false;
+    }
+
     /// <summary>Total length including the delay; infinite loops count one cycle.</summary>
     public float fullDuration => delay + duration * (loops < 0 ? 1 : loops);
 
@@ -129,8 +144,16 @@ public sealed class ValueTween<T> : Tween where T : struct
     readonly Func<T> getter;
     readonly Action<T> setter;
     readonly Func<T, T, float, T> lerp;
-    readonly T end;
+    T end;
     T from;
+    /// <summary>What the tween was made for (a transform helper's transform): a rerun must be for the same one.</summary>
+    internal object? madeFor;
+
+    internal void SetEnd(T value, float seconds)
+    {
+        end = value;
+        duration = seconds;
+    }
 
     internal ValueTween(Func<T> getter, Action<T> setter, T end, float duration, Func<T, T, float, T> lerp)
     {

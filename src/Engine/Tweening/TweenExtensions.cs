@@ -35,6 +35,23 @@ public static class TweenExtensions
     public static Tween DORotateQuaternion(this Transform t, Quaternion end, float duration)
         => Aim(M(t).To(() => t.rotation, q => t.rotation = q, end, duration), t);
 
+    /// <summary>
+    /// The same turn, reusing <paramref name="reuse"/> (an earlier turn of this transform that is over)
+    /// instead of allocating a tween: for objects that turn again and again.
+    /// </summary>
+    public static ValueTween<Quaternion> DORotateQuaternion(this Transform t, Quaternion end, float duration, ValueTween<Quaternion>? reuse)
+    {
+        if (reuse != null && ReferenceEquals(reuse.madeFor, t) && M(t).Rerun(reuse, end, duration))
+        {
+            reuse.SetTarget(t);
+            return reuse;
+        }
+        ValueTween<Quaternion> tween = M(t).To(() => t.rotation, q => t.rotation = q, end, duration);
+        tween.madeFor = t;
+        tween.SetTarget(t);
+        return tween;
+    }
+
     public static Tween DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration)
         => Aim(M(t).To(() => t.localRotation, q => t.localRotation = q, end, duration), t);
 

@@ -40,6 +40,22 @@ public sealed class TweenManager
 
     public Sequence Sequence() => Add(new Sequence());
 
+    /// <summary>
+    /// Runs a finished or killed tween of this manager again towards a new end, as a new tween would
+    /// run (it goes to the end of the queue), without allocating one. False when it cannot be reused:
+    /// still running, inside a sequence, or another manager's.
+    /// </summary>
+    public bool Rerun<T>(ValueTween<T> tween, T end, float duration) where T : struct
+    {
+        // While the tweens advance, the lists must not shift under the walk: a new tween then.
+        if (tween.manager != this || tween.isActive || tween.inSequence || ticking) return false;
+        if (!active.Remove(tween)) added.Remove(tween);
+        tween.Rearm();
+        tween.SetEnd(end, duration);
+        added.Add(tween);
+        return true;
+    }
+
     public ShakeTween Shake(Transform transform, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true)
     {
         var t = new ShakeTween(transform, duration, strength, vibrato, randomness, fadeOut, scene.Context.Random);
@@ -68,7 +84,16 @@ public sealed class TweenManager
         added.Clear();
     }
 
+    bool ticking;
+
     internal void Tick()
+    {
+        ticking = true;
+        try { TickAll(); }
+        finally { ticking = false; }
+    }
+
+    void TickAll()
     {
         if (added.Count > 0)
         {

@@ -62,9 +62,9 @@ public sealed class EventSystem : MonoBehaviour
                     dragging = true;
                     if (pressedButton != null) pressedButton.isPressed = false;
                     pressedButton = null;
-                    Send<IBeginDragHandler>(dragTarget, h => h.OnBeginDrag(data));
+                    Send<IBeginDragHandler>(dragTarget, static (h, d) => h.OnBeginDrag(d));
                 }
-                if (dragging && dragTarget != null && data.delta != Vector2.Zero) Send<IDragHandler>(dragTarget, h => h.OnDrag(data));
+                if (dragging && dragTarget != null && data.delta != Vector2.Zero) Send<IDragHandler>(dragTarget, static (h, d) => h.OnDrag(d));
                 else if (pressedButton != null) pressedButton.isPressed = IsOver(pressedButton, pos);
                 break;
 
@@ -72,7 +72,7 @@ public sealed class EventSystem : MonoBehaviour
             case TouchPhase.Canceled:
                 data.delta = pos - data.position;
                 data.position = pos;
-                if (dragging && dragTarget != null) Send<IEndDragHandler>(dragTarget, h => h.OnEndDrag(data));
+                if (dragging && dragTarget != null) Send<IEndDragHandler>(dragTarget, static (h, d) => h.OnEndDrag(d));
                 else if (pressedButton != null && touch.phase == TouchPhase.Ended && IsOver(pressedButton, pos) && UiInput.IsInteractable(pressedButton))
                 {
                     Button clicked = pressedButton;
@@ -116,12 +116,24 @@ public sealed class EventSystem : MonoBehaviour
         return null;
     }
 
-    void Send<T>(GameObject target, Action<T> call) where T : class
+    // The handlers of one send, copied first (a handler may add components); kept so a drag allocates nothing.
+    readonly List<Component> sendTo = new();
+
+    void Send<T>(GameObject target, Action<T, PointerEventData> call) where T : class
     {
-        foreach (Component c in target.Components.ToArray())
+        sendTo.Clear();
+        sendTo.AddRange(target.Components);
+        for (int i = 0; i < sendTo.Count; i++)
         {
-            if (c is T h && !c.destroyed && (c is not Behaviour b || b.isActiveAndEnabled)) Guard(() => call(h));
+            Component c = sendTo[i];
+            if (c is not T h || c.destroyed || (c is Behaviour b && !b.isActiveAndEnabled)) continue;
+            try { call(h, data); }
+            catch (Exception e) when (!Engine.RethrowCallbackExceptions)
+            {
+                Log.Exception(e, "EventSystem");
+            }
         }
+        sendTo.Clear();
     }
 
     void Guard(Action a)

@@ -56,9 +56,36 @@ public static class UiLayout
     /// <summary>Every canvas of the scene that draws this frame, in drawing order (cameras by depth, then overlays).</summary>
     public static List<UiCanvasEntry> Canvases(Scene scene)
     {
-        var found = new List<(UiCanvasEntry entry, float key, int order, int seq)>();
+        var list = new List<UiCanvasEntry>();
+        Canvases(scene, list);
+        return list;
+    }
+
+    // Scratch lists of the canvas search, kept so a frame's search allocates nothing.
+    [ThreadStatic] static List<Canvas>? canvasScratch;
+    [ThreadStatic] static List<(UiCanvasEntry entry, float key, int order, int seq)>? foundScratch;
+    [ThreadStatic] static List<UiCanvasEntry>? entryScratch;
+
+    static readonly Comparison<(UiCanvasEntry entry, float key, int order, int seq)> CanvasOrder = (a, b) =>
+    {
+        int k = a.key.CompareTo(b.key);
+        if (k != 0) return k;
+        k = a.order.CompareTo(b.order);
+        return k != 0 ? k : a.seq.CompareTo(b.seq);
+    };
+
+    /// <summary>The canvases that draw this frame, in drawing order, into <paramref name="into"/> (cleared first).</summary>
+    public static void Canvases(Scene scene, List<UiCanvasEntry> into)
+    {
+        into.Clear();
+        List<Canvas> all = canvasScratch ??= new List<Canvas>();
+        var found = foundScratch ??= new List<(UiCanvasEntry entry, float key, int order, int seq)>();
+        all.Clear();
+        found.Clear();
+        IReadOnlyList<GameObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(all);
         int seq = 0;
-        foreach (Canvas c in scene.FindObjectsOfType<Canvas>())
+        foreach (Canvas c in all)
         {
             if (!c.enabled || !c.gameObject.activeInHierarchy) continue;
             bool root = c.isRootCanvas;
@@ -71,16 +98,10 @@ public static class UiLayout
             float key = cam == null ? float.PositiveInfinity : cam.depth;
             found.Add((new UiCanvasEntry(c, cam, start), key, c.sortingOrder, seq++));
         }
-        found.Sort((a, b) =>
-        {
-            int k = a.key.CompareTo(b.key);
-            if (k != 0) return k;
-            k = a.order.CompareTo(b.order);
-            return k != 0 ? k : a.seq.CompareTo(b.seq);
-        });
-        var list = new List<UiCanvasEntry>(found.Count);
-        foreach (var f in found) list.Add(f.entry);
-        return list;
+        found.Sort(CanvasOrder);
+        foreach (var f in found) into.Add(f.entry);
+        all.Clear();
+        found.Clear();
     }
 
     static bool ParentsShown(Canvas c)
@@ -271,21 +292,48 @@ public static class UiLayout
     /// </summary>
     public static GameObject? Raycast(Scene scene, Vector2 canvasPoint)
     {
-        List<UiCanvasEntry> entries = Canvases(scene);
-        for (int e = entries.Count - 1; e >= 0; e--)
+        List<UiCanvasEntry> entries = entryScratch ??= new List<UiCanvasEntry>();
+        Canvases(scene, entries);
+        try
         {
-            GameObject? hit = null;
-            Walk(entries[e], (in UiNode n) =>
+            for (int e = entries.Count - 1; e >= 0; e--)
             {
-                if (!n.blocksRaycasts) return false;
-                if (n.clipped && !n.clip.Contains(canvasPoint)) return false;
-                Graphic? g = n.gameObject.GetComponent<Graphic>();
-                if (g != null && g.enabled && g.raycastTarget && n.Contains(canvasPoint)) hit = n.gameObject;
-                return true;
-            });
-            if (hit != null) return hit;
+                GameObject? hit = null;
+                // The same walk as Walk, without a capturing visitor.
+                UiCanvasEntry entry = entries[e];
+                if (RaycastNode(entry.start, canvasPoint, ref hit))
+                {
+                    Transform t = entry.canvas.transform;
+                    for (int i = 0; i < t.childCount; i++) RaycastVisit(t.GetChild(i), entry.start, canvasPoint, ref hit);
+                }
+                if (hit != null) return hit;
+            }
+            return null;
         }
-        return null;
+        finally
+        {
+            entries.Clear();
+        }
+    }
+
+    static void RaycastVisit(Transform t, in UiNode parent, Vector2 p, ref GameObject? hit)
+    {
+        GameObject go = t.gameObject;
+        if (!go.activeSelf) return;
+        Canvas? nested = go.GetComponent<Canvas>();
+        if (nested != null && (!nested.enabled || nested.overrideSorting)) return;
+        UiNode node = Child(t, parent);
+        if (!RaycastNode(node, p, ref hit)) return;
+        for (int i = 0; i < t.childCount; i++) RaycastVisit(t.GetChild(i), node, p, ref hit);
+    }
+
+    static bool RaycastNode(in UiNode n, Vector2 p, ref GameObject? hit)
+    {
+        if (!n.blocksRaycasts) return false;
+        if (n.clipped && !n.clip.Contains(p)) return false;
+        Graphic? g = n.gameObject.GetComponent<Graphic>();
+        if (g != null && g.enabled && g.raycastTarget && n.Contains(p)) hit = n.gameObject;
+        return true;
     }
 
     /// <summary>The centre of an element in canvas units.</summary>

@@ -95,8 +95,13 @@ public partial class AIEnemy
         tweener = null;
         if (rotateObj == null) return;
         bool quick = _start;
-        tweener = rotateObj.DORotateQuaternion(endQu, quick ? 0.1f : rotateSpeed).OnComplete(() => TurnDone(quick));
+        // One turn tween and two completions for the enemy's life: a walking enemy turns often.
+        turnTween = rotateObj.DORotateQuaternion(endQu, quick ? 0.1f : rotateSpeed, turnTween);
+        tweener = turnTween.OnComplete(quick ? turnDoneQuick ??= () => TurnDone(true) : turnDoneSlow ??= () => TurnDone(false));
     }
+
+    ValueTween<Quaternion>? turnTween;
+    Action? turnDoneQuick, turnDoneSlow;
 
     void TurnDone(bool quick)
     {

@@ -204,7 +204,7 @@ public sealed class AppData
                 if (TryWholeNumberOutOfRange(value.RootElement, field.FieldType, out object? pulled))
                 {
                     field.SetValue(record, pulled);
-                    faults.Add($"member {member} held {Clip(value.RootElement.GetRawText())}, past what it can hold");
+                    faults.Add($"member {member} held {Clip(value.RootElement.GetRawText())}, past its type (read as {(pulled is System.Collections.IList l ? "[" + string.Join(",", l.Cast<object>()) + "]" : pulled)})");
                     continue;
                 }
                 if (!TryConvert(value.RootElement, field, out object? converted))

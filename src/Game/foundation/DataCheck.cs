@@ -152,19 +152,31 @@ public static class DataCheck
             try
             {
                 if (!File.Exists(path)) what = "is missing; the game plays without it";
-                else if (!LooksLikeWave(path)) what = "is not a WAVE sound; the game plays without it";
+                else if (!LooksLikeWave(path)) what = "is not a whole WAVE sound; the game plays without it";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException) { what = e.Message; }
             if (what != null) report.warnings.Add(new DataProblem(file, what));
         }
     }
 
+    /// <summary>A RIFF WAVE file whose chunks fit in it, with a format chunk and a data chunk (walked by seeking, not read).</summary>
     static bool LooksLikeWave(string path)
     {
         using FileStream fs = File.OpenRead(path);
         Span<byte> head = stackalloc byte[12];
-        return fs.ReadAtLeast(head, 12, throwOnEndOfStream: false) == 12
-            && head[..4].SequenceEqual("RIFF"u8) && head[8..12].SequenceEqual("WAVE"u8);
+        if (fs.ReadAtLeast(head, 12, throwOnEndOfStream: false) != 12 || !head[..4].SequenceEqual("RIFF"u8) || !head[8..12].SequenceEqual("WAVE"u8)) return false;
+        bool format = false, data = false;
+        Span<byte> chunk = stackalloc byte[8];
+        while (fs.Position + 8 <= fs.Length)
+        {
+            fs.ReadExactly(chunk);
+            long size = System.Buffers.Binary.BinaryPrimitives.ReadUInt32LittleEndian(chunk[4..]);
+            if (fs.Position + size > fs.Length) return false;
+            if (chunk[..4].SequenceEqual("fmt "u8)) format = size >= 16;
+            if (chunk[..4].SequenceEqual("data"u8)) data = true;
+            fs.Seek(size + (size & 1), SeekOrigin.Current);
+        }
+        return format && data;
     }
 
     static string Without(string line, string prefix) => line.StartsWith(prefix, StringComparison.Ordinal) ? line[prefix.Length..] : line;

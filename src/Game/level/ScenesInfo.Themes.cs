@@ -37,6 +37,13 @@ public partial class ScenesInfo
     /// <summary>The level number within its theme that the run plays now (the replayed one during a replay).</summary>
     public int NowLevelInTheme() => replayBool ? replayLv : LevelOfTheme(thisAppData, scenesId);
 
+    /// <summary>The level number the run's screens show: <c>lv_Id</c>, or during a replay the replayed level counted the same way.</summary>
+    public static int ShownLevelNumber(AppData data)
+    {
+        ScenesInfo? level = instance;
+        return level != null && level.replayBool ? ThemeStart(data, level.scenesId) + level.replayLv - 1 : data.lv_Id;
+    }
+
     /// <summary>The theme the player's progress is in: the last unlocked theme whose first level <c>lv_Id</c> has reached.</summary>
     public static int CurrentTheme(AppData data)
     {

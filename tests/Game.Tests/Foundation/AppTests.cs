@@ -3,15 +3,15 @@ using Game;
 
 namespace Game.Tests.Foundation;
 
-public sealed class AppTests : IDisposable
+public class AppTests : IDisposable
 {
-    // The scenes a test built; torn down after it, so no application object outlives its test.
+    // Each case's scene is torn down after it, so its application object (a long screen in some
+    // cases) is not the one a later test's screens read.
     readonly List<GameHarness> built = new();
 
     public void Dispose()
     {
         foreach (GameHarness h in built) h.Loop.Shutdown();
-        AppData.Reset();
     }
 
     sealed class FakeScreens : IOffLineScreens

@@ -13,12 +13,22 @@ public sealed class DataCheckTests : IDisposable
         Assert.Empty(PackBuilder.PackSources.Build(Path.Combine(root, "content", "packs"), data));
         Copy(Path.Combine(root, "content", "tables"), Path.Combine(data, "tables"));
         Copy(Path.Combine(root, "content", "levels"), Path.Combine(data, "levels"));
-        // The clips are made by the build's synthesiser; a bare WAVE head is all the check reads.
+        // The clips are made by the build's synthesiser; a silent clip of the same form stands in for each.
         Directory.CreateDirectory(Path.Combine(data, SoundCatalogue.Folder));
         foreach (SoundId id in Enum.GetValues<SoundId>())
         {
-            File.WriteAllBytes(Path.Combine(data, SoundCatalogue.Folder, id + ".wav"), "RIFF\0\0\0\0WAVEfmt "u8.ToArray());
+            File.WriteAllBytes(Path.Combine(data, SoundCatalogue.Folder, id + ".wav"), SilentWave());
         }
+    }
+
+    static byte[] SilentWave()
+    {
+        var ms = new MemoryStream();
+        var w = new BinaryWriter(ms);
+        w.Write("RIFF"u8); w.Write(36 + 8); w.Write("WAVE"u8);
+        w.Write("fmt "u8); w.Write(16); w.Write((short)1); w.Write((short)1); w.Write(22050); w.Write(44100); w.Write((short)2); w.Write((short)16);
+        w.Write("data"u8); w.Write(8); w.Write(new byte[8]);
+        return ms.ToArray();
     }
 
     public void Dispose()
@@ -123,11 +133,13 @@ public sealed class DataCheckTests : IDisposable
     [Theory]
     [InlineData("missing")]
     [InlineData("not a sound")]
+    [InlineData("cut short")]
     public void A_damaged_sound_only_warns(string fault)
     {
         string clip = At(SoundCatalogue.Folder + "/win.wav");
         if (fault == "missing") File.Delete(clip);
-        else File.WriteAllText(clip, "<html>not found</html>");
+        else if (fault == "not a sound") File.WriteAllText(clip, "<html>not found</html>");
+        else File.WriteAllBytes(clip, File.ReadAllBytes(clip)[..50]);
 
         DataCheckReport r = DataCheck.Run(data);
 

@@ -141,4 +141,48 @@ public class GroundAndCameraTests
             Assert.InRange(MathF.Atan2(Vector3.Dot(v, right), depth), -halfH, halfH);
         }
     }
+
+    [Theory]
+    [InlineData(60f)]
+    [InlineData(68f)]
+    public void The_run_camera_shows_the_whole_board_between_the_HUD_and_the_bottom_edge(float fieldOfView)
+    {
+        // Where the HUD's top bar ends, from the shipped screen.
+        using var w = new Game.Tests.UI.UiWorld();
+        RunDlg hud = w.Hud();
+        w.Step();
+        Transform bar = hud.transform.FindDeep("TopBar")!;
+        UiNode n = UiLayout.Resolve(bar);
+        Rect box = UiLayout.Bounds(n.world, n.rect);
+        float hudBottom = box.yMin / CanvasSpace.Height;
+
+        Vector3 cam = CameraFraming.RunPosition(fieldOfView);
+        Quaternion rot = Rotation.Euler(CameraFraming.Pitch, 0f, 0f);
+        float lowest = 1f, highest = 0f, widest = 0f;
+        // The grid's outer cells with the walls round them, and the exit doors beyond the far wall.
+        var points = new List<Vector3>();
+        foreach (float x in new[] { LevelGeometry.LeftWallX, LevelGeometry.RightWallX })
+        {
+            foreach (float z in new[] { LevelGeometry.NearWallZ, LevelGeometry.FarWallZ })
+            {
+                points.Add(new Vector3(x, 0f, z));
+                points.Add(new Vector3(x, LevelGeometry.WallHeight, z));
+            }
+        }
+        points.Add(LevelGeometry.DoorPosition + new Vector3(0f, 1.5f, 0f));
+        points.Add(LevelGeometry.Exit);
+        foreach (Vector3 p in points)
+        {
+            Vector3 v = Projection.WorldToViewport(cam, rot, fieldOfView, 720f / 1280f, p);
+            Assert.True(v.Z > 0f);
+            lowest = MathF.Min(lowest, v.Y);
+            highest = MathF.Max(highest, v.Y);
+            widest = MathF.Max(widest, MathF.Abs(v.X - 0.5f));
+        }
+        Assert.True(highest < hudBottom, $"the far wall reaches {highest:F3} of the height, the HUD starts at {hudBottom:F3}");
+        Assert.True(lowest > 0.01f, $"the near wall is cut at the bottom ({lowest:F3})");
+        Assert.True(widest < 0.5f, "the side walls are cut");
+        // The board fills the width: no wide empty band around it.
+        Assert.True(widest > 0.42f, $"the board only spans {2 * widest:P0} of the width");
+    }
 }

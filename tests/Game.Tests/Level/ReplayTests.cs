@@ -50,6 +50,7 @@ public class ReplayTests
         Assert.Equal(row.steps, level.steps);
         Assert.Equal(ScenesInfo.LevelKey(theme, n), level.enemyPropInfo?.lv);
         Assert.Equal(n, level.NowLevelInTheme());
+        Assert.Equal(theme * 60 + n, ScenesInfo.ShownLevelNumber(f.Data)); // the ready and result dialogs' "Level:"
 
         string[] marksBefore = f.ctx.Store.Keys.Where(k => k.StartsWith("Lv_", StringComparison.Ordinal) || k.StartsWith("Theme", StringComparison.Ordinal)).OrderBy(k => k).ToArray();
         double money = f.Data.moneyNum;

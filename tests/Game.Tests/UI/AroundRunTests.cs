@@ -15,7 +15,8 @@ public class AroundRunTests
         w.enemies.aiMoveBool = true;
         ReadyDlg ready = w.Show<ReadyDlg>();
         ReadyItem[] rows = ready.ShownRows().ToArray();
-        Assert.Equal(new[] { (3, "Mobile", "x3"), (11, "Immobile", "x1"), (5, "Mobile", "x1") }, rows.Select(r => (r.index, r.des!.text, r.num!.text)));
+        // The chest is no target: it comes after the enemies, as a chest.
+        Assert.Equal(new[] { (3, "Mobile", "x3"), (5, "Mobile", "x1"), (11, "Chest", "x1") }, rows.Select(r => (r.index, r.des!.text, r.num!.text)));
         Assert.Equal(6, ready.itemParent!.childCount);
         Assert.Equal("Level:1", ready.lv!.text);
         Assert.Equal("45", ready.timeText!.text);
@@ -26,6 +27,21 @@ public class AroundRunTests
         Assert.True(w.hero.gameStart);
         Assert.True(w.enemies.aiMoveBool);
         Assert.False(ready.gameObject.activeSelf);
+    }
+
+    [Theory]
+    [InlineData(LanguageType.English, 67, "Level:7", "Mobile", "Prop", "Chest")]
+    [InlineData(LanguageType.Chinese, 120, "关卡:60", "移动的", "道具", "宝箱")]
+    public void The_ready_list_tells_enemies_props_and_chests_apart_and_counts_the_level_within_its_theme(LanguageType language, int lvId, string level, string enemy, string prop, string chest)
+    {
+        using var w = new UiWorld();
+        w.data.languageType = language;
+        w.data.lv_Id = lvId;
+        w.level.aIEnemyIdList = new List<int> { (int)AiEnemyId.Tong, 4, (int)AiEnemyId.XiangZi, (int)AiEnemyId.banzi, 4, (int)AiEnemyId.Tong };
+        ReadyDlg ready = w.Show<ReadyDlg>();
+        Assert.Equal(level, ready.lv!.text);
+        Assert.Equal(new[] { (4, enemy, "x2"), ((int)AiEnemyId.Tong, prop, "x2"), ((int)AiEnemyId.banzi, prop, "x1"), ((int)AiEnemyId.XiangZi, chest, "x1") },
+            ready.ShownRows().Select(r => (r.index, r.des!.text, r.num!.text)));
     }
 
     [Fact]
@@ -119,6 +135,28 @@ public class AroundRunTests
         Assert.Equal(Vector3.One, banner.lvItmeList[7].transform.localScale);
         Assert.Equal(LvItmeType.Boss, banner.lvItmeList[9].lvItmeType);
         Assert.Equal("10", banner.lvItmeList[9].lvText!.text);
+    }
+
+    [Theory]
+    [InlineData(7)]
+    [InlineData(10)]
+    [InlineData(60)]
+    public void The_enlarged_current_level_stays_inside_the_strips_mask_and_its_number_reads_once(int lv)
+    {
+        using var w = new UiWorld();
+        w.data.lv_Id = lv;
+        TopLevelsDlg banner = w.Show<TopLevelsDlg>();
+        banner.Init(true);
+        w.Step(20);
+        LvItme now = banner.lvItmeList[lv - 1];
+        RectTransform mask = banner.GetComponentInChildren<RectMask2D>()!.gameObject.GetComponent<RectTransform>()!;
+        Rect inMask = UiLayout.RectIn(now.icon!.gameObject.GetComponent<RectTransform>()!, mask);
+        Rect view = mask.rect;
+        Assert.True(inMask.yMin >= view.yMin && inMask.yMax <= view.yMax, $"level {lv} spans {inMask.yMin}..{inMask.yMax}, the mask {view.yMin}..{view.yMax}");
+        Assert.True(inMask.xMin >= view.xMin && inMask.xMax <= view.xMax);
+        // Dark on its light face, with no dark outline around it; the others white with one.
+        Assert.Equal(0f, now.lvText!.outlineColor.a);
+        Assert.NotEqual(0f, banner.lvItmeList[lv == 60 ? 58 : lv].lvText!.outlineColor.a);
     }
 
     [Theory]

@@ -226,4 +226,26 @@ public class RunHudTests
         w.Step(40);
         Assert.Equal(300f / 900f, hud.bossFillAm.fillAmount, 3);
     }
+
+    [Theory]
+    [InlineData(2, 1)]
+    [InlineData(5, 7)]
+    [InlineData(5, 60)]
+    public void The_level_label_stays_clear_of_the_clock_dial_and_the_pause_button(int teaching, int lvId)
+    {
+        using var w = new UiWorld(teaching: teaching);
+        w.data.lv_Id = lvId;
+        RunDlg hud = w.Hud();
+        hud.RefreshNowLv();
+        // The top bar holds all three.
+        RectTransform bar = hud.nowLv!.transform.parent!.gameObject.GetComponent<RectTransform>()!;
+        Rect label = UiLayout.RectIn(hud.nowLv.gameObject.GetComponent<RectTransform>()!, bar);
+        Rect dial = UiLayout.RectIn(hud.runCountDown!.gameObject.GetComponent<RectTransform>()!, bar);
+        Rect pause = UiLayout.RectIn(hud.stopBtn!.GetComponent<RectTransform>()!, bar);
+        Assert.True(label.xMin >= dial.xMax, $"label from {label.xMin}, dial to {dial.xMax}");
+        Assert.True(label.xMax <= pause.xMin, $"label to {label.xMax}, pause from {pause.xMin}");
+        // Latin text of the bold face runs about 0.55 of the size a character.
+        float width = hud.nowLv.text.Length * 0.55f * hud.nowLv.fontSize;
+        Assert.True(width <= label.width, $"\"{hud.nowLv.text}\" needs about {width}, the label has {label.width}");
+    }
 }

@@ -221,6 +221,24 @@ public class SkillOfferRunTests
     }
 
     [Fact]
+    public void A_chest_offer_of_video_cards_can_be_left_without_a_video()
+    {
+        using var w = new UiWorld(ads: DesktopAdMode.Failure);
+        RunDlg hud = Running(w);
+        hud.firstBool = false;
+        hud.freeBool = hud.freeBool2 = false;
+        OpenChest(w, hud);
+        Assert.Null(w.Tap("Card0/GetBtn2"));
+        w.Step(30);
+        Assert.True(hud.isOfferOpen);
+        Assert.Null(w.Tap("BtnStart"));
+        w.Step(2);
+        Assert.False(hud.isOfferOpen);
+        Assert.True(w.hero.gameStart);
+        Assert.False(hud.chooseItemList[0].clickBool);
+    }
+
+    [Fact]
     public void Every_card_reads_its_own_tier()
     {
         using var w = new UiWorld();

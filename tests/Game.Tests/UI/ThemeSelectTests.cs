@@ -108,7 +108,7 @@ public class ThemeSelectTests
         }
         Assert.False(home.unLockSceneIng);
         Assert.Equal("1.DENSE FORESTS", home.sceneItemList[0].nameText!.text);
-        Assert.Equal("Boss levels: 10 · 20", home.sceneItemList[0].bossText!.text);
+        Assert.Equal("10 · 20", home.sceneItemList[0].bossText!.text);
     }
 
     public static TheoryData<int, string, int[]> Themes => new()
@@ -215,6 +215,34 @@ public class ThemeSelectTests
         Assert.Equal(pager.listPageValue[page], pager.sRect.horizontalNormalizedPosition, 3);
     }
 
+    [Theory]
+    [InlineData(-1, 2)] // a drag to the left brings the next theme in
+    [InlineData(1, 0)]
+    public void A_mouse_drag_over_a_tile_turns_the_list_a_page(int direction, int page)
+    {
+        using UiWorld w = World();
+        InSecondTheme(w.data);
+        MainLayer home = Home(w);
+        w.Step(60);
+        ScrollRectHelper pager = home.scenesHelper!;
+        Assert.Equal(1, pager.nowindex);
+        Engine.Input input = w.h.Context.Input;
+        Vector2 at = UiLayout.CenterOf(home.sceneItemList[1].nameText!.transform);
+        input.SetPointer(at, true);
+        w.Step();
+        for (int i = 0; i < 10; i++)
+        {
+            at += new Vector2(direction * 24f, 0f);
+            input.SetPointer(at, true);
+            w.Step();
+        }
+        Assert.True(pager.isDrag);
+        input.SetPointer(at, false);
+        w.Step(120);
+        Assert.Equal(page, pager.nowindex);
+        Assert.Equal(pager.listPageValue[page], pager.sRect!.horizontalNormalizedPosition, 3);
+    }
+
     [Fact]
     public void The_list_turns_to_a_page_by_its_position_and_the_arrows_stop_at_the_ends()
     {
@@ -282,7 +310,19 @@ public class ThemeSelectTests
         Assert.Same(home, w.ui.showLayer);
         Assert.True(home.gameObject.activeSelf);
 
+        // Enter does not start the home screen's run under the strip; Esc closes the strip, not the game.
+        w.Step(30); // a screen just opened ignores keys for a moment
+        w.h.Context.Input.PressKey(Key.Enter);
+        w.Step(2);
+        Assert.True(banner.pickBool);
+        Assert.Same(home, w.ui.showLayer);
+        w.h.Context.Input.PressKey(Key.Escape);
+        w.Step(2);
+        Assert.False(banner.gameObject.activeSelf);
+        Assert.Null(w.ui.FindDlg<ExitDlg>()?.gameObject.activeSelf == true ? "exit dialog open" : null);
+
         // The second theme's strip: levels 1 to 4 are won, 5 (the current one) and on are not.
+        Assert.Null(TapTile(w, 0));
         Assert.Null(w.Tap("PickCloseBtn"));
         Assert.False(banner.gameObject.activeSelf);
         Assert.Null(TapTile(w, 1, "LevelsBtn"));

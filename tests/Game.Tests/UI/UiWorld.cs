@@ -22,6 +22,9 @@ internal sealed class UiWorld : IDisposable
 
     public UiWorld(DesktopAdMode ads = DesktopAdMode.Instant, int teaching = 5, Action<Scene, Dictionary<string, GameObject>>? extra = null, bool withApp = false)
     {
+        // An application object left by a test that never tore its scene down is not this world's: its
+        // screen-shape classes (a long screen by default) would move this world's home screen about.
+        App.instance = null;
         h = new GameHarness();
         if (withApp) h.Context.Services.Set<IOffLineScreens>(UiScene.Screens.Instance);
         h.Context.Services.Set(new ServicesSettings { adMode = ads, analyticsFile = false, videoAdSeconds = 0.1f, interstitialAdSeconds = 0.1f });

@@ -64,7 +64,8 @@ public sealed class SceneItem : MonoBehaviour
         UiKit.SetText(nameText, (t + 1).ToString(CultureInfo.InvariantCulture) + "." + (UiKit.English ? NamesEn[t] : NamesZh[t]));
         List<int> bosses = ScenesInfo.BossList(d, index);
         string list = string.Join(" · ", bosses.Select(b => b.ToString(CultureInfo.InvariantCulture)));
-        UiKit.SetText(bossText, UiKit.Tr("Boss levels: ", "首领关卡: ") + list);
+        // The crown beside it says these are the boss levels.
+        UiKit.SetText(bossText, list);
         bool replayOnly = unlocked && IsFinishedElsewhere();
         UiKit.SetText(playText, replayOnly ? UiKit.Tr("LEVELS", "选关") : UiKit.Tr("PLAY", "开始"));
         UiKit.Show(levelsBtn, unlocked && !replayOnly && ScenesInfo.IsLevelWon(d, Prefs, index, 1));

@@ -23,9 +23,9 @@ public static class SceneItemTemplate
         item.index = index;
         Transform c = card.transform;
 
-        // The burst behind the opened tile.
+        // The burst as the tile opens.
         GameObject eff = UiKit.Node(c, "UnLockEff", UiKit.Left, V(240, 240), V(84, 0));
-        UiKit.Shape(eff.transform, "Star", ImageShape.Star, UiKit.Center, V(240, 240), Vector2.Zero, UiKit.Gold with { a = 0.9f });
+        UiKit.Shape(eff.transform, "Star", ImageShape.Star, UiKit.Center, V(240, 240), Vector2.Zero, UiKit.Gold with { a = 0.75f });
         UiAnimation burst = UiKit.Anim(eff);
         burst.AddClip(new UiClip("UnLockEff", 0.9f, false, t =>
         {
@@ -77,14 +77,16 @@ public static class SceneItemTemplate
         shade.cornerRadius = 30f;
         shade.color = UiKit.PanelDark with { a = 0.8f };
         UiKit.Icon(lockObj.transform, "LockIcon", UiIcons.Lock, UiKit.Left, V(96, 96), V(84, 0));
+        string before = index.ToString(System.Globalization.CultureInfo.InvariantCulture);
         Text hint = UiKit.Label(lockObj.transform, "LockText", "", UiKit.Small, UiKit.Left, V(380, 40), V(355, -40), color: UiKit.Soft);
         UiText hintLoc = hint.gameObject.AddComponent<UiText>();
-        hintLoc.english = "Finish the theme before to unlock";
-        hintLoc.chinese = "通关上一个主题后解锁";
+        hintLoc.english = "Finish theme " + before + " to unlock";
+        hintLoc.chinese = "通关主题" + before + "后解锁";
         item.lockAnim = UiKit.Anim(lockObj);
         item.lockAnim.AddClip(new UiClip("LockAnim2", 1.3f, false, LockBreak));
-        // The name stays readable over the lock.
+        // The name stays readable over the lock; the burst goes off over everything.
         item.nameText.transform.SetAsLastSibling();
+        eff.transform.SetAsLastSibling();
         return item;
     }
 

@@ -122,7 +122,8 @@ public static class UiTemplates
         hud.runCountDown = TimeWidget(b, r);
         hud.stepsCountDown = StepsWidget(b, r);
 
-        hud.nowLv = UiKit.Label(b, "NowLv", "Lv:1/60", UiKit.Body, UiKit.Right, V(190, 50), V(-218, 0));
+        // Between the dial and the pause button, clear of both: "Teaching:3" and "Lv:60/60" fit.
+        hud.nowLv = UiKit.Label(b, "NowLv", "Lv:1/60", UiKit.Body - 6, UiKit.Right, V(148, 50), V(-184, 0));
         Button stop = UiKit.Btn(b, "StopBtn", UiKit.Right, V(96, 96), V(-60, 0), UiKit.Info, "");
         ((Image)stop.targetGraphic!).shape = ImageShape.Ellipse;
         UiKit.Icon(stop.transform, "Icon", UiIcons.Pause, UiKit.Center, V(60, 60), Vector2.Zero);
@@ -374,10 +375,11 @@ public static class UiTemplates
         Transform p = panel.transform;
         Image ribbon = UiKit.Box(p, "Ribbon", UiKit.Top, V(520, 110), V(0, -20), UiKit.PanelDark, 40f);
         d.title = UiKit.Label(ribbon.transform, "Title", "Complete", UiKit.Title + 8, UiKit.Center, V(500, 90), Vector2.Zero, color: UiKit.Gold);
-        d.lv = UiKit.Label(p, "Lv", "Level:1", UiKit.Body, UiKit.Top, V(500, 50), V(0, -118), color: UiKit.Soft);
-        GameObject coins = UiKit.Node(p, "Coins", UiKit.Top, V(260, 56), V(0, -170));
-        UiKit.Icon(coins.transform, "Coin", UiIcons.Coin, UiKit.Left, V(48, 48), V(24, 0));
-        d.coinsText = UiKit.Label(coins.transform, "Num", "+0", UiKit.Body, UiKit.Left, V(200, 50), V(160, 0), color: UiKit.Gold);
+        d.lv = UiKit.Label(p, "Lv", "Level:1", UiKit.Body, UiKit.Top, V(300, 50), V(-90, -118), color: UiKit.Soft);
+        // The coins the run earned, on the level's line.
+        GameObject coins = UiKit.Node(p, "Coins", UiKit.Top, V(200, 50), V(150, -118));
+        UiKit.Icon(coins.transform, "Coin", UiIcons.Coin, UiKit.Left, V(44, 44), V(22, 0));
+        d.coinsText = UiKit.Label(coins.transform, "Num", "+0", UiKit.Body, UiKit.Left, V(150, 50), V(125, 0), TextAnchor.MiddleLeft, UiKit.Gold);
 
         // The reward: the next locked item on a turning stand, and the bar towards it.
         GameObject reward = UiKit.Node(p, "Reward", UiKit.Top, V(580, 520), V(0, -410));
@@ -561,8 +563,9 @@ public static class UiTemplates
         d.nowLv = UiKit.Label(info.transform, "Theme", "1.DENSE FORESTS", UiKit.Body, UiKit.Top, V(640, 50), V(0, -34), color: UiKit.Gold);
         GameObject view = UiKit.Node(info.transform, "Strip", UiKit.Center, V(640, 120), V(0, -24));
         view.AddComponent<RectMask2D>();
-        // Level L sits at x 92 in the strip once it has moved; this holder puts that point in the middle.
-        GameObject holder = UiKit.Node(view.transform, "Holder", UiKit.Center, V(92, 92), V(-92, 0));
+        // Level L sits at (92, -20) in the strip once it has moved; this holder puts that point in the
+        // middle, so the enlarged current level stays inside the mask.
+        GameObject holder = UiKit.Node(view.transform, "Holder", UiKit.Center, V(92, 92), V(-92, 20));
         GameObject strip = UiKit.Node(holder.transform, "Items", UiKit.Center, V(92, 92), Vector2.Zero);
         d.itemParent = strip.transform;
         d.itemTemplates = items;

@@ -51,7 +51,12 @@ public partial class LvItme : MonoBehaviour
         int i = (lvItmeType == LvItmeType.Natural ? 0 : 2) + (nowBool ? 1 : 0);
         if (icon != null && i < bgSpriteList.Count) icon.sprite = bgSpriteList[i];
         if (icon != null) icon.color = Color.white;
-        if (lvText != null) lvText.color = nowBool ? UiKit.Rim : Color.white;
+        if (lvText != null)
+        {
+            // The current level's dark number on its light face has no outline: dark on dark reads doubled.
+            lvText.color = nowBool ? UiKit.Rim : Color.white;
+            lvText.outlineColor = nowBool ? Color.clear : UiKit.Rim;
+        }
     }
 
     /// <summary>While picking: a level already won can be tapped; the others are dimmed.</summary>

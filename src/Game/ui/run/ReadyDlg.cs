@@ -54,7 +54,9 @@ public partial class ReadyDlg : BaseDlg
             timeNum = level?.allTime ?? 0;
         }
         bool en = UiKit.English;
-        UiKit.SetText(lv, (en ? "Level:" : "关卡:") + AppData.instance.lv_Id.ToString(CultureInfo.InvariantCulture));
+        // The level within its theme, as the HUD counts it ("Lv:7/60"); a replay shows the replayed level.
+        int inTheme = ScenesInfo.ShownLevelNumber(AppData.instance) % 60;
+        UiKit.SetText(lv, (en ? "Level:" : "关卡:") + (inTheme == 0 ? 60 : inTheme).ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(timeText, timeNum.ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(kindText, gameTypeId == 0 ? (en ? "seconds" : "秒") : (en ? "moves" : "步"));
         if (gameType != null && gameTypeId < gameTypeSprite.Count)
@@ -77,6 +79,10 @@ public partial class ReadyDlg : BaseDlg
                 aIEnemyIdListNum[at] += 1;
             }
         }
+        // Enemies first, then the props to break, then the chests (no targets); each group in level order.
+        int[] order = Enumerable.Range(0, aIEnemyIdListType.Count).OrderBy(i => ReadyItem.RowKind(aIEnemyIdListType[i])).ThenBy(i => i).ToArray();
+        aIEnemyIdListType = order.Select(i => aIEnemyIdListType[i]).ToList();
+        aIEnemyIdListNum = order.Select(i => aIEnemyIdListNum[i]).ToList();
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = false;
         if (PlayerControl.instance != null) PlayerControl.instance.gameStart = false;
         base.OnShow(obj);

@@ -4,7 +4,7 @@ using UiSprite = Engine.Sprite;
 
 namespace Game;
 
-/// <summary>One row of the ready list: an enemy kind, whether it moves, and how many there are.</summary>
+/// <summary>One row of the ready list: an enemy kind, what it is (a walking enemy, a prop to break, a chest), and how many there are.</summary>
 public partial class ReadyItem : MonoBehaviour
 {
     public int index;
@@ -17,10 +17,24 @@ public partial class ReadyItem : MonoBehaviour
         index = kind;
         List<UiSprite>? sprites = ReadyDlg.instance?.iconSprite;
         if (icon != null && sprites != null && kind >= 0 && kind < sprites.Count) icon.sprite = sprites[kind];
-        bool fixedKind = kind is (int)AiEnemyId.banzi or (int)AiEnemyId.XiangZi;
         bool en = UiKit.English;
-        UiKit.SetText(des, fixedKind ? (en ? "Immobile" : "固定的") : (en ? "Mobile" : "移动的"));
-        if (des != null) des.color = fixedKind ? UiKit.Soft : UiKit.Attack;
+        // A chest counts no kill: it is no target, it only offers a skill.
+        (string text, Color color) = RowKind(kind) switch
+        {
+            1 => (en ? "Prop" : "道具", UiKit.Soft),
+            2 => (en ? "Chest" : "宝箱", UiKit.Gold),
+            _ => (en ? "Mobile" : "移动的", UiKit.Attack),
+        };
+        UiKit.SetText(des, text);
+        if (des != null) des.color = color;
         UiKit.SetText(num, "x" + count.ToString(CultureInfo.InvariantCulture));
     }
+
+    /// <summary>0 an enemy, 1 a prop that breaks (plank, barrel), 2 a chest: the order of the ready list.</summary>
+    public static int RowKind(int kind) => kind switch
+    {
+        (int)AiEnemyId.banzi or (int)AiEnemyId.Tong => 1,
+        (int)AiEnemyId.XiangZi => 2,
+        _ => 0,
+    };
 }

@@ -64,7 +64,7 @@ public partial class ResultDlg : BaseDlg
             1 => en ? "New Hero" : "新角色",
             _ => "",
         };
-        UiKit.SetText(lv, titleStr + d.lv_Id.ToString(CultureInfo.InvariantCulture));
+        UiKit.SetText(lv, titleStr + ScenesInfo.ShownLevelNumber(d).ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(rewardName, rewardNameStr);
         UiKit.SetText(noRewardText, en ? "Everything unlocked!" : "已全部解锁!");
 

@@ -82,8 +82,10 @@ public partial class RunDlg
         UiKit.Show(chooseItem, true);
         UiKit.SetText(chooseTitle, UiKit.Tr("Choose a skill", "选择技能"));
         UiKit.Show(nowLv, false);
-        // Only the start-of-run offer can be declined; a chest's closes with "BtnStart" after a pick.
+        // Only the start-of-run offer can be declined. A chest's closes with "BtnStart" after a pick, or at
+        // once when every card costs a video: a player without one must not be stuck here.
         UiKit.Show(skipBtnObj, false);
+        UiKit.Show(btnStartObj, !(freeBool && freeBool2));
         chooseItemAnimTime = 0;
         SoundManager.instance?.Play(SoundId.choose_pop_appear);
         if (hero != null)

@@ -10,19 +10,21 @@ public static class TopLevelsDlgPickTemplate
 
     public static void Add(TopLevelsDlg d, GameObject root)
     {
-        Image mask = UiKit.Dim(root.transform, "PickMask", 0.6f);
+        Image mask = UiKit.Dim(root.transform, "PickMask", 0.85f);
         mask.transform.SetAsFirstSibling();
         mask.gameObject.SetActive(false);
         d.pickMask = mask.gameObject;
 
-        GameObject panel = UiKit.Node(root.transform, "PickPanel", UiKit.Top, V(680, 220), V(0, -700));
+        Image back = UiKit.Box(root.transform, "PickPanel", UiKit.Top, V(680, 200), V(0, -690), UiKit.Panel, 34f);
+        back.raycastTarget = false;
+        GameObject panel = back.gameObject;
         d.pickPanel = panel;
         Transform p = panel.transform;
-        d.pickHint = Loc(UiKit.Label(p, "Hint", "", UiKit.Small, UiKit.Top, V(660, 44), V(0, -22), color: UiKit.Soft),
+        d.pickHint = Loc(UiKit.Label(p, "Hint", "", UiKit.Small, UiKit.Top, V(640, 44), V(0, -40), color: UiKit.Soft),
             "Tap a level you have won to play it again", "点击已通过的关卡再玩一次");
-        d.pickLeftBtn = UiKit.Btn(p, "PickLeftBtn", UiKit.Left, V(110, 96), V(70, -20), UiKit.Info, "<", UiKit.Number);
-        d.pickRightBtn = UiKit.Btn(p, "PickRightBtn", UiKit.Right, V(110, 96), V(-70, -20), UiKit.Info, ">", UiKit.Number);
-        d.pickCloseBtn = UiKit.Btn(p, "PickCloseBtn", UiKit.Center, V(260, 96), V(0, -20), UiKit.Health, "Close");
+        d.pickLeftBtn = UiKit.Btn(p, "PickLeftBtn", UiKit.Left, V(110, 90), V(80, -30), UiKit.Info, "<", UiKit.Number);
+        d.pickRightBtn = UiKit.Btn(p, "PickRightBtn", UiKit.Right, V(110, 90), V(-80, -30), UiKit.Info, ">", UiKit.Number);
+        d.pickCloseBtn = UiKit.Btn(p, "PickCloseBtn", UiKit.Center, V(260, 90), V(0, -30), UiKit.Health, "Close");
         Loc(d.pickCloseBtn.transform.Find("Text")!.gameObject.GetComponent<Text>()!, "Close", "关闭");
         panel.SetActive(false);
     }

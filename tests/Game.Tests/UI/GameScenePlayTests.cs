@@ -1,0 +1,156 @@
+using System.Numerics;
+using AutoPlay;
+using Engine;
+using Game;
+using Game.Tests.Foundation;
+
+namespace Game.Tests.UI;
+
+/// <summary>
+/// The real game scene, built by the game from the shipped content, played through the engine's input:
+/// the mouse reaches its buttons, direction keys are kept while the hero moves, and a won level is on
+/// disk before anything quits.
+/// </summary>
+public sealed class GameScenePlayTests : IDisposable
+{
+    static readonly string ContentDir = Path.Combine(Grids.RepoRoot(), "content");
+
+    readonly string dataDir = Path.Combine(Path.GetTempPath(), "dash-play-" + Path.GetRandomFileName());
+    EngineContext ctx = null!;
+    EngineLoop loop = null!;
+
+    void Boot(bool onDisk = false)
+    {
+        AppData.Reset();
+        ctx = GameHost.CreateContext(onDisk ? dataDir : null, 3);
+        ctx.Log.WriteToStderr = false;
+        ctx.Log.Capture();
+        ctx.DataFolder = ContentDir;
+        ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
+        loop = new EngineLoop(ctx);
+        ctx.Scenes.LoadScene(GameHost.StartScene);
+        for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
+        loop.Step(40);
+    }
+
+    public void Dispose()
+    {
+        loop?.Shutdown();
+        ctx?.Log.Dispose();
+        AppData.Reset();
+        if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
+    }
+
+    void StartLevel(int theme, int n)
+    {
+        Assert.Null(Bot.Start(loop, new LevelRef(theme, n)));
+        // The run's screen is set up for the level as a level start does.
+        RunDlg.instance!.Init();
+        for (int i = 0; i < 600 && UIManager.instance!.FindDlg<ReadyDlg>() is { } ready && ready.gameObject.activeSelf; i++) loop.Step();
+        // The start-of-run skill offer is declined as a player would: its skip button, clicked.
+        if (RunDlg.instance!.isOfferOpen) Assert.Null(UiInput.Click(loop, "SkipBtn"));
+        // The foes stand still and cannot end the run: these cases are about the hero's input.
+        EnemyPool.instance!.aiMoveBool = false;
+        PlayerControl hero = PlayerControl.instance!;
+        hero.maxbloodVolume = hero.bloodVolume = 1_000_000;
+        loop.Step(30);
+    }
+
+    void Press(Key k)
+    {
+        ctx.Input.PressKey(k);
+        loop.Step();
+    }
+
+    /// <summary>Steps until the hero is neither moving nor about to, and counts the moves that started.</summary>
+    int StepUntilStill(PlayerControl hero, int most = 600)
+    {
+        int starts = 0;
+        bool was = hero.moveBoolIng;
+        for (int i = 0; i < most; i++)
+        {
+            loop.Step();
+            if (hero.moveBoolIng && !was) starts++;
+            was = hero.moveBoolIng;
+            if (!hero.moveBoolIng && hero.bufferedKey < 0 && i > 2) break;
+        }
+        return starts;
+    }
+
+    [Fact]
+    public void The_game_scene_has_its_event_system_and_a_mouse_tap_pauses_the_run()
+    {
+        Boot();
+        Assert.NotNull(ctx.Scenes.Active!.FindObjectOfType<EventSystem>());
+        StartLevel(0, 1);
+        loop.Step(30);
+        Assert.Null(UiInput.Click(loop, "StopBtn"));
+        Assert.True(PlayerControl.instance!.stopBool);
+        Assert.IsType<StopDlg>(UIManager.instance!.KeyDlg());
+    }
+
+    [Fact]
+    public void A_key_pressed_during_a_move_runs_when_the_move_ends()
+    {
+        Boot();
+        StartLevel(0, 1);
+        PlayerControl hero = PlayerControl.instance!;
+        Vector3 start = hero.moveObj!.transform.position;
+        Press(Key.Up);
+        Assert.True(hero.moveBoolIng);
+        Press(Key.Down);
+        Assert.True(hero.moveBoolIng);
+        Assert.Equal(1, StepUntilStill(hero));
+        Assert.Equal(3, hero.moveDirection);
+        Assert.Equal(start.Z, hero.moveObj.transform.position.Z, 2);
+    }
+
+    [Fact]
+    public void Of_two_keys_pressed_during_a_move_only_the_newest_runs()
+    {
+        Boot();
+        StartLevel(0, 1);
+        PlayerControl hero = PlayerControl.instance!;
+        Press(Key.W);
+        Assert.True(hero.moveBoolIng);
+        Press(Key.A);
+        Press(Key.S);
+        Assert.Equal(1, StepUntilStill(hero));
+        Assert.Equal(3, hero.moveDirection);
+    }
+
+    [Fact]
+    public void A_key_pressed_while_the_pause_closes_is_not_lost()
+    {
+        Boot();
+        StartLevel(0, 1);
+        PlayerControl hero = PlayerControl.instance!;
+        Press(Key.Escape);
+        Assert.True(hero.stopBool);
+        loop.Step(20);
+        Press(Key.Escape);
+        Press(Key.Up);
+        for (int i = 0; i < 120 && !hero.moveBoolIng; i++) loop.Step();
+        Assert.True(hero.moveBoolIng);
+        Assert.Equal(2, hero.moveDirection);
+    }
+
+    [Fact]
+    public void A_won_level_is_on_disk_before_the_game_quits()
+    {
+        Boot(onDisk: true);
+        Assert.Equal(1, AppData.instance.teaching);
+        for (int i = 0; i < 300 && RunDlg.instance is not { teach.activeSelf: true }; i++) loop.Step();
+        Assert.True(RunDlg.instance!.teach!.activeInHierarchy);
+        // The first lesson: one upward key, the hero runs through the guard and out of the exit.
+        Press(Key.Up);
+        for (int i = 0; i < 900 && AppData.instance.teaching < 2; i++) loop.Step();
+        Assert.Equal(2, AppData.instance.teaching);
+
+        // Nothing quit and nothing flushed on its way out: what a killed process leaves behind.
+        var fresh = new KeyValueStore(dataDir, new Log { WriteToStderr = false });
+        AppData stored = AppData.FromJson(fresh.GetString(AppData.StoreKey, ""), out List<string> faults);
+        Assert.Empty(faults);
+        Assert.Equal(2, stored.teaching);
+    }
+}
