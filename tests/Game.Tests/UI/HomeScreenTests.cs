@@ -286,4 +286,24 @@ public class HomeScreenTests
         Assert.Contains("\"home\":{\"coins\":150,\"atk\":{\"lv\":1,\"cost\":245},\"hp\":{\"lv\":0,\"cost\":100}", line);
         Assert.Contains("\"attack\":35,\"health\":60,\"settings\":\"closed\",\"language\":\"en\",\"nowPlayerId\":0,\"weaponId\":0,\"tailId\":0", line);
     }
+
+    // The window is tall (9:16): the theme list must stay in its place and leave every button free.
+    [Fact]
+    public void On_a_tall_screen_every_shown_button_of_the_home_screen_can_be_tapped()
+    {
+        using var w = new UiWorld(withApp: true);
+        w.app!.longScreen = true;
+        MainLayer m = Home(w);
+        w.Step(30);
+        var free = new List<string>();
+        foreach (Button b in m.GetComponentsInChildren<Button>(false))
+        {
+            if (!b.gameObject.activeInHierarchy) continue;
+            string? error = UiInput.Aim(w.h.Scene, b.gameObject.name, out _, out _, out _);
+            // Tiles share names across tabs; only the unique ones are reachable by name alone.
+            if (error == null || error.Contains("ambiguous", StringComparison.Ordinal)) continue;
+            free.Add(error);
+        }
+        Assert.Empty(free);
+    }
 }

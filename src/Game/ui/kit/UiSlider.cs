@@ -54,7 +54,8 @@ public sealed class UiSlider : MonoBehaviour, IBeginDragHandler, IDragHandler, I
         var (world, rect) = UiLayout.Resolve(rt);
         if (!Matrix3x2.Invert(world, out Matrix3x2 inv)) return;
         Vector2 local = Vector2.Transform(canvasPoint, inv);
-        float w = rect.width <= 0 ? width : rect.width;
-        SetValue((local.X - rect.x) / w);
+        // The knob travels `width` about the bar's middle.
+        float w = width > 0 ? width : Math.Max(1f, rect.width);
+        SetValue((local.X - (rect.center.X - w / 2f)) / w);
     }
 }
