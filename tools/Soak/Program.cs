@@ -166,7 +166,6 @@ static class Soaker
     {
         var log = new Log { WriteToStderr = false };
         var store = new KeyValueStore(data, log);
-        string text = store.GetString(AppData.StoreKey, "");
         AppData.Reset();
         var ctx = new EngineContext(1, store, log);
         AppData.Bind(ctx);
@@ -177,7 +176,6 @@ static class Soaker
         d.moneyNum = 2000 + rng.Next(20000);
         d.lv_Id = 1 + rng.Next(12);
         d.SaveData();
-        _ = text;
         AppData.Reset();
     }
 
