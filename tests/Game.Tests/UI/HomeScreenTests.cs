@@ -306,4 +306,24 @@ public class HomeScreenTests
         }
         Assert.Empty(free);
     }
+
+    [Fact]
+    public void Every_setting_is_in_the_stored_record_once_made()
+    {
+        using var w = new UiWorld();
+        Home(w);
+        AppData Stored() => AppData.FromJson(AppData.StoredText(w.h.Store), out _);
+        Tap(w, "SetBtn");
+        Tap(w, "LanguageBtn");
+        Assert.Equal(LanguageType.Chinese, Stored().languageType);
+        Tap(w, "SoundBtn");
+        Tap(w, "VibrationBtn");
+        Tap(w, "FullScreenBtn");
+        AppData s = Stored();
+        Assert.Equal((false, false, false, true), (s.isEffectOn, s.isMusicOn, s.isVibration, s.fullScreen));
+        Tap(w, "MusicDownBtn");
+        Tap(w, "EffectDownBtn");
+        Tap(w, "SetCloseBtn");
+        Assert.Equal((0.9f, 0.9f), (Stored().volume, Stored().effectVolume));
+    }
 }

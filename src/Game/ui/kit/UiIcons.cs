@@ -117,9 +117,10 @@ public static class UiIcons
                 shapes.Add(S(ImageShape.Ellipse, 0.45f, 0.74f, 0.1f, 0.06f, Color.FromBytes(255, 240, 220)));
                 for (int k = 0; k < 5; k++) shapes.Add(S(ImageShape.Ellipse, 0.24f + k * 0.11f, 0.26f, 0.09f, 0.09f, Color.FromBytes(140, 70, 30)));
                 break;
-            default: // dragon knight: crest
-                shapes.Add(S(ImageShape.RoundedRect, 0.22f, 0.64f, 0.56f, 0.2f, Color.FromBytes(150, 160, 176), 0.4f));
-                shapes.Add(S(ImageShape.Triangle, 0.4f, 0.78f, 0.2f, 0.2f, UiKit.Health));
+            default: // dragon knight: green helmet with golden horns, as the model
+                shapes.Add(S(ImageShape.RoundedRect, 0.22f, 0.64f, 0.56f, 0.2f, Color.FromBytes(24, 100, 60), 0.4f));
+                shapes.Add(S(ImageShape.Triangle, 0.18f, 0.74f, 0.16f, 0.24f, UiKit.Gold, 0.25f, 25f));
+                shapes.Add(S(ImageShape.Triangle, 0.66f, 0.74f, 0.16f, 0.24f, UiKit.Gold, 0.25f, -25f));
                 break;
         }
         return new UiSprite("hero" + i, 96, 96, shapes);

@@ -29,7 +29,12 @@ public sealed class UiSlider : MonoBehaviour, IBeginDragHandler, IDragHandler, I
         if (value != before) onValueChanged?.Invoke(value);
     }
 
-    public void StepBy(int dir) => SetValue(MathF.Round((value + dir * step) / step) * step);
+    /// <summary>One step up or down, landing on whole steps (0.9, not 0.90000004).</summary>
+    public void StepBy(int dir)
+    {
+        float n = MathF.Round(1f / step);
+        SetValue((MathF.Round(value * n) + dir) / n);
+    }
 
     static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
