@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Windowed smoke run of the desktop build under a virtual X server: the demo scene is drawn for 60
-# frames, saved as a PNG, and the PNG must exist and not be one flat colour. Audio runs on a null
+# frames, saved as a PNG, and the PNG must exist and not be one flat colour; then the game is played
+# with xdotool into level 1 (.ci/smoke-play.sh). Audio runs on a null
 # ALSA device (or on none: the game then runs silent after one warning).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -8,6 +9,7 @@ cd "$(dirname "$0")/.."
 need=()
 command -v Xvfb >/dev/null || need+=(xvfb)
 command -v xauth >/dev/null || need+=(xauth)
+command -v xdotool >/dev/null || need+=(xdotool)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/x86_64-linux-gnu/dri/llvmpipe_dri.so ] || need+=(libgl1-mesa-dri)
 for lib in libGL.so.1 libX11.so.6 libXcursor.so.1 libXrandr.so.2 libXi.so.6 libXinerama.so.1 libasound.so.2; do
   ldconfig -p | grep -q "$lib" || need+=("$lib")
@@ -15,7 +17,7 @@ done
 if [ ${#need[@]} -gt 0 ]; then
   export DEBIAN_FRONTEND=noninteractive
   apt-get update -qq
-  apt-get install -y -qq xvfb xauth libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2 >/dev/null
+  apt-get install -y -qq xvfb xauth xdotool libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2 >/dev/null
 fi
 
 # A silent sound card, so the whole audio path runs; harmless where a real one exists.
@@ -88,4 +90,10 @@ PY
 
 run demo 60 --demo
 run game 400
+# A newcomer's first minutes with a real mouse and keyboard: xdotool drags, clicks and keys from the
+# splash through the three lessons and the result into level 1; it fails if a click does nothing.
+if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-play.sh src/Desktop/bin/Debug/net10.0/DashStrike.dll "$out"; then
+  echo "smoke: the played run failed"; exit 1
+fi
+check "$out/play-level1.png"
 echo "smoke: passed"

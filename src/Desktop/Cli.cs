@@ -59,11 +59,13 @@ public static partial class Cli
         if (!o.Demo && o.BenchFrames == null)
         {
             string gameData = Path.Combine(AppContext.BaseDirectory, "Data");
-            Game.DataCheckReport check = Game.DataCheck.Run(gameData);
+            // The window draws with the fonts; a headless run has none to draw.
+            string? fonts = o.Headless ? null : Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+            Game.DataCheckReport check = Game.DataCheck.Run(gameData, fonts);
             foreach (Game.DataProblem w in check.warnings) Console.Error.WriteLine($"DashStrike: warning: {w.file}: {w.what}");
             if (!check.ok)
             {
-                string message = check.Message(gameData);
+                string message = check.Message(AppContext.BaseDirectory.TrimEnd('/', '\\'));
                 Console.Error.WriteLine(message);
                 if (!o.Headless) Platform.DataErrorScreen.Show(o, message);
                 return Game.DataCheck.ExitCode;

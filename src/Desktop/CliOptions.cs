@@ -26,6 +26,8 @@ public sealed record CliOptions
     public string? Show { get; init; }
     /// <summary>Frames of the render benchmark, when asked for.</summary>
     public int? BenchFrames { get; init; }
+    /// <summary>The render benchmark draws this level of the game (theme 1..4, level 1..60) instead of the demo scene.</summary>
+    public (int theme, int level)? BenchLevel { get; init; }
     /// <summary>A file that gets the state line on every level change and on exit.</summary>
     public string? StateFile { get; init; }
     /// <summary>The log's every line on the console, not just warnings and errors.</summary>
@@ -181,6 +183,20 @@ public sealed record CliOptions
                     o = o with { Clock = at };
                     break;
                 }
+                case "--bench-level":
+                {
+                    string? v = Next("THEME:LEVEL");
+                    string[] parts = v?.Split(':') ?? [];
+                    if (parts.Length != 2
+                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int theme) || theme is < 1 or > 4
+                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > 60)
+                    {
+                        error = "--bench-level needs a theme 1 to 4 and a level 1 to 60, like 4:60";
+                        return null;
+                    }
+                    o = o with { BenchLevel = (theme, level) };
+                    break;
+                }
                 case "--bench-render":
                 {
                     int frames = 600;
@@ -204,6 +220,7 @@ public sealed record CliOptions
                 }
             }
         }
+        if (o.BenchLevel != null && o.BenchFrames == null) { error = "--bench-level goes with --bench-render"; return null; }
         if (o.Script != null && (o.Demo || o.BenchFrames != null)) { error = "--script cannot be combined with --demo or --bench-render"; return null; }
         if (o.Headless && o.Script == null) { error = "--headless needs --script FILE"; return null; }
         if (o.Headless && (o.ScreenshotFrames != null || o.Demo || o.BenchFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }

@@ -73,6 +73,7 @@ static class Soaker
         var firstExceptions = new List<string>();
         var errorLines = new Dictionary<string, int>(StringComparer.Ordinal);
         string mostOpen = "";
+        WeakReference? previous = null;
         int actions = 0, taps = 0, swipes = 0, keys = 0, backgrounds = 0, sessions = 0, exceptions = 0, errors = 0, maxDialogs = 0;
         long done = 0, nextSample = sample;
         try
@@ -123,6 +124,7 @@ static class Soaker
                             GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
                             heap.Add(GC.GetTotalMemory(forceFullCollection: true));
                             heapSession.Add(sessions);
+                            if (Environment.GetEnvironmentVariable("SOAK_VERBOSE") == "1") Console.WriteLine($"      previous session alive: {previous?.IsAlive}");
                             if (Environment.GetEnvironmentVariable("SOAK_VERBOSE") == "1") Console.WriteLine($"      sample {heap[^1] / 1048576.0:0.0} MB at {done}: {StateDump.Write(ctx)[..Math.Min(400, StateDump.Write(ctx).Length)]}");
                         }
                         for (; seen < lines.Count; seen++)
@@ -149,6 +151,7 @@ static class Soaker
                 }
                 loop.Shutdown();
                 ctx.Log.Dispose();
+                previous = new WeakReference(ctx);
             }
         }
         finally

@@ -73,7 +73,8 @@ internal static class DesktopHost
         while (!context.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
-            window.HandleKeys(context, log, dataDir);
+            input.Sample(window.Box);
+            window.HandleKeys(context, log, dataDir, input);
             if (mode.fullScreen != fullScreenShown)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -84,7 +85,6 @@ internal static class DesktopHost
             if (focused != null && nowFocused != focused) loop.SetPaused(!nowFocused);
             focused = nowFocused;
 
-            input.Sample(window.Box);
             int steps = pacer.Due(Raylib.GetFrameTime());
             for (int i = 0; i < steps && !context.QuitRequested; i++)
             {
@@ -290,15 +290,15 @@ internal sealed class Window : IDisposable
         Raylib.UnloadImage(img);
     }
 
-    public void HandleKeys(EngineContext context, Log log, string dataDir)
+    /// <summary>The window's own keys, from the keys pressed since the last drawn frame (a tap shorter than a frame counts).</summary>
+    public void HandleKeys(EngineContext context, Log log, string dataDir, DesktopInput input)
     {
-        bool alt = Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt);
-        if (Raylib.IsKeyPressed(KeyboardKey.F11) || (alt && Raylib.IsKeyPressed(KeyboardKey.Enter)))
+        if (input.TakeWindowKey(KeyboardKey.F11) | input.TakeWindowKey(KeyboardKey.Enter, altOnly: true))
         {
             if (context.Services.Get<Game.ScreenMode>() is { } mode) mode.Flip();
             else Raylib.ToggleBorderlessWindowed();
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.F12))
+        if (input.TakeWindowKey(KeyboardKey.F12))
         {
             string path = Path.Combine(dataDir, "screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
             if (SaveScreenshot(context.Scenes.Active, path, log)) log.Info($"Screenshot saved: {path}");
@@ -370,18 +370,44 @@ internal sealed class DesktopInput
     Vector2 mouse;
     bool mouseDown, pressedSinceFeed;
     readonly List<Key> keys = new();
+    readonly List<KeyboardKey> windowKeys = new();
+    bool altEnter;
+
+    /// <summary>Whether <paramref name="k"/> (F11, F12; Enter with Alt) was pressed since the last drawn frame; it is taken.</summary>
+    public bool TakeWindowKey(KeyboardKey k, bool altOnly = false)
+    {
+        if (altOnly)
+        {
+            bool was = altEnter;
+            altEnter = false;
+            return was;
+        }
+        return windowKeys.Remove(k);
+    }
 
     public void Sample(Letterbox box)
     {
+        windowKeys.Clear();
+        altEnter = false;
         mouse = box.ClampToCanvas(box.WindowToCanvas(Raylib.GetMousePosition()));
         mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (mouseDown || Raylib.IsMouseButtonPressed(MouseButton.Left)) pressedSinceFeed = true;
         // The queue keeps presses shorter than a frame, which a state check would miss.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
-            Key key = Map((KeyboardKey)k);
+            var rk = (KeyboardKey)k;
+            if (rk is KeyboardKey.F11 or KeyboardKey.F12)
+            {
+                if (!windowKeys.Contains(rk)) windowKeys.Add(rk);
+                continue;
+            }
+            Key key = Map(rk);
             // Alt+Enter is the fullscreen switch, not the screen's main button.
-            if (key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt))) continue;
+            if (key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
+            {
+                altEnter = true;
+                continue;
+            }
             if (key != Key.None && keys.Count < 32) keys.Add(key);
         }
     }

@@ -24,11 +24,24 @@ internal static class RenderBench
         }
         int frames = o.BenchFrames ?? 600;
         using var log = new Log { WriteToStderr = false };
-        var context = new EngineContext(1, null, log);
+        var context = new EngineContext(1, null, log) { DataFolder = Path.Combine(AppContext.BaseDirectory, "Data") };
         var loop = new EngineLoop(context);
-        context.Scenes.Register("Heavy", Demo.DemoScene.Heavy);
         using var window = new Window(o with { BenchFrames = frames }, log);
-        context.Scenes.LoadScene("Heavy");
+        if (o.BenchLevel is { } lv)
+        {
+            string? fault = StartLevel(context, loop, o, lv.theme - 1, lv.level);
+            if (fault != null)
+            {
+                Console.Error.WriteLine("DashStrike: " + fault);
+                return 1;
+            }
+            Console.WriteLine($"level: theme {lv.theme} level {lv.level}");
+        }
+        else
+        {
+            context.Scenes.Register("Heavy", Demo.DemoScene.Heavy);
+            context.Scenes.LoadScene("Heavy");
+        }
         Scene scene = context.Scenes.Active!;
         int shapes = scene.FindObjectsOfType<MeshRenderer>().Count;
 
@@ -72,11 +85,52 @@ internal static class RenderBench
                 $"  per frame: game step {stepMs / game.Count:0.00} ms, drawing calls {drawMs / game.Count:0.00} ms, present {presentSum / game.Count:0.00} ms; the renderer allocates {drawBytes / game.Count} B"));
         }
         Report("bare raylib loop", bare);
+        string[] names = { "walk", "canvases", "build buffers", "upload+draw 3D", "labels", "overlay UI" };
+        for (int k = 0; k < names.Length; k++) Console.WriteLine($"  phase {names[k]}: {Rendering.SceneRenderer.Phase[k] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, game.Count + 30):0.000} ms");
         Console.WriteLine($"scene: {shapes} shapes, {triangles} triangles, {particles} particles, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         double ratio = Fps(game) / Math.Max(1e-9, Fps(bare));
         Console.WriteLine($"ratio: {ratio.ToString("0.00", CultureInfo.InvariantCulture)} of the bare loop");
         loop.Shutdown();
         return 0;
+    }
+
+    /// <summary>
+    /// The game scene with a level placed as the theme select places it, its foes walking; the hero
+    /// stands released but unseen (the run not live), so the level stays on screen for the whole benchmark.
+    /// </summary>
+    static string? StartLevel(EngineContext context, EngineLoop loop, CliOptions o, int theme, int n)
+    {
+        Game.AppData.Reset();
+        context.Services.Set(new Game.ServicesSettings { adMode = Game.DesktopAdMode.Instant, analyticsFile = false });
+        string first = GameEntry.Register(context, o) ?? "";
+        context.Scenes.LoadScene(first);
+        for (int i = 0; i < 300 && (Game.PlayerControl.instance == null || Game.ScenesInfo.instance == null); i++) loop.Step();
+        loop.Step(40);
+        Game.PlayerControl? hero = Game.PlayerControl.instance;
+        Game.ScenesInfo? level = Game.ScenesInfo.instance;
+        if (hero == null || level == null) return "the game scene has no hero or level manager";
+        Game.AppData d = Game.AppData.instance;
+        int key = theme * 60 + n;
+        d.teaching = 4 + key;
+        d.teachingBool = true;
+        d.lv_Id = key;
+        for (int t = 0; t < theme && t < d.scenesLevelOK.Count; t++) d.scenesLevelOK[t] = d.scenesLevelAll[t];
+        for (int t = 0; t <= theme && t < d.unLockScenesBool.Count; t++) d.unLockScenesBool[t] = true;
+        level.scenesId = theme;
+        level.themeIndex = theme;
+        hero.Init(false);
+        hero.Recovery();
+        string expected = "Lv_" + n;
+        bool Placed() => level.lvObj != null && level.lvObj.gameObject.name == expected && level.allKillEnemyNum > 0;
+        loop.Step(3);
+        for (int i = 0; i < 60 && !Placed(); i++) loop.Step();
+        if (!Placed()) return "the level was not placed";
+        // Past the ready dialog; the foes walk and turn, their fans follow them.
+        loop.Step(240);
+        hero.gameStart = false;
+        if (Game.EnemyPool.instance != null) Game.EnemyPool.instance.aiMoveBool = true;
+        loop.Step(30);
+        return null;
     }
 
     static double Fps(List<double> ms) => ms.Count == 0 ? 0 : 1000.0 / ms.Average();

@@ -9,6 +9,9 @@ namespace Desktop.Rendering;
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
+    // Every triangle carries its face normal at all three corners (flat-shaded low poly), so lighting
+    // each corner gives the same colours as lighting each pixel, at a fraction of the fill cost under
+    // a software rasteriser.
     const string Vs = """
         #version 330
         in vec3 vertexPosition;
@@ -16,14 +19,19 @@ internal sealed class LitShader : IDisposable
         in vec3 vertexNormal;
         in vec4 vertexColor;
         uniform mat4 mvp;
+        uniform vec3 skyColor;
+        uniform vec3 equatorColor;
+        uniform vec3 groundColor;
+        uniform vec3 lightDir;
+        uniform vec3 lightColor;
         out vec4 fragColor;
-        out vec3 fragNormal;
-        out float fragUnlit;
         void main()
         {
-            fragColor = vertexColor;
-            fragNormal = vertexNormal;
-            fragUnlit = vertexTexCoord.x;
+            vec3 n = normalize(vertexNormal);
+            vec3 ambient = n.y >= 0.0 ? mix(equatorColor, skyColor, n.y) : mix(equatorColor, groundColor, -n.y);
+            float diffuse = max(dot(n, -lightDir), 0.0);
+            vec3 lit = vertexColor.rgb * (ambient + lightColor * diffuse);
+            fragColor = vec4(mix(lit, vertexColor.rgb, clamp(vertexTexCoord.x, 0.0, 1.0)), vertexColor.a);
             gl_Position = mvp * vec4(vertexPosition, 1.0);
         }
         """;
@@ -31,21 +39,10 @@ internal sealed class LitShader : IDisposable
     const string Fs = """
         #version 330
         in vec4 fragColor;
-        in vec3 fragNormal;
-        in float fragUnlit;
-        uniform vec3 skyColor;
-        uniform vec3 equatorColor;
-        uniform vec3 groundColor;
-        uniform vec3 lightDir;
-        uniform vec3 lightColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 n = normalize(fragNormal);
-            vec3 ambient = n.y >= 0.0 ? mix(equatorColor, skyColor, n.y) : mix(equatorColor, groundColor, -n.y);
-            float diffuse = max(dot(n, -lightDir), 0.0);
-            vec3 lit = fragColor.rgb * (ambient + lightColor * diffuse);
-            finalColor = vec4(mix(lit, fragColor.rgb, clamp(fragUnlit, 0.0, 1.0)), fragColor.a);
+            finalColor = fragColor;
         }
         """;
 

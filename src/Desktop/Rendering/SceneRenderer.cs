@@ -44,8 +44,12 @@ internal sealed class SceneRenderer : IDisposable
     {
         LastTriangles = 0;
         if (scene == null || scene.isTornDown) return;
+        long p0 = System.Diagnostics.Stopwatch.GetTimestamp();
         walk.Collect(scene);
+        long p1 = System.Diagnostics.Stopwatch.GetTimestamp();
         List<UiCanvasEntry> canvases = UiLayout.Canvases(scene);
+        long p2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Phase[0] += p1 - p0; Phase[1] += p2 - p1;
         shader.SetLighting(walk.lighting);
         walk.cameras.Sort((a, b) => a.depth.CompareTo(b.depth));
         foreach (Camera cam in walk.cameras)
@@ -56,11 +60,14 @@ internal sealed class SceneRenderer : IDisposable
                 if (e.camera == cam) ui.Draw(e, target);
             }
         }
+        long p3 = System.Diagnostics.Stopwatch.GetTimestamp();
         foreach (UiCanvasEntry e in canvases)
         {
             if (e.camera == null) ui.Draw(e, target);
         }
+        Phase[5] += System.Diagnostics.Stopwatch.GetTimestamp() - p3;
     }
+    public static readonly long[] Phase = new long[8];
 
     void DrawCamera(Camera cam, in DrawTarget t)
     {
@@ -108,7 +115,10 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.MultMatrixf(Raymath.MatrixLookAt(eye, Coords.ToRaylib(camPos + fwd), Coords.ToRaylib(up)));
         Rlgl.EnableDepthTest();
 
+        long b0 = System.Diagnostics.Stopwatch.GetTimestamp();
         BuildBuffers(cam, camPos, fwd, right, up);
+        long b1 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Phase[2] += b1 - b0;
 
         Rlgl.EnableBackfaceCulling();
         solidGpu.Draw(solid, shader.Material);
@@ -120,7 +130,10 @@ internal sealed class SceneRenderer : IDisposable
             Rlgl.EnableDepthMask();
         }
         LastTriangles += (solid.vertexCount + glass.vertexCount) / 3;
+        long b2 = System.Diagnostics.Stopwatch.GetTimestamp();
+        Phase[3] += b2 - b1;
         DrawLabels(cam, camRot);
+        Phase[4] += System.Diagnostics.Stopwatch.GetTimestamp() - b2;
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -425,6 +438,8 @@ internal sealed class SceneWalk
     {
         if (!go.activeSelf || go.destroyed) return;
         Transform t = go.transform;
+        // Hidden screens, idle pools and the whole UI hold nothing this walk collects.
+        if (!t.HasDrawables) return;
         Matrix4x4 world = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition) * parent;
         IReadOnlyList<Component> comps = go.Components;
         for (int i = 0; i < comps.Count; i++)

@@ -66,6 +66,7 @@ public sealed class GameObject
         if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
         c.gameObject = this;
         components.Add(c);
+        if (Transform.IsDrawable(c)) Transform.AddDrawables(transform, 1);
         if (!scene.IsTemplateStore) c.OnAttached();
         scene.OnComponentAdded(c);
     }

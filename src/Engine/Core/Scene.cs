@@ -310,6 +310,7 @@ public sealed class Scene
     {
         if (c.destroyed) return;
         c.destroyed = true;
+        if (Transform.IsDrawable(c)) Transform.AddDrawables(c.gameObject.transform, -1);
         if (c is Behaviour b)
         {
             if (b.live)

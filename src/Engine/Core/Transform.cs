@@ -26,6 +26,21 @@ public sealed class Transform
 
     internal Transform(GameObject owner) => gameObject = owner;
 
+    // Renderers, cameras, lighting and canvases in this subtree (itself included, destroyed ones not),
+    // so the renderer's walk can skip the many subtrees that draw nothing (hidden screens, idle pools).
+    int drawables;
+
+    /// <summary>Whether anything under this object (or on it) can draw: a renderer, camera, lighting or canvas.</summary>
+    public bool HasDrawables => drawables > 0;
+
+    internal static bool IsDrawable(Component c) => c is Renderer or Camera or SceneLighting or Canvas;
+
+    internal static void AddDrawables(Transform? t, int n)
+    {
+        if (n == 0) return;
+        for (; t != null; t = t.parentNode) t.drawables += n;
+    }
+
     public Vector3 localPosition
     {
         get => lp;
@@ -216,7 +231,9 @@ public sealed class Transform
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
 
+        AddDrawables(parentNode, -drawables);
         parentNode = newParent;
+        AddDrawables(parentNode, drawables);
         Touch();
         if (newParent != null)
         {
@@ -281,6 +298,7 @@ public sealed class Transform
     {
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
+        AddDrawables(parentNode, -drawables);
         parentNode = null;
         Touch();
     }

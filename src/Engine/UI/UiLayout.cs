@@ -83,7 +83,7 @@ public static class UiLayout
         all.Clear();
         found.Clear();
         IReadOnlyList<GameObject> roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) roots[i].GetComponentsInChildren(all);
+        for (int i = 0; i < roots.Count; i++) CollectCanvases(roots[i], all);
         int seq = 0;
         foreach (Canvas c in all)
         {
@@ -102,6 +102,15 @@ public static class UiLayout
         foreach (var f in found) into.Add(f.entry);
         all.Clear();
         found.Clear();
+    }
+
+    // As GetComponentsInChildren, skipping subtrees without any canvas.
+    static void CollectCanvases(GameObject go, List<Canvas> into)
+    {
+        if (!go.activeInHierarchy || !go.transform.HasDrawables) return;
+        go.GetComponents(into);
+        Transform t = go.transform;
+        for (int i = 0; i < t.childCount; i++) CollectCanvases(t.GetChild(i).gameObject, into);
     }
 
     static bool ParentsShown(Canvas c)

@@ -103,6 +103,17 @@ public sealed class App : MonoSingleton<App>
         if (data.switchTime >= threshold && (s == null || !s.isOffLineDlgShown)) ShowOffLineDlg();
     }
 
+    /// <summary>
+    /// Opens the offline dialog when the counter already reached the threshold but a run kept it shut;
+    /// adds no time (the span since the stamp was counted when the app came back).
+    /// </summary>
+    public void ShowPendingOffLine()
+    {
+        ulong threshold = DatasInfo.instance?.offLineTimeReward ?? 600;
+        IOffLineScreens? s = Screens;
+        if (AppData.instance.switchTime >= threshold && (s == null || !s.isOffLineDlgShown)) ShowOffLineDlg();
+    }
+
     void ShowOffLineDlg()
     {
         IOffLineScreens? s = Screens;

@@ -14,10 +14,11 @@ public sealed class DataCheckReport
     public bool ok => errors.Count == 0;
 
     /// <summary>The message a player sees when the game cannot start: every file at fault, one line each.</summary>
-    public string Message(string dataFolder)
+    public string Message(string installFolder)
     {
-        var lines = new List<string> { $"Dash Strike cannot start: its game data in {dataFolder} is missing or damaged." };
-        foreach (DataProblem p in errors) lines.Add($"{p.file}: {p.what}");
+        var lines = new List<string> { $"Dash Strike cannot start: its game data in {installFolder} is missing or damaged." };
+        // Data files are named from the install folder, as a player finds them there.
+        foreach (DataProblem p in errors) lines.Add($"{(p.file.StartsWith("content/", StringComparison.Ordinal) ? "" : "Data/")}{p.file}: {p.what}");
         lines.Add("Reinstall the game, or restore these files, and start it again.");
         return string.Join('\n', lines);
     }
@@ -33,7 +34,12 @@ public static class DataCheck
 {
     public const int ExitCode = 3;
 
-    public static DataCheckReport Run(string dataFolder)
+    /// <summary>The font files the window draws every text with (under the game's "content/fonts").</summary>
+    public static readonly string[] FontFiles = { "DejaVuSans-Bold-subset.ttf", "DroidSansFallback-subset.ttf" };
+    public const string FontCodepoints = "cjk-used.txt";
+
+    /// <summary>Checks <paramref name="dataFolder"/>; with <paramref name="fontsFolder"/> (a windowed start) the fonts too.</summary>
+    public static DataCheckReport Run(string dataFolder, string? fontsFolder = null)
     {
         var report = new DataCheckReport();
         var log = new Log { WriteToStderr = false };
@@ -41,7 +47,31 @@ public static class DataCheck
         CheckLevels(dataFolder, report, log, tables);
         CheckPacks(dataFolder, report);
         CheckSounds(dataFolder, report);
+        if (fontsFolder != null) CheckFonts(fontsFolder, report);
         return report;
+    }
+
+    static void CheckFonts(string folder, DataCheckReport report)
+    {
+        foreach (string name in FontFiles.Append(FontCodepoints))
+        {
+            string path = Path.Combine(folder, name);
+            string shown = "content/fonts/" + name;
+            try
+            {
+                if (!File.Exists(path)) report.errors.Add(new DataProblem(shown, "is missing"));
+                else if (name.EndsWith(".ttf", StringComparison.Ordinal) && !LooksLikeFont(path)) report.errors.Add(new DataProblem(shown, "is not a TrueType font"));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { report.errors.Add(new DataProblem(shown, e.Message)); }
+        }
+    }
+
+    static bool LooksLikeFont(string path)
+    {
+        using FileStream fs = File.OpenRead(path);
+        Span<byte> head = stackalloc byte[12];
+        if (fs.ReadAtLeast(head, 12, throwOnEndOfStream: false) != 12) return false;
+        return head[..4].SequenceEqual(new byte[] { 0, 1, 0, 0 }) || head[..4].SequenceEqual("true"u8) || head[..4].SequenceEqual("OTTO"u8);
     }
 
     static void CheckTables(string dataFolder, DataCheckReport report, Log log, out GameTables tables)

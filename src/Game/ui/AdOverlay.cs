@@ -16,12 +16,24 @@ public sealed class AdOverlay : MonoBehaviour
     public Text? closeText;
     public Button? closeBtn;
 
-    protected override void Awake() => closeBtn?.onClick.AddListener(_ => SDKControl.sInstance?.desktop?.Close());
+    /// <summary>The skip button sits where the buttons that ask for videos often are: a second tap of those must not skip.</summary>
+    public const float ClickGuardSeconds = 0.6f;
+
+    ClickGuard? guard;
+    DesktopAd? shown;
+
+    protected override void Awake()
+    {
+        closeBtn?.onClick.AddListener(_ => SDKControl.sInstance?.desktop?.Close());
+        if (panel != null) guard = panel.GetComponent<ClickGuard>() ?? panel.AddComponent<ClickGuard>();
+    }
 
     protected override void LateUpdate()
     {
         DesktopAd? ad = SDKControl.sInstance?.desktop?.showing;
         UiKit.Show(panel, ad != null);
+        if (ad != shown && ad != null) guard?.Arm(ClickGuardSeconds);
+        shown = ad;
         if (ad == null) return;
         bool en = UiKit.English;
         UiKit.SetText(typeText, ad.type == AdType.VIDEO ? (en ? "Rewarded video" : "激励视频") : (en ? "Advert" : "广告"));

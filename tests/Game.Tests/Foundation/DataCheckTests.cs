@@ -114,7 +114,7 @@ public sealed class DataCheckTests : IDisposable
         Assert.True(r.errors.Any(p => p.file == file && p.what.Contains(words, StringComparison.Ordinal)), string.Join("\n", r.errors));
         Assert.Contains(r.errors, p => p.file == file && p.what.Contains(words, StringComparison.Ordinal));
         string message = r.Message(data);
-        Assert.Contains(file + ": ", message, StringComparison.Ordinal);
+        Assert.Contains("Data/" + file + ": ", message, StringComparison.Ordinal);
         Assert.Equal(3, DataCheck.ExitCode);
     }
 
@@ -128,6 +128,27 @@ public sealed class DataCheckTests : IDisposable
         byte[] written = new AssetPackWriter(ResourceManager.PackListName).Add(PackAssetKind.Manifest, PackManifest.AssetName, System.Text.Encoding.UTF8.GetBytes(json)).ToBytes();
         FileUtility.Encypt(written);
         File.WriteAllBytes(At("Android.u"), written);
+    }
+
+    [Theory]
+    [InlineData("DejaVuSans-Bold-subset.ttf", "missing")]
+    [InlineData("DroidSansFallback-subset.ttf", "not a font")]
+    [InlineData("cjk-used.txt", "missing")]
+    public void A_window_without_its_fonts_stops_naming_the_file(string font, string fault)
+    {
+        string fonts = Path.Combine(data, "fonts");
+        Directory.CreateDirectory(fonts);
+        foreach (string f in Directory.GetFiles(Path.Combine(Grids.RepoRoot(), "content", "fonts"))) File.Copy(f, Path.Combine(fonts, Path.GetFileName(f)));
+        Assert.True(DataCheck.Run(data, fonts).ok);
+        if (fault == "missing") File.Delete(Path.Combine(fonts, font));
+        else File.WriteAllText(Path.Combine(fonts, font), "<html>not found</html>");
+
+        DataCheckReport r = DataCheck.Run(data, fonts);
+
+        DataProblem p = Assert.Single(r.errors);
+        Assert.Equal("content/fonts/" + font, p.file);
+        Assert.Contains("content/fonts/" + font + ": ", r.Message(data), StringComparison.Ordinal);
+        Assert.True(DataCheck.Run(data).ok); // a headless run draws no text
     }
 
     [Theory]

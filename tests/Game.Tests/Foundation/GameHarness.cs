@@ -8,8 +8,14 @@ internal sealed class GameHarness
 {
     public DateTime now;
 
+    // The harness of the test before: its scene is torn down when a new one starts, so none of its
+    // singletons (an application object that never saw a frame claims a tall screen) reaches the next test.
+    static GameHarness? previous;
+
     public GameHarness(DateTime? start = null, string? storeDir = null, string deviceId = "-1")
     {
+        previous?.Loop.Shutdown();
+        previous = this;
         AppData.Reset();
         now = start ?? new DateTime(2026, 3, 14, 9, 26, 53);
         var log = new Log { WriteToStderr = false };

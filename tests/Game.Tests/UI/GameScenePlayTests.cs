@@ -153,4 +153,38 @@ public sealed class GameScenePlayTests : IDisposable
         Assert.Empty(faults);
         Assert.Equal(2, stored.teaching);
     }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    [InlineData(4)]
+    [InlineData(5)]
+    public void No_foe_reaches_a_hero_standing_still_during_the_ready_dialog_and_two_seconds_after(int n)
+    {
+        Boot();
+        Assert.Null(Bot.Start(loop, new LevelRef(0, n)));
+        PlayerControl hero = PlayerControl.instance!;
+        // The level start as the game makes it: the run held, the ready dialog, then the run let go.
+        hero.gameStart = false;
+        EnemyPool.instance!.aiMoveBool = false;
+        RunDlg.instance!.Init();
+        UIManager.instance!.ShowDlg<ReadyDlg>(null);
+        float health = hero.bloodVolume;
+        ReadyDlg ready = UIManager.instance.FindDlg<ReadyDlg>()!;
+        for (int i = 0; i < 900 && ready.gameObject.activeSelf; i++)
+        {
+            loop.Step();
+            Assert.Equal(health, hero.bloodVolume);
+        }
+        Assert.False(ready.gameObject.activeSelf);
+        if (RunDlg.instance.isOfferOpen) Assert.Null(UiInput.Click(loop, "SkipBtn"));
+        Assert.True(hero.gameStart);
+        for (int i = 0; i < 120; i++)
+        {
+            loop.Step();
+            Assert.False(hero.dieBool);
+            Assert.True(health == hero.bloodVolume, $"level {n}: the hero was hit {i} frames after the run started");
+        }
+    }
 }

@@ -286,4 +286,44 @@ public class HomeScreenTests
         Assert.Contains("\"home\":{\"coins\":150,\"atk\":{\"lv\":1,\"cost\":245},\"hp\":{\"lv\":0,\"cost\":100}", line);
         Assert.Contains("\"attack\":35,\"health\":60,\"settings\":\"closed\",\"language\":\"en\",\"nowPlayerId\":0,\"weaponId\":0,\"tailId\":0", line);
     }
+
+    // The window is tall (9:16): the theme list must stay in its place and leave every button free.
+    [Fact]
+    public void On_a_tall_screen_every_shown_button_of_the_home_screen_can_be_tapped()
+    {
+        using var w = new UiWorld(withApp: true);
+        w.app!.longScreen = true;
+        MainLayer m = Home(w);
+        w.Step(30);
+        var free = new List<string>();
+        foreach (Button b in m.GetComponentsInChildren<Button>(false))
+        {
+            if (!b.gameObject.activeInHierarchy) continue;
+            string? error = UiInput.Aim(w.h.Scene, b.gameObject.name, out _, out _, out _);
+            // Tiles share names across tabs; only the unique ones are reachable by name alone.
+            if (error == null || error.Contains("ambiguous", StringComparison.Ordinal)) continue;
+            free.Add(error);
+        }
+        Assert.Empty(free);
+    }
+
+    [Fact]
+    public void Every_setting_is_in_the_stored_record_once_made()
+    {
+        using var w = new UiWorld();
+        Home(w);
+        AppData Stored() => AppData.FromJson(AppData.StoredText(w.h.Store), out _);
+        Tap(w, "SetBtn");
+        Tap(w, "LanguageBtn");
+        Assert.Equal(LanguageType.Chinese, Stored().languageType);
+        Tap(w, "SoundBtn");
+        Tap(w, "VibrationBtn");
+        Tap(w, "FullScreenBtn");
+        AppData s = Stored();
+        Assert.Equal((false, false, false, true), (s.isEffectOn, s.isMusicOn, s.isVibration, s.fullScreen));
+        Tap(w, "MusicDownBtn");
+        Tap(w, "EffectDownBtn");
+        Tap(w, "SetCloseBtn");
+        Assert.Equal((0.9f, 0.9f), (Stored().volume, Stored().effectVolume));
+    }
 }

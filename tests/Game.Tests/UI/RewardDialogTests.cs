@@ -53,6 +53,26 @@ public class RewardDialogTests
     }
 
     [Fact]
+    public void Time_away_counted_during_a_run_is_offered_back_home_once()
+    {
+        using var w = new UiWorld(withApp: true);
+        w.Hud();
+        Assert.Null(ComeBack(w, TimeSpan.FromMinutes(30)));
+        w.ui.HideDlg<RunDlg>(false);
+        w.ui.ShowLayer<MainLayer>(null);
+        w.Step();
+        OffLineDlg d = w.ui.FindDlg<OffLineDlg>()!;
+        Assert.True(d.gameObject.activeSelf);
+        Assert.Equal(0UL, w.data.switchTime);
+        Assert.Null(w.Tap("OffLineDlg/Panel/GetBtn"));
+        w.Step(CloseFrames);
+        w.ui.ShowLayer<MainLayer>(null);
+        w.Step();
+        Assert.False(d.gameObject.activeSelf);
+        Assert.Equal(50, w.data.moneyNum);
+    }
+
+    [Fact]
     public void Collect_credits_the_amount_at_once_and_closes_a_second_later_without_an_advert()
     {
         using var w = new UiWorld(withApp: true);

@@ -192,7 +192,8 @@ public class ShopTests
         Home(w);
         Assert.Null(w.Tap("SkinBtn"));
         w.Step(30);
-        SkinDlg d = Assert.IsType<SkinDlg>(w.ui.showDlgs[^1]);
+        SkinDlg d = Assert.Single(w.ui.showDlgs.OfType<SkinDlg>());
+        Assert.True(d.gameObject.activeSelf);
         Assert.False(d.signIn);
     }
 

@@ -310,7 +310,19 @@ public class ThemeSelectTests
         Assert.Same(home, w.ui.showLayer);
         Assert.True(home.gameObject.activeSelf);
 
+        // Enter does not start the home screen's run under the strip; Esc closes the strip, not the game.
+        w.Step(30); // a screen just opened ignores keys for a moment
+        w.h.Context.Input.PressKey(Key.Enter);
+        w.Step(2);
+        Assert.True(banner.pickBool);
+        Assert.Same(home, w.ui.showLayer);
+        w.h.Context.Input.PressKey(Key.Escape);
+        w.Step(2);
+        Assert.False(banner.gameObject.activeSelf);
+        Assert.Null(w.ui.FindDlg<ExitDlg>()?.gameObject.activeSelf == true ? "exit dialog open" : null);
+
         // The second theme's strip: levels 1 to 4 are won, 5 (the current one) and on are not.
+        Assert.Null(TapTile(w, 0));
         Assert.Null(w.Tap("PickCloseBtn"));
         Assert.False(banner.gameObject.activeSelf);
         Assert.Null(TapTile(w, 1, "LevelsBtn"));

@@ -10,6 +10,30 @@ public sealed class EnemyPool : GamePool<AIEnemy>
     /// <summary>Enemies may move: cleared while the run is held (set-up, revive, dialogs), set when play starts or resumes.</summary>
     public bool aiMoveBool;
 
+    /// <summary>
+    /// Seconds after the hero of a real level is let go (the ready dialog closes, a revive) during which
+    /// the foes hold still and hold their fire, so a run never opens with a hit the player could not dodge.
+    /// The lessons keep their own pace.
+    /// </summary>
+    public const float StartGraceSeconds = 2f;
+
+    bool heroWasStarted;
+    float graceUntil = float.NegativeInfinity;
+
+    /// <summary>The first seconds of play after the hero was let go.</summary>
+    public bool inStartGrace => Time.time < graceUntil;
+
+    /// <summary>Enemies may move and shoot now.</summary>
+    public bool foesMayAct => aiMoveBool && !inStartGrace;
+
+    protected override void OnUpdate()
+    {
+        base.OnUpdate();
+        bool started = PlayerControl.instance is { gameStart: true, dieBool: false };
+        if (started && !heroWasStarted && AppData.instance.teaching > 3) graceUntil = Time.time + StartGraceSeconds;
+        heroWasStarted = started;
+    }
+
     // Enemy material sets, by material name; the renderer resolves the names.
     public List<string> n_MaterialList = new();
     public List<string> p_MaterialList = new();

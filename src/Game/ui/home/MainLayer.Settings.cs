@@ -26,6 +26,7 @@ public partial class MainLayer
         d.fullScreen = !d.fullScreen;
         if (Engine.Services.Get<ScreenMode>() is { } mode) mode.fullScreen = d.fullScreen;
         SetSettingsExtras();
+        AppData.SaveProgress("settings: fullscreen");
     }
 
     /// <summary>Switches the language of every screen at once, shown or not.</summary>
@@ -35,6 +36,7 @@ public partial class MainLayer
         UiLanguage.ApplyAll(Scene);
         RefreshTexts();
         SetSettingsExtras();
+        AppData.SaveProgress("settings: language");
     }
 
     /// <summary>The texts this layer writes itself; the fixed ones follow their <see cref="UiText"/>.</summary>

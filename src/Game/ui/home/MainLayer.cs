@@ -166,6 +166,7 @@ public partial class MainLayer : BaseLayer
             case "VibrationBtn":
                 Data.isVibration = !Data.isVibration;
                 SetType();
+                AppData.SaveProgress("settings: vibration");
                 break;
             case "ExitGameBtn":
                 ShowExit();
@@ -541,6 +542,8 @@ public partial class MainLayer : BaseLayer
         setAnimName = show ? "SetAnimShow" : "SetAnimHide";
         UiKit.Show(setPanel, show);
         if (show) setAnim?.Play("SetAnimShow");
+        // The volumes move in small steps and drags: they are kept when the panel closes.
+        else AppData.SaveProgress("settings");
     }
 
     void ToggleSound()
@@ -558,6 +561,7 @@ public partial class MainLayer : BaseLayer
         }
         d.isMusicOn = d.isEffectOn;
         SetType();
+        AppData.SaveProgress("settings: sound");
     }
 
     public void RefreshSkin() { }

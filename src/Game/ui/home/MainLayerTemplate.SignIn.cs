@@ -12,7 +12,7 @@ public static partial class MainLayerTemplate
         Transform? btn = FindDeep(root.transform, "SignInBtn");
         if (btn == null) return;
         SignInBadge badge = btn.gameObject.AddComponent<SignInBadge>();
-        Image dot = UiKit.Shape(btn, "Badge", ImageShape.Ellipse, UiKit.TopRight, new Vector2(40, 40), new Vector2(-8, -8), UiKit.Gold, rim: true);
+        Image dot = UiKit.Shape(btn, "Badge", ImageShape.Ellipse, UiKit.TopRight, new Vector2(40, 40), new Vector2(-6, -16), UiKit.Gold, rim: true);
         UiKit.Label(dot.transform, "Text", "!", UiKit.Small, UiKit.Center, new Vector2(36, 36), Vector2.Zero, color: UiKit.Rim);
         badge.mark = dot.gameObject;
     }

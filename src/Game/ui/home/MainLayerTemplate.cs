@@ -105,6 +105,9 @@ public static partial class MainLayerTemplate
         GameObject themes = UiKit.Node(r, "ScenesList", UiKit.Top, V(720, 190), V(0, -1055));
         m.themePlace = themes.transform;
         m.scrollView = themes.transform;
+        // A tall window keeps this place: the screen is laid out for the tall shape already.
+        m.longV2 = V(720, 190);
+        m.longV3 = themes.transform.localPosition;
 
         Button star = UiTemplates.IconBtn(r, "StarBtn", UiKit.Bottom, V(380, 100), V(0, 70), UiKit.Go, UiIcons.Play, "PLAY", "开始");
         Add(star);
@@ -148,15 +151,15 @@ public static partial class MainLayerTemplate
             Image card = UiKit.Box(page.transform, kind + "Card", UiKit.Center, V(216, 206), V(x, 0), UiKit.Panel, 26f);
             card.raycastTarget = false;
             Transform c = card.transform;
-            UiTemplates.Loc(UiKit.Label(c, "Title", en, UiKit.Small, UiKit.Top, V(206, 36), V(0, -22), color: UiKit.Soft), en, zh);
-            UiKit.Icon(c, "Icon", icon, UiKit.Top, V(52, 52), V(-62, -76));
-            Text now = UiKit.Label(c, "Now", "0", UiKit.Number, UiKit.Top, V(120, 52), V(30, -66), TextAnchor.MiddleLeft, color);
-            Text? gain = hasGain ? UiKit.Label(c, "Add", "+0", UiKit.Small, UiKit.Top, V(120, 34), V(30, -110), TextAnchor.MiddleLeft, UiKit.Go) : null;
-            Button p = UiKit.Btn(c, paidName, UiKit.Bottom, V(196, 84), V(0, 52), UiKit.Go, "");
+            UiTemplates.Loc(UiKit.Label(c, "Title", en, UiKit.Small, UiKit.Top, V(206, 32), V(0, -20), color: UiKit.Soft), en, zh);
+            UiKit.Icon(c, "Icon", icon, UiKit.Top, V(48, 48), V(-66, -62));
+            Text now = UiKit.Label(c, "Now", "0", UiKit.Number, UiKit.Top, V(120, 46), V(30, -58), TextAnchor.MiddleLeft, color);
+            Text? gain = hasGain ? UiKit.Label(c, "Add", "+0", UiKit.Small, UiKit.Top, V(120, 28), V(30, -94), TextAnchor.MiddleLeft, UiKit.Go) : null;
+            Button p = UiKit.Btn(c, paidName, UiKit.Bottom, V(196, 76), V(0, 46), UiKit.Go, "");
             UiKit.Icon(p.transform, "Coin", UiIcons.Coin, UiKit.Left, V(44, 44), V(30, 0));
             Text cost = UiKit.Label(p.transform, "Cost", "100", UiKit.Body, UiKit.Left, V(120, 50), V(120, 0), TextAnchor.MiddleLeft, Color.white);
             add(p);
-            Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 84), V(0, 52), UiKit.Attack, "");
+            Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 76), V(0, 46), UiKit.Attack, "");
             UiKit.Icon(v.transform, "Video", UiIcons.Video, UiKit.Left, V(52, 52), V(32, 0));
             UiTemplates.Loc(UiKit.Label(v.transform, "Text", "Free", UiKit.Body, UiKit.Left, V(120, 50), V(120, 0), TextAnchor.MiddleLeft), "Free", "免费");
             add(v);
@@ -278,25 +281,25 @@ public static partial class MainLayerTemplate
 
     static (UiSlider, Text) VolumeRow(Transform row, string kind, Func<Button, Button> add)
     {
-        Button down = UiKit.Btn(row, kind + "DownBtn", UiKit.Left, V(64, 64), V(272, 0), UiKit.PanelDark, "-", UiKit.Number);
+        Button down = UiKit.Btn(row, kind + "DownBtn", UiKit.Left, V(64, 64), V(240, 0), UiKit.PanelDark, "-", UiKit.Number);
         add(down);
-        GameObject bar = UiKit.Node(row, kind + "Slider", UiKit.Left, V(150, 64), V(386, 0));
-        Image track = UiKit.Box(bar.transform, "Track", UiKit.Center, V(150, 24), Vector2.Zero, UiKit.PanelDark, 12f);
+        GameObject bar = UiKit.Node(row, kind + "Slider", UiKit.Left, V(130, 64), V(345, 0));
+        Image track = UiKit.Box(bar.transform, "Track", UiKit.Center, V(130, 24), Vector2.Zero, UiKit.PanelDark, 12f);
         track.raycastTarget = true;
-        Image fill = UiKit.Box(track.transform, "Fill", UiKit.Center, V(142, 16), Vector2.Zero, UiKit.Info, 8f, rim: false);
+        Image fill = UiKit.Box(track.transform, "Fill", UiKit.Center, V(122, 16), Vector2.Zero, UiKit.Info, 8f, rim: false);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.raycastTarget = false;
-        Image knob = UiKit.Shape(bar.transform, "Knob", ImageShape.Ellipse, UiKit.Center, V(40, 40), Vector2.Zero, Color.white, rim: true);
+        Image knob = UiKit.Shape(bar.transform, "Knob", ImageShape.Ellipse, UiKit.Center, V(36, 36), Vector2.Zero, Color.white, rim: true);
         Image hit = bar.AddComponent<Image>();
         hit.color = Color.clear;
         UiSlider s = bar.AddComponent<UiSlider>();
         s.fill = fill;
         s.knob = knob.gameObject.GetComponent<RectTransform>();
-        s.width = 150f;
-        Button up = UiKit.Btn(row, kind + "UpBtn", UiKit.Left, V(64, 64), V(500, 0), UiKit.PanelDark, "+", UiKit.Number);
+        s.width = 110f;
+        Button up = UiKit.Btn(row, kind + "UpBtn", UiKit.Left, V(64, 64), V(450, 0), UiKit.PanelDark, "+", UiKit.Number);
         add(up);
-        Text value = UiKit.Label(row, "Value", "100%", UiKit.Small, UiKit.Right, V(80, 40), V(0, 38), TextAnchor.MiddleRight, UiKit.Soft);
+        Text value = UiKit.Label(row, "Value", "100%", UiKit.Small, UiKit.Right, V(76, 40), V(-38, 0), TextAnchor.MiddleRight, UiKit.Soft);
         return (s, value);
     }
 

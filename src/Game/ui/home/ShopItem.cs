@@ -81,7 +81,10 @@ public abstract class ShopItem : MonoBehaviour
         List<Engine.Sprite>? faces = Main?.heroEffectInfo.btnBg2;
         if (bg != null && faces != null && faces.Count >= 2) bg.sprite = faces[IsCurrent ? 0 : 1];
         UiKit.Show(lockSelect, false);
-        UiKit.SetText(nameText, ItemName());
+        string name = ItemName();
+        UiKit.SetText(nameText, name);
+        // Long names get a smaller face so that they stay on the tile.
+        if (nameText != null) nameText.fontSize = name.Length <= 4 ? 20 : name.Length <= 8 ? 17 : name.Length <= 11 ? 15 : 13;
         signDay = SignInDays.Label(kind, index);
         // The tile's calendar says "sign-in"; its text is the day alone.
         UiKit.SetText(signDayText, SignInDays.DayName(kind, index));

@@ -173,51 +173,18 @@ public partial class SignInDlg : BaseDlg
         if (UIManager.instance == null) gameObject.SetActive(false);
     }
 
-    public static void GiveHero(int index) => Unlock(TryType.Hero, index);
+    // A gift is the shop's own unlock, free: the tile's clip, then owned, current, reported and saved.
+    public static void GiveHero(int index) => ShopUnlock.Hero(index);
 
     public static void GiveEffect(int index)
     {
         MainLayer.instance?.ShowHeroEffectList(2);
-        Unlock(TryType.Effect, index);
+        ShopUnlock.Effect(index);
     }
 
     public static void GiveWeapon(int index)
     {
         MainLayer.instance?.ShowHeroEffectList(1);
-        Unlock(TryType.Weapon, index);
-    }
-
-    /// <summary>Makes a shop item owned and current, free of charge, and saves it.</summary>
-    static void Unlock(TryType kind, int index)
-    {
-        AppData d = AppData.instance;
-        List<bool> owned = kind switch { TryType.Hero => d.lockPlayerBool, TryType.Weapon => d.unLockWeaponBool, _ => d.unLockTailBool };
-        if (index < 0 || index >= owned.Count) return;
-        owned[index] = true;
-        switch (kind)
-        {
-            case TryType.Hero:
-                d.nowPlayerId = index;
-                SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.SkinUnlock(index));
-                break;
-            case TryType.Weapon:
-                d.weaponId = index;
-                SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.BuyWeapon(index));
-                break;
-            default:
-                d.tailId = index;
-                SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.BuyEffeft(index));
-                break;
-        }
-        if (MainLayer.instance is { } main)
-        {
-            main.HeroItemInit();
-            main.WeaponItemInit();
-            main.EffectItemInit();
-            main.AtkHpNum();
-            main.RefreshAtkHp(d.nowPlayerId, d.weaponId);
-        }
-        PlayerControl.instance?.ShowPlayerObj();
-        Wallet.Save("sign-in item");
+        ShopUnlock.Weapon(index);
     }
 }

@@ -26,10 +26,10 @@ public static class SignInDlgTemplate
         d.anim = anim;
         Transform p = panel.transform;
         RewardKit.Title(p, 520, "Daily Sign-in", "每日签到");
-        RewardKit.Label(p, "Hint", "Come back every day for a reward", "每天回来领取奖励", UiKit.Small, UiKit.Top, V(580, 40), V(0, -114), UiKit.Soft);
+        RewardKit.Label(p, "Hint", "Come back every day for a reward", "每天回来领取奖励", UiKit.Small, UiKit.Top, V(580, 40), V(0, -98), UiKit.Soft);
         RewardKit.CloseBtn(p, "ClostBtn");
 
-        GameObject tiles = UiKit.Node(p, "Items", UiKit.Top, V(600, 560), V(0, -400));
+        GameObject tiles = UiKit.Node(p, "Items", UiKit.Top, V(600, 560), V(0, -412));
         d.itemParent = tiles.transform;
         GameObject template = Tile(tiles.transform);
         template.SetActive(false);
@@ -66,13 +66,13 @@ public static class SignInDlgTemplate
         t.moneyNum = UiKit.Label(coins.transform, "Num", "+100", UiKit.Number, UiKit.Bottom, V(TileWidth - 10, 56), V(0, 30), color: UiKit.Gold);
         GameObject hero = UiKit.Node(r, "Hero", UiKit.Center, V(TileWidth, 200), V(0, -20));
         t.heroIcon = UiKit.Icon(hero.transform, "Icon", UiIcons.Heroes[1], UiKit.Center, V(120, 120), V(0, 22));
-        RewardKit.Label(hero.transform, "Name", "New hero", "新英雄", UiKit.Small, UiKit.Bottom, V(TileWidth - 10, 44), V(0, 30), UiKit.Info);
+        RewardKit.Label(hero.transform, "Name", "New hero", "新英雄", UiKit.Small, UiKit.Bottom, V(TileWidth - 10, 44), V(0, 30), Color.white);
         GameObject effect = UiKit.Node(r, "Effect", UiKit.Center, V(TileWidth, 200), V(0, -20));
         t.tailIcon = UiKit.Icon(effect.transform, "Icon", UiIcons.Effects[1], UiKit.Center, V(110, 110), V(0, 22));
-        RewardKit.Label(effect.transform, "Name", "New effect", "新特效", UiKit.Small, UiKit.Bottom, V(TileWidth - 10, 44), V(0, 30), UiKit.Info);
+        RewardKit.Label(effect.transform, "Name", "New effect", "新特效", UiKit.Small, UiKit.Bottom, V(TileWidth - 10, 44), V(0, 30), Color.white);
         GameObject weapon = UiKit.Node(r, "Weapon", UiKit.Center, V(TileWidth, 200), V(0, -20));
         UiKit.Icon(weapon.transform, "Icon", UiIcons.Weapons[1], UiKit.Center, V(110, 110), V(0, 22));
-        RewardKit.Label(weapon.transform, "Name", "New weapon", "新武器", UiKit.Small, UiKit.Bottom, V(TileWidth - 10, 44), V(0, 30), UiKit.Info);
+        RewardKit.Label(weapon.transform, "Name", "New weapon", "新武器", UiKit.Small, UiKit.Bottom, V(TileWidth - 10, 44), V(0, 30), Color.white);
         t.objTypeList.AddRange(new[] { coins, hero, effect, weapon });
         t.iconSpriteLsit.AddRange(new[] { RewardKit.CoinPile, RewardKit.CoinHeap, UiIcons.Heroes[1], UiIcons.Heroes[2] });
         t.tailSprite.AddRange(UiIcons.Effects);

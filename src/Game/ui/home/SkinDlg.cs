@@ -73,7 +73,8 @@ public partial class SkinDlg : BaseDlg
         SkinInInfo? row = ConfigManager.instance?.SkinConfig?.GetInfo(index);
         // The name in the record's language (the English name in Chinese was a fault).
         UiKit.SetText(playerName, ShopNames.Hero(index));
-        UiKit.SetText(hpText, "x" + (row?.hp ?? 0).ToString(CultureInfo.InvariantCulture));
+        // The health a run with this hero starts with, on the home screen's scale.
+        UiKit.SetText(hpText, "x" + (row == null ? 0 : Economy.Health(d, index)).ToString(CultureInfo.InvariantCulture));
         if (weapIcon != null && index >= 0 && index < weapIconList.Count) UiKit.SetSprite(weapIcon, weapIconList[index]);
         showcase?.Init(index, false);
         UiKit.Show(sing_In, false);

@@ -62,7 +62,7 @@ public static class SkinDlgTemplate
         Image hint = UiKit.Box(p, "Sing_In", UiKit.Center, V(500, 100), V(0, -140), UiKit.PanelDark, 30f);
         hint.raycastTarget = false;
         UiKit.Icon(hint.transform, "Icon", UiIcons.Video, UiKit.Left, V(0, 0), V(0, 0)).gameObject.SetActive(false);
-        d.sing_InText = UiKit.Label(hint.transform, "Text", "", UiKit.Body, UiKit.Center, V(480, 90), Vector2.Zero, color: UiKit.Info);
+        d.sing_InText = UiKit.Label(hint.transform, "Text", "", UiKit.Small, UiKit.Center, V(480, 90), Vector2.Zero, color: UiKit.Info);
         d.sing_In = hint.gameObject;
         d.selectBtn.SetActive(false);
         buy.gameObject.SetActive(false);
@@ -91,10 +91,6 @@ public static class SkinDlgTemplate
         GameObject center = UiKit.Node(go.transform, "Center", UiKit.Center, V(100, 150), Vector2.Zero);
         s.center = center.transform;
         Transform c = center.transform;
-        Image sel = UiKit.Shape(c, "Select", ImageShape.Ring, UiKit.Center, V(112, 162), Vector2.Zero, UiKit.Gold);
-        sel.thickness = 6f;
-        s.select = sel.gameObject;
-        sel.gameObject.SetActive(false);
         UiKit.Box(c, "Bg", UiKit.Center, V(98, 146), Vector2.Zero, UiKit.PanelLight, 20f).raycastTarget = false;
         UiKit.Icon(c, "Icon", UiIcons.Heroes[id], UiKit.Center, V(80, 80), V(0, 22));
         s.nameText = UiKit.Label(c, "Name", "", 18, UiKit.Bottom, V(94, 46), V(0, 28));
@@ -105,6 +101,10 @@ public static class SkinDlgTemplate
         s.lockAnim = UiKit.Anim(padlock);
         s.lockAnim.AddClip(ShopTiles.LockAnim);
         s.lockObj = lockObj;
+        Image sel = UiKit.Shape(c, "Select", ImageShape.Ring, UiKit.Center, V(108, 156), Vector2.Zero, UiKit.Gold);
+        sel.thickness = 6f;
+        s.select = sel.gameObject;
+        sel.gameObject.SetActive(false);
         Image tag = UiKit.Box(c, "InUse", UiKit.Bottom, V(90, 30), V(0, -10), UiKit.Go, 14f);
         tag.raycastTarget = false;
         Loc(UiKit.Label(tag.transform, "Text", "In use", 18, UiKit.Center, V(86, 28), Vector2.Zero), "In use", "使用中");

@@ -117,9 +117,10 @@ public static class UiIcons
                 shapes.Add(S(ImageShape.Ellipse, 0.45f, 0.74f, 0.1f, 0.06f, Color.FromBytes(255, 240, 220)));
                 for (int k = 0; k < 5; k++) shapes.Add(S(ImageShape.Ellipse, 0.24f + k * 0.11f, 0.26f, 0.09f, 0.09f, Color.FromBytes(140, 70, 30)));
                 break;
-            default: // dragon knight: crest
-                shapes.Add(S(ImageShape.RoundedRect, 0.22f, 0.64f, 0.56f, 0.2f, Color.FromBytes(150, 160, 176), 0.4f));
-                shapes.Add(S(ImageShape.Triangle, 0.4f, 0.78f, 0.2f, 0.2f, UiKit.Health));
+            default: // dragon knight: green helmet with golden horns, as the model
+                shapes.Add(S(ImageShape.RoundedRect, 0.22f, 0.64f, 0.56f, 0.2f, Color.FromBytes(24, 100, 60), 0.4f));
+                shapes.Add(S(ImageShape.Triangle, 0.18f, 0.74f, 0.16f, 0.24f, UiKit.Gold, 0.25f, 25f));
+                shapes.Add(S(ImageShape.Triangle, 0.66f, 0.74f, 0.16f, 0.24f, UiKit.Gold, 0.25f, -25f));
                 break;
         }
         return new UiSprite("hero" + i, 96, 96, shapes);
@@ -172,19 +173,44 @@ public static class UiIcons
         return new UiSprite("weapon" + i, 96, 96, shapes);
     }
 
-    /// <summary>A hit effect's icon: a streak in its trail's colour and width, ending in a spark.</summary>
+    /// <summary>A hit effect's icon: a streak in its trail's colour and width, ending in the effect's own mark.</summary>
     static UiSprite EffectIcon(int i)
     {
         Color c = HeroModels.TailColors[i % HeroModels.TailColors.Length];
         float w = 0.1f + 0.16f * HeroModels.TailWidth(i);
+        Color soft = c with { a = 0.55f };
         var shapes = new List<SpriteShape>
         {
             S(ImageShape.Ellipse, 0.02f, 0.02f, 0.96f, 0.96f, Rim), S(ImageShape.Ellipse, 0.06f, 0.06f, 0.88f, 0.88f, Color.FromBytes(40, 34, 60)),
-            S(ImageShape.Triangle, 0.5f - w / 2f, 0.1f, w, 0.62f, c with { a = 0.55f }, 0.25f, -140f),
-            S(ImageShape.RoundedRect, 0.47f, 0.2f, 0.06f, 0.5f, c, 0.5f, -45f),
-            S(ImageShape.Star, 0.56f, 0.56f, 0.3f, 0.3f, c),
-            S(ImageShape.Ellipse, 0.66f, 0.66f, 0.1f, 0.1f, Color.white),
+            S(ImageShape.Triangle, 0.42f - w / 2f, 0.08f, w, 0.56f, soft, 0.25f, -140f),
+            S(ImageShape.RoundedRect, 0.4f, 0.16f, 0.06f, 0.46f, c, 0.5f, -45f),
         };
+        switch (i)
+        {
+            case 0: // frost: a four-point sparkle
+                shapes.Add(S(ImageShape.Diamond, 0.52f, 0.5f, 0.16f, 0.36f, c));
+                shapes.Add(S(ImageShape.Diamond, 0.42f, 0.6f, 0.36f, 0.16f, c));
+                break;
+            case 1: // flame: three tongues
+                shapes.Add(S(ImageShape.Triangle, 0.5f, 0.5f, 0.14f, 0.3f, c));
+                shapes.Add(S(ImageShape.Triangle, 0.6f, 0.52f, 0.16f, 0.38f, Color.FromBytes(255, 170, 60)));
+                shapes.Add(S(ImageShape.Triangle, 0.72f, 0.5f, 0.14f, 0.3f, c));
+                break;
+            case 2: // ribbon: two loops
+                shapes.Add(S(ImageShape.Ring, 0.5f, 0.52f, 0.2f, 0.3f, c, 0.3f));
+                shapes.Add(S(ImageShape.Ring, 0.66f, 0.52f, 0.2f, 0.3f, c, 0.3f));
+                break;
+            case 3: // burst: a big star
+                shapes.Add(S(ImageShape.Star, 0.46f, 0.46f, 0.42f, 0.42f, c));
+                break;
+            case 4: // comet: a round head
+                shapes.Add(S(ImageShape.Ellipse, 0.52f, 0.52f, 0.3f, 0.3f, c));
+                shapes.Add(S(ImageShape.Ellipse, 0.6f, 0.6f, 0.12f, 0.12f, Color.white));
+                break;
+            default: // sash: a heart
+                shapes.Add(S(ImageShape.Heart, 0.5f, 0.48f, 0.34f, 0.32f, c));
+                break;
+        }
         return new UiSprite("effect" + i, 96, 96, shapes);
     }
 

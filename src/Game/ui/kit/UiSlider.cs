@@ -29,7 +29,12 @@ public sealed class UiSlider : MonoBehaviour, IBeginDragHandler, IDragHandler, I
         if (value != before) onValueChanged?.Invoke(value);
     }
 
-    public void StepBy(int dir) => SetValue(MathF.Round((value + dir * step) / step) * step);
+    /// <summary>One step up or down, landing on whole steps (0.9, not 0.90000004).</summary>
+    public void StepBy(int dir)
+    {
+        float n = MathF.Round(1f / step);
+        SetValue((MathF.Round(value * n) + dir) / n);
+    }
 
     static float Clamp01(float v) => float.IsNaN(v) ? 0f : Math.Clamp(v, 0f, 1f);
 
@@ -54,7 +59,8 @@ public sealed class UiSlider : MonoBehaviour, IBeginDragHandler, IDragHandler, I
         var (world, rect) = UiLayout.Resolve(rt);
         if (!Matrix3x2.Invert(world, out Matrix3x2 inv)) return;
         Vector2 local = Vector2.Transform(canvasPoint, inv);
-        float w = rect.width <= 0 ? width : rect.width;
-        SetValue((local.X - rect.x) / w);
+        // The knob travels `width` about the bar's middle.
+        float w = width > 0 ? width : Math.Max(1f, rect.width);
+        SetValue((local.X - (rect.center.X - w / 2f)) / w);
     }
 }

@@ -225,6 +225,7 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(getBtn, false);
         UiKit.Show(now100Btn, false);
         d.rewardNum = 0f;
+        AppData.SaveProgress("result reward claimed");
     }
 
     bool leaving;

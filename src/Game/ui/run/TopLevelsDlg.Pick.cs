@@ -28,13 +28,26 @@ public partial class TopLevelsDlg
     {
         pickLeftBtn?.onClick.AddListener(() => MovePick(-PickStep));
         pickRightBtn?.onClick.AddListener(() => MovePick(PickStep));
-        pickCloseBtn?.onClick.AddListener(() =>
-        {
-            SoundManager.instance?.Play(SoundId.UIBtn);
-            EndPick();
-            UIManager.instance?.HideDlg<TopLevelsDlg>(false);
-        });
+        pickCloseBtn?.onClick.AddListener(ClosePick);
     }
+
+    void ClosePick()
+    {
+        SoundManager.instance?.Play(SoundId.UIBtn);
+        EndPick();
+        UIManager.instance?.HideDlg<TopLevelsDlg>(false);
+    }
+
+    /// <summary>Esc closes the open strip (and does not ask to quit the game under it).</summary>
+    public override bool OnEscapeKey()
+    {
+        if (!pickBool) return false;
+        ClosePick();
+        return true;
+    }
+
+    /// <summary>Enter picks nothing: a level is chosen by tapping it, not by the play key of the screen under it.</summary>
+    public override bool OnEnterKey() => pickBool;
 
     /// <summary>Opens the strip of <paramref name="theme"/>: the levels already won can be tapped, the others are dimmed.</summary>
     public void ShowPick(int theme)

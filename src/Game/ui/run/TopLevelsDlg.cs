@@ -7,8 +7,8 @@ namespace Game;
 /// <summary>The level banner: the theme's name and the strip of its levels, the current one enlarged.</summary>
 public partial class TopLevelsDlg : BaseDlg
 {
-    /// <summary>A notice: keys go to the screen under it.</summary>
-    public override bool takesKeys => false;
+    /// <summary>A notice: keys go to the screen under it, unless its strip is open for picking a level.</summary>
+    public override bool takesKeys => pickBool;
 
     public static TopLevelsDlg? instance;
 
