@@ -84,25 +84,39 @@ public sealed partial class PhysicsWorld
 
     void Send(GameObject target, Collider other)
     {
-        receivers.Clear();
+        // Copied first: a handler may return its object to a pool or add components. The shared copy
+        // serves every send but one made from inside a handler, which gets its own.
+        List<Behaviour> batch = sending > 0 ? new List<Behaviour>() : receivers;
+        batch.Clear();
         IReadOnlyList<Component> list = target.Components;
         for (int i = 0; i < list.Count; i++)
         {
-            if (list[i] is Behaviour b && b.live) receivers.Add(b);
+            if (list[i] is Behaviour b && b.live) batch.Add(b);
         }
-        // Copied first: a handler may return its object to a pool or add components.
-        Behaviour[] batch = receivers.Count == 0 ? Array.Empty<Behaviour>() : receivers.ToArray();
-        foreach (Behaviour b in batch)
+        sending++;
+        try
         {
-            if (!b.live) continue;
-            try
-            {
-                b.OnTriggerEnter(other);
-            }
-            catch (Exception e) when (!scene.Context.RethrowCallbackExceptions)
-            {
-                scene.Context.Log.Exception(e, b.GetType().Name + ".OnTriggerEnter");
-            }
+            for (int i = 0; i < batch.Count; i++) Receive(batch[i], other);
+        }
+        finally
+        {
+            sending--;
+            batch.Clear();
+        }
+    }
+
+    int sending;
+
+    void Receive(Behaviour b, Collider other)
+    {
+        if (!b.live) return;
+        try
+        {
+            b.OnTriggerEnter(other);
+        }
+        catch (Exception e) when (!scene.Context.RethrowCallbackExceptions)
+        {
+            scene.Context.Log.Exception(e, b.GetType().Name + ".OnTriggerEnter");
         }
     }
 

@@ -56,7 +56,7 @@ public partial class EfItem : Pooled_BehaviorUnit
                 endColor = new Color(1f, 1f, 1f, 1.2f);
             }
             label.color = startColor;
-            label.text = "-" + bloodNum.ToString(CultureInfo.InvariantCulture);
+            label.text = NumberTexts.Signed('-', bloodNum);
             if (addBloodNum)
             {
                 List<Color>? colors = DatasInfo.instance?.colorList;
@@ -65,7 +65,7 @@ public partial class EfItem : Pooled_BehaviorUnit
                     endColor = colors[1];
                     label.color = colors[0];
                 }
-                label.text = "+" + bloodNum.ToString(CultureInfo.InvariantCulture);
+                label.text = NumberTexts.Signed('+', bloodNum);
             }
             outTimeBool = true;
         }
@@ -119,10 +119,13 @@ public partial class EfItem : Pooled_BehaviorUnit
                 TextLabel3D? label = Label;
                 if (label != null)
                 {
-                    Tweens.To(() => label.color, c => label.color = c, endColor, 0.5f)
-                        .SetEase(Ease.Linear)
-                        .SetTarget(this)
-                        .OnComplete(ReturnToPool);
+                    // One fade for the item's life, run again each time it is reused.
+                    if (fadeTween == null || fadeLabel != label || !Tweens.Rerun(fadeTween, endColor, 0.5f))
+                    {
+                        fadeTween = Tweens.To(() => label.color, c => label.color = c, endColor, 0.5f);
+                        fadeLabel = label;
+                    }
+                    fadeTween.SetEase(Ease.Linear).SetTarget(this).OnComplete(returnToPool ??= ReturnToPool);
                 }
             }
         }
@@ -136,6 +139,10 @@ public partial class EfItem : Pooled_BehaviorUnit
         PlayerControl? hero = other.gameObject.GetComponent<PlayerTrigger>()?.playerControl ?? PlayerControl.instance;
         hero?.ReduceBloodVolume(bloodNum);
     }
+
+    ValueTween<Color>? fadeTween;
+    TextLabel3D? fadeLabel;
+    Action? returnToPool;
 
     void ReturnToPool()
     {

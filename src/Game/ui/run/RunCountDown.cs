@@ -102,7 +102,7 @@ public partial class RunCountDown : MonoBehaviour
         int seconds = (int)allTime2;
         if (seconds == shownSeconds && countDownText != null && ReferenceEquals(countDownText.text, shownText)) return;
         shownSeconds = seconds;
-        shownText = seconds.ToString(CultureInfo.InvariantCulture) + "s";
+        shownText = NumberTexts.Seconds(seconds);
         UiKit.SetText(countDownText, shownText);
     }
 

@@ -286,7 +286,7 @@ public partial class RunDlg : BaseDlg
         _topMoneyShowTime += 1;
         if (_topMoneyShowTime < topMoneyShowTime)
         {
-            if (topMoneyNum > 0) UiKit.SetText(topMoneyText, "+" + MathF.Ceiling((float)topMoneyNum).ToString(CultureInfo.InvariantCulture));
+            if (topMoneyNum > 0) ShowTopMoneyText(MathF.Ceiling((float)topMoneyNum));
         }
         else
         {
@@ -295,6 +295,18 @@ public partial class RunDlg : BaseDlg
             topMoneyNum = 0;
             UiKit.Show(topMoney, false);
         }
+    }
+
+    // The coin pop-up's text is rebuilt only when its number changes, not every frame it shows.
+    float shownTopMoney = float.NaN;
+    string? shownTopMoneyText;
+
+    void ShowTopMoneyText(float coins)
+    {
+        if (coins.Equals(shownTopMoney) && topMoneyText != null && ReferenceEquals(topMoneyText.text, shownTopMoneyText)) return;
+        shownTopMoney = coins;
+        shownTopMoneyText = "+" + coins.ToString(CultureInfo.InvariantCulture);
+        UiKit.SetText(topMoneyText, shownTopMoneyText);
     }
 
     public void StartCombo()

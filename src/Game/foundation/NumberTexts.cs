@@ -1,0 +1,25 @@
+using System.Globalization;
+
+namespace Game;
+
+/// <summary>The texts of the floating damage and heal numbers and of the countdown, made once per number for the usual range.</summary>
+public static class NumberTexts
+{
+    const int Cached = 1000;
+    static readonly string?[] minus = new string?[Cached], plus = new string?[Cached], seconds = new string?[Cached];
+
+    /// <summary>"12s": the countdown's text.</summary>
+    public static string Seconds(int n)
+    {
+        if (n < 0 || n >= Cached) return n.ToString(CultureInfo.InvariantCulture) + "s";
+        return seconds[n] ??= n.ToString(CultureInfo.InvariantCulture) + "s";
+    }
+
+    /// <summary>"-12" or "+12": the sign followed by the number.</summary>
+    public static string Signed(char sign, int n)
+    {
+        string?[]? table = sign == '-' ? minus : sign == '+' ? plus : null;
+        if (table == null || n < 0 || n >= Cached) return sign + n.ToString(CultureInfo.InvariantCulture);
+        return table[n] ??= sign + n.ToString(CultureInfo.InvariantCulture);
+    }
+}
