@@ -55,6 +55,7 @@ foreach (ulong seed in seeds)
     foreach (string e in result.firstSoftLocks) Console.WriteLine("    stuck with no screen (the session was ended): " + e);
     foreach (var (line, count) in result.errorLines.OrderByDescending(kv => kv.Value).Take(5)) Console.WriteLine($"    {count} x error: {line}");
 }
+foreach (var (why, count) in Soaker.failedTaps.OrderByDescending(kv => kv.Value).Take(8)) Console.WriteLine($"    {count} taps refused: {why}");
 Console.WriteLine($"{totalFrames} frames over {seeds.Length} seeds in {wall.Elapsed.TotalSeconds:0.0} s; {totalExceptions} exceptions; {totalSoftLocks} times stuck with no screen; most dialogs open at once {worstDialogs}; heap {(flat ? "flat" : "GROWING")}");
 return totalExceptions == 0 && totalSoftLocks == 0 && flat ? 0 : 1;
 
@@ -206,6 +207,8 @@ static class Soaker
     }
 
     /// <summary>One thing a player might do now; the frames it took are added to <paramref name="done"/>.</summary>
+    public static readonly Dictionary<string, int> failedTaps = new(StringComparer.Ordinal);
+
     static void Act(EngineLoop loop, Random rng, ref int taps, ref int swipes, ref int keys, ref int backgrounds, ref long done)
     {
         EngineContext ctx = loop.Context;
@@ -224,7 +227,13 @@ static class Soaker
                 {
                     if (rng.Next(40) != 0) return;
                 }
-                UiInput.Click(loop, path);
+                string? refused = UiInput.Click(loop, path);
+                if (refused != null)
+                {
+                    // A shown button a tap cannot reach: covered by a modal screen, off screen, or not taking the click.
+                    string key = path.Split('/').Last() + ": " + refused;
+                    failedTaps[key] = failedTaps.GetValueOrDefault(key) + 1;
+                }
                 taps++;
             }
         }
