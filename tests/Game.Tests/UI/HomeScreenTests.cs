@@ -98,6 +98,11 @@ public class HomeScreenTests
         Assert.Equal("x35", Shown(m.atkInfo));
         Assert.Equal("x85", Shown(m.hpInfo));
         Assert.Equal("245", m.upInfo.upAtkMoneyText!.text);
+        // The flash and the burst over the hero play and go.
+        Assert.True(m.showcase!.upEff!.activeSelf);
+        w.Step(60);
+        Assert.False(m.showcase.upEff.activeSelf);
+        Assert.False(m.upInfo.upAnim!.gameObject.activeSelf);
         w.hero.Recovery();
         Assert.Equal((35, 85f), (w.hero.attackNum, w.hero.maxbloodVolume));
         // And it is in the stored record, not only in memory.
