@@ -90,6 +90,13 @@ PY
 
 run demo 60 --demo
 run game 400
+# A script played in the window: its taps go through the pointer, its shot is the exact frame.
+printf 'frames 300\nshot %s\n' "$out/scripted.png" > "$out/scripted.txt"
+if ! timeout 120 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" dotnet src/Desktop/bin/Debug/net10.0/DashStrike.dll \
+    --script "$out/scripted.txt" --data-dir "$out/data-scripted" >"$out/scripted.log" 2>&1; then
+  echo "smoke: the windowed script failed"; grep -v '^ALSA' "$out/scripted.log" | tail -20; exit 1
+fi
+check "$out/scripted.png"
 # A newcomer's first minutes with a real mouse and keyboard: xdotool drags, clicks and keys from the
 # splash through the three lessons and the result into level 1; it fails if a click does nothing.
 if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-play.sh src/Desktop/bin/Debug/net10.0/DashStrike.dll "$out"; then

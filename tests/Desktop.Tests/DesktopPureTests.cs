@@ -20,6 +20,8 @@ public class CliOptionsTests
     [InlineData(new[] { "--headless" }, "--headless needs --script")]
     [InlineData(new[] { "--headless", "--script", "a", "--demo" }, "cannot be combined")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
+    [InlineData(new[] { "--state-file" }, "--state-file needs a file")]
+    [InlineData(new[] { "--state-file", "--verbose" }, "--state-file needs a file")]
     [InlineData(new[] { "--language", "fr" }, "--language")]
     [InlineData(new[] { "--adMode=sometimes" }, "adMode must be placeholder, success, failure or instant")]
     [InlineData(new[] { "--statisticsHost=http://" }, "statisticsHost")]

@@ -8,6 +8,7 @@ using Game;
 // Headless random play of the real game through whatever screens are shown: swipes, keys, taps on
 // shown buttons through the pointer, going to the background and back, with adverts that succeed,
 // fail, run instantly or show the placeholder, one mode a seed. Reports the exceptions the engine
+// caught, the times the game was left with no screen to act on for 30 s (the session is then ended),
 // caught, the managed heap after a full collection every N frames (at the next moment a run is
 // on), and the most dialogs open at once.
 int frames = 25_000, sample = 2_500;
@@ -27,7 +28,7 @@ for (int i = 0; i < args.Length; i++)
 
 var modes = new[] { DesktopAdMode.Instant, DesktopAdMode.Failure, DesktopAdMode.Success, DesktopAdMode.Placeholder };
 long totalFrames = 0;
-int totalExceptions = 0, worstDialogs = 0;
+int totalExceptions = 0, worstDialogs = 0, totalSoftLocks = 0;
 bool flat = true;
 var wall = Stopwatch.StartNew();
 foreach (ulong seed in seeds)
@@ -36,6 +37,7 @@ foreach (ulong seed in seeds)
     var result = Soaker.Run(seed, frames, sample, mode);
     totalFrames += result.frames;
     totalExceptions += result.exceptions;
+    totalSoftLocks += result.softLocks;
     worstDialogs = Math.Max(worstDialogs, result.maxDialogs);
     string heap = string.Join(" ", result.heap.Select(h => (h / 1024.0 / 1024.0).ToString("0.0", CultureInfo.InvariantCulture)));
     // Flat, as in a player's one long session: within the session with the most samples, after its
@@ -46,17 +48,19 @@ foreach (ulong seed in seeds)
     flat &= seedFlat;
     Console.WriteLine($"seed {seed} ({mode} adverts): {result.frames} frames, {result.actions} actions ({result.taps} taps, {result.swipes} swipes, {result.keys} keys, {result.backgrounds} backgrounds), "
         + $"{result.sessions} sessions, layers seen {string.Join("/", result.layers)}, dialogs seen {result.dialogsSeen.Count}, max open {result.maxDialogs}, "
-        + $"exceptions {result.exceptions}, error lines {result.errors}");
+        + $"exceptions {result.exceptions}, error lines {result.errors}, stuck {result.softLocks}");
     Console.WriteLine($"    dialogs seen: {string.Join(", ", result.dialogsSeen)}; most open: {result.mostOpen}");
     Console.WriteLine($"    heap MB after full collections every {sample} frames: {heap} ({(seedFlat ? "flat" : "GROWING")} over the longest session's {after.Count} samples after warm-up)");
     foreach (string e in result.firstExceptions) Console.WriteLine("    exception: " + e);
+    foreach (string e in result.firstSoftLocks) Console.WriteLine("    stuck with no screen (the session was ended): " + e);
     foreach (var (line, count) in result.errorLines.OrderByDescending(kv => kv.Value).Take(5)) Console.WriteLine($"    {count} x error: {line}");
 }
-Console.WriteLine($"{totalFrames} frames over {seeds.Length} seeds in {wall.Elapsed.TotalSeconds:0.0} s; {totalExceptions} exceptions; most dialogs open at once {worstDialogs}; heap {(flat ? "flat" : "GROWING")}");
-return totalExceptions == 0 && flat ? 0 : 1;
+foreach (var (why, count) in Soaker.failedTaps.OrderByDescending(kv => kv.Value).Take(8)) Console.WriteLine($"    {count} taps refused: {why}");
+Console.WriteLine($"{totalFrames} frames over {seeds.Length} seeds in {wall.Elapsed.TotalSeconds:0.0} s; {totalExceptions} exceptions; {totalSoftLocks} times stuck with no screen; most dialogs open at once {worstDialogs}; heap {(flat ? "flat" : "GROWING")}");
+return totalExceptions == 0 && totalSoftLocks == 0 && flat ? 0 : 1;
 
 sealed record SoakResult(long frames, int actions, int taps, int swipes, int keys, int backgrounds, int sessions, int exceptions, int errors,
-    int maxDialogs, List<long> heap, SortedSet<string> layers, SortedSet<string> dialogsSeen, List<string> firstExceptions, Dictionary<string, int> errorLines, string mostOpen, List<int> heapSession);
+    int maxDialogs, List<long> heap, SortedSet<string> layers, SortedSet<string> dialogsSeen, List<string> firstExceptions, Dictionary<string, int> errorLines, string mostOpen, List<int> heapSession, int softLocks, List<string> firstSoftLocks);
 
 static class Soaker
 {
@@ -73,6 +77,9 @@ static class Soaker
         var firstExceptions = new List<string>();
         var errorLines = new Dictionary<string, int>(StringComparer.Ordinal);
         string mostOpen = "";
+        long bareSince = -1;
+        int softLocks = 0;
+        var firstSoftLocks = new List<string>();
         WeakReference? previous = null;
         int actions = 0, taps = 0, swipes = 0, keys = 0, backgrounds = 0, sessions = 0, exceptions = 0, errors = 0, maxDialogs = 0;
         long done = 0, nextSample = sample;
@@ -102,7 +109,21 @@ static class Soaker
                         long before = done;
                         Act(loop, rng, ref taps, ref swipes, ref keys, ref backgrounds, ref done);
                         actions++;
+                        if (Environment.GetEnvironmentVariable("SOAK_TRACE") == "1") Console.WriteLine($"      now {ctx.Time.frameCount}: layer {UIManager.instance?.showLayer?.GetType().Name} dialogs {string.Join(",", UIManager.instance?.showDlgs.Select(d => d.GetType().Name + (d.gameObject.activeSelf ? "" : "(hidden)")) ?? Array.Empty<string>())}");
                         if (done == before) { loop.Step(); done++; }
+                        // No layer and no dialog on screen for half a minute: nothing left to tap, the player is stuck.
+                        if (UIManager.instance is { } shownUi && shownUi.showLayer == null && !shownUi.showDlgs.Exists(d => d != null && !d.destroyed && d.gameObject.activeSelf))
+                        {
+                            if (bareSince < 0) bareSince = done;
+                            else if (done - bareSince >= 1800)
+                            {
+                                softLocks++;
+                                if (firstSoftLocks.Count < 3) firstSoftLocks.Add(Shorten(StateDump.Write(ctx)));
+                                bareSince = -1;
+                                break;
+                            }
+                        }
+                        else bareSince = -1;
                         if (UIManager.instance is { } ui)
                         {
                             if (ui.showDlgs.Count > maxDialogs)
@@ -158,7 +179,7 @@ static class Soaker
         {
             if (Directory.Exists(data)) Directory.Delete(data, true);
         }
-        return new SoakResult(done, actions, taps, swipes, keys, backgrounds, sessions, exceptions, errors, maxDialogs, heap, layers, dialogs, firstExceptions, errorLines, mostOpen, heapSession);
+        return new SoakResult(done, actions, taps, swipes, keys, backgrounds, sessions, exceptions, errors, maxDialogs, heap, layers, dialogs, firstExceptions, errorLines, mostOpen, heapSession, softLocks, firstSoftLocks);
     }
 
     /// <summary>A save still in the lessons becomes one past them, with coins to spend in the shop and on upgrades.</summary>
@@ -166,7 +187,6 @@ static class Soaker
     {
         var log = new Log { WriteToStderr = false };
         var store = new KeyValueStore(data, log);
-        string text = store.GetString(AppData.StoreKey, "");
         AppData.Reset();
         var ctx = new EngineContext(1, store, log);
         AppData.Bind(ctx);
@@ -177,7 +197,6 @@ static class Soaker
         d.moneyNum = 2000 + rng.Next(20000);
         d.lv_Id = 1 + rng.Next(12);
         d.SaveData();
-        _ = text;
         AppData.Reset();
     }
 
@@ -188,6 +207,8 @@ static class Soaker
     }
 
     /// <summary>One thing a player might do now; the frames it took are added to <paramref name="done"/>.</summary>
+    public static readonly Dictionary<string, int> failedTaps = new(StringComparer.Ordinal);
+
     static void Act(EngineLoop loop, Random rng, ref int taps, ref int swipes, ref int keys, ref int backgrounds, ref long done)
     {
         EngineContext ctx = loop.Context;
@@ -200,12 +221,19 @@ static class Soaker
             if (shown.Count > 0)
             {
                 string path = shown[rng.Next(shown.Count)];
+                if (Environment.GetEnvironmentVariable("SOAK_TRACE") == "1") Console.WriteLine($"      tap {path} at {ctx.Time.frameCount}");
                 // Quitting ends a session early; it is taken now and then, not whenever it is shown.
                 if (path.EndsWith("ExitDlg/YesBtn", StringComparison.Ordinal) || path.Contains("ExitDlg/", StringComparison.Ordinal) && path.EndsWith("YesBtn", StringComparison.Ordinal))
                 {
                     if (rng.Next(40) != 0) return;
                 }
-                UiInput.Click(loop, path);
+                string? refused = UiInput.Click(loop, path);
+                if (refused != null)
+                {
+                    // A shown button a tap cannot reach: covered by a modal screen, off screen, or not taking the click.
+                    string key = path.Split('/').Last() + ": " + refused;
+                    failedTaps[key] = failedTaps.GetValueOrDefault(key) + 1;
+                }
                 taps++;
             }
         }
@@ -216,12 +244,15 @@ static class Soaker
         }
         else if (roll < 75)
         {
-            ctx.Input.PressKey(Keys[rng.Next(Keys.Length)]);
+            Key key = Keys[rng.Next(Keys.Length)];
+            if (Environment.GetEnvironmentVariable("SOAK_TRACE") == "1") Console.WriteLine($"      key {key} at {ctx.Time.frameCount}");
+            ctx.Input.PressKey(key);
             loop.Step();
             keys++;
         }
         else if (roll < 77)
         {
+            if (Environment.GetEnvironmentVariable("SOAK_TRACE") == "1") Console.WriteLine($"      background at {ctx.Time.frameCount}");
             loop.SetPaused(true);
             loop.Step();
             loop.SetPaused(false);

@@ -352,6 +352,9 @@ public partial class ScenesInfo : MonoBehaviour
     {
         yield return new WaitForSeconds(2f);
         PlayerControl? hero = PlayerControl.instance;
+        // The player gave up from the pause dialog in these two seconds: the result is on screen already,
+        // and a revive over it would leave no screen once both are closed.
+        if (UIManager.instance?.showDlgs.Exists(d => d is ResultDlg && !d.destroyed && d.gameObject.activeSelf) == true) yield break;
         if (thisAppData.teaching > 3)
         {
             UIManager.instance?.ShowDlg<ReviveDlg>(null);

@@ -40,6 +40,8 @@ public sealed class HeadlessRunnerTests : IDisposable
     [InlineData("tap NoSuchBtn\n", "play.txt:1: cannot tap 'NoSuchBtn'")]
     [InlineData("frames 1\ncheat fly\n", "play.txt:2: unknown cheat 'fly'")]
     [InlineData("frames 10\ncheat win\n", "play.txt:2: cheat win: ")]
+    [InlineData("frames 1\nshot a.png\n", "play.txt:2: shot needs a window")]
+    [InlineData("shot\n", "play.txt:1: expected 'shot FILE'")]
     public void A_bad_script_exits_2_naming_the_line(string script, string message)
     {
         var (code, _, stderr) = Run(script);

@@ -262,4 +262,22 @@ public class RunEndTests
         w.Step(90);
         Assert.False(hud.redWarning.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void Giving_up_after_dying_leaves_the_result_on_screen_not_a_revive_over_it()
+    {
+        // Found by the soak: pause in the two seconds after a death, give up, and the death sequence then
+        // opened the revive dialog over the result; closing both left no screen at all.
+        using var w = new UiWorld();
+        w.Hud();
+        w.Step(20);
+        w.hero.Die(false);
+        w.Step(30);
+        w.Show<StopDlg>();
+        w.Step(20);
+        Assert.Null(w.Tap("GiveUpBtn"));
+        w.Step(4 * 60);
+        Assert.Contains(w.ui.showDlgs, d => d is ResultDlg);
+        Assert.DoesNotContain(w.ui.showDlgs, d => d is ReviveDlg);
+    }
 }

@@ -57,8 +57,11 @@ public static class ShopTiles
         tile.bg = bg;
         Transform t = go.transform;
 
-        Image glow = UiKit.Shape(t, "LockSelect", ImageShape.Ring, UiKit.Center, TileSize + V(14, 14), Vector2.Zero, UiKit.Gold);
-        glow.thickness = 7f;
+        // The highlight of a chosen tile that is not owned: a gold frame round the tile.
+        Image glow = UiKit.Box(t, "LockSelect", UiKit.Center, TileSize + V(10, 10), Vector2.Zero, UiKit.Gold with { a = 0.12f }, 22f, rim: false);
+        glow.outlineColor = UiKit.Gold;
+        glow.outlineWidth = 6f;
+        glow.raycastTarget = false;
         tile.lockSelect = glow.gameObject;
         glow.gameObject.SetActive(false);
 
