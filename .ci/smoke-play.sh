@@ -3,7 +3,7 @@
 # lesson, a drag through the second, a click on the third one's "OK" and arrow keys through it, a click
 # on the result's "Next", and level 1 of the first theme. The game writes its state line on every level
 # change (--state-file); that file says how far the mouse and keys got. Run under an X server (DISPLAY).
-# Usage: smoke-play.sh GAME_DLL OUT_DIR
+# Usage: smoke-play.sh GAME_DLL|PROJECT_DIR OUT_DIR   (a project folder is started as the README does: dotnet run --project)
 set -uo pipefail
 dll="$1"; out="$2"
 data="$out/data-play"; state="$out/play-state.txt"; log="$out/play.log"
@@ -12,11 +12,12 @@ mkdir -p "$out"
 
 fail() { echo "smoke-play: $*"; [ -f "$state" ] && tail -n 2 "$state" | cut -c1-400; grep -v '^ALSA' "$log" | tail -n 15; [ -n "${pid:-}" ] && kill "$pid" 2>/dev/null; exit 1; }
 
-dotnet "$dll" --data-dir "$data" --state-file "$state" --seed 1 --window 540x960 >"$log" 2>&1 &
+if [ -d "$dll" ]; then launch=(dotnet run --project "$dll" --); else launch=(dotnet "$dll"); fi
+"${launch[@]}" --data-dir "$data" --state-file "$state" --seed 1 --window 540x960 >"$log" 2>&1 &
 pid=$!
 
 win=""
-for _ in $(seq 1 60); do
+for _ in $(seq 1 240); do
   win=$(xdotool search --name '^Dash Strike$' 2>/dev/null | head -n 1)
   [ -n "$win" ] && break
   kill -0 "$pid" 2>/dev/null || fail "the game exited before its window opened"

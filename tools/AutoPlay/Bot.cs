@@ -184,13 +184,13 @@ public static class Bot
         /// Plays the level again in the same game, as a player who starts it over from the level select
         /// does: the pools and screens stay warm. Falls back to a new game when the level is not placed.
         /// </summary>
-        public void Replay()
+        public void Replay(bool resetSeed = false)
         {
             loop.Meter = null;
             ctx.AllocationBlame = null;
             // The end of the run (the death or victory sequence) plays out first.
             loop.Step(150);
-            seed++;
+            if (!resetSeed) seed++;
             if (Start(loop, lv) != null)
             {
                 Dispose();
@@ -207,6 +207,9 @@ public static class Bot
         /// <summary>Start the level over in the same game when a run ends, instead of a new game.</summary>
         public bool replayInPlace;
         int sinceOpen;
+
+        /// <summary>Plays up to <paramref name="frames"/> frames of the current run, stopping at its end; returns how many were stepped.</summary>
+        public int PlayRun(int frames) => Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), frames).frames;
 
         /// <summary>Plays at least <paramref name="frames"/> measured frames; returns how many were stepped.</summary>
         public int Play(int frames)
@@ -249,7 +252,8 @@ public static class Bot
     {
         PlayerControl hero = PlayerControl.instance!;
         ScenesInfo level = ScenesInfo.instance!;
-        var planner = new Planner(SwipeGrid.Of(layout), seed * 31 + 7);
+        SwipeGrid grid = SwipeGrid.Of(layout);
+        var planner = new Planner(grid, seed * 31 + 7);
         bool timed = limits.allTime >= 1;
         int maxFrames = (timed ? limits.allTime : 240) * 60;
         int frames = 0, moves = 0, stuck = 0, standIns = 0, waits = 0, idle = 0;
@@ -271,10 +275,11 @@ public static class Bot
             if (!timed && moves >= limits.steps) return Done(false, "moves ran out");
             if (!hero.gameStart)
             {
-                // A skill offer is answered as a player would: after a look at the cards.
-                if (stuck == 60 && AnswerOffer()) standIns++;
+                // A skill offer is answered as a player would, after a look at the cards (and "Continue" after a later pick).
+                bool offer = RunDlg.instance is { isOfferOpen: true };
+                if (++stuck % 60 == 0 && offer && AnswerOffer()) standIns++;
                 // A dialog the game does not have yet would resume the run here.
-                if (++stuck > 150)
+                if (!offer && stuck > 150)
                 {
                     // The teaching overlay has its button: the tap a player makes also starts the clock and the foes.
                     Teach? teach = RunDlg.instance?.teach != null && RunDlg.instance.teach.activeInHierarchy ? RunDlg.instance.teach.GetComponentInChildren<Teach>() : null;
@@ -292,6 +297,7 @@ public static class Bot
                 StepOne();
                 continue;
             }
+            ForgetOpenedChests(grid);
             int dir = planner.Choose(Read(hero), idle > 180);
             if (dir < 0 || waits > 0)
             {
@@ -311,6 +317,22 @@ public static class Bot
         {
             if (Trace) Console.Error.WriteLine("end " + end + ": " + StateDump.Write(loop.Context) + "\n  " + string.Join("\n  ", loop.Context.Log.Captured.TakeLast(8)));
             return new(won, moves, frames, end, Stopwatch.GetTimestamp() - started, standIns);
+        }
+    }
+
+    /// <summary>An opened chest no longer stops the hero: its cell is free from then on.</summary>
+    static void ForgetOpenedChests(SwipeGrid grid)
+    {
+        EnemyPool? pool = EnemyPool.instance;
+        if (pool == null) return;
+        foreach (AIEnemy e in pool.itemList)
+        {
+            if (e.destroyed || e.m_unitState.InPool != Pool_Type.Work) continue;
+            OtherItem? prop = e.GetComponent<OtherItem>();
+            if (prop == null || prop.beHitBool || prop.aiEnemyItemInfo.aiEnemyId != AiEnemyId.XiangZi) continue;
+            Vector3 p = e.transform.position;
+            int x = (int)MathF.Round(p.X), z = (int)MathF.Round(p.Z);
+            if (SwipeGrid.Inside(x, z)) grid.chest[SwipeGrid.Index(x, z)] = false;
         }
     }
 

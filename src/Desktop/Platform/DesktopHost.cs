@@ -303,8 +303,9 @@ internal sealed class Window : IDisposable
     static FontAtlas LoadFont(Log log)
     {
         string dir = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-        List<int> cps = FontAtlas.Codepoints(Path.Combine(dir, "cjk-used.txt"));
-        return FontAtlas.Load(Path.Combine(dir, "DejaVuSans-Bold-subset.ttf"), Path.Combine(dir, "DroidSansFallback-subset.ttf"), cps, 56, log);
+        // The same files the start-up check requires.
+        List<int> cps = FontAtlas.Codepoints(Path.Combine(dir, Game.DataCheck.FontCodepoints));
+        return FontAtlas.Load(Path.Combine(dir, Game.DataCheck.FontFiles[0]), Path.Combine(dir, Game.DataCheck.FontFiles[1]), cps, 56, log);
     }
 
     static void SetIcon()

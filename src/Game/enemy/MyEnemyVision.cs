@@ -322,30 +322,12 @@ public class MyEnemyVision : MonoBehaviour
             if (hero.skill_6 > 0f) Drain(hero);
         }
 
+        // A prop breaks or opens as it does when struck any other way: its own reward, the chest's offer.
         OtherItem? prop = o.GetComponent<OtherItem>();
         if (prop != null && inReach && prop.beHitBool)
         {
-            SoundManager.instance?.Play(SoundId.PoSui);
-            prop.beHitBool = false;
-            hero.Attack();
             aiEnemyId = prop.aiEnemyItemInfo.aiEnemyId;
-            AIEnemy? carrier = o.GetComponent<AIEnemy>();
-            if ((aiEnemyId == AiEnemyId.Tong || aiEnemyId == AiEnemyId.banzi) && carrier != null)
-            {
-                ScenesInfo.instance?.AddKillEnemy();
-                RunDlg.instance?.AddTopMoneyNum(carrier.enemyPropItem.reward);
-                Vector3 at = o.transform.position;
-                EfPool.instance?.CreateItem(19, at, null, 0, false);
-                EfPool.instance?.CreateItem(aiEnemyId == AiEnemyId.banzi ? 18 : 20, at, null, 0, false);
-                EnemyPool.instance?.itemList.Remove(carrier);
-                carrier.restore();
-            }
-            else if (aiEnemyId == AiEnemyId.XiangZi)
-            {
-                hero.moveBoolIng = false;
-                hero.gameStart = false;
-                prop.XiangZiOpen();
-            }
+            prop.BeHit(hero);
         }
     }
 

@@ -167,6 +167,31 @@ public partial class PlayerControl
             obstacles = null;
         }
         if (level != null && level.gameType == GameType.steps) RunDlg.instance?.stepsCountDown?.ReduceSteps();
+        OpenChestUnderfoot(body.position);
+    }
+
+    /// <summary>
+    /// A run that ends on a chest opens it there: at full speed the hero can reach the chest's cell between
+    /// two strike scans, and a scan from inside the chest never meets it, so it would stay shut for good.
+    /// </summary>
+    void OpenChestUnderfoot(Vector3 at)
+    {
+        EnemyPool? pool = EnemyPool.instance;
+        if (pool == null || gameOver || dieBool) return;
+        List<AIEnemy> list = pool.itemList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            AIEnemy e = list[i];
+            if (e == null || e.destroyed || e.m_unitState.InPool != Pool_Type.Work) continue;
+            OtherItem? prop = e.GetComponent<OtherItem>();
+            if (prop == null || !prop.beHitBool || prop.aiEnemyItemInfo.aiEnemyId != AiEnemyId.XiangZi) continue;
+            Vector3 p = e.transform.position;
+            if (MathF.Abs(p.X - at.X) < 0.5f && MathF.Abs(p.Z - at.Z) < 0.5f)
+            {
+                prop.BeHit(this);
+                return;
+            }
+        }
     }
 
     /// <summary>The start sound of a move: up and down moves sound longer past 5 units.</summary>

@@ -90,7 +90,9 @@ public sealed class HazardContactTests : IDisposable
         for (int i = 0; i < limit && hero.moveBoolIng && !hero.dieBool; i++) loop.Step();
     }
 
-    static int Cell(ItemObs item) => SwipeGrid.Index((int)MathF.Round(item.transform.position.X), (int)MathF.Round(item.transform.position.Z));
+    static int Cell(ItemObs item) => Cell(item.transform.position);
+
+    static int Cell(Vector3 p) => SwipeGrid.Index((int)MathF.Round(p.X), (int)MathF.Round(p.Z));
 
     [Fact]
     public void Spikes_that_stay_out_take_the_whole_health()
@@ -173,5 +175,85 @@ public sealed class HazardContactTests : IDisposable
         Assert.Equal(new Vector2(ex, ez), new Vector2(MathF.Round(at.X), MathF.Round(at.Z)));
         Assert.Equal(pad.endPoint, at);
         Assert.Equal(pad.turnQu, hero.moveObj.transform.localRotation);
+    }
+
+    [Fact]
+    public void A_strike_through_a_barrel_and_a_plank_credits_their_rewards()
+    {
+        Start(0, 3);
+        EnemyPropInfo group = ScenesInfo.instance!.enemyPropInfo!;
+        float Reward(AiEnemyId kind) => group.nemyPropItemList.First(r => r.enemyID == (int)kind).reward;
+        List<AIEnemy> standing = EnemyPool.instance!.itemList.ToList();
+        List<OtherItem> props = standing.Select(e => e.GetComponent<OtherItem>()).OfType<OtherItem>().Where(p => p.aiEnemyItemInfo.aiEnemyId is AiEnemyId.Tong or AiEnemyId.banzi).ToList();
+        Assert.Equal(2, props.Count);
+        List<AIEnemy> foes = standing.Where(e => e.GetComponent<OtherItem>() is not { } p || !Curve.IsProp(p.aiEnemyItemInfo.aiEnemyId)).ToList();
+        double before = AppData.instance.moneyNum;
+        (int from, int dir) = Approach(props.Select(p => Cell(p.transform.position)).ToArray());
+        RunFrom(from, dir);
+        StepUntilStopped();
+        loop.Step(120);
+        Assert.All(props, p => Assert.False(p.beHitBool));
+        // A foe the run struck down pays its own reward.
+        double foesPaid = foes.Where(e => e.dieBool || e.m_unitState.InPool != Pool_Type.Work).Sum(e => Reward(e.aiEnemyItemInfo.aiEnemyId));
+        Assert.Equal(before + props.Sum(p => Reward(p.aiEnemyItemInfo.aiEnemyId)) + foesPaid, AppData.instance.moneyNum);
+    }
+
+    /// <summary>Shipped levels with a chest against a wall or an obstacle and a long free run up to it: the hero arrives at full speed.</summary>
+    public static TheoryData<int, int, int, int> ChestRuns()
+    {
+        var data = new TheoryData<int, int, int, int>();
+        for (int t = 0; t < Curve.Themes && data.Count < 3; t++)
+        {
+            foreach (LevelLayout l in Levels.themes[t].OrderBy(x => x.name.Length).ThenBy(x => x.name, StringComparer.Ordinal))
+            {
+                SwipeGrid g = SwipeGrid.Of(l);
+                var taken = new HashSet<(int, int)>(l.targets.Select(x => (x.x, x.z)).Concat(l.items.Select(m => (m.x, m.z))));
+                foreach (LevelLayout.TargetMark c in l.targets.Where(x => x.aiEnemyId == AiEnemyId.XiangZi))
+                {
+                    for (int d = 0; d < 4; d++)
+                    {
+                        (int dx, int dz) = SwipeGrid.Dirs[d];
+                        if (SwipeGrid.Inside(c.x + dx, c.z + dz) && !g.blocked[SwipeGrid.Index(c.x + dx, c.z + dz)]) continue;
+                        int k = 0;
+                        while (SwipeGrid.Inside(c.x - dx * (k + 1), c.z - dz * (k + 1)) && !g.blocked[SwipeGrid.Index(c.x - dx * (k + 1), c.z - dz * (k + 1))]
+                            && !taken.Contains((c.x - dx * (k + 1), c.z - dz * (k + 1)))) k++;
+                        if (k >= 6 && data.Count < 3)
+                        {
+                            data.Add(t, int.Parse(l.name.AsSpan(3), System.Globalization.CultureInfo.InvariantCulture), SwipeGrid.Index(c.x - dx * k, c.z - dz * k), d);
+                            goto nextLevel;
+                        }
+                    }
+                }
+            nextLevel:;
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(ChestRuns))]
+    public void A_chest_met_at_full_speed_opens_and_offers_its_skill(int theme, int n, int from, int dir)
+    {
+        Start(theme, n);
+        RunFrom(from, dir);
+        for (int i = 0; i < 400 && RunDlg.instance is not { isOfferOpen: true }; i++) loop.Step();
+        Assert.True(RunDlg.instance!.isOfferOpen, $"hero at {hero.moveObj!.transform.position}");
+        Assert.False(hero.gameStart);
+    }
+
+    [Fact]
+    public void A_chest_reached_at_full_speed_down_a_whole_column_opens()
+    {
+        // The chest of level 17 stands against the top wall; its column's foe has walked off, as it does.
+        Start(0, 17);
+        foreach (AIEnemy e in EnemyPool.instance!.itemList)
+        {
+            if (e.GetComponent<OtherItem>() is not { } p || !Curve.IsProp(p.aiEnemyItemInfo.aiEnemyId)) e.transform.position = new Vector3(-3f, 0.5f, 10f);
+        }
+        loop.Step(2);
+        RunFrom(SwipeGrid.Index(3, 0), 2);
+        for (int i = 0; i < 400 && RunDlg.instance is not { isOfferOpen: true }; i++) loop.Step();
+        Assert.True(RunDlg.instance!.isOfferOpen, $"hero at {hero.moveObj!.transform.position}");
+        Assert.False(hero.gameStart);
     }
 }
