@@ -9,6 +9,7 @@ namespace Bench;
 /// <summary>
 /// Measures logic frames of real play outside BenchmarkDotNet, with a per-frame clock and allocation counter:
 ///   Bench frames [--level heaviest|first|tutorial|T:N] [--mode bot|idle] [--frames N] [--warmup N] [--repeat N]
+///   Bench walkers [--frames N] [--warmup N] [--repeat N]   (10, 50 and 200 walking foes: the cost per foe)
 ///   Bench alloc [--frames N] [--warmup N] [--blame]   (exit 1, printing the bytes, when a steady frame allocates;
 ///   --blame lists the bytes by callback)
 /// Scene loads and the level's placing stay outside the measured frames.
@@ -41,6 +42,7 @@ public static class FrameProbe
             Console.WriteLine("ok: 0 bytes per steady frame");
             return 0;
         }
+        if (cmd == "walkers") return Walkers(frames, warmup, repeat, Option(args, "--count"));
         string mode1 = Option(args, "--mode") ?? "bot";
         var means = new List<double>();
         var medians = new List<double>();
@@ -113,6 +115,99 @@ public static class FrameProbe
             }
             session.Loop.Step();
         }
+    }
+
+    /// <summary>
+    /// The heaviest level's walls with 10, 50 and 200 walking foes on its free cells (several to a cell
+    /// when they outnumber the cells), the hero released but unseen: the cost of one more walking foe.
+    /// </summary>
+    static int Walkers(int frames, int warmup, int repeat, string? count)
+    {
+        var results = new List<(int n, double us)>();
+        int[] counts = count == null ? new[] { 10, 50, 200 } : new[] { int.Parse(count, CultureInfo.InvariantCulture) };
+        foreach (int n in counts)
+        {
+            string folder = WalkerLevel(n, out LevelLayout layout);
+            var lv = LevelSessions.Heaviest;
+            var best = double.MaxValue;
+            for (int r = 0; r < repeat; r++)
+            {
+                using var session = new Bot.Session(lv, layout, LevelSessions.Limits(lv), 1, folder);
+                StepMeter m = new();
+                Unseen();
+                session.Loop.Step(warmup);
+                session.Meter = m;
+                for (int i = 0; i < frames; i++)
+                {
+                    Unseen();
+                    session.Loop.Step();
+                }
+                session.Meter = null;
+                best = Math.Min(best, m.MicrosecondsPerFrame);
+                Console.WriteLine($"{n} walkers ({EnemyPool.instance?.itemList.Count} foes placed): {m.frames} frames, {m.MicrosecondsPerFrame:0.0} us per frame, {m.bytes / (double)m.frames:0.0} B/frame, {EnemyPool.instance?.itemList.Count(e => e.moveBoolIng)} walking at the end");
+            }
+            results.Add((n, best));
+        }
+        Console.WriteLine($"best of {repeat}: " + string.Join(", ", results.Select(r => $"{r.n} walkers {r.us:0.0} us")));
+        if (results.Count == 3)
+        {
+            double slope = (results[2].us - results[0].us) / (results[2].n - results[0].n);
+            Console.WriteLine($"cost per added walker {slope:0.00} us (10 to 200)");
+        }
+        return 0;
+    }
+
+    // The run stays open: nobody sees the hero, so nobody attacks it.
+    static void Unseen()
+    {
+        if (PlayerControl.instance is { } hero) hero.gameStart = false;
+        if (EnemyPool.instance is { } pool) pool.aiMoveBool = true;
+    }
+
+    static string WalkerLevel(int n, out LevelLayout layout)
+    {
+        string content = LevelSessions.Content;
+        string folder = Path.Combine(Path.GetTempPath(), "dashstrike-walkers-" + n);
+        if (Directory.Exists(folder)) Directory.Delete(folder, true);
+        Directory.CreateDirectory(folder);
+        foreach (string dir in Directory.GetDirectories(content))
+        {
+            string name = Path.GetFileName(dir);
+            if (name == LevelTree.FolderName) CopyTree(dir, Path.Combine(folder, name));
+            else Directory.CreateSymbolicLink(Path.Combine(folder, name), dir);
+        }
+        LevelLayout heaviest = LevelSessions.Layout(LevelSessions.Heaviest);
+        var taken = new HashSet<(int, int)>(heaviest.obstacles.Select(o => (o.x, o.z))) { (0, 0) };
+        var free = new List<(int x, int z)>();
+        for (int z = 0; z <= 10; z++)
+        {
+            for (int x = -3; x <= 3; x++)
+            {
+                if (!taken.Contains((x, z))) free.Add((x, z));
+            }
+        }
+        var sb = new System.Text.StringBuilder();
+        sb.Append("{\n  \"name\": \"Lv_60\",\n  \"obstacles\": [\n");
+        sb.Append(string.Join(",\n", heaviest.obstacles.Select(o => $"    {{\"obstaclesId\": \"{o.obstaclesId}\", \"x\": {o.x}, \"z\": {o.z}}}")));
+        sb.Append("\n  ],\n  \"targets\": [\n");
+        int[] yaws = { 0, 90, 180, 270 };
+        sb.Append(string.Join(",\n", Enumerable.Range(0, n).Select(i =>
+        {
+            (int x, int z) c = free[i % free.Count];
+            return $"    {{\"aiEnemyId\": \"aiEnemy0\", \"moveBool\": true, \"x\": {c.x}, \"z\": {c.z}, \"yaw\": {yaws[(i / free.Count + i) % 4]}}}";
+        })));
+        sb.Append("\n  ],\n  \"items\": []\n}\n");
+        string text = sb.ToString();
+        File.WriteAllText(Path.Combine(folder, LevelTree.FolderName, "theme4", "Lv_60.json"), text);
+        layout = LevelLayout.Parse(text, "Lv_60.json");
+        return folder;
+    }
+
+    static void CopyTree(string from, string to)
+    {
+        Directory.CreateDirectory(to);
+        foreach (string f in Directory.GetFiles(from)) File.Copy(f, Path.Combine(to, Path.GetFileName(f)));
+        foreach (string d in Directory.GetDirectories(from)) CopyTree(d, Path.Combine(to, Path.GetFileName(d)));
     }
 
     static string? Option(string[] args, string name)

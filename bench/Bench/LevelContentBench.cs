@@ -34,36 +34,72 @@ public class LevelCheckBench
 }
 
 /// <summary>
-/// The bot playing the heaviest level (most targets, items and obstacles) of the real game headless:
-/// 600 simulated frames per operation; frames per second = 600 / the mean time (goal: 3,000 or more).
+/// The bot playing a shipped level of the real game headless: the first 200 frames of its run after the
+/// level is placed (the tutorial's first lesson, theme 1 level 1 and the heaviest level, theme 4 level 60,
+/// each last longer). The level is started again before every iteration, outside the timing, in the same
+/// game (warm pools), as a player starting it over would; frames per second = 200 / the mean time.
 /// </summary>
+[MemoryDiagnoser]
 public class BotFrameBench
 {
-    public const int Frames = 600;
+    public const int Frames = 200;
     Bot.Session session = null!;
+
+    [Params("tutorial", "first", "heaviest")]
+    public string level = "heaviest";
 
     [GlobalSetup]
     public void Setup()
     {
-        string content = Path.Combine(LevelCheckBench.RepoRoot(), "content");
-        var log = new Log { WriteToStderr = false };
-        LevelSet set = LevelTree.Load(Path.Combine(content, LevelTree.FolderName), log);
-        GameTables tables = GameTables.Load(Path.Combine(content, GameTables.FolderName), log);
-        (int theme, LevelLayout heaviest) = Enumerable.Range(0, 4)
-            .SelectMany(t => set.themes[t].Select(l => (t, l)))
-            .OrderByDescending(p => p.l.targets.Count * 3 + p.l.items.Count * 2 + p.l.obstacles.Count)
-            .First();
-        var lv = new LevelRef(theme, int.Parse(heaviest.name.AsSpan(3), CultureInfo.InvariantCulture));
-        Console.WriteLine("heaviest level: " + lv);
-        session = new Bot.Session(lv, heaviest, tables.levelInfo.GetInfo(lv.limitsKey)!, 1, DataFolder());
+        LevelRef lv = LevelSessions.Parse(level);
+        session = LevelSessions.Open(lv, 1);
+        Console.WriteLine("level: " + lv);
     }
 
-    // The tables and layouts are read straight from the content folder; the run needs no packs or sounds.
-    static string DataFolder() => Path.Combine(LevelCheckBench.RepoRoot(), "content");
+    [IterationSetup]
+    public void StartOver() => session.Replay(resetSeed: true);
 
     [GlobalCleanup]
     public void Cleanup() => session.Dispose();
 
     [Benchmark(OperationsPerInvoke = Frames)]
-    public int PlayFrames() => session.Play(Frames);
+    public int PlayFrames() => session.PlayRun(Frames);
+}
+
+/// <summary>
+/// Logic frames of a shipped level alone, without the bot's own planning: the level placed, its foes
+/// walking, watching and turning, the hero released but unseen (so nobody attacks and the run stays
+/// open). 600 frames per operation from a fresh start of the level (outside the timing).
+/// </summary>
+[MemoryDiagnoser]
+public class LevelFrameBench
+{
+    public const int Frames = 600;
+    Bot.Session session = null!;
+
+    [Params("tutorial", "first", "heaviest")]
+    public string level = "heaviest";
+
+    [GlobalSetup]
+    public void Setup() => session = LevelSessions.Open(LevelSessions.Parse(level), 1);
+
+    [IterationSetup]
+    public void StartOver()
+    {
+        session.Replay(resetSeed: true);
+        Unseen();
+        session.Loop.Step(60);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => session.Dispose();
+
+    static void Unseen()
+    {
+        if (PlayerControl.instance is { } hero) hero.gameStart = false;
+        if (EnemyPool.instance is { } pool) pool.aiMoveBool = true;
+    }
+
+    [Benchmark(OperationsPerInvoke = Frames)]
+    public void Frames600() => session.Loop.Step(Frames);
 }

@@ -187,13 +187,13 @@ public static class Bot
         /// Plays the level again in the same game, as a player who starts it over from the level select
         /// does: the pools and screens stay warm. Falls back to a new game when the level is not placed.
         /// </summary>
-        public void Replay()
+        public void Replay(bool resetSeed = false)
         {
             loop.Meter = null;
             ctx.AllocationBlame = null;
             // The end of the run (the death or victory sequence) plays out first.
             loop.Step(150);
-            seed++;
+            if (!resetSeed) seed++;
             if (Start(loop, lv) != null)
             {
                 Dispose();
@@ -210,6 +210,9 @@ public static class Bot
         /// <summary>Start the level over in the same game when a run ends, instead of a new game.</summary>
         public bool replayInPlace;
         int sinceOpen;
+
+        /// <summary>Plays up to <paramref name="frames"/> frames of the current run, stopping at its end; returns how many were stepped.</summary>
+        public int PlayRun(int frames) => Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), frames).frames;
 
         /// <summary>Plays at least <paramref name="frames"/> measured frames; returns how many were stepped.</summary>
         public int Play(int frames)

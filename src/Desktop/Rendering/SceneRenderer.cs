@@ -317,7 +317,7 @@ internal sealed class SceneRenderer : IDisposable
     void DrawLabel(TextLabel3D label, in Matrix4x4 world, Color color, Vector2 nudge)
     {
         float size = label.characterSize;
-        List<TextLine> lines = TextLayout.Wrap(label.text, cp => font.Advance(cp, size), 0f, false);
+        List<TextLine> lines = LinesOf(label, size);
         float lineH = size * 1.1f;
         float blockH = lines.Count * lineH;
         int h = (int)label.anchor % 3, v = (int)label.anchor / 3;
@@ -348,6 +348,28 @@ internal sealed class SceneRenderer : IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    // A label's lines are laid out again only when its text or size changes, not nine times a frame.
+    sealed class LabelLines
+    {
+        public string? text;
+        public float size;
+        public List<TextLine>? lines;
+    }
+
+    readonly ConditionalWeakTable<TextLabel3D, LabelLines> labelLines = new();
+
+    List<TextLine> LinesOf(TextLabel3D label, float size)
+    {
+        LabelLines c = labelLines.GetOrCreateValue(label);
+        if (c.lines == null || c.text != label.text || !c.size.Equals(size))
+        {
+            c.lines = TextLayout.Wrap(label.text, cp => font.Advance(cp, size), 0f, false);
+            c.text = label.text;
+            c.size = size;
+        }
+        return c.lines;
     }
 
     static void Vertex(in Matrix4x4 world, float x, float y, float u, float v)

@@ -27,6 +27,8 @@ public sealed class Scene
     readonly List<ISceneSystem> systems = new();
     int batchDepth;
     double fixedAccumulator;
+    // Seeds of the particle bursts' looks, counted per scene so pictures repeat run after run.
+    internal uint burstSeeds;
 
     public Scene(string name, EngineContext context)
     {

@@ -54,7 +54,9 @@ public sealed class ParticleBurst : Renderer
 
     protected internal override void OnEnable()
     {
-        seed ^= (uint)gameObject.GetHashCode();
+        // A count of the scene's bursts, not the object's hash code: hash codes are handed out in the
+        // order anything asks for one (the renderer's caches do), so a picture would change with them.
+        seed ^= ++gameObject.scene.burstSeeds * 0x9E3779B1u;
         if (playOnAwake) Play();
     }
 

@@ -98,6 +98,11 @@ public class HomeScreenTests
         Assert.Equal("x35", Shown(m.atkInfo));
         Assert.Equal("x85", Shown(m.hpInfo));
         Assert.Equal("245", m.upInfo.upAtkMoneyText!.text);
+        // The flash and the burst over the hero play and go.
+        Assert.True(m.showcase!.upEff!.activeSelf);
+        w.Step(60);
+        Assert.False(m.showcase.upEff.activeSelf);
+        Assert.False(m.upInfo.upAnim!.gameObject.activeSelf);
         w.hero.Recovery();
         Assert.Equal((35, 85f), (w.hero.attackNum, w.hero.maxbloodVolume));
         // And it is in the stored record, not only in memory.
@@ -325,5 +330,26 @@ public class HomeScreenTests
         Tap(w, "EffectDownBtn");
         Tap(w, "SetCloseBtn");
         Assert.Equal((0.9f, 0.9f), (Stored().volume, Stored().effectVolume));
+    }
+
+    [Fact]
+    public void The_home_screen_rolls_the_calendar_over_on_its_first_frame()
+    {
+        using var w = new UiWorld();
+        w.data.myTime = "2000101";
+        w.data.yesDay = 0;
+        w.data.dayHaveOk[0] = true;
+        w.ui.ShowLayer<MainLayer>(null);
+        Assert.Equal(0, w.data.yesDay);
+        w.Step(2);
+        Assert.Equal(1, w.data.yesDay);
+        Assert.NotEqual("2000101", w.data.myTime);
+        // Only the first frame of the layer: a later show rolls nothing (coming back to the foreground does).
+        w.ui.HideLayer<MainLayer>(false);
+        w.data.dayHaveOk[1] = true;
+        w.data.myTime = "2000102";
+        w.ui.ShowLayer<MainLayer>(null);
+        w.Step(2);
+        Assert.Equal(1, w.data.yesDay);
     }
 }

@@ -221,4 +221,40 @@ public sealed class PointerAndKeyTests
         w.Step();
         Assert.Empty(seen);
     }
+
+    [Theory]
+    [InlineData(nameof(RunDlg))]
+    [InlineData(nameof(StopDlg))]
+    [InlineData(nameof(ResultDlg))]
+    [InlineData(nameof(ReviveDlg))]
+    [InlineData(nameof(RewardDlg))]
+    [InlineData(nameof(ExitDlg))]
+    [InlineData(nameof(MainLayer))]
+    [InlineData(nameof(SignInDlg))]
+    [InlineData(nameof(AddMoneyDlg))]
+    [InlineData(nameof(OffLineDlg))]
+    [InlineData(nameof(SkinDlg))]
+    [InlineData(nameof(UpLvDlg))]
+    public void Every_button_a_screen_shows_can_be_reached_by_the_pointer(string screen)
+    {
+        using var w = new UiWorld();
+        Type type = typeof(BaseDlg).Assembly.GetType("Game." + screen)!;
+        if (typeof(BaseLayer).IsAssignableFrom(type)) typeof(UIManager).GetMethod(nameof(UIManager.ShowLayer))!.MakeGenericMethod(type).Invoke(w.ui, new object?[] { null });
+        else if (screen == nameof(RunDlg)) RunHud(w);
+        else typeof(UIManager).GetMethod(nameof(UIManager.ShowDlg))!.MakeGenericMethod(type).Invoke(w.ui, new object?[] { null });
+        // Long enough for buttons that come late (a close button after two seconds) and for opening animations.
+        w.Step(150);
+        var refused = new List<string>();
+        List<string> shown = UiInput.ShownButtons(w.h.Scene);
+        if (screen != nameof(UpLvDlg)) Assert.NotEmpty(shown); // the level-up notice has none
+        foreach (string path in shown)
+        {
+            string? error = UiInput.Aim(w.h.Scene, path, out Button? b, out _, out _);
+            if (error == null || error.Contains("ambiguous", StringComparison.Ordinal) || error.Contains("disabled", StringComparison.Ordinal)) continue;
+            // A tile scrolled out of its list's window is not on screen to be clicked.
+            if (error.Contains("not under the pointer", StringComparison.Ordinal) && b!.gameObject.GetComponentInParent<RectMask2D>() != null) continue;
+            refused.Add(error);
+        }
+        Assert.Empty(refused);
+    }
 }

@@ -226,4 +226,20 @@ public class ShopTests
         RewardDlg d = w.Show<RewardDlg>();
         Assert.Same(UiIcons.Heroes[hero], d.weapIcon!.sprite);
     }
+
+    [Fact]
+    public void Switching_tabs_during_the_unlock_clip_still_makes_the_bought_item_current()
+    {
+        using var w = new UiWorld();
+        w.data.moneyNum = 1500;
+        MainLayer m = Home(w);
+        Assert.Null(w.Tap("WeaponBtn"));
+        Assert.Null(w.Tap("WeaponPage/Weapon2"));
+        Assert.Null(w.Tap("BuyPanel/BuyBtn"));
+        Assert.Equal(0, w.data.weaponId);
+        m.OnBtnListener(m.buttons.First(b => b.gameObject.name == "HeroBtn").gameObject);
+        w.Step(45);
+        Assert.Equal((true, 2, 0d), (w.data.unLockWeaponBool[2], w.data.weaponId, w.data.moneyNum));
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 buyWeapon {\"buyWeapon\":2}"));
+    }
 }

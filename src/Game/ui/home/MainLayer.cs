@@ -64,6 +64,8 @@ public partial class MainLayer : BaseLayer
     public UiSlider? musicSlider, effectSlider;
     public List<GameObject> fullScreenType = new();
     public List<GameObject> languageType = new();
+    /// <summary>The greyed prices on the video buttons: attack, health, offline income.</summary>
+    public List<Text> upDearTexts = new();
 
     bool firstFrameDone;
     bool wired;
@@ -418,7 +420,15 @@ public partial class MainLayer : BaseLayer
             upInfo.upAnim.Play("MainGuang");
             StartCoroutine(HideWhenDone(upInfo.upAnim, "MainGuang"));
         }
-        UiKit.Show(showcase?.upEff, true);
+        if (showcase?.upEff is { } eff)
+        {
+            UiKit.Show(eff, true);
+            if (eff.GetComponent<UiAnimation>() is { } burst)
+            {
+                burst.Play("UpEff");
+                StartCoroutine(HideWhenDone(burst, "UpEff"));
+            }
+        }
         showcase?.PlayAnim();
         switch (upType)
         {
@@ -458,6 +468,8 @@ public partial class MainLayer : BaseLayer
         UiKit.SetText(u.upAtkMoneyText, Num(u.upAtkMoney));
         UiKit.SetText(u.upHpMoneyText, Num(u.upHpMoney));
         UiKit.SetText(u.upOffLineMoneyText, Num(u.upOffLineMoney));
+        int[] prices = { u.upAtkMoney, u.upHpMoney, u.upOffLineMoney };
+        for (int i = 0; i < upDearTexts.Count && i < prices.Length; i++) UiKit.SetText(upDearTexts[i], Num(prices[i]));
         UiKit.SetText(u.addAtk, "+" + Num(addAtkNum));
         UiKit.SetText(u.addHp, "+" + Num(addHpNum));
 

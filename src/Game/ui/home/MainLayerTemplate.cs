@@ -55,7 +55,8 @@ public static partial class MainLayerTemplate
         di.SetActive(true);
         GameObject upEff = UiKit.Node(sc.transform, "UpEff", UiKit.Center, V(300, 300), Vector2.Zero);
         UiKit.Shape(upEff.transform, "Burst", ImageShape.Star, UiKit.Center, V(320, 320), Vector2.Zero, UiKit.Gold with { a = 0.5f });
-        UiKit.Anim(upEff);
+        UiAnimation burst = UiKit.Anim(upEff);
+        burst.AddClip(new UiClip("UpEff", 0.5f, false, t => new UiPose(Vector2.Zero, 0.6f + 0.8f * (t / 0.5f), 1f - t / 0.5f)));
         upEff.SetActive(false);
         sc.upEff = upEff;
         m.showcase = sc;
@@ -161,7 +162,9 @@ public static partial class MainLayerTemplate
             add(p);
             Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 76), V(0, 46), UiKit.Attack, "");
             UiKit.Icon(v.transform, "Video", UiIcons.Video, UiKit.Left, V(52, 52), V(32, 0));
-            UiTemplates.Loc(UiKit.Label(v.transform, "Text", "Free", UiKit.Body, UiKit.Left, V(120, 50), V(120, 0), TextAnchor.MiddleLeft), "Free", "免费");
+            UiTemplates.Loc(UiKit.Label(v.transform, "Text", "Free", UiKit.Small, UiKit.Left, V(120, 32), V(124, 14), TextAnchor.MiddleLeft), "Free", "免费");
+            // The price stays in sight, greyed: the player sees how far the coins are from it.
+            m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(120, 30), V(124, -16), TextAnchor.MiddleLeft, UiKit.Soft));
             add(v);
             v.gameObject.SetActive(false);
             return (now, gain, cost, p.gameObject, v.gameObject);

@@ -161,14 +161,28 @@ public abstract class ShopItem : MonoBehaviour
         UIManager? ui = UIManager.instance;
         bool played = lockAnim != null && gameObject.activeInHierarchy && lockAnim.Play("LockAnim");
         // A tile off screen (another tab) has no clip to wait for: it completes at once.
-        if (!played || ui == null) UnlockDone();
-        else StartCoroutine(ui.AnimListener(lockAnim, "LockAnim", UnlockDone));
+        if (!played || ui == null)
+        {
+            UnlockDone();
+            return;
+        }
+        unlocking = true;
+        StartCoroutine(ui.AnimListener(lockAnim, "LockAnim", UnlockDone));
+    }
+
+    bool unlocking;
+
+    // A tab switched during the clip stops its routine: the unlock completes there and then.
+    protected override void OnDisable()
+    {
+        if (unlocking) UnlockDone();
     }
 
     protected virtual void BeforeUnlock() { }
 
     void UnlockDone()
     {
+        unlocking = false;
         Complete();
         ShopSave.AfterChange();
     }

@@ -47,12 +47,26 @@ public class SkinItem : MonoBehaviour
         ShopSave.AfterChange();
         UIManager? ui = UIManager.instance;
         bool played = lockAnim != null && gameObject.activeInHierarchy && lockAnim.Play("LockAnim");
-        if (!played || ui == null) UnLockDone();
-        else StartCoroutine(ui.AnimListener(lockAnim, "LockAnim", UnLockDone));
+        if (!played || ui == null)
+        {
+            UnLockDone();
+            return;
+        }
+        unlocking = true;
+        StartCoroutine(ui.AnimListener(lockAnim, "LockAnim", UnLockDone));
+    }
+
+    bool unlocking;
+
+    // The dialog closed during the clip stops its routine: the unlock completes there and then.
+    protected override void OnDisable()
+    {
+        if (unlocking) UnLockDone();
     }
 
     void UnLockDone()
     {
+        unlocking = false;
         SoundManager.instance?.Play(SoundId.unlock_skin);
         UiKit.Show(lock_1, true);
         lock_1?.GetComponent<UiAnimation>()?.Play("UnlockBurst");
