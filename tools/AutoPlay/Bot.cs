@@ -100,9 +100,6 @@ public static class Bot
         if (RunDlg.instance is { isOfferOpen: true, startOffer: true }) AnswerOffer();
         hero.gameStart = true;
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
-        // The foes hold still for a moment after the hero is let go: the bot lets that pass, as it plans for foes that walk.
-        loop.Step();
-        for (int i = 0; i < 300 && EnemyPool.instance is { inStartGrace: true }; i++) loop.Step();
         return null;
     }
 
