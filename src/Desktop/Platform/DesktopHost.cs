@@ -64,17 +64,22 @@ internal static class DesktopHost
     {
         Log log = context.Log;
         context.Scenes.LoadScene(first);
-        var input = new DesktopInput();
+        using var input = new DesktopInput();
         var pacer = new FramePacer();
         int logicFrames = 0;
         bool? focused = null;
         Game.ScreenMode mode = context.Services.Get<Game.ScreenMode>()!;
         bool fullScreenShown = o.Fullscreen;
+        // raylib reads the mouse once per frame, so a click whose press and release fall between two
+        // reads is lost; we pace the frames ourselves and read the input every millisecond meanwhile.
+        Raylib.SetTargetFPS(0);
+        long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
         while (!context.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
             input.Sample(window.Box);
             window.HandleKeys(context, log, dataDir, input);
+            input.EndWindowKeys();
             if (mode.fullScreen != fullScreenShown)
             {
                 Raylib.ToggleBorderlessWindowed();
@@ -101,8 +106,27 @@ internal static class DesktopHost
             {
                 return window.SaveScreenshot(context.Scenes.Active, o.ScreenshotPath!, log) ? 0 : 1;
             }
+            frameStart = WaitForNextFrame(frameStart, input, window);
         }
         return 0;
+    }
+
+    /// <summary>Holds the frame to 60 Hz, reading the mouse and keys about every millisecond until it is due.</summary>
+    static long WaitForNextFrame(long frameStart, DesktopInput input, Window window)
+    {
+        long due = frameStart + System.Diagnostics.Stopwatch.Frequency / 60;
+        // The frame's own poll (at the end of drawing) is read first: the next poll empties the key queue.
+        input.Sample(window.Box);
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        while (now < due)
+        {
+            Thread.Sleep(1);
+            Raylib.PollInputEvents();
+            input.Sample(window.Box);
+            now = System.Diagnostics.Stopwatch.GetTimestamp();
+        }
+        // A frame that ran late starts the next one from now rather than racing to catch up.
+        return now - due > System.Diagnostics.Stopwatch.Frequency / 60 ? now : due;
     }
 
     /// <summary>
@@ -366,10 +390,14 @@ internal sealed class Window : IDisposable
 /// The mouse as one finger and the keys as key presses, fed to the engine once per logic frame. A click
 /// that went down and up between two logic frames still reaches the game as a press and a release.
 /// </summary>
-internal sealed class DesktopInput
+internal sealed class DesktopInput : IDisposable
 {
     Vector2 mouse;
     bool mouseDown, pressedSinceFeed;
+    readonly X11Clicks? rawClicks = X11Clicks.TryOpen();
+    RawClickTracker rawTracker;
+
+    public void Dispose() => rawClicks?.Dispose();
     readonly List<Key> keys = new();
     readonly List<KeyboardKey> windowKeys = new();
     bool altEnter;
@@ -386,13 +414,20 @@ internal sealed class DesktopInput
         return windowKeys.Remove(k);
     }
 
-    public void Sample(Letterbox box)
+    /// <summary>The window keys are kept from one drawn frame to the next only until the window has read them.</summary>
+    public void EndWindowKeys()
     {
         windowKeys.Clear();
         altEnter = false;
+    }
+
+    /// <summary>Reads the mouse and drains the key queue; called after every poll, so nothing between two polls is lost.</summary>
+    public void Sample(Letterbox box)
+    {
         mouse = box.ClampToCanvas(box.WindowToCanvas(Raylib.GetMousePosition()));
         mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
         if (mouseDown || Raylib.IsMouseButtonPressed(MouseButton.Left)) pressedSinceFeed = true;
+        ReadRawClicks();
         // The queue keeps presses shorter than a frame, which a state check would miss.
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
         {
@@ -410,6 +445,18 @@ internal sealed class DesktopInput
                 continue;
             }
             if (key != Key.None && keys.Count < 32) keys.Add(key);
+        }
+    }
+
+    /// <summary>A raw press and release that no poll saw the button down between is a click of its own.</summary>
+    void ReadRawClicks()
+    {
+        if (rawClicks == null) return;
+        rawTracker.Polled(mouseDown);
+        for (int e = rawClicks.Next(); e != 0; e = rawClicks.Next())
+        {
+            // Only over our own window: the raw events are the whole screen's.
+            if (rawTracker.Raw(e, mouseDown, e == 2 && Raylib.IsCursorOnScreen())) pressedSinceFeed = true;
         }
     }
 
