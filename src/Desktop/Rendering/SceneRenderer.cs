@@ -27,6 +27,8 @@ internal sealed class SceneRenderer : IDisposable
     readonly UiRenderer ui;
     readonly SceneWalk walk = new();
     readonly List<(float key, int order, int index)> glassOrder = new();
+    // This frame's canvases, refilled every frame.
+    readonly List<UiCanvasEntry> canvasList = new();
     readonly ConditionalWeakTable<Mesh, EdgeCache> edges = new();
 
     public SceneRenderer(FontAtlas font)
@@ -47,7 +49,8 @@ internal sealed class SceneRenderer : IDisposable
         long p0 = System.Diagnostics.Stopwatch.GetTimestamp();
         walk.Collect(scene);
         long p1 = System.Diagnostics.Stopwatch.GetTimestamp();
-        List<UiCanvasEntry> canvases = UiLayout.Canvases(scene);
+        List<UiCanvasEntry> canvases = canvasList;
+        UiLayout.Canvases(scene, canvases);
         long p2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Phase[0] += p1 - p0; Phase[1] += p2 - p1;
         shader.SetLighting(walk.lighting);
