@@ -109,7 +109,7 @@ public partial class AIEnemy : Pooled_BehaviorUnit
 
     static PlayerControl? Hero => PlayerControl.instance;
 
-    static bool AiMayMove => EnemyPool.instance != null && EnemyPool.instance.foesMayAct;
+    static bool AiMayMove => EnemyPool.instance != null && EnemyPool.instance.aiMoveBool;
 
     static int LayerMaskOfMoves => DatasInfo.instance != null ? DatasInfo.instance.layerMask : DatasInfo.RayLayerMask;
 

@@ -12,6 +12,8 @@ public static class HeroHurt
     public static void Hurt(PlayerControl? hero, float amount)
     {
         if (hero == null) return;
+        // The first seconds after the hero is let go are the player's to look and move.
+        if (EnemyPool.instance != null && EnemyPool.instance.inStartGrace) return;
         Dealt?.Invoke(hero, amount);
         hero.ReduceBloodVolume(amount);
     }

@@ -187,4 +187,31 @@ public sealed class GameScenePlayTests : IDisposable
             Assert.True(health == hero.bloodVolume, $"level {n}: the hero was hit {i} frames after the run started");
         }
     }
+
+    [Fact]
+    public void A_foe_blow_in_the_first_two_seconds_misses_and_the_foes_keep_walking()
+    {
+        Boot();
+        Assert.Null(Bot.Start(loop, new LevelRef(0, 1)));
+        PlayerControl hero = PlayerControl.instance!;
+        hero.gameStart = false;
+        EnemyPool.instance!.aiMoveBool = false;
+        RunDlg.instance!.Init();
+        UIManager.instance!.ShowDlg<ReadyDlg>(null);
+        ReadyDlg ready = UIManager.instance.FindDlg<ReadyDlg>()!;
+        for (int i = 0; i < 900 && ready.gameObject.activeSelf; i++) loop.Step();
+        if (RunDlg.instance.isOfferOpen) Assert.Null(UiInput.Click(loop, "SkipBtn"));
+        loop.Step();
+        Assert.True(EnemyPool.instance.inStartGrace);
+        // The patrols are the level's puzzle: the grace must not change them.
+        Assert.True(EnemyPool.instance.aiMoveBool);
+        float health = hero.bloodVolume;
+        HeroHurt.Hurt(hero, 10);
+        Assert.Equal(health, hero.bloodVolume);
+        for (int i = 0; i < 130; i++) loop.Step();
+        Assert.False(EnemyPool.instance.inStartGrace);
+        health = hero.bloodVolume;
+        HeroHurt.Hurt(hero, 10);
+        Assert.Equal(health - 10, hero.bloodVolume);
+    }
 }

@@ -11,9 +11,10 @@ public sealed class EnemyPool : GamePool<AIEnemy>
     public bool aiMoveBool;
 
     /// <summary>
-    /// Seconds after the hero of a real level is let go (the ready dialog closes, a revive) during which
-    /// the foes hold still and hold their fire, so a run never opens with a hit the player could not dodge.
-    /// The lessons keep their own pace.
+    /// Seconds after the hero of a real level is let go (the ready dialog closes, a revive, an offer closes)
+    /// during which no foe's blow lands, so a run never opens with a hit the player could not dodge. The foes
+    /// walk and aim as ever (their patrols are the level's puzzle); only the blows miss. The lessons keep
+    /// their own pace.
     /// </summary>
     public const float StartGraceSeconds = 2f;
 
@@ -22,9 +23,6 @@ public sealed class EnemyPool : GamePool<AIEnemy>
 
     /// <summary>The first seconds of play after the hero was let go.</summary>
     public bool inStartGrace => Time.time < graceUntil;
-
-    /// <summary>Enemies may move and shoot now.</summary>
-    public bool foesMayAct => aiMoveBool && !inStartGrace;
 
     protected override void OnUpdate()
     {
