@@ -175,6 +175,13 @@ public sealed partial class PhysicsWorld : ISceneSystem
         return !(d2 > r * r);
     }
 
+    /// <summary>The collider's world bounds as the queries see them now.</summary>
+    public Bounds CachedBounds(Collider c)
+    {
+        EnsureSynced();
+        return c.cachedBounds;
+    }
+
     void EnsureSynced()
     {
         if (dirty || autoSyncTransforms || syncedFrame != scene.Context.Time.frameCount) SyncTransforms();

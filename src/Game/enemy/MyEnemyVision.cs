@@ -161,6 +161,10 @@ public class MyEnemyVision : MonoBehaviour
     PhysicsWorld? outlineWorld;
 
     static readonly List<Collider> heroColliders = new();
+    // The world bounds of the hero bodies in reach this refresh: a sight ray that misses all of them
+    // cannot meet the hero, whatever else it meets.
+    Bounds[] heroBounds = new Bounds[2];
+    int heroBoundsCount;
 
     void EnsureDirections()
     {
@@ -193,6 +197,7 @@ public class MyEnemyVision : MonoBehaviour
 
         bool outline = NeedsOutline(physics, origin, rot);
         bool sight = playerControl != null || index == 2 || aiEnemy != null && HeroMayBeSeen(physics, origin);
+        bool enemyOnly = playerControl == null && index != 2;
         int rays = localDirs.Count;
         if (rays > 0) angle = (rayAngles[rays - 1] + 90f) * DegToRad;
         if (!outline && !sight) return true;
@@ -215,6 +220,8 @@ public class MyEnemyVision : MonoBehaviour
                 vertexList.Add(vertex);
             }
             if (!sight) continue;
+            // An enemy's sight ray acts only on the hero: one that cannot reach a hero body is not cast.
+            if (enemyOnly && !MayMeetHero(origin, dir)) continue;
 
             bool seen = physics.Raycast(origin, dir, out Engine.RaycastHit hit, vision_range);
             if (seen && aiEnemy != null) EnemySight(hit);
@@ -262,6 +269,7 @@ public class MyEnemyVision : MonoBehaviour
         PlayerControl? hero = PlayerControl.instance;
         if (hero == null || !hero.gameStart || hero.invincible || aiEnemy!.jumpIng) return false;
         IReadOnlyList<PlayerTrigger> bodies = PlayerTrigger.Live;
+        heroBoundsCount = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             PlayerTrigger body = bodies[i];
@@ -270,10 +278,39 @@ public class MyEnemyVision : MonoBehaviour
             body.gameObject.GetComponents(heroColliders);
             for (int j = 0; j < heroColliders.Count; j++)
             {
-                if (physics.MayReach(heroColliders[j], origin, vision_range)) return true;
+                if (!physics.MayReach(heroColliders[j], origin, vision_range)) continue;
+                if (heroBoundsCount == heroBounds.Length) Array.Resize(ref heroBounds, heroBounds.Length * 2);
+                heroBounds[heroBoundsCount++] = physics.CachedBounds(heroColliders[j]);
             }
         }
+        return heroBoundsCount > 0;
+    }
+
+    /// <summary>Whether the ray can enter one of the hero bodies in reach (their bounds, a little larger), within the range.</summary>
+    bool MayMeetHero(Vector3 origin, Vector3 direction)
+    {
+        float len = direction.Length();
+        if (!(len > 0f) || !float.IsFinite(len)) return true;
+        Vector3 d = direction / len;
+        for (int i = 0; i < heroBoundsCount; i++)
+        {
+            Bounds b = heroBounds[i];
+            Vector3 lo = b.min - new Vector3(1e-3f), hi = b.max + new Vector3(1e-3f);
+            float t0 = 0f, t1 = vision_range + 1e-3f;
+            if (!(t1 >= 0f)) return true;
+            if (Slab(origin.X, d.X, lo.X, hi.X, ref t0, ref t1) && Slab(origin.Y, d.Y, lo.Y, hi.Y, ref t0, ref t1) && Slab(origin.Z, d.Z, lo.Z, hi.Z, ref t0, ref t1)) return true;
+        }
         return false;
+    }
+
+    static bool Slab(float o, float d, float lo, float hi, ref float t0, ref float t1)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
+        float a = (lo - o) / d, b = (hi - o) / d;
+        if (a > b) (a, b) = (b, a);
+        if (a > t0) t0 = a;
+        if (b < t1) t1 = b;
+        return t0 <= t1;
     }
 
     void EnemySight(in Engine.RaycastHit hit)
