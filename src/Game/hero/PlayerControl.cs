@@ -166,6 +166,8 @@ public partial class PlayerControl : MonoBehaviour
         moveObj?.SetActive(true);
         stopBool = false;
         bufferedKey = -1;
+        // The next run is on its way: the screens name the record's level until it is set up.
+        if (ScenesInfo.instance != null) ScenesInfo.instance.runLvId = 0;
 
         HideAttachedNumbers();
 

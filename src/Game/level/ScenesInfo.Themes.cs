@@ -41,7 +41,8 @@ public partial class ScenesInfo
     public static int ShownLevelNumber(AppData data)
     {
         ScenesInfo? level = instance;
-        return level != null && level.replayBool ? ThemeStart(data, level.scenesId) + level.replayLv - 1 : data.lv_Id;
+        if (level != null && level.replayBool) return ThemeStart(data, level.scenesId) + level.replayLv - 1;
+        return level != null && level.runLvId > 0 ? level.runLvId : data.lv_Id;
     }
 
     /// <summary>The theme the player's progress is in: the last unlocked theme whose first level <c>lv_Id</c> has reached.</summary>

@@ -80,9 +80,17 @@ public partial class ScenesInfo : MonoBehaviour
     }
 
     /// <summary>Builds the current level from its layout: obstacles, targets, jump points, moving items, limits.</summary>
+    /// <summary>
+    /// The level and lesson this run plays, as they were when it was set up: a victory moves <c>lv_Id</c>
+    /// and <c>teaching</c> on at once, but the run's screens go on naming the level that was won.
+    /// </summary>
+    public int runLvId, runTeaching;
+
     public void Init()
     {
         AppData data = thisAppData;
+        runLvId = data.lv_Id;
+        runTeaching = data.teaching;
         allTime = 0;
         steps = 0;
         scenesMax = false;

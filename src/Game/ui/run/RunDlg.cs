@@ -137,8 +137,15 @@ public partial class RunDlg : BaseDlg
         allLvNum = allLv;
         // Only a victory wins: the label of a theme's last level is only kept in range.
         if (nowLvNum >= allLv) nowLvNum = allLvNum;
-        string n = nowLvNum.ToString(CultureInfo.InvariantCulture), all = allLvNum.ToString(CultureInfo.InvariantCulture);
-        if (thisAppData.teaching <= 3) UiKit.SetText(nowLv, UiKit.Tr("Teaching:", "教学:") + thisAppData.teaching.ToString(CultureInfo.InvariantCulture));
+        // The label names the level on the board: a victory has already moved the record to the next one.
+        int shown = nowLvNum, teaching = thisAppData.teaching;
+        if (level != null && level.runLvId > 0)
+        {
+            teaching = level.runTeaching;
+            if (!level.replayBool) shown = Math.Min(ScenesInfo.LevelInTheme(level.runLvId), allLvNum);
+        }
+        string n = shown.ToString(CultureInfo.InvariantCulture), all = allLvNum.ToString(CultureInfo.InvariantCulture);
+        if (teaching <= 3) UiKit.SetText(nowLv, UiKit.Tr("Teaching:", "教学:") + teaching.ToString(CultureInfo.InvariantCulture));
         else UiKit.SetText(nowLv, "Lv:" + n + "/" + all);
     }
 
