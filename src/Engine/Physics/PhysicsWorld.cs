@@ -154,6 +154,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         }
         if (rebuild) grid.Rebuild(colliders);
         dirty = false;
+        Syncs++;
         syncedFrame = scene.Context.Time.frameCount;
     }
 
@@ -174,6 +175,9 @@ public sealed partial class PhysicsWorld : ISceneSystem
         float d2 = Vector3.DistanceSquared(nearest, origin);
         return !(d2 > r * r);
     }
+
+    /// <summary>How many times the cached poses were brought up to date: a change tells a caller its copies of them are old.</summary>
+    public long Syncs { get; private set; }
 
     /// <summary>The collider's world bounds as the queries see them now.</summary>
     public Bounds CachedBounds(Collider c)

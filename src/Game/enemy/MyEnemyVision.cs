@@ -198,6 +198,8 @@ public class MyEnemyVision : MonoBehaviour
         bool outline = NeedsOutline(physics, origin, rot);
         bool sight = playerControl != null || index == 2 || aiEnemy != null && HeroMayBeSeen(physics, origin);
         bool enemyOnly = playerControl == null && index != 2;
+        bool heroOnly = playerControl != null && index != 2 && aiEnemy == null && CollectStrikeTargets(physics, origin);
+        long boundsSync = physics.Syncs;
         int rays = localDirs.Count;
         if (rays > 0) angle = (rayAngles[rays - 1] + 90f) * DegToRad;
         if (!outline && !sight) return true;
@@ -220,8 +222,19 @@ public class MyEnemyVision : MonoBehaviour
                 vertexList.Add(vertex);
             }
             if (!sight) continue;
-            // An enemy's sight ray acts only on the hero: one that cannot reach a hero body is not cast.
-            if (enemyOnly && !MayMeetHero(origin, dir)) continue;
+            // An enemy's sight ray acts only on the hero, the hero's only on enemies and props: a ray that
+            // cannot enter any of them is not cast.
+            if (enemyOnly || heroOnly)
+            {
+                // A callback of an earlier ray may have made the world sync again: take its poses afresh.
+                if (physics.Syncs != boundsSync)
+                {
+                    if (enemyOnly) HeroMayBeSeen(physics, origin);
+                    else heroOnly = CollectStrikeTargets(physics, origin);
+                    boundsSync = physics.Syncs;
+                }
+                if ((enemyOnly || heroOnly) && !MayMeetHero(origin, dir)) continue;
+            }
 
             bool seen = physics.Raycast(origin, dir, out Engine.RaycastHit hit, vision_range);
             if (seen && aiEnemy != null) EnemySight(hit);
@@ -284,6 +297,28 @@ public class MyEnemyVision : MonoBehaviour
             }
         }
         return heroBoundsCount > 0;
+    }
+
+    static readonly List<Collider> nearby = new();
+
+    /// <summary>
+    /// The hero's zone: the bounds of everything tagged "AIEnemy" (enemy hit boxes and props) in reach go
+    /// where the hero bodies go for an enemy's zone. False when that cannot be worked out (then every ray is cast).
+    /// </summary>
+    bool CollectStrikeTargets(PhysicsWorld physics, Vector3 origin)
+    {
+        if (!float.IsFinite(vision_range) || vision_range < 0f || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !float.IsFinite(origin.Z)) return false;
+        nearby.Clear();
+        physics.OverlapSphere(origin, vision_range + 1e-3f, nearby);
+        heroBoundsCount = 0;
+        for (int i = 0; i < nearby.Count; i++)
+        {
+            if (!nearby[i].gameObject.CompareTag("AIEnemy")) continue;
+            if (heroBoundsCount == heroBounds.Length) Array.Resize(ref heroBounds, heroBounds.Length * 2);
+            heroBounds[heroBoundsCount++] = physics.CachedBounds(nearby[i]);
+        }
+        nearby.Clear();
+        return true;
     }
 
     /// <summary>Whether the ray can enter one of the hero bodies in reach (their bounds, a little larger), within the range.</summary>
