@@ -105,7 +105,7 @@ internal sealed class RoutineScheduler
         Time time = scene.Context.Time;
         while (!c.isDone)
         {
-            IEnumerator top = c.stack[^1];
+            IEnumerator top = c.stack.Top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e) when (!scene.Context.RethrowCallbackExceptions)
@@ -117,7 +117,7 @@ internal sealed class RoutineScheduler
             if (c.isDone) return; // the routine stopped itself
             if (!more)
             {
-                c.stack.RemoveAt(c.stack.Count - 1);
+                c.stack.Pop();
                 if (c.stack.Count == 0)
                 {
                     c.isDone = true;

@@ -37,7 +37,7 @@ public sealed class WaitWhile
 /// <summary>A running timed routine; yield it from another routine to wait for it to finish.</summary>
 public sealed class Coroutine
 {
-    internal readonly List<System.Collections.IEnumerator> stack = new(2);
+    internal RoutineStack stack;
     internal Behaviour owner = null!;
     internal WaitKind wait;
     internal double resumeAt;
@@ -57,4 +57,36 @@ internal enum WaitKind
     EndOfFrame,
     Condition,
     Routine,
+}
+
+/// <summary>
+/// A routine's stack of nested enumerators. The first one is held in a field, so a routine that nests
+/// nothing allocates no list.
+/// </summary>
+internal struct RoutineStack
+{
+    System.Collections.IEnumerator? first;
+    List<System.Collections.IEnumerator>? more;
+
+    public int Count => first == null ? 0 : 1 + (more?.Count ?? 0);
+
+    public System.Collections.IEnumerator Top => more is { Count: > 0 } ? more[^1] : first!;
+
+    public void Add(System.Collections.IEnumerator e)
+    {
+        if (first == null) first = e;
+        else (more ??= new List<System.Collections.IEnumerator>(2)).Add(e);
+    }
+
+    public void Pop()
+    {
+        if (more is { Count: > 0 }) more.RemoveAt(more.Count - 1);
+        else first = null;
+    }
+
+    public void Clear()
+    {
+        first = null;
+        more?.Clear();
+    }
 }

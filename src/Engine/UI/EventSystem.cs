@@ -108,8 +108,11 @@ public sealed class EventSystem : MonoBehaviour
     {
         for (Transform? t = from.transform; t != null; t = t.parent)
         {
-            foreach (Component c in t.gameObject.Components)
+            // By index: a foreach over the read-only view boxes its enumerator.
+            IReadOnlyList<Component> cs = t.gameObject.Components;
+            for (int i = 0; i < cs.Count; i++)
             {
+                Component c = cs[i];
                 if (!c.destroyed && c is IDragHandler or IBeginDragHandler or IEndDragHandler) return t.gameObject;
             }
         }
