@@ -173,4 +173,65 @@ public class RoutineTests
         Assert.True(w.Context.Log.Contains("NoSuchMethod"));
         Assert.False(h.IsInvoking());
     }
+
+    /// <summary>Frames (from frame 0) on which a kept delayed call and a one-wait routine fire, for starts at the given frames.</summary>
+    static (List<int> kept, List<int> routine) FireFrames(float seconds, float scale, int[] startFrames, int stopAt = -1)
+    {
+        var (w, h) = Make();
+        w.Context.Time.timeScale = scale;
+        int start = w.Context.Time.frameCount;
+        var kept = new List<int>();
+        var routine = new List<int>();
+        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start));
+        for (int f = 0; f < 300; f++)
+        {
+            if (f == stopAt) h.StopAllCoroutines();
+            if (startFrames.Contains(f))
+            {
+                calls.Start(seconds);
+                h.StartCoroutine(Once());
+            }
+            w.Step();
+        }
+        return (kept, routine);
+
+        IEnumerator Once()
+        {
+            yield return new WaitForSeconds(seconds);
+            routine.Add(w.Context.Time.frameCount - start);
+        }
+    }
+
+    [Theory]
+    [InlineData(0.06f, 1f, new[] { 0 }, -1)]
+    [InlineData(0.06f, 0.08f, new[] { 0 }, -1)]          // slow motion stretches the wait as it does a routine's
+    [InlineData(0.1f, 1f, new[] { 0, 2, 3 }, -1)]        // overlapping starts each fire
+    [InlineData(0.1f, 1f, new[] { 0, 20, 40, 41 }, -1)]  // started again after it fired
+    [InlineData(0.01f, 1f, new[] { 0, 5, 5 }, -1)]       // two starts in one frame
+    [InlineData(0.5f, 1f, new[] { 0, 10, 60 }, 20)]      // stopping the owner's routines stops the waits, a later start still fires
+    [InlineData(0f, 1f, new[] { 0, 1 }, -1)]
+    public void Kept_delayed_calls_fire_when_a_one_wait_routine_would(float seconds, float scale, int[] starts, int stopAt)
+    {
+        var (kept, routine) = FireFrames(seconds, scale, starts, stopAt);
+        Assert.NotEmpty(routine);
+        Assert.Equal(routine, kept);
+    }
+
+    [Fact]
+    public void Kept_delayed_calls_do_not_fire_on_an_inactive_owner()
+    {
+        var (w, h) = Make();
+        int fired = 0;
+        var calls = new DelayedCalls(h, () => fired++);
+        calls.Start(0.05f);
+        h.gameObject.SetActive(false);
+        w.Step(10);
+        calls.Start(0.05f);
+        w.Step(10);
+        Assert.Equal(0, fired);
+        h.gameObject.SetActive(true);
+        calls.Start(0.05f);
+        w.Step(10);
+        Assert.Equal(1, fired);
+    }
 }

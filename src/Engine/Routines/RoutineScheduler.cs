@@ -17,9 +17,16 @@ internal sealed class RoutineScheduler
 
     public int Count => running.Count - holes;
 
-    public Coroutine Start(Behaviour owner, IEnumerator routine)
+    /// <summary>Starts <paramref name="routine"/>; <paramref name="reuse"/>, when it is over and out of the list, carries it instead of a new one.</summary>
+    public Coroutine Start(Behaviour owner, IEnumerator routine, Coroutine? reuse = null)
     {
-        var c = new Coroutine { owner = owner };
+        Coroutine c;
+        if (reuse != null && reuse.isDone && !reuse.listed)
+        {
+            c = reuse;
+            c.Rearm(owner);
+        }
+        else c = new Coroutine { owner = owner };
         c.stack.Add(routine);
         if (!owner.gameObject.activeInHierarchy || owner.destroyed)
         {
@@ -29,6 +36,7 @@ internal sealed class RoutineScheduler
             return c;
         }
         running.Add(c);
+        c.listed = true;
         Advance(c);
         return c;
     }
@@ -59,7 +67,7 @@ internal sealed class RoutineScheduler
 
     public void Clear()
     {
-        foreach (Coroutine c in running) { c.isDone = true; c.stack.Clear(); }
+        foreach (Coroutine c in running) { c.isDone = true; c.listed = false; c.stack.Clear(); }
         running.Clear();
         holes = 0;
     }
@@ -173,7 +181,12 @@ internal sealed class RoutineScheduler
 
     void Compact()
     {
-        running.RemoveAll(static c => c.isDone);
+        running.RemoveAll(static c =>
+        {
+            if (!c.isDone) return false;
+            c.listed = false;
+            return true;
+        });
         holes = 0;
     }
 }

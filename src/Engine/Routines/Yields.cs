@@ -47,6 +47,23 @@ public sealed class Coroutine
     internal Coroutine? awaited;
 
     public bool isDone { get; internal set; }
+
+    // In the scheduler's list (a finished routine stays there until the list is compacted).
+    internal bool listed;
+
+    /// <summary>Back to a new routine's state, so a finished one can carry the next start (see <see cref="DelayedCalls"/>).</summary>
+    internal void Rearm(Behaviour newOwner)
+    {
+        stack.Clear();
+        owner = newOwner;
+        wait = default;
+        resumeAt = 0;
+        yieldFrame = 0;
+        condition = null;
+        conditionValue = false;
+        awaited = null;
+        isDone = false;
+    }
 }
 
 internal enum WaitKind

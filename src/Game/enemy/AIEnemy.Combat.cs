@@ -289,9 +289,9 @@ public partial class AIEnemy
     /// <summary>Attack and health over the enemy: health as icons up to 3, as a number above.</summary>
     public void RefreshAtkHp()
     {
-        SetText(aiAtkHPInfo.atkText, "x" + enemyPropItem.atk.ToString(CultureInfo.InvariantCulture));
+        SetText(aiAtkHPInfo.atkText, NumberTexts.Times(enemyPropItem.atk));
         float hp = enemyPropItem.hp;
-        SetText(aiAtkHPInfo.hpText, "x" + ((int)hp).ToString(CultureInfo.InvariantCulture));
+        SetText(aiAtkHPInfo.hpText, NumberTexts.Times((int)hp));
         if (hp <= 3f)
         {
             showAtkHpFour = 0;

@@ -2,11 +2,18 @@ using System.Globalization;
 
 namespace Game;
 
-/// <summary>The texts of the floating damage and heal numbers and of the countdown, made once per number for the usual range.</summary>
+/// <summary>The texts of the floating damage and heal numbers, the enemy counters and the countdown, made once per number for the usual range.</summary>
 public static class NumberTexts
 {
     const int Cached = 1000;
-    static readonly string?[] minus = new string?[Cached], plus = new string?[Cached], seconds = new string?[Cached];
+    static readonly string?[] minus = new string?[Cached], plus = new string?[Cached], seconds = new string?[Cached], times = new string?[Cached];
+
+    /// <summary>"x12": an enemy's attack and health counters.</summary>
+    public static string Times(int n)
+    {
+        if (n < 0 || n >= Cached) return "x" + n.ToString(CultureInfo.InvariantCulture);
+        return times[n] ??= "x" + n.ToString(CultureInfo.InvariantCulture);
+    }
 
     /// <summary>"12s": the countdown's text.</summary>
     public static string Seconds(int n)

@@ -23,7 +23,8 @@ public partial class PlayerControl
             _ => attackName,
         };
         PlayAnim(attackName, true);
-        StartCoroutine(RecoveryTime());
+        if (recovery?.owner != this) recovery = new DelayedCalls(this, EndRecovery);
+        recovery.Start(recoveryTime);
         bool vibrate = SoundManager.instance?.isVibrationOn ?? data.isVibration;
         if (vibrate) Engine.Platform.Vibrate();
     }

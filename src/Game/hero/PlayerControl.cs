@@ -439,11 +439,10 @@ public partial class PlayerControl : MonoBehaviour
         if (RunDlg.instance != null) RunDlg.instance.tophpShowBool = false;
     }
 
-    IEnumerator RecoveryTime()
-    {
-        yield return new WaitForSeconds(recoveryTime);
-        Time.timeScale = 1f;
-    }
+    // The strike's slow motion ends after recoveryTime; kept so a strike starts it without allocating.
+    DelayedCalls? recovery;
+
+    void EndRecovery() => Time.timeScale = 1f;
 
     IEnumerator WinAnim(AnimName state)
     {

@@ -9,12 +9,17 @@ public class ObstaclesBox : MonoBehaviour
     public Obstacles? obstacles;
     public float desObst = 1f;
 
-    protected override void OnEnable() => StartCoroutine(TakeGap());
+    // The obstacle gets its placeholder's gap just after it is placed; kept so a placing allocates nothing.
+    DelayedCalls? takeGap;
 
-    // The obstacle gets its placeholder's gap just after it is placed.
-    IEnumerator TakeGap()
+    protected override void OnEnable()
     {
-        yield return new WaitForSeconds(0.01f);
+        if (takeGap?.owner != this) takeGap = new DelayedCalls(this, TakeGap);
+        takeGap.Start(0.01f);
+    }
+
+    void TakeGap()
+    {
         if (obstacles != null) desObst = obstacles.obstaclesInfo.des;
     }
 }

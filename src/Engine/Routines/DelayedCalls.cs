@@ -1,0 +1,78 @@
+using System.Collections;
+
+namespace Engine;
+
+/// <summary>
+/// Calls an action some seconds of game time after each start, as a routine that waits once and then
+/// calls it would, but made once and started again and again without allocating: for waits a behaviour
+/// starts often (after every strike, on every enable). Starts may overlap; each runs as its own routine
+/// of the owner, so stopping the owner's routines stops them. A copied behaviour shares the original's
+/// field, so check <see cref="owner"/> before using one.
+/// </summary>
+public sealed class DelayedCalls
+{
+    readonly Action then;
+    readonly List<Run> runs = new(1);
+    WaitForSeconds? wait;
+
+    public Behaviour owner { get; }
+
+    public DelayedCalls(Behaviour owner, Action then)
+    {
+        this.owner = owner;
+        this.then = then;
+    }
+
+    /// <summary>Starts one wait of <paramref name="seconds"/>, like <see cref="Behaviour.StartCoroutine(IEnumerator)"/> on the owner.</summary>
+    public void Start(float seconds)
+    {
+        // The wait is immutable and read when it is yielded, so one per length serves every start.
+        if (wait == null || !wait.seconds.Equals(seconds)) wait = new WaitForSeconds(seconds);
+        Run? run = null;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            if (runs[i].Free) { run = runs[i]; break; }
+        }
+        if (run == null)
+        {
+            run = new Run(this);
+            runs.Add(run);
+        }
+        run.Begin(wait);
+        run.routine = owner.gameObject.scene.Routines.Start(owner, run, run.routine);
+    }
+
+    sealed class Run : IEnumerator
+    {
+        readonly DelayedCalls calls;
+        WaitForSeconds? wait;
+        bool waited;
+        internal Coroutine? routine;
+
+        public Run(DelayedCalls calls) => this.calls = calls;
+
+        // Free once its routine is over and out of the scheduler's list: nothing drives it any more.
+        public bool Free => routine == null || routine.isDone && !routine.listed;
+
+        public void Begin(WaitForSeconds w)
+        {
+            wait = w;
+            waited = false;
+        }
+
+        public object? Current => wait;
+
+        public bool MoveNext()
+        {
+            if (!waited)
+            {
+                waited = true;
+                return true;
+            }
+            calls.then();
+            return false;
+        }
+
+        public void Reset() => waited = false;
+    }
+}
