@@ -55,6 +55,22 @@ public class HomeScreenTests
     }
 
     [Fact]
+    public void Coins_credited_on_the_home_screen_make_the_upgrade_payable_at_once()
+    {
+        using var w = new UiWorld();
+        w.data.moneyNum = 50;
+        MainLayer m = Home(w);
+        Assert.True(m.upInfo.upAtkBtnList[1].activeSelf);
+        // The offline reward, a sign-in day or the free coins land while the home screen is up.
+        Wallet.Credit(100, "test credit");
+        Assert.True(m.upInfo.upAtkBtnList[0].activeSelf);
+        Assert.False(m.upInfo.upAtkBtnList[1].activeSelf);
+        Tap(w, "AddAtkBtn");
+        Assert.Equal(50, w.data.moneyNum);
+        Assert.Equal(1, w.data.atkLv);
+    }
+
+    [Fact]
     public void A_failed_upgrade_video_changes_nothing()
     {
         using var w = new UiWorld(DesktopAdMode.Failure);

@@ -356,6 +356,15 @@ public partial class MainLayer : BaseLayer
 
     public void WeaponItemInit() => RefreshWeaponItems();
 
+    /// <summary>Coins came in while the screen was up: the paid buttons and prices the balance now reaches.</summary>
+    public void RefreshForCoins()
+    {
+        UpLvInit();
+        RefreshHeroItems();
+        RefreshWeaponItems();
+        RefreshEffectItems();
+    }
+
     public void EffectItemInit() => RefreshEffectItems();
 
     public void HeroItemLockSelect(int index) => LockSelect(0, index);

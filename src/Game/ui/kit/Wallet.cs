@@ -10,6 +10,8 @@ public static class Wallet
         AppData.instance.moneyNum += amount;
         Save(why);
         TopMoney.instance?.RefreshMoney();
+        // What the coins now afford on the home screen under the dialog (the upgrade cards, the tiles' prices).
+        if (MainLayer.instance is { } home && home.gameObject.activeInHierarchy) home.RefreshForCoins();
     }
 
     /// <summary>Writes the record now, so a reward survives the game being killed.</summary>
