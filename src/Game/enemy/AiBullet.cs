@@ -45,7 +45,8 @@ public partial class AiBullet : Pooled_BehaviorUnit
         {
             // A fresh projectile touches nothing for half a second.
             box.enabled = false;
-            StartCoroutine(ArmContact());
+            if (armContact?.owner != this) armContact = new DelayedCalls(this, ArmContact);
+            armContact.Start(0.5f);
         }
         moveBool = false;
         index = _index;
@@ -88,9 +89,11 @@ public partial class AiBullet : Pooled_BehaviorUnit
         }
     }
 
-    IEnumerator ArmContact()
+    // Kept so a fired projectile arms itself without allocating.
+    DelayedCalls? armContact;
+
+    void ArmContact()
     {
-        yield return new WaitForSeconds(0.5f);
         if (box != null) box.enabled = true;
     }
 
