@@ -46,6 +46,13 @@ public static class TweenExtensions
             reuse.SetTarget(t);
             return reuse;
         }
+        return NewTurn(t, end, duration);
+    }
+
+    // Apart, because the closures' captured transform is allocated on entry to the method that holds them,
+    // even when a rerun returns before them.
+    static ValueTween<Quaternion> NewTurn(Transform t, Quaternion end, float duration)
+    {
         ValueTween<Quaternion> tween = M(t).To(() => t.rotation, q => t.rotation = q, end, duration);
         tween.madeFor = t;
         tween.SetTarget(t);
