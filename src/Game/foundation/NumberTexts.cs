@@ -2,13 +2,13 @@ using System.Globalization;
 
 namespace Game;
 
-/// <summary>The texts of the floating damage and heal numbers, the enemy counters and the countdown, made once per number for the usual range.</summary>
+/// <summary>The texts of the floating damage and heal numbers, the health and attack counters and the countdown, made once per number for the usual range.</summary>
 public static class NumberTexts
 {
     const int Cached = 1000;
     static readonly string?[] minus = new string?[Cached], plus = new string?[Cached], seconds = new string?[Cached], times = new string?[Cached];
 
-    /// <summary>"x12": an enemy's attack and health counters.</summary>
+    /// <summary>"x12": the attack and health counters over enemies and the hero.</summary>
     public static string Times(int n)
     {
         if (n < 0 || n >= Cached) return "x" + n.ToString(CultureInfo.InvariantCulture);

@@ -100,7 +100,7 @@ public partial class PlayerControl
     public void Hp()
     {
         TextLabel3D? counter = hpNumText?.GetComponent<TextLabel3D>();
-        if (counter != null) counter.text = "x" + ((int)bloodVolume).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (counter != null) counter.text = NumberTexts.Times((int)bloodVolume);
         if (bloodVolume > 3f) showHpTypeId = 1;
         else
         {
@@ -127,8 +127,9 @@ public partial class PlayerControl
         }
         gameStart = false;
         ScenesInfo? level = ScenesInfo.instance;
-        if (level != null) level.StartCoroutine(level.OutTime2());
-        StartCoroutine(OutTime2());
+        if (level != null) level.StartOutTime2();
+        if (hideTopHp?.owner != this) hideTopHp = new DelayedCalls(this, HideTopHp);
+        hideTopHp.Start(1f);
         healthBar?.gameObject.SetActive(false);
         UIManager.instance?.moveTips?.SetActive(false);
     }

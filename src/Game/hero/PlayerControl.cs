@@ -436,6 +436,14 @@ public partial class PlayerControl : MonoBehaviour
     public IEnumerator OutTime2()
     {
         yield return new WaitForSeconds(1f);
+        HideTopHp();
+    }
+
+    // The same second as OutTime2, kept so a death starts it without allocating.
+    DelayedCalls? hideTopHp;
+
+    void HideTopHp()
+    {
         if (RunDlg.instance != null) RunDlg.instance.tophpShowBool = false;
     }
 

@@ -359,15 +359,29 @@ public partial class ScenesInfo : MonoBehaviour
     public IEnumerator OutTime2()
     {
         yield return new WaitForSeconds(2f);
+        AfterDeath();
+    }
+
+    // The same two seconds as OutTime2, kept so a death starts them without allocating.
+    DelayedCalls? afterDeath;
+
+    public void StartOutTime2()
+    {
+        if (afterDeath?.owner != this) afterDeath = new DelayedCalls(this, AfterDeath);
+        afterDeath.Start(2f);
+    }
+
+    void AfterDeath()
+    {
         PlayerControl? hero = PlayerControl.instance;
         // The player gave up from the pause dialog in these two seconds: the result is on screen already,
         // and a revive over it would leave no screen once both are closed.
-        if (UIManager.instance?.showDlgs.Exists(d => d is ResultDlg && !d.destroyed && d.gameObject.activeSelf) == true) yield break;
+        if (UIManager.instance?.showDlgs.Exists(d => d is ResultDlg && !d.destroyed && d.gameObject.activeSelf) == true) return;
         if (thisAppData.teaching > 3)
         {
             UIManager.instance?.ShowDlg<ReviveDlg>(null);
             if (hero != null) hero.gameStart = false;
-            yield break;
+            return;
         }
         if (hero != null)
         {
