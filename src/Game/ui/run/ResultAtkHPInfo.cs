@@ -26,7 +26,7 @@ public sealed class ResultAtkHPInfo
         {
             shown = 1;
         }
-        UiKit.SetText(atkHpMoreText, "x" + ((int)value).ToString(System.Globalization.CultureInfo.InvariantCulture));
+        UiKit.SetText(atkHpMoreText, NumberTexts.Times((int)value));
         for (int i = 0; i < atkHpobjList.Count; i++) UiKit.Show(atkHpobjList[i], i == shown);
         return shown;
     }
