@@ -6,13 +6,17 @@ namespace Game;
 public static class NumberTexts
 {
     const int Cached = 1000;
-    static readonly string?[] minus = new string?[Cached], plus = new string?[Cached], seconds = new string?[Cached], times = new string?[Cached];
+    static readonly string?[] minus = new string?[Cached], plus = new string?[Cached], seconds = new string?[Cached];
+
+    // Health runs into the thousands: a slot per number modulo the table, holding the last number that used it.
+    static readonly (int n, string? text)[] times = new (int, string?)[1024];
 
     /// <summary>"x12": the attack and health counters over enemies and the hero.</summary>
     public static string Times(int n)
     {
-        if (n < 0 || n >= Cached) return "x" + n.ToString(CultureInfo.InvariantCulture);
-        return times[n] ??= "x" + n.ToString(CultureInfo.InvariantCulture);
+        ref (int n, string? text) slot = ref times[n & (times.Length - 1)];
+        if (slot.text == null || slot.n != n) slot = (n, "x" + n.ToString(CultureInfo.InvariantCulture));
+        return slot.text!;
     }
 
     /// <summary>"12s": the countdown's text.</summary>
