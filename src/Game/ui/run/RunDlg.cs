@@ -373,21 +373,39 @@ public partial class RunDlg : BaseDlg
             Image fill = bossFillAm;
             Tweens.To(() => fill.fillAmount, v => fill.fillAmount = v, bossFillA, 0.5f);
         }
+        // Only one count-down runs at a time (the last is killed here), so its number lives in a field and
+        // its callbacks are made once: a boss hit then allocates only the tweens.
         mReduceBloodSequence?.Kill();
-        float from = bloodNolume1;
-        float shown = from;
+        bossShown = bloodNolume1;
+        if (bossShownGet?.Target != this)
+        {
+            bossShownGet = BossShown;
+            bossShownSet = ShowBossNumber;
+            bossBarDone = BossBarDone;
+        }
         Sequence seq = Tweens.Sequence();
-        seq.Append(Tweens.To(() => shown, v =>
-        {
-            shown = v;
-            UiKit.SetText(bossBloodNolume, ((int)MathF.Max(0f, MathF.Floor(v))).ToString(CultureInfo.InvariantCulture));
-        }, remaining, 0.5f));
+        seq.Append(Tweens.To(bossShownGet, bossShownSet!, remaining, 0.5f));
         bloodNolume1 = MathF.Max(remaining, 0f);
-        seq.OnComplete(() =>
-        {
-            if (bloodNolume1 <= 0) UiKit.Show(bossBlood, false);
-        });
+        seq.OnComplete(bossBarDone!);
         mReduceBloodSequence = seq;
+    }
+
+    float bossShown;
+    Func<float>? bossShownGet;
+    Action<float>? bossShownSet;
+    Action? bossBarDone;
+
+    float BossShown() => bossShown;
+
+    void ShowBossNumber(float v)
+    {
+        bossShown = v;
+        UiKit.SetText(bossBloodNolume, ((int)MathF.Max(0f, MathF.Floor(v))).ToString(CultureInfo.InvariantCulture));
+    }
+
+    void BossBarDone()
+    {
+        if (bloodNolume1 <= 0) UiKit.Show(bossBlood, false);
     }
 
     public void RefreshAtkHp()
