@@ -228,33 +228,7 @@ public partial class MainLayer : BaseLayer
         }
         ui?.ShowDlg<TopLevelsDlg>(null);
         TopLevelsDlg.instance?.Init(false);
-        ui?.HideLayer<MainLayer>(false);
-        ui?.ShowDlg<RunDlg>(null);
-        RunDlg? hud = RunDlg.instance;
-        hud?.RefreshNowLv();
-        PlayerControl? hero = PlayerControl.instance;
-        hero?.Init(false);
-        hero?.Recovery();
-        if (ui != null) ui.firstBool = false;
-        hud?.Init();
-        if (hero != null)
-        {
-            hero.otherHp = 0;
-            hero.otherHpMax = 0;
-            UiKit.Show(hero.DAMAGE_REDUCESlider, false);
-        }
-        if (hud != null) hud.lvMoneyNum = 0;
-        void AfterCamera()
-        {
-            UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
-            RunDlg? h = RunDlg.instance;
-            if (h == null) return;
-            h.preventBtnBool = false;
-            if (h.runCountDown != null && Data.teachingBool) h.runCountDown.goTimeBool = true;
-            h.StartGame();
-        }
-        if (hero != null) hero.mCameraMove(AfterCamera, CameraState.Start);
-        else AfterCamera();
+        RunStart.Begin(recover: true, clockAfterTutorialOnly: true, CameraState.Start);
     }
 
     public void ShowExit() => UIManager.instance?.ShowDlg<ExitDlg>(null);

@@ -159,7 +159,6 @@ public sealed class SceneItem : MonoBehaviour
             SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.event_7(index));
         }
         PlayerControl? hero = PlayerControl.instance;
-        hero?.mCameraMove(AfterCamera, CameraState.End);
         UiKit.Show(hero?.mCamera, true);
         if (level != null)
         {
@@ -191,31 +190,6 @@ public sealed class SceneItem : MonoBehaviour
         banner?.BuildStrip(lvNumList);
         banner?.Init(true);
 
-        ui?.HideLayer<MainLayer>(false);
-        ui?.ShowDlg<RunDlg>(null);
-        RunDlg? hud = RunDlg.instance;
-        hud?.RefreshNowLv();
-        hero?.Init(false);
-        hero?.Recovery();
-        if (ui != null) ui.firstBool = false;
-        hud?.Init();
-        if (hero != null)
-        {
-            hero.otherHp = 0f;
-            hero.otherHpMax = 0f;
-            UiKit.Show(hero.DAMAGE_REDUCESlider, false);
-        }
-        if (hud != null) hud.lvMoneyNum = 0;
-        if (hero == null) AfterCamera();
-    }
-
-    void AfterCamera()
-    {
-        UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
-        RunDlg? hud = RunDlg.instance;
-        if (hud == null) return;
-        hud.preventBtnBool = false;
-        if (thisAppData.teachingBool && hud.runCountDown != null) hud.runCountDown.goTimeBool = true;
-        hud.StartGame();
+        RunStart.Begin(recover: true, clockAfterTutorialOnly: true, CameraState.End);
     }
 }

@@ -247,32 +247,8 @@ public partial class ResultDlg : BaseDlg
         }
         ui?.ShowDlg<TopLevelsDlg>(null);
         TopLevelsDlg.instance?.Init(true);
-        ui?.HideLayer<MainLayer>(false);
-        ui?.ShowDlg<RunDlg>(null);
-        RunDlg? hud = RunDlg.instance;
-        hud?.RefreshNowLv();
-        if (ui != null) ui.firstBool = false;
+        RunStart.Begin(recover: false, clockAfterTutorialOnly: false, CameraState.Start);
         PlayerControl? hero = PlayerControl.instance;
-        hero?.Init(false);
-        hud?.Init();
-        if (hero != null)
-        {
-            hero.otherHp = 0;
-            hero.otherHpMax = 0;
-            UiKit.Show(hero.DAMAGE_REDUCESlider, false);
-        }
-        if (hud != null) hud.lvMoneyNum = 0;
-        void AfterCamera()
-        {
-            UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
-            RunDlg? h = RunDlg.instance;
-            if (h == null) return;
-            h.preventBtnBool = false;
-            if (h.runCountDown != null) h.runCountDown.goTimeBool = true;
-            h.StartGame();
-        }
-        if (hero != null) hero.mCameraMove(AfterCamera, CameraState.Start);
-        else AfterCamera();
         hero?.Recovery();
         ui?.HideDlg<ResultDlg>(false);
     }
