@@ -77,10 +77,18 @@ public sealed class TweenManager
     }
 
     /// <summary>Makes the pools hold at least this many free tweens (at a level's start, so play does not allocate them).</summary>
-    public void Prewarm(int floats, int sequences)
+    public void Prewarm(int floats = 0, int vectors = 0, int colors = 0, int rotations = 0, int sequences = 0)
     {
-        while (freeFloats.Count < floats) freeFloats.Push(new ValueTween<float>(LerpFloat) { pooled = true, inPool = true });
+        Fill(freeFloats, LerpFloat, floats);
+        Fill(freeVectors, LerpVector, vectors);
+        Fill(freeColors, LerpColor, colors);
+        Fill(freeRotations, LerpRotation, rotations);
         while (freeSequences.Count < sequences) freeSequences.Push(new Sequence { pooled = true, inPool = true });
+    }
+
+    static void Fill<T>(Stack<ValueTween<T>> free, Func<T, T, float, T> lerp, int count) where T : struct
+    {
+        while (free.Count < count) free.Push(new ValueTween<T>(lerp) { pooled = true, inPool = true });
     }
 
     /// <summary>How many tweens wait in the pools.</summary>

@@ -225,6 +225,9 @@ public partial class RunDlg : BaseDlg
             }
         }
         UiKit.Show(nowLv, true);
+        // The run's tweens (boss bar and turns, damage number fades, a picked card's flight) come from the
+        // scene's pool: it is filled here, not in the fight.
+        Tweens.Prewarm(floats: 10, vectors: 4, colors: 24, rotations: 8, sequences: 3);
         OpenBossBar();
     }
 
@@ -239,8 +242,6 @@ public partial class RunDlg : BaseDlg
             if (Array.IndexOf(BossBarKinds, e.aiEnemyItemInfo.aiEnemyId) < 0) continue;
             float now = e.enemyPropItem.hp;
             if (now > 0) ShowBossBlood(MathF.Max(e.allHp, now), now);
-            // Every hit tweens the bar and its count-down: their tweens are made here, not in the fight.
-            Tweens.Prewarm(floats: 10, sequences: 3);
             return;
         }
     }
