@@ -175,14 +175,14 @@ public class RoutineTests
     }
 
     /// <summary>Frames (from frame 0) on which a kept delayed call and a one-wait routine fire, for starts at the given frames.</summary>
-    static (List<int> kept, List<int> routine) FireFrames(float seconds, float scale, int[] startFrames, int stopAt = -1)
+    static (List<int> kept, List<int> routine) FireFrames(float seconds, float scale, int[] startFrames, int stopAt = -1, int overlapping = 1)
     {
         var (w, h) = Make();
         w.Context.Time.timeScale = scale;
         int start = w.Context.Time.frameCount;
         var kept = new List<int>();
         var routine = new List<int>();
-        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start));
+        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start), overlapping);
         for (int f = 0; f < 300; f++)
         {
             if (f == stopAt) h.StopAllCoroutines();
@@ -215,6 +215,8 @@ public class RoutineTests
         var (kept, routine) = FireFrames(seconds, scale, starts, stopAt);
         Assert.NotEmpty(routine);
         Assert.Equal(routine, kept);
+        // Made ready for overlapping starts up front: the same calls on the same frames.
+        Assert.Equal(routine, FireFrames(seconds, scale, starts, stopAt, overlapping: 3).kept);
     }
 
     [Fact]

@@ -17,10 +17,12 @@ public sealed class DelayedCalls
 
     public Behaviour owner { get; }
 
-    public DelayedCalls(Behaviour owner, Action then)
+    /// <param name="overlapping">How many starts are made ready to run at once, so overlapping starts up to that many allocate nothing.</param>
+    public DelayedCalls(Behaviour owner, Action then, int overlapping = 1)
     {
         this.owner = owner;
         this.then = then;
+        for (int i = 1; i < overlapping; i++) runs.Add(new Run(this) { routine = new Coroutine { isDone = true } });
     }
 
     /// <summary>Starts one wait of <paramref name="seconds"/>, like <see cref="Behaviour.StartCoroutine(IEnumerator)"/> on the owner.</summary>

@@ -59,6 +59,43 @@ public static class TweenExtensions
         return tween;
     }
 
+    // Pooled forms (see TweenManager.ToPooled): the same tweens, from the scene's pool, capturing nothing.
+    static readonly Func<object, Vector3> LocalPositionOf = static o => ((Transform)o).localPosition;
+    static readonly Action<object, Vector3> SetLocalPosition = static (o, v) => ((Transform)o).localPosition = v;
+    static readonly Func<object, Vector3> LocalScaleOf = static o => ((Transform)o).localScale;
+    static readonly Action<object, Vector3> SetLocalScale = static (o, v) => ((Transform)o).localScale = v;
+    static readonly Func<object, Quaternion> RotationOf = static o => ((Transform)o).rotation;
+    static readonly Action<object, Quaternion> SetRotation = static (o, q) => ((Transform)o).rotation = q;
+
+    public static ValueTween<Vector3> DOLocalMovePooled(this Transform t, Vector3 end, float duration)
+    {
+        ValueTween<Vector3> tween = M(t).ToPooled(t, LocalPositionOf, SetLocalPosition, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    public static ValueTween<Vector3> DOScalePooled(this Transform t, Vector3 end, float duration)
+    {
+        ValueTween<Vector3> tween = M(t).ToPooled(t, LocalScaleOf, SetLocalScale, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    public static ValueTween<Quaternion> DORotateQuaternionPooled(this Transform t, Quaternion end, float duration)
+    {
+        ValueTween<Quaternion> tween = M(t).ToPooled(t, RotationOf, SetRotation, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    /// <summary>Turns to face a world point (pooled; see <see cref="DOLookAt"/>).</summary>
+    public static ValueTween<Quaternion> DOLookAtPooled(this Transform t, Vector3 worldTarget, float duration)
+    {
+        Vector3 d = worldTarget - t.position;
+        Quaternion end = d.LengthSquared() < 1e-12f ? t.rotation : Rotation.LookRotation(d);
+        return t.DORotateQuaternionPooled(end, duration);
+    }
+
     public static Tween DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration)
         => Aim(M(t).To(() => t.localRotation, q => t.localRotation = q, end, duration), t);
 

@@ -54,7 +54,8 @@ public partial class AIEnemy : Pooled_BehaviorUnit
     public int stopTime;
     public bool showVision = true;
     public MyEnemyVision? myEnemyVision;
-    public Tween? tweener;
+    /// <summary>The enemy's running turn: a boss turn is a pooled tween, so only this reference reaches it.</summary>
+    public TweenRef tweener;
     public HealthBar? healthBar;
     public Quaternion qu0 = Quaternion.Identity;
     public Quaternion endQu = Quaternion.Identity;

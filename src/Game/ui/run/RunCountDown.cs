@@ -82,7 +82,6 @@ public partial class RunCountDown : MonoBehaviour
                 allTime2 = 0;
                 UiKit.Show(timeOverAnim, true);
                 timeOverAnim?.Play("TimeOver");
-                if (UIManager.instance != null) StartCoroutine(UIManager.instance.AnimListener(timeOverAnim, "TimeOver", null));
                 PlayerControl.instance?.Die(true);
                 PlayAnim("Idle");
             }
