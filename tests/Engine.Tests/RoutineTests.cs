@@ -219,6 +219,50 @@ public class RoutineTests
         Assert.Equal(routine, FireFrames(seconds, scale, starts, stopAt, overlapping: 3).kept);
     }
 
+    // A condition that holds until a frame (an animation playing until then), started on the given frames.
+    [Theory]
+    [InlineData(new[] { 0 }, 10, -1)]
+    [InlineData(new[] { 12 }, 10, -1)]             // over already: calls at once, as the routine would
+    [InlineData(new[] { 0, 3, 9, 10, 11 }, 10, -1)]
+    [InlineData(new[] { 0, 30 }, 20, 5)]           // stopped with the owner's routines, started again later
+    public void Kept_waits_while_a_condition_holds_call_when_a_yielding_routine_would(int[] starts, int until, int stopAt)
+    {
+        var (w, h) = Make();
+        int start = w.Context.Time.frameCount;
+        var kept = new List<int>();
+        var routine = new List<int>();
+        bool Playing() => w.Context.Time.frameCount - start < until || (stopAt >= 0 && w.Context.Time.frameCount - start < until + 20);
+        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start));
+        Func<bool> playing = Playing;
+        for (int f = 0; f < 120; f++)
+        {
+            if (f == stopAt) h.StopAllCoroutines();
+            if (starts.Contains(f))
+            {
+                calls.StartWhile(playing);
+                h.StartCoroutine(WhilePlaying());
+                // The same kept calls serve timed waits too.
+                if (f == starts[0]) calls.Start(0.05f);
+                if (f == starts[0]) h.StartCoroutine(Timed());
+            }
+            w.Step();
+        }
+        Assert.NotEmpty(routine);
+        Assert.Equal(routine, kept);
+
+        IEnumerator WhilePlaying()
+        {
+            while (Playing()) yield return null;
+            routine.Add(w.Context.Time.frameCount - start);
+        }
+
+        IEnumerator Timed()
+        {
+            yield return new WaitForSeconds(0.05f);
+            routine.Add(w.Context.Time.frameCount - start);
+        }
+    }
+
     [Fact]
     public void Kept_delayed_calls_do_not_fire_on_an_inactive_owner()
     {

@@ -67,6 +67,16 @@ public static class TweenExtensions
     static readonly Func<object, Quaternion> RotationOf = static o => ((Transform)o).rotation;
     static readonly Action<object, Quaternion> SetRotation = static (o, q) => ((Transform)o).rotation = q;
 
+    static readonly Func<object, Quaternion> LocalRotationOf = static o => ((Transform)o).localRotation;
+    static readonly Action<object, Quaternion> SetLocalRotation = static (o, q) => ((Transform)o).localRotation = q;
+
+    public static ValueTween<Quaternion> DOLocalRotatePooled(this Transform t, Vector3 endEuler, float duration)
+    {
+        ValueTween<Quaternion> tween = M(t).ToPooled(t, LocalRotationOf, SetLocalRotation, Rotation.Euler(endEuler), duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
     public static ValueTween<Vector3> DOLocalMovePooled(this Transform t, Vector3 end, float duration)
     {
         ValueTween<Vector3> tween = M(t).ToPooled(t, LocalPositionOf, SetLocalPosition, end, duration);

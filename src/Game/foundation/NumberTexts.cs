@@ -19,6 +19,16 @@ public static class NumberTexts
         return slot.text!;
     }
 
+    static readonly (int n, string? text)[] plain = new (int, string?)[1024];
+
+    /// <summary>"12": a bare number (the boss bar's count-down), one slot per number modulo the table like <see cref="Times"/>.</summary>
+    public static string Plain(int n)
+    {
+        ref (int n, string? text) slot = ref plain[n & (plain.Length - 1)];
+        if (slot.text == null || slot.n != n) slot = (n, n.ToString(CultureInfo.InvariantCulture));
+        return slot.text!;
+    }
+
     /// <summary>"12s": the countdown's text.</summary>
     public static string Seconds(int n)
     {

@@ -395,7 +395,7 @@ public partial class RunDlg : BaseDlg
     void ShowBossNumber(float v)
     {
         bossShown = v;
-        UiKit.SetText(bossBloodNolume, ((int)MathF.Max(0f, MathF.Floor(v))).ToString(CultureInfo.InvariantCulture));
+        UiKit.SetText(bossBloodNolume, NumberTexts.Plain((int)MathF.Max(0f, MathF.Floor(v))));
     }
 
     void BossBarDone()
