@@ -187,10 +187,26 @@ public partial class ScenesInfo : MonoBehaviour
         if (EfPool.instance is { } effects)
         {
             for (int i = 0; i < effects.itemPrefab.Count; i++) effects.Reserve(i, units);
+            effects.EnsureHandedOutRoom(units * effects.itemPrefab.Count);
         }
         if (AiBulletPool.instance is { } bullets)
         {
             for (int i = 0; i < bullets.itemPrefab.Count; i++) bullets.Reserve(i, units);
+            bullets.EnsureHandedOutRoom(units * bullets.itemPrefab.Count);
+        }
+        // Numbers and marks ride on the foes and the hero: their first one would grow a child list.
+        if (EnemyPool.instance is { } foes)
+        {
+            foreach (AIEnemy foe in foes.itemList)
+            {
+                foe.bloodLossParent?.EnsureChildCapacity(units);
+                foe.rotateObj?.EnsureChildCapacity(foe.rotateObj.childCount + 2);
+            }
+        }
+        if (PlayerControl.instance is { } hero)
+        {
+            hero.bloodLossParent?.EnsureChildCapacity(units);
+            hero.attackHitPoint?.EnsureChildCapacity(hero.attackHitPoint.childCount + 2);
         }
     }
 

@@ -42,7 +42,14 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
         }
         Pool_UnitList_Comp list = m_Pool.getList<TUnit>();
         list.setTemplate(template);
-        list.m_reserve = index < reserves.Count ? reserves[index] : null;
+        Queue<(PreparedCopy copy, int number)>? reserve = index < reserves.Count ? reserves[index] : null;
+        if (reserve != null && list.m_reserve != reserve)
+        {
+            // A pool made mid-run gets room for every unit its reserve can give, with the one copy it makes anyway.
+            list.m_reserve = reserve;
+            list.EnsureRoom(list.idleCount + list.workCount + reserve.Count);
+        }
+        else list.m_reserve = reserve;
         m_Pool.transform.SetParent(m_transform ?? transform, true);
         TUnit unit = m_Pool.takeUnit<TUnit>();
         m_Pool.transform.position = Vector3.Zero;
@@ -70,6 +77,7 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
         Pool_UnitList_Comp? list = Singletons.Find<Pool_Comp>(PoolName(index, template))?.getList<TUnit>();
         int made = list?.m_createdNum ?? 0;
         int have = (list != null ? list.idleCount + list.workCount : 0) + queue.Count;
+        list?.EnsureRoom(units);
         int added = 0;
         for (; have < units; have++, added++)
         {
@@ -89,6 +97,13 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
         pool = "Pool_" + template.name;
         poolNames[index] = (template, template.name, pool);
         return pool;
+    }
+
+    /// <summary>Room for <paramref name="units"/> handed out at once, in both lists the bulk return swaps.</summary>
+    public void EnsureHandedOutRoom(int units)
+    {
+        itemList.EnsureCapacity(units);
+        spareList.EnsureCapacity(units);
     }
 
     /// <summary>Gives back every unit still handed out; those already back are skipped.</summary>
