@@ -36,6 +36,18 @@ public static class NumberTexts
         return seconds[n] ??= n.ToString(CultureInfo.InvariantCulture) + "s";
     }
 
+    /// <summary>"+12": the coin pop-up's amount, as the number's own text; whole amounts under a thousand (every pick-up but a jackpot) come from the table.</summary>
+    public static string Gain(float amount)
+        => amount >= 0f && !float.IsNegative(amount) && amount < Cached && amount == MathF.Floor(amount)
+            ? Signed('+', (int)amount)
+            : "+" + amount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Makes the countdown's texts from <paramref name="upTo"/> seconds down to 0 now (a run's start), not as the clock first reaches each.</summary>
+    public static void FillSeconds(int upTo)
+    {
+        for (int n = Math.Min(upTo, Cached - 1); n >= 0; n--) Seconds(n);
+    }
+
     /// <summary>"-12" or "+12": the sign followed by the number.</summary>
     public static string Signed(char sign, int n)
     {

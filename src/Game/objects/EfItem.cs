@@ -127,6 +127,9 @@ public partial class EfItem : Pooled_BehaviorUnit
         }
     }
 
+    // A copy made ahead of need gets its return call now rather than on its first fade.
+    protected override void OnWarmUp() => returnToPool = ReturnToPool;
+
     protected override void OnTriggerEnter(Collider other)
     {
         if (box == null || !box.enabled || !other.gameObject.CompareTag("Player")) return;

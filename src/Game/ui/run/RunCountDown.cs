@@ -36,6 +36,7 @@ public partial class RunCountDown : MonoBehaviour
         UiKit.Show(timeOverAnim, false);
         bgId = 0;
         allTime2 = ScenesInfo.instance?.allTime ?? 0;
+        NumberTexts.FillSeconds((int)allTime2);
         goTime1 = 0;
         goTime2 = 0;
         changeBool = false;

@@ -318,7 +318,7 @@ public partial class RunDlg : BaseDlg
     {
         if (coins.Equals(shownTopMoney) && topMoneyText != null && ReferenceEquals(topMoneyText.text, shownTopMoneyText)) return;
         shownTopMoney = coins;
-        shownTopMoneyText = "+" + coins.ToString(CultureInfo.InvariantCulture);
+        shownTopMoneyText = NumberTexts.Gain(coins);
         UiKit.SetText(topMoneyText, shownTopMoneyText);
     }
 
