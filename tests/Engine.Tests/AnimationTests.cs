@@ -148,4 +148,22 @@ public class AnimationTests
         f.Step(30);
         Assert.Single(f.ctx.Log.Captured, l => l.level == LogLevel.Error && l.text.Contains("Guang"));
     }
+
+    [Fact]
+    public void Handlers_looked_up_when_the_model_shows_leave_later_handlers_and_unplayed_events_as_they_were()
+    {
+        var (f, anim, ev) = Model();
+        anim.AddState("throw", 0.5f).AddEvent(0.1f, "Missing").AddEvent(0.2f, "Hit");
+        anim.gameObject.SetActive(false);
+        anim.gameObject.SetActive(true);
+        f.Step(30);
+        Assert.DoesNotContain(f.ctx.Log.Captured, l => l.level == LogLevel.Error);
+        // A receiver added after the model first showed still hears its events.
+        var late = anim.gameObject.AddComponent<FrameEvents>();
+        anim.Play("throw", 0, 0f);
+        f.Step(20);
+        Assert.Single(ev.calls, c => c.StartsWith("Hit"));
+        Assert.Single(late.calls, c => c.StartsWith("Hit"));
+        Assert.Single(f.ctx.Log.Captured, l => l.level == LogLevel.Error && l.text.Contains("Missing"));
+    }
 }

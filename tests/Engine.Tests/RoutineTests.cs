@@ -175,14 +175,14 @@ public class RoutineTests
     }
 
     /// <summary>Frames (from frame 0) on which a kept delayed call and a one-wait routine fire, for starts at the given frames.</summary>
-    static (List<int> kept, List<int> routine) FireFrames(float seconds, float scale, int[] startFrames, int stopAt = -1)
+    static (List<int> kept, List<int> routine) FireFrames(float seconds, float scale, int[] startFrames, int stopAt = -1, int overlapping = 1)
     {
         var (w, h) = Make();
         w.Context.Time.timeScale = scale;
         int start = w.Context.Time.frameCount;
         var kept = new List<int>();
         var routine = new List<int>();
-        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start));
+        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start), overlapping);
         for (int f = 0; f < 300; f++)
         {
             if (f == stopAt) h.StopAllCoroutines();
@@ -215,6 +215,52 @@ public class RoutineTests
         var (kept, routine) = FireFrames(seconds, scale, starts, stopAt);
         Assert.NotEmpty(routine);
         Assert.Equal(routine, kept);
+        // Made ready for overlapping starts up front: the same calls on the same frames.
+        Assert.Equal(routine, FireFrames(seconds, scale, starts, stopAt, overlapping: 3).kept);
+    }
+
+    // A condition that holds until a frame (an animation playing until then), started on the given frames.
+    [Theory]
+    [InlineData(new[] { 0 }, 10, -1)]
+    [InlineData(new[] { 12 }, 10, -1)]             // over already: calls at once, as the routine would
+    [InlineData(new[] { 0, 3, 9, 10, 11 }, 10, -1)]
+    [InlineData(new[] { 0, 30 }, 20, 5)]           // stopped with the owner's routines, started again later
+    public void Kept_waits_while_a_condition_holds_call_when_a_yielding_routine_would(int[] starts, int until, int stopAt)
+    {
+        var (w, h) = Make();
+        int start = w.Context.Time.frameCount;
+        var kept = new List<int>();
+        var routine = new List<int>();
+        bool Playing() => w.Context.Time.frameCount - start < until || (stopAt >= 0 && w.Context.Time.frameCount - start < until + 20);
+        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start));
+        Func<bool> playing = Playing;
+        for (int f = 0; f < 120; f++)
+        {
+            if (f == stopAt) h.StopAllCoroutines();
+            if (starts.Contains(f))
+            {
+                calls.StartWhile(playing);
+                h.StartCoroutine(WhilePlaying());
+                // The same kept calls serve timed waits too.
+                if (f == starts[0]) calls.Start(0.05f);
+                if (f == starts[0]) h.StartCoroutine(Timed());
+            }
+            w.Step();
+        }
+        Assert.NotEmpty(routine);
+        Assert.Equal(routine, kept);
+
+        IEnumerator WhilePlaying()
+        {
+            while (Playing()) yield return null;
+            routine.Add(w.Context.Time.frameCount - start);
+        }
+
+        IEnumerator Timed()
+        {
+            yield return new WaitForSeconds(0.05f);
+            routine.Add(w.Context.Time.frameCount - start);
+        }
     }
 
     [Fact]

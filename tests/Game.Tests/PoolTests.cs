@@ -160,6 +160,68 @@ public class PoolTests
         Assert.Equal("work", again.transform.parent!.name);
     }
 
+    // The same takes and returns, with and without copies made ahead: what the scene sees must not differ.
+    static List<string> PlayEffects(bool reserved, out EfPool pool, PoolFixture f)
+    {
+        pool = f.Pool<EfPool>(EffectLooks.Build(f.store).ToArray());
+        var anchor = new GameObject("bloodLossParent", f.scene);
+        var seen = new List<string>();
+        if (reserved)
+        {
+            Assert.Equal(3, pool.Reserve(0, 3));
+            Assert.Equal(2, pool.Reserve(5, 2));
+            seen.Add("reserved");
+        }
+        f.Step(2);
+        var out0 = new List<EfItem>();
+        for (int i = 0; i < 3; i++) out0.Add(pool.CreateItem(0, new Vector3(i, 0, 1), null, 0, false)!.GetComponent<EfItem>()!);
+        EfItem number = pool.CreateItem(5, Vector3.Zero, anchor.transform, 12, false)!.GetComponent<EfItem>()!;
+        f.Step(3);
+        out0[1].restore();
+        out0.Add(pool.CreateItem(0, new Vector3(5, 0, 5), null, 0, false)!.GetComponent<EfItem>()!);
+        out0.Add(pool.CreateItem(0, new Vector3(6, 0, 5), null, 0, false)!.GetComponent<EfItem>()!);
+        f.Step(2);
+        foreach (EfItem e in out0.Append(number))
+        {
+            seen.Add($"{e.name} {e.m_initState} {e.m_unitState.InPool} {e.transform.parent!.name}#{e.transform.GetSiblingIndex()} {e.transform.position} {e.isActiveAndEnabled} {e.GetComponentInChildren<TextLabel3D>()?.text}");
+            seen.Add(string.Join(",", e.GetComponentsInChildren<ParticleBurst>().Select(p => p.particleCount)));
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Copies_made_ahead_hand_out_the_same_units_in_the_same_order_each_with_its_own_state()
+    {
+        List<string> plain, reserved;
+        using (var f = new PoolFixture()) plain = PlayEffects(false, out _, f);
+        using (var f = new PoolFixture())
+        {
+            reserved = PlayEffects(true, out EfPool pool, f);
+            // Four of kind 0 exist now (three came from the reserve, one was copied when it ran out).
+            Assert.Equal(0, pool.Reserve(0, 4));
+            Assert.Equal(1, pool.Reserve(0, 5));
+            var units = pool.itemList.Distinct().ToList();
+            Assert.Equal(units.Count, units.Select(u => u.m_unitState).Distinct().Count());
+            units[0].restore();
+            Assert.Equal(Pool_Type.Work, units[1].m_unitState.InPool);
+        }
+        Assert.Equal("reserved", reserved[0]);
+        Assert.Equal(plain, reserved.Skip(1));
+    }
+
+    [Fact]
+    public void Copies_of_a_template_that_was_replaced_are_not_handed_out()
+    {
+        using var f = new PoolFixture();
+        var pool = f.Pool<EfPool>(EffectLooks.Build(f.store).ToArray());
+        pool.Reserve(2, 2);
+        GameObject other = f.Template<EfItem>("Spark");
+        pool.itemPrefab[2] = other;
+        GameObject unit = pool.CreateItem(2, Vector3.Zero, null, 0, false)!;
+        Assert.Equal("Spark_0", unit.name);
+        Assert.Null(unit.GetComponentInChildren<ParticleBurst>());
+    }
+
     [Fact]
     public void Effect_placements_by_index()
     {

@@ -4,7 +4,7 @@ namespace Engine;
 /// Clip playback for simple objects (doors, chests, locks, screens): play a clip by name from its start,
 /// ask whether a clip is playing. Events in the clips call named handlers on the object's behaviours.
 /// </summary>
-public sealed class Animation : Behaviour, IAnimationPlayer
+public sealed class Animation : Behaviour, IAnimationPlayer, IWarmCopy
 {
     public List<AnimationClip> clips = new();
     /// <summary>The clip <see cref="Play()"/> plays; the first clip when none.</summary>
@@ -70,8 +70,21 @@ public sealed class Animation : Behaviour, IAnimationPlayer
         plays++;
     }
 
+    bool handlersFound;
+
+    // Once per object, when it first shows or while a copy waits to be placed.
+    void FindHandlers()
+    {
+        handlersFound = true;
+        fireEvent ??= Fire;
+        foreach (AnimationClip c in clips) AnimationEvents.FindHandlers(gameObject, c.events);
+    }
+
+    void IWarmCopy.WarmUp() => FindHandlers();
+
     protected internal override void OnEnable()
     {
+        if (!handlersFound) FindHandlers();
         if (playAutomatically) Play();
     }
 
@@ -100,5 +113,6 @@ public sealed class Animation : Behaviour, IAnimationPlayer
         base.ResetEngineState();
         reported = new HashSet<string>();
         fireEvent = null;
+        handlersFound = false;
     }
 }

@@ -28,4 +28,17 @@ internal static class AnimationEvents
             scene.Context.Log.Error($"AnimationEvent '{functionName}' on '{source}' of '{target.name}' has no receiver");
         }
     }
+
+    /// <summary>Looks up now the handlers these events would call, so that the first firing of a rare one (a second throw) allocates nothing.</summary>
+    public static void FindHandlers(GameObject target, List<AnimationEvent> events)
+    {
+        IReadOnlyList<Component> list = target.Components;
+        for (int e = 0; e < events.Count; e++)
+        {
+            for (int i = 0; i < list.Count; i++)
+            {
+                if (list[i] is Behaviour b && !b.destroyed) MethodCache.FindCall(b.GetType(), events[e].functionName);
+            }
+        }
+    }
 }

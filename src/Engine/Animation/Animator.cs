@@ -37,7 +37,7 @@ public sealed class AnimatorTransition
 /// at times within a state calling named handlers on the object's behaviours. It advances in the
 /// frame's update with scaled time (or unscaled time for screens).
 /// </summary>
-public sealed class Animator : Behaviour, IAnimationPlayer
+public sealed class Animator : Behaviour, IAnimationPlayer, IWarmCopy
 {
     public List<AnimatorState> states = new();
     public List<AnimatorTransition> transitions = new();
@@ -140,8 +140,21 @@ public sealed class Animator : Behaviour, IAnimationPlayer
     public void SetBool(string parameter, bool value) => bools[parameter] = value;
     public bool GetBool(string parameter) => bools.TryGetValue(parameter, out bool v) && v;
 
+    bool handlersFound;
+
+    // Once per object, when it first shows (a level's enemies show while it loads) or while a copy waits to be placed.
+    void FindHandlers()
+    {
+        handlersFound = true;
+        fireEvent ??= Fire;
+        foreach (AnimatorState s in states) AnimationEvents.FindHandlers(gameObject, s.events);
+    }
+
+    void IWarmCopy.WarmUp() => FindHandlers();
+
     protected internal override void OnEnable()
     {
+        if (!handlersFound) FindHandlers();
         if (current != null && keepStateOnDisable) return;
         string start = !string.IsNullOrEmpty(defaultState) ? defaultState : states.Count > 0 ? states[0].name : "";
         if (start.Length > 0) Enter(start, 0f);
@@ -190,5 +203,6 @@ public sealed class Animator : Behaviour, IAnimationPlayer
         bools = new Dictionary<string, bool>(bools);
         reported = new HashSet<string>();
         fireEvent = null;
+        handlersFound = false;
     }
 }

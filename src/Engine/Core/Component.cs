@@ -32,6 +32,9 @@ public abstract class Component
     /// <summary>Called on a fresh copy before it is attached, to drop engine state the original had.</summary>
     internal virtual void ResetEngineState() => destroyed = false;
 
+    /// <summary>Called on a copy as it enters its scene, before it is attached, to draw what must follow the scene's order (a collider's id).</summary>
+    internal virtual void TakeIdentity() { }
+
     /// <summary>Called when attached to a live object, before the scene's systems hear of it (colliders bring up the physics world).</summary>
     internal virtual void OnAttached() { }
 }

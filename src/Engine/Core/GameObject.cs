@@ -10,14 +10,19 @@ public sealed class GameObject
     public string tag = "Untagged";
 
     /// <summary>Creates an object at the root of <paramref name="scene"/>.</summary>
-    public GameObject(string name, Scene scene)
+    public GameObject(string name, Scene scene) : this(name, scene, parked: false)
+    {
+    }
+
+    // A parked object belongs to the scene but is not in its tree: a copy made ahead of need, until placed.
+    internal GameObject(string name, Scene scene, bool parked)
     {
         this.name = name;
         this.scene = scene;
         transform = new Transform(this);
         activeSelf = true;
         activeInHierarchy = true;
-        scene.AddRoot(this);
+        if (!parked) scene.AddRoot(this);
     }
 
     /// <summary>Creates an object under <paramref name="parent"/>, with an identity local pose.</summary>
@@ -71,7 +76,20 @@ public sealed class GameObject
         scene.OnComponentAdded(c);
     }
 
-    internal void AttachCopy(Component c) => Attach(c);
+    // A copy's component is listed when the copy is built and announced when it is placed (see PreparedCopy).
+    internal void ListCopy(Component c)
+    {
+        c.gameObject = this;
+        components.Add(c);
+    }
+
+    internal void AnnounceCopy(Component c)
+    {
+        if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
+        if (Transform.IsDrawable(c)) Transform.AddDrawables(transform, 1);
+        if (!scene.IsTemplateStore) c.OnAttached();
+        scene.OnComponentAdded(c);
+    }
 
     public IReadOnlyList<Component> Components => components;
 
@@ -179,6 +197,18 @@ public sealed class GameObject
 
     /// <summary>Copies a template into <paramref name="scene"/> at its root.</summary>
     public static GameObject Instantiate(GameObject template, Scene scene) => ObjectCloner.Clone(template, scene, null, false);
+
+    /// <summary>
+    /// A copy of <paramref name="template"/> for <paramref name="scene"/> made now and kept out of it (no callbacks,
+    /// no physics, not in the tree) until <see cref="PreparedCopy.Place"/> puts it where <see cref="Instantiate(GameObject, Transform?, bool)"/>
+    /// would, with the same effects in the same order. Pools make these while a level loads so that growing
+    /// mid-run allocates little. The copy takes the template's fields as they are now: templates that change must not be prepared.
+    /// </summary>
+    public static PreparedCopy Prepare(GameObject template, Scene scene)
+    {
+        if (scene.IsTemplateStore) throw new InvalidOperationException($"Copy of template '{template.name}' needs a live scene.");
+        return ObjectCloner.Prepare(template, scene, warm: true);
+    }
 
     public static T Instantiate<T>(T templateComponent, Transform? parent = null) where T : Component
     {

@@ -22,30 +22,39 @@ internal static class ObjectCloner
     }
 
     public static GameObject Clone(GameObject template, Scene target, Transform? parent, bool worldPositionStays)
+        => Prepare(template, target, warm: false).Place(parent, worldPositionStays);
+
+    /// <summary>
+    /// Builds the copy kept out of the scene: its objects, its components with their fields fixed up, all
+    /// inactive and unannounced. <see cref="PreparedCopy.Place"/> announces it in the order a direct copy would.
+    /// </summary>
+    public static PreparedCopy Prepare(GameObject template, Scene target, bool warm)
     {
         var map = new Dictionary<object, object>(ReferenceEqualityComparer.Instance);
         var pairs = new List<(Component from, Component to)>();
-        using (target.Batch())
+        GameObject root = CopyTree(template, target, map, pairs);
+        root.name = template.name + "(Clone)";
+        var copies = new Component[pairs.Count];
+        for (int i = 0; i < pairs.Count; i++)
         {
-            GameObject root = CopyTree(template, target, map, pairs);
-            root.name = template.name + "(Clone)";
-            if (parent != null)
-            {
-                if (worldPositionStays) root.transform.SetParent(parent, true);
-                else
-                {
-                    root.transform.SetParent(parent, false);
-                }
-            }
-            foreach (var (from, to) in pairs) FixReferences(from, to, map);
-            root.SetActive(template.activeSelf);
-            return root;
+            FixReferences(pairs[i].from, pairs[i].to, map);
+            copies[i] = pairs[i].to;
         }
+        if (warm)
+        {
+            foreach (Component c in copies)
+            {
+                if (c is IWarmCopy w) w.WarmUp();
+            }
+        }
+        return new PreparedCopy(template, root, copies);
     }
 
+    // Components are listed on their copied objects but not attached: the scene hears of them when placed.
+    // Every object is created inactive, so nothing reaches them before that.
     static GameObject CopyTree(GameObject src, Scene target, Dictionary<object, object> map, List<(Component, Component)> pairs)
     {
-        var copy = new GameObject(src.name, target) { tag = src.tag, layer = src.layer };
+        var copy = new GameObject(src.name, target, parked: true) { tag = src.tag, layer = src.layer };
         copy.SetActive(false);
         copy.transform.localPosition = src.transform.localPosition;
         copy.transform.localRotation = src.transform.localRotation;
@@ -65,11 +74,7 @@ internal static class ObjectCloner
             dup.ResetEngineState();
             map[c] = dup;
             pairs.Add((c, dup));
-        }
-        // Attach after the whole subtree exists; the batch holds their wake-up until references are fixed.
-        foreach (var (from, to) in pairs)
-        {
-            if (from.gameObject == src) copy.AttachCopy(to);
+            copy.ListCopy(dup);
         }
         return copy;
     }

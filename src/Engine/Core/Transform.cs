@@ -95,6 +95,9 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public Transform root => parent == null ? this : parent.root;
 
+    /// <summary>Room for <paramref name="count"/> children, so that lending effects to this object later allocates nothing.</summary>
+    public void EnsureChildCapacity(int count) => children.EnsureCapacity(count);
+
     public int GetSiblingIndex() => parent == null ? gameObject.scene.RootIndexOf(gameObject) : parent.children.IndexOf(this);
 
     public void SetSiblingIndex(int index)

@@ -75,7 +75,6 @@ public abstract partial class Collider
     internal override void ResetEngineState()
     {
         base.ResetEngineState();
-        id = Interlocked.Increment(ref nextId);
         world = null;
         slot = -1;
         stamp = 0;
@@ -84,6 +83,9 @@ public abstract partial class Collider
         bodyVersion = -1;
         syncedLayer = -1;
     }
+
+    // Contacts order pairs by id, so a copy draws its id when it enters the scene, not when it was built.
+    internal override void TakeIdentity() => id = Interlocked.Increment(ref nextId);
 
     internal override void OnAttached() => PhysicsWorld.For(gameObject.scene);
 

@@ -6,9 +6,10 @@ namespace Engine;
 // objects' behaviours on the first step of the overlap; it must separate before it is reported again.
 public sealed partial class PhysicsWorld
 {
-    HashSet<long> touching = new();
-    HashSet<long> touchingNext = new();
-    readonly List<(Collider a, Collider b)> entered = new();
+    // Sized for a busy level's overlaps at once, so that a crowded moment does not grow them mid-run.
+    HashSet<long> touching = new(256);
+    HashSet<long> touchingNext = new(256);
+    readonly List<(Collider a, Collider b)> entered = new(32);
     readonly List<Behaviour> receivers = new();
     int pairStamp;
 

@@ -7,7 +7,7 @@ namespace Engine;
 /// playing), moving in world space under gravity and fading from the start to the end colour. It keeps
 /// its own random sequence, so effects never change the game's random draws.
 /// </summary>
-public sealed class ParticleBurst : Renderer
+public sealed class ParticleBurst : Renderer, IWarmCopy
 {
     public struct Particle
     {
@@ -65,6 +65,19 @@ public sealed class ParticleBurst : Renderer
         isPlaying = false;
         particles.Clear();
     }
+
+    /// <summary>Room for the most particles it can have alive at once: a burst plus what its rate throws out over a lifetime.</summary>
+    public int MaxParticles
+    {
+        get
+        {
+            float longest = MathF.Max(0.05f, lifetime * (1f + MathF.Abs(lifetimeJitter)));
+            float emitting = loop ? longest : MathF.Min(longest, MathF.Max(0f, duration));
+            return Math.Max(0, burstCount) + (rate > 0f ? (int)MathF.Ceiling(rate * emitting) + 2 : 0);
+        }
+    }
+
+    void IWarmCopy.WarmUp() => particles.EnsureCapacity(MaxParticles);
 
     public void Play()
     {

@@ -17,10 +17,12 @@ public sealed class DelayedCalls
 
     public Behaviour owner { get; }
 
-    public DelayedCalls(Behaviour owner, Action then)
+    /// <param name="overlapping">How many starts are made ready to run at once, so overlapping starts up to that many allocate nothing.</param>
+    public DelayedCalls(Behaviour owner, Action then, int overlapping = 1)
     {
         this.owner = owner;
         this.then = then;
+        for (int i = 0; i < overlapping; i++) runs.Add(new Run(this) { routine = new Coroutine { isDone = true } });
     }
 
     /// <summary>Starts one wait of <paramref name="seconds"/>, like <see cref="Behaviour.StartCoroutine(IEnumerator)"/> on the owner.</summary>
@@ -28,6 +30,24 @@ public sealed class DelayedCalls
     {
         // The wait is immutable and read when it is yielded, so one per length serves every start.
         if (wait == null || !wait.seconds.Equals(seconds)) wait = new WaitForSeconds(seconds);
+        Run run = FreeRun();
+        run.Begin(wait, null);
+        run.routine = owner.gameObject.scene.Routines.Start(owner, run, run.routine);
+    }
+
+    /// <summary>
+    /// Starts one wait that lasts while <paramref name="waiting"/> holds, checked at once and then once a
+    /// frame, like a routine that yields null while it holds and then calls (waiting for an animation to end).
+    /// </summary>
+    public void StartWhile(Func<bool> waiting)
+    {
+        Run run = FreeRun();
+        run.Begin(null, waiting);
+        run.routine = owner.gameObject.scene.Routines.Start(owner, run, run.routine);
+    }
+
+    Run FreeRun()
+    {
         Run? run = null;
         for (int i = 0; i < runs.Count; i++)
         {
@@ -38,14 +58,14 @@ public sealed class DelayedCalls
             run = new Run(this);
             runs.Add(run);
         }
-        run.Begin(wait);
-        run.routine = owner.gameObject.scene.Routines.Start(owner, run, run.routine);
+        return run;
     }
 
     sealed class Run : IEnumerator
     {
         readonly DelayedCalls calls;
         WaitForSeconds? wait;
+        Func<bool>? waiting;
         bool waited;
         internal Coroutine? routine;
 
@@ -54,9 +74,10 @@ public sealed class DelayedCalls
         // Free once its routine is over and out of the scheduler's list: nothing drives it any more.
         public bool Free => routine == null || routine.isDone && !routine.listed;
 
-        public void Begin(WaitForSeconds w)
+        public void Begin(WaitForSeconds? w, Func<bool>? whileTrue)
         {
             wait = w;
+            waiting = whileTrue;
             waited = false;
         }
 
@@ -64,6 +85,13 @@ public sealed class DelayedCalls
 
         public bool MoveNext()
         {
+            if (waiting != null)
+            {
+                if (waiting()) return true;
+                waiting = null;
+                calls.then();
+                return false;
+            }
             if (!waited)
             {
                 waited = true;

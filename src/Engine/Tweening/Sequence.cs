@@ -10,6 +10,8 @@ public sealed class Sequence : Tween
 
     internal Sequence() => SetEase(Ease.Linear);
 
+    internal override Ease startEase => Ease.Linear;
+
     /// <summary>Places the tween after everything already in the sequence.</summary>
     public Sequence Append(Tween tween)
     {
@@ -54,6 +56,21 @@ public sealed class Sequence : Tween
     }
 
     protected override void OnFinished() => Drive(duration + 1e-4f);
+
+    internal override void Recycle()
+    {
+        // A pooled sequence owns its pooled children: they go back with it.
+        for (int i = 0; i < items.Count; i++)
+        {
+            Tween child = items[i].tween;
+            if (child.pooled && child.manager != null) child.manager.Release(child);
+        }
+        items.Clear();
+        callbacks.Clear();
+        lastStart = 0f;
+        time = 0f;
+        duration = 0f;
+    }
 
     void Drive(float now)
     {

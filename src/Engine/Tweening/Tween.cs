@@ -23,6 +23,15 @@ public abstract class Tween
     public bool isActive => !isComplete && !isKilled;
     internal bool inSequence;
     internal TweenManager? manager;
+    /// <summary>Taken from its manager's pool: it goes back there once it is over and the tweens have ticked.</summary>
+    internal bool pooled;
+    /// <summary>Grows each time a pooled tween goes back to its pool, so a <see cref="TweenRef"/> made earlier no longer reaches it.</summary>
+    internal int generation;
+    /// <summary>Waiting in its manager's pool.</summary>
+    internal bool inPool;
+
+    /// <summary>The ease a new tween of this kind starts with.</summary>
+    internal virtual Ease startEase => Ease.OutQuad;
 
     /// <summary>Back to a new tween's settings, so a finished or killed tween can run again (see <see cref="TweenManager.Rerun"/>).</summary>
     internal void Rearm()
@@ -32,7 +41,7 @@ public abstract class Tween
         onComplete = onStart = onUpdate = null;
         target = null;
         delay = 0f;
-        ease = Ease.OutQuad;
+        ease = startEase;
         ignoreTimeScale = false;
         loops = 1;
         loopType = LoopType.Restart;
@@ -136,13 +145,53 @@ public abstract class Tween
     protected abstract void Apply(float t, float eased);
 
     protected virtual void OnFinished() { }
+
+    /// <summary>Drops what the tween was made with (its values' owner, its children) as it goes back to its pool.</summary>
+    internal virtual void Recycle() { }
+}
+
+/// <summary>
+/// A holder's way to reach a tween later: it reaches only the tween it was made from, so a pooled tween
+/// that went back to its pool (and may run for someone else now) reads as over and ignores kills.
+/// Keep one of these, never the pooled tween itself.
+/// </summary>
+public readonly struct TweenRef
+{
+    readonly Tween? tween;
+    readonly int generation;
+
+    public TweenRef(Tween? tween)
+    {
+        this.tween = tween;
+        generation = tween?.generation ?? 0;
+    }
+
+    public static implicit operator TweenRef(Tween? tween) => new(tween);
+
+    bool Live => tween != null && tween.generation == generation;
+
+    public bool isActive => Live && tween!.isActive;
+
+    public void Kill(bool complete = false)
+    {
+        if (Live) tween!.Kill(complete);
+    }
+
+    public void Complete()
+    {
+        if (Live) tween!.Complete();
+    }
 }
 
 /// <summary>A tween between two values of <typeparamref name="T"/> through a getter and setter.</summary>
 public sealed class ValueTween<T> : Tween where T : struct
 {
-    readonly Func<T> getter;
-    readonly Action<T> setter;
+    // Either closures, or static accessors of a state object (pooled tweens: nothing captured per tween).
+    Func<T>? getter;
+    Action<T>? setter;
+    Func<object, T>? getOf;
+    Action<object, T>? setOf;
+    object? state;
     readonly Func<T, T, float, T> lerp;
     T end;
     T from;
@@ -164,9 +213,36 @@ public sealed class ValueTween<T> : Tween where T : struct
         this.duration = duration;
     }
 
-    protected override void Begin() => from = getter();
+    internal ValueTween(Func<T, T, float, T> lerp) => this.lerp = lerp;
 
-    protected override void Apply(float t, float eased) => setter(lerp(from, end, eased));
+    internal void Bind(object state, Func<object, T> get, Action<object, T> set, T end, float duration)
+    {
+        this.state = state;
+        getOf = get;
+        setOf = set;
+        this.end = end;
+        this.duration = duration;
+    }
+
+    protected override void Begin() => from = getter != null ? getter() : getOf!(state!);
+
+    protected override void Apply(float t, float eased)
+    {
+        T value = lerp(from, end, eased);
+        if (setter != null) setter(value);
+        else setOf!(state!, value);
+    }
+
+    internal override void Recycle()
+    {
+        getter = null;
+        setter = null;
+        getOf = null;
+        setOf = null;
+        state = null;
+        madeFor = null;
+        end = from = default;
+    }
 }
 
 /// <summary>Shakes a transform's local position around where it started, and puts it back at the end.</summary>

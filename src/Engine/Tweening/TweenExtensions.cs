@@ -59,6 +59,67 @@ public static class TweenExtensions
         return tween;
     }
 
+    // Pooled forms (see TweenManager.ToPooled): the same tweens, from the scene's pool, capturing nothing.
+    static readonly Func<object, Vector3> LocalPositionOf = static o => ((Transform)o).localPosition;
+    static readonly Action<object, Vector3> SetLocalPosition = static (o, v) => ((Transform)o).localPosition = v;
+    static readonly Func<object, Vector3> LocalScaleOf = static o => ((Transform)o).localScale;
+    static readonly Action<object, Vector3> SetLocalScale = static (o, v) => ((Transform)o).localScale = v;
+    static readonly Func<object, Quaternion> RotationOf = static o => ((Transform)o).rotation;
+    static readonly Action<object, Quaternion> SetRotation = static (o, q) => ((Transform)o).rotation = q;
+
+    static readonly Func<object, Quaternion> LocalRotationOf = static o => ((Transform)o).localRotation;
+    static readonly Action<object, Quaternion> SetLocalRotation = static (o, q) => ((Transform)o).localRotation = q;
+
+    public static ValueTween<Quaternion> DOLocalRotatePooled(this Transform t, Vector3 endEuler, float duration)
+    {
+        ValueTween<Quaternion> tween = M(t).ToPooled(t, LocalRotationOf, SetLocalRotation, Rotation.Euler(endEuler), duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    static readonly Func<object, Vector3> PositionOf = static o => ((Transform)o).position;
+    static readonly Action<object, Vector3> SetPosition = static (o, v) => ((Transform)o).position = v;
+
+    public static ValueTween<Vector3> DOMovePooled(this Transform t, Vector3 end, float duration)
+    {
+        ValueTween<Vector3> tween = M(t).ToPooled(t, PositionOf, SetPosition, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    /// <summary>Turns to world Euler angles (degrees), pooled (see <see cref="DORotate"/>).</summary>
+    public static ValueTween<Quaternion> DORotatePooled(this Transform t, Vector3 endEuler, float duration)
+        => t.DORotateQuaternionPooled(Rotation.Euler(endEuler), duration);
+
+    public static ValueTween<Vector3> DOLocalMovePooled(this Transform t, Vector3 end, float duration)
+    {
+        ValueTween<Vector3> tween = M(t).ToPooled(t, LocalPositionOf, SetLocalPosition, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    public static ValueTween<Vector3> DOScalePooled(this Transform t, Vector3 end, float duration)
+    {
+        ValueTween<Vector3> tween = M(t).ToPooled(t, LocalScaleOf, SetLocalScale, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    public static ValueTween<Quaternion> DORotateQuaternionPooled(this Transform t, Quaternion end, float duration)
+    {
+        ValueTween<Quaternion> tween = M(t).ToPooled(t, RotationOf, SetRotation, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    /// <summary>Turns to face a world point (pooled; see <see cref="DOLookAt"/>).</summary>
+    public static ValueTween<Quaternion> DOLookAtPooled(this Transform t, Vector3 worldTarget, float duration)
+    {
+        Vector3 d = worldTarget - t.position;
+        Quaternion end = d.LengthSquared() < 1e-12f ? t.rotation : Rotation.LookRotation(d);
+        return t.DORotateQuaternionPooled(end, duration);
+    }
+
     public static Tween DOLocalRotateQuaternion(this Transform t, Quaternion end, float duration)
         => Aim(M(t).To(() => t.localRotation, q => t.localRotation = q, end, duration), t);
 

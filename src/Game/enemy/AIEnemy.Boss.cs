@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Engine;
 
@@ -16,11 +15,25 @@ public partial class AIEnemy
         moveBoolIng = false;
         stopBool = true;
         longRangeAttTime2 = 0;
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         if (rotateObj == null) return;
         Vector3 look = Hero?.moveObj != null ? Hero.moveObj.transform.position : rotateObj.position + rotateObj.forward;
-        tweener = rotateObj.DOLookAt(look, 0.3f).OnComplete(() => PlayAnim(atkAnimName, true));
+        tweener = rotateObj.DOLookAtPooled(look, 0.3f).OnComplete(AttackAfterTurn);
+    }
+
+    // A copy shares the original's fields, so a kept callback is remade when it is another enemy's.
+    Action? attackAfterTurn, attack2AfterTurn, walkAfterTurn;
+    Action AttackAfterTurn => attackAfterTurn?.Target == this ? attackAfterTurn : attackAfterTurn = () => PlayAnim(atkAnimName, true);
+    Action Attack2AfterTurn => attack2AfterTurn?.Target == this ? attack2AfterTurn : attack2AfterTurn = () => PlayAnim(atkAnimName2, true);
+    Action WalkAfterTurn => walkAfterTurn?.Target == this ? walkAfterTurn : walkAfterTurn = WalkAgain;
+
+    void WalkAgain()
+    {
+        if (dieBool || jumpEndStop) return;
+        if (kind != AiEnemyId.aiEnemy16) PlayAnim(walkAnimName, false);
+        moveBoolIng = true;
+        if (!AiMayMove) PlayAnim(idleAnimName, true);
     }
 
     /// <summary>End of a special attack: the next boss17 volley, or a turn back to the leg and walking again.</summary>
@@ -31,16 +44,10 @@ public partial class AIEnemy
             AI17AtkIng();
             return;
         }
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         if (rotateObj == null) return;
-        tweener = rotateObj.DORotateQuaternion(endQu, 0.5f).OnComplete(() =>
-        {
-            if (dieBool || jumpEndStop) return;
-            if (kind != AiEnemyId.aiEnemy16) PlayAnim(walkAnimName, false);
-            moveBoolIng = true;
-            if (!AiMayMove) PlayAnim(idleAnimName, true);
-        });
+        tweener = rotateObj.DORotateQuaternionPooled(endQu, 0.5f).OnComplete(WalkAfterTurn);
     }
 
     void ThrowTimeIng()
@@ -82,13 +89,16 @@ public partial class AIEnemy
         {
             moveBoolIng = false;
             stopBool = true;
-            StartCoroutine(Charge());
+            if (charge?.owner != this) charge = new DelayedCalls(this, Charge);
+            charge.Start(2f);
         }
     }
 
-    IEnumerator Charge()
+    DelayedCalls? charge;
+
+    // Two seconds after the volleys stop: the charge.
+    void Charge()
     {
-        yield return new WaitForSeconds(2f);
         PlayAnim(AnimName.Run, true);
         enemyPropItem.moveSpeed = 3f;
         ai17AtkTime2Bool = true;
@@ -109,8 +119,8 @@ public partial class AIEnemy
         {
             AdvanceVolleys();
         }
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         ai17AtkV3.Clear();
         for (int i = 0; i < ai17BombNum; i++)
         {
@@ -118,7 +128,7 @@ public partial class AIEnemy
         }
         if (rotateObj == null) return;
         Vector3 look = ai17AtkV3.Count > 0 ? ai17AtkV3[0] : rotateObj.position + rotateObj.forward;
-        tweener = rotateObj.DOLookAt(look, 0.3f).OnComplete(() => PlayAnim(atkAnimName2, true));
+        tweener = rotateObj.DOLookAtPooled(look, 0.3f).OnComplete(Attack2AfterTurn);
     }
 
     void AdvanceVolleys()

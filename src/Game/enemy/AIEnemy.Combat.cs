@@ -39,8 +39,8 @@ public partial class AIEnemy
             attackBool = false;
             return;
         }
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         atTestBool = true;
         switch (kind)
         {
@@ -90,8 +90,8 @@ public partial class AIEnemy
         else end.Z = heroEnd.Z;
         hitAndFlyEnd = end;
         hitAndFlyBool = true;
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
     }
 
     void HitAndFly()
@@ -236,8 +236,8 @@ public partial class AIEnemy
     {
         healthBar?.gameObject.SetActive(false);
         dieBool = true;
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         EfPool? ef = EfPool.instance;
         ef?.CreateItem(0, transform.position, null, 0, false);
         ScenesInfo.instance?.AddKillEnemy();
@@ -274,8 +274,8 @@ public partial class AIEnemy
         if (dieBool) return;
         ScenesInfo.instance?.AddKillEnemy();
         dieBool = true;
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         EfPool.instance?.CreateItem(22, transform.position, null, 0, false);
         ReturnToPool();
     }

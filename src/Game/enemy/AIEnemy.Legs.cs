@@ -91,8 +91,8 @@ public partial class AIEnemy
             }
         }
 
-        tweener?.Kill();
-        tweener = null;
+        tweener.Kill();
+        tweener = default;
         if (rotateObj == null) return;
         bool quick = _start;
         // One turn tween and two completions for the enemy's life: a walking enemy turns often.

@@ -36,8 +36,9 @@ public partial class AIEnemy : Pooled_BehaviorUnit
     public int _oldMoveDirection;
     public Vector3 endPoint = Vector3.Zero;
     public List<Ray> rayList = new();
-    public Dictionary<int, GameObject> obsList = new();
-    public Dictionary<int, Vector3> obsV3List = new();
+    // Room for every direction from the start: a first crossing with all four open would grow them mid-run.
+    public Dictionary<int, GameObject> obsList = new(4);
+    public Dictionary<int, Vector3> obsV3List = new(4);
     public List<int> indexList = new();
     public int index;
     public float desObst = 1f;
@@ -54,7 +55,8 @@ public partial class AIEnemy : Pooled_BehaviorUnit
     public int stopTime;
     public bool showVision = true;
     public MyEnemyVision? myEnemyVision;
-    public Tween? tweener;
+    /// <summary>The enemy's running turn: a boss turn is a pooled tween, so only this reference reaches it.</summary>
+    public TweenRef tweener;
     public HealthBar? healthBar;
     public Quaternion qu0 = Quaternion.Identity;
     public Quaternion endQu = Quaternion.Identity;

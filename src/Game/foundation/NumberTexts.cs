@@ -19,11 +19,33 @@ public static class NumberTexts
         return slot.text!;
     }
 
+    static readonly (int n, string? text)[] plain = new (int, string?)[1024];
+
+    /// <summary>"12": a bare number (the boss bar's count-down), one slot per number modulo the table like <see cref="Times"/>.</summary>
+    public static string Plain(int n)
+    {
+        ref (int n, string? text) slot = ref plain[n & (plain.Length - 1)];
+        if (slot.text == null || slot.n != n) slot = (n, n.ToString(CultureInfo.InvariantCulture));
+        return slot.text!;
+    }
+
     /// <summary>"12s": the countdown's text.</summary>
     public static string Seconds(int n)
     {
         if (n < 0 || n >= Cached) return n.ToString(CultureInfo.InvariantCulture) + "s";
         return seconds[n] ??= n.ToString(CultureInfo.InvariantCulture) + "s";
+    }
+
+    /// <summary>"+12": the coin pop-up's amount, as the number's own text; whole amounts under a thousand (every pick-up but a jackpot) come from the table.</summary>
+    public static string Gain(float amount)
+        => amount >= 0f && !float.IsNegative(amount) && amount < Cached && amount == MathF.Floor(amount)
+            ? Signed('+', (int)amount)
+            : "+" + amount.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>Makes the countdown's texts from <paramref name="upTo"/> seconds down to 0 now (a run's start), not as the clock first reaches each.</summary>
+    public static void FillSeconds(int upTo)
+    {
+        for (int n = Math.Min(upTo, Cached - 1); n >= 0; n--) Seconds(n);
     }
 
     /// <summary>"-12" or "+12": the sign followed by the number.</summary>

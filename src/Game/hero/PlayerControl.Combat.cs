@@ -23,7 +23,7 @@ public partial class PlayerControl
             _ => attackName,
         };
         PlayAnim(attackName, true);
-        if (recovery?.owner != this) recovery = new DelayedCalls(this, EndRecovery);
+        if (recovery?.owner != this) recovery = new DelayedCalls(this, EndRecovery, overlapping: 8);
         recovery.Start(recoveryTime);
         bool vibrate = SoundManager.instance?.isVibrationOn ?? data.isVibration;
         if (vibrate) Engine.Platform.Vibrate();

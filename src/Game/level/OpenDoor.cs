@@ -31,7 +31,7 @@ public class OpenDoor : MonoBehaviour
     public void OpenDoorIng()
     {
         anim?.Play(OpenState, 0, 0f);
-        leaf?.DOLocalRotate(new Vector3(0f, openYaw, 0f), OpenSeconds);
+        leaf?.DOLocalRotatePooled(new Vector3(0f, openYaw, 0f), OpenSeconds);
     }
 
     /// <summary>Length of the opening; the events sit inside it.</summary>

@@ -172,6 +172,42 @@ public partial class ScenesInfo : MonoBehaviour
         if (hud != null && hud.gameObject.activeInHierarchy && data.teaching > 3) UIManager.instance?.ShowDlg<ReadyDlg>(null);
 
         if (level.childCount > 3) PlaceItems(level.GetChild(3));
+        ReservePools(level.childCount > 1 ? level.GetChild(1).childCount : 0);
+    }
+
+    /// <summary>The most units of one effect or projectile kind copied ahead of a run.</summary>
+    public const int ReservedAtMost = 6;
+
+    // Every effect and projectile kind, for as many at once as the level has targets (within bounds), is
+    // copied now, while the level loads, so that a fight never copies one mid-run. Copies already made
+    // in an earlier run count; the copies stay out of the scene until a pool needs one.
+    static void ReservePools(int targets)
+    {
+        int units = Math.Clamp(targets, 2, ReservedAtMost);
+        if (EfPool.instance is { } effects)
+        {
+            for (int i = 0; i < effects.itemPrefab.Count; i++) effects.Reserve(i, units);
+            effects.EnsureHandedOutRoom(units * effects.itemPrefab.Count);
+        }
+        if (AiBulletPool.instance is { } bullets)
+        {
+            for (int i = 0; i < bullets.itemPrefab.Count; i++) bullets.Reserve(i, units);
+            bullets.EnsureHandedOutRoom(units * bullets.itemPrefab.Count);
+        }
+        // Numbers and marks ride on the foes and the hero: their first one would grow a child list.
+        if (EnemyPool.instance is { } foes)
+        {
+            foreach (AIEnemy foe in foes.itemList)
+            {
+                foe.bloodLossParent?.EnsureChildCapacity(units);
+                foe.rotateObj?.EnsureChildCapacity(foe.rotateObj.childCount + 2);
+            }
+        }
+        if (PlayerControl.instance is { } hero)
+        {
+            hero.bloodLossParent?.EnsureChildCapacity(units);
+            hero.attackHitPoint?.EnsureChildCapacity(hero.attackHitPoint.childCount + 2);
+        }
     }
 
     void PlaceObstacles(Transform markers)

@@ -119,17 +119,16 @@ public partial class EfItem : Pooled_BehaviorUnit
                 TextLabel3D? label = Label;
                 if (label != null)
                 {
-                    // One fade for the item's life, run again each time it is reused.
-                    if (fadeTween == null || fadeLabel != label || !Tweens.Rerun(fadeTween, endColor, 0.5f))
-                    {
-                        fadeTween = Tweens.To(() => label.color, c => label.color = c, endColor, 0.5f);
-                        fadeLabel = label;
-                    }
-                    fadeTween.SetEase(Ease.Linear).SetTarget(this).OnComplete(returnToPool ??= ReturnToPool);
+                    // The fade comes from the scene's pool, so an item new to the effect pool makes none.
+                    if (returnToPool?.Target != this) returnToPool = ReturnToPool;
+                    Tweens.ToPooled(label, LabelColorOf, SetLabelColor, endColor, 0.5f).SetEase(Ease.Linear).SetTarget(this).OnComplete(returnToPool);
                 }
             }
         }
     }
+
+    // A copy made ahead of need gets its return call now rather than on its first fade.
+    protected override void OnWarmUp() => returnToPool = ReturnToPool;
 
     protected override void OnTriggerEnter(Collider other)
     {
@@ -140,8 +139,8 @@ public partial class EfItem : Pooled_BehaviorUnit
         hero?.ReduceBloodVolume(bloodNum);
     }
 
-    ValueTween<Color>? fadeTween;
-    TextLabel3D? fadeLabel;
+    static readonly Func<object, Color> LabelColorOf = static o => ((TextLabel3D)o).color;
+    static readonly Action<object, Color> SetLabelColor = static (o, c) => ((TextLabel3D)o).color = c;
     Action? returnToPool;
 
     void ReturnToPool()

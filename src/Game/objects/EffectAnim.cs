@@ -8,7 +8,7 @@ namespace Game;
 /// its shapes out, lifts a floating part and spins, over <see cref="life"/> seconds; then it stays hidden
 /// until it is shown again. A pulsing effect (a marker) keeps beating instead of ending.
 /// </summary>
-public sealed class EffectAnim : MonoBehaviour
+public sealed class EffectAnim : MonoBehaviour, IWarmCopy
 {
     public float life = 0.35f;
     public float startScale = 0.4f;
@@ -29,6 +29,8 @@ public sealed class EffectAnim : MonoBehaviour
     public List<ParticleBurst> bursts = new();
     float age;
     bool burstsStarted;
+
+    void IWarmCopy.WarmUp() => baseColors.EnsureCapacity(renderers.Count);
 
     protected override void OnEnable()
     {

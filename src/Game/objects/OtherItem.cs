@@ -83,17 +83,19 @@ public class OtherItem : MonoBehaviour
             return;
         }
         anim.Play("open");
-        UIManager? ui = UIManager.instance;
-        if (ui != null) StartCoroutine(ui.AnimListener(anim, "open", () => RunDlg.instance?.RandomItem()));
-        else StartCoroutine(WhenOpen());
+        // The skill offer follows the lid, through a kept wait: a chest opens in the middle of a run.
+        if (lidOpen?.owner != this)
+        {
+            lidOpen = new DelayedCalls(this, Offer);
+            lidOpening = () => anim != null && anim.IsPlaying("open");
+        }
+        lidOpen.StartWhile(lidOpening!);
     }
 
-    // Without the UI manager (a bare level) the skill offer still follows the lid.
-    System.Collections.IEnumerator WhenOpen()
-    {
-        while (anim != null && anim.IsPlaying("open")) yield return null;
-        RunDlg.instance?.RandomItem();
-    }
+    DelayedCalls? lidOpen;
+    Func<bool>? lidOpening;
+
+    static void Offer() => RunDlg.instance?.RandomItem();
 
     public void TongPoSui() => anim?.Play("TongPosui");
 }

@@ -120,7 +120,7 @@ public class LegTests
         using var f = new EnemyFixture();
         AIEnemy e = f.Spawn(AiEnemyId.aiEnemy0, new Vector3(0f, 0.5f, 5f), 90f);
         e.moveBoolIng = false;
-        e.tweener?.Kill();
+        e.tweener.Kill();
         e.atTestBool = true;
         f.Step(118);
         Assert.False(e.moveBoolIng);

@@ -63,7 +63,7 @@ public class ProjectileTests
     {
         using var f = new EnemyFixture();
         AIEnemy e = f.Spawn(AiEnemyId.aiEnemy0, new Vector3(0f, 0.5f, 3f), 90f);
-        e.tweener?.Kill();
+        e.tweener.Kill();
         e.rotateObj!.rotation = AIEnemy.Facing(1);
         e.moveBoolIng = false;
         f.HeroAt(new Vector3(2.5f, 0f, 3f));

@@ -6,7 +6,7 @@ namespace Game;
 /// A component with a two-step initialisation: the first step when it wakes, the second when it starts
 /// (or both at once when a pool hands it out), and per-frame work only after both.
 /// </summary>
-public class BaseBehavior : AbstractBehavior
+public class BaseBehavior : AbstractBehavior, IWarmCopy
 {
     public InitState m_initState = InitState.NothingInited;
     public Transform m_transform = null!;
@@ -65,6 +65,16 @@ public class BaseBehavior : AbstractBehavior
         m_initState = InitState.NothingInited;
         OnCopied();
     }
+
+    // A copy made ahead of need drops the template's state while it waits, so placing it allocates nothing more.
+    void IWarmCopy.WarmUp()
+    {
+        CheckCopied();
+        OnWarmUp();
+    }
+
+    /// <summary>Reserves what the first use of a copy made ahead of need would allocate; it must not change what the copy does.</summary>
+    protected virtual void OnWarmUp() { }
 
     /// <summary>Called once on an engine copy before its first step, to drop per-instance state copied from the template.</summary>
     protected virtual void OnCopied() { }

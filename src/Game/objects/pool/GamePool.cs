@@ -40,13 +40,53 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
             Log.Error($"{GetType().Name}: '{_name}' is registered with another kind of component");
             return null;
         }
-        m_Pool.getList<TUnit>().setTemplate(template);
+        Pool_UnitList_Comp list = m_Pool.getList<TUnit>();
+        list.setTemplate(template);
+        Queue<(PreparedCopy copy, int number)>? reserve = index < reserves.Count ? reserves[index] : null;
+        if (reserve != null && list.m_reserve != reserve)
+        {
+            // A pool made mid-run gets room for every unit its reserve can give, with the one copy it makes anyway.
+            list.m_reserve = reserve;
+            list.EnsureRoom(list.idleCount + list.workCount + reserve.Count);
+        }
+        else list.m_reserve = reserve;
         m_Pool.transform.SetParent(m_transform ?? transform, true);
         TUnit unit = m_Pool.takeUnit<TUnit>();
         m_Pool.transform.position = Vector3.Zero;
         m_Pool.transform.localScale = scaleV3;
         if (parent != null) unit.transform.SetParent(parent, true);
         return unit;
+    }
+
+    // Copies made ahead of need, per template index (see Reserve).
+    readonly List<Queue<(PreparedCopy copy, int number)>?> reserves = new();
+
+    /// <summary>
+    /// Makes copies of template <paramref name="index"/> now, kept out of the scene, until <paramref name="units"/>
+    /// exist or wait for it; units the level needs later are placed from them instead of copied mid-run. The
+    /// units handed out, their names and order stay as without it. Returns how many copies were made.
+    /// </summary>
+    public int Reserve(int index, int units)
+    {
+        if (index < 0 || index >= itemPrefab.Count || itemPrefab[index] == null) return 0;
+        GameObject template = itemPrefab[index];
+        while (reserves.Count <= index) reserves.Add(null);
+        Queue<(PreparedCopy copy, int number)> queue = reserves[index] ??= new Queue<(PreparedCopy, int)>();
+        // Copies of an older template would be dropped when reached.
+        while (queue.Count > 0 && queue.Peek().copy.Template != template) queue.Dequeue();
+        Pool_UnitList_Comp? list = Singletons.Find<Pool_Comp>(PoolName(index, template))?.getList<TUnit>();
+        int made = list?.m_createdNum ?? 0;
+        int have = (list != null ? list.idleCount + list.workCount : 0) + queue.Count;
+        list?.EnsureRoom(units);
+        int added = 0;
+        for (; have < units; have++, added++)
+        {
+            PreparedCopy copy = GameObject.Prepare(template, Scene);
+            int number = made + queue.Count;
+            copy.name = template.name + "_" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            queue.Enqueue((copy, number));
+        }
+        return added;
     }
 
     string PoolName(int index, GameObject template)
@@ -57,6 +97,13 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
         pool = "Pool_" + template.name;
         poolNames[index] = (template, template.name, pool);
         return pool;
+    }
+
+    /// <summary>Room for <paramref name="units"/> handed out at once, in both lists the bulk return swaps.</summary>
+    public void EnsureHandedOutRoom(int units)
+    {
+        itemList.EnsureCapacity(units);
+        spareList.EnsureCapacity(units);
     }
 
     /// <summary>Gives back every unit still handed out; those already back are skipped.</summary>

@@ -47,6 +47,13 @@ public abstract class Pool_UnitList<T> where T : class, Pool_Unit
         OnUnitChangePool(unit);
     }
 
+    /// <summary>Room for <paramref name="units"/> in both lists, so that the list growing to that many allocates nothing more.</summary>
+    public void EnsureRoom(int units)
+    {
+        m_idleList.EnsureCapacity(units);
+        m_workList.EnsureCapacity(units);
+    }
+
     public int idleCount => m_idleList.Count;
     public int workCount => m_workList.Count;
 

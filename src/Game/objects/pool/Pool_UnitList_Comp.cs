@@ -7,6 +7,8 @@ public sealed class Pool_UnitList_Comp : Pool_UnitList<Pooled_BehaviorUnit>
 {
     public Pool_Comp? m_pool;
     internal Func<Pooled_BehaviorUnit>? m_create;
+    /// <summary>Copies of the template made ahead of need, with the number each was named for; the list takes these before copying anew.</summary>
+    internal Queue<(PreparedCopy copy, int number)>? m_reserve;
 
     public void setPool(Pool_Comp pool) => m_pool = pool;
 
@@ -15,6 +17,15 @@ public sealed class Pool_UnitList_Comp : Pool_UnitList<Pooled_BehaviorUnit>
     {
         GameObject obj;
         Transform? under = m_pool?.workNode;
+        if (under != null && TakeReserved(out PreparedCopy? ready, out int number))
+        {
+            // Placed where a new copy would go, named as it would be: the level sees the same unit.
+            obj = ready.Place(under, worldPositionStays: true);
+            if (number != m_createdNum) obj.name = m_template!.name + "_" + m_createdNum;
+            T placed = obj.GetComponent<T>() ?? obj.AddComponent<T>();
+            placed.DoInit(InitState.SecondInited);
+            return placed;
+        }
         if (m_template != null && !m_template.destroyed)
         {
             // Made in the pool's scene, keeping the template's pose as its world pose.
@@ -29,6 +40,19 @@ public sealed class Pool_UnitList_Comp : Pool_UnitList<Pooled_BehaviorUnit>
         T unit = obj.GetComponent<T>() ?? obj.AddComponent<T>();
         unit.DoInit(InitState.SecondInited);
         return unit;
+    }
+
+    bool TakeReserved([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PreparedCopy? ready, out int number)
+    {
+        while (m_reserve is { Count: > 0 } && m_template != null && !m_template.destroyed)
+        {
+            (ready, number) = m_reserve.Dequeue();
+            // A copy of a template no longer in use is dropped.
+            if (ready.Template == m_template && !ready.IsPlaced) return true;
+        }
+        ready = null;
+        number = 0;
+        return false;
     }
 
     protected override Pooled_BehaviorUnit createNewUnit()

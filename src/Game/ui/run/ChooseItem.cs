@@ -156,10 +156,15 @@ public partial class ChooseItem : MonoBehaviour
         ct.localScale = startlocalScale;
         UiKit.Show(copy, true);
         iconAminEnd = FlightTarget(ct);
-        ct.DOLocalMove(iconAminEnd, 0.8f).OnComplete(Apply);
-        ct.DOScale(Vector3.Zero, 0.8f);
-        Tweens.To(() => copy.color, c => copy.color = c, new Color(1f, 1f, 1f, 0f), 1.3f);
+        if (apply?.Target != this) apply = Apply;
+        ct.DOLocalMovePooled(iconAminEnd, 0.8f).OnComplete(apply);
+        ct.DOScalePooled(Vector3.Zero, 0.8f);
+        Tweens.ToPooled(copy, ColorOf, SetColor, new Color(1f, 1f, 1f, 0f), 1.3f);
     }
+
+    Action? apply;
+    static readonly Func<object, Color> ColorOf = static o => ((Image)o).color;
+    static readonly Action<object, Color> SetColor = static (o, c) => ((Image)o).color = c;
 
     // The hero's hit point on screen, in the flying copy's parent space.
     Vector3 FlightTarget(Transform copy)

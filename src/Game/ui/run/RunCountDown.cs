@@ -36,6 +36,7 @@ public partial class RunCountDown : MonoBehaviour
         UiKit.Show(timeOverAnim, false);
         bgId = 0;
         allTime2 = ScenesInfo.instance?.allTime ?? 0;
+        NumberTexts.FillSeconds((int)allTime2);
         goTime1 = 0;
         goTime2 = 0;
         changeBool = false;
@@ -82,7 +83,6 @@ public partial class RunCountDown : MonoBehaviour
                 allTime2 = 0;
                 UiKit.Show(timeOverAnim, true);
                 timeOverAnim?.Play("TimeOver");
-                if (UIManager.instance != null) StartCoroutine(UIManager.instance.AnimListener(timeOverAnim, "TimeOver", null));
                 PlayerControl.instance?.Die(true);
                 PlayAnim("Idle");
             }

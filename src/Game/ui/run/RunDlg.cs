@@ -78,7 +78,7 @@ public partial class RunDlg : BaseDlg
     public float bloodNolume;
     public float bloodNolume1;
     public float bossFillA;
-    public Sequence? mReduceBloodSequence;
+    public TweenRef mReduceBloodSequence;
     public int showAtkHpFour;
     public Text? chooseTitle;
 
@@ -191,9 +191,12 @@ public partial class RunDlg : BaseDlg
         SDKControl.Instance.DoStatisticsLevel(thisAppData.lv_Id, LevelStatus.Start);
         UiKit.Show(bossTipAnim, false);
         PlayerControl? hero = PlayerControl.instance;
-        if (hero != null) hero.mCameraMove(StartGameNow, CameraState.Start);
+        if (startGameNow?.Target != this) startGameNow = StartGameNow;
+        if (hero != null) hero.mCameraMove(startGameNow, CameraState.Start);
         else StartGameNow();
     }
+
+    Action? startGameNow;
 
     public void StartGameNow()
     {
@@ -225,6 +228,9 @@ public partial class RunDlg : BaseDlg
             }
         }
         UiKit.Show(nowLv, true);
+        // The run's tweens (boss bar and turns, damage number fades, a picked card's flight) come from the
+        // scene's pool: it is filled here, not in the fight.
+        Tweens.Prewarm(floats: 10, vectors: 4, colors: 24, rotations: 8, sequences: 3);
         OpenBossBar();
     }
 
@@ -312,7 +318,7 @@ public partial class RunDlg : BaseDlg
     {
         if (coins.Equals(shownTopMoney) && topMoneyText != null && ReferenceEquals(topMoneyText.text, shownTopMoneyText)) return;
         shownTopMoney = coins;
-        shownTopMoneyText = "+" + coins.ToString(CultureInfo.InvariantCulture);
+        shownTopMoneyText = NumberTexts.Gain(coins);
         UiKit.SetText(topMoneyText, shownTopMoneyText);
     }
 
@@ -368,39 +374,31 @@ public partial class RunDlg : BaseDlg
     public void ReduceBossBlood(float remaining)
     {
         bossFillA = bloodNolume <= 0 ? 0f : remaining / bloodNolume;
-        if (bossFillAm != null)
-        {
-            Image fill = bossFillAm;
-            Tweens.To(() => fill.fillAmount, v => fill.fillAmount = v, bossFillA, 0.5f);
-        }
-        // Only one count-down runs at a time (the last is killed here), so its number lives in a field and
-        // its callbacks are made once: a boss hit then allocates only the tweens.
-        mReduceBloodSequence?.Kill();
+        // The fills overlap (the latest writes last), so each hit takes its own tween, from the pool.
+        if (bossFillAm != null) Tweens.ToPooled(bossFillAm, FillOf, SetFill, bossFillA, 0.5f);
+        // Only one count-down runs at a time (the last is killed here), so its number lives in a field.
+        mReduceBloodSequence.Kill();
         bossShown = bloodNolume1;
-        if (bossShownGet?.Target != this)
-        {
-            bossShownGet = BossShown;
-            bossShownSet = ShowBossNumber;
-            bossBarDone = BossBarDone;
-        }
-        Sequence seq = Tweens.Sequence();
-        seq.Append(Tweens.To(bossShownGet, bossShownSet!, remaining, 0.5f));
+        if (bossBarDone?.Target != this) bossBarDone = BossBarDone;
+        Sequence seq = Tweens.PooledSequence();
+        seq.Append(Tweens.ToPooled(this, BossShownOf, ShowBossNumberOf, remaining, 0.5f));
         bloodNolume1 = MathF.Max(remaining, 0f);
-        seq.OnComplete(bossBarDone!);
+        seq.OnComplete(bossBarDone);
         mReduceBloodSequence = seq;
     }
 
-    float bossShown;
-    Func<float>? bossShownGet;
-    Action<float>? bossShownSet;
-    Action? bossBarDone;
+    static readonly Func<object, float> FillOf = static o => ((Image)o).fillAmount;
+    static readonly Action<object, float> SetFill = static (o, v) => ((Image)o).fillAmount = v;
+    static readonly Func<object, float> BossShownOf = static o => ((RunDlg)o).bossShown;
+    static readonly Action<object, float> ShowBossNumberOf = static (o, v) => ((RunDlg)o).ShowBossNumber(v);
 
-    float BossShown() => bossShown;
+    float bossShown;
+    Action? bossBarDone;
 
     void ShowBossNumber(float v)
     {
         bossShown = v;
-        UiKit.SetText(bossBloodNolume, ((int)MathF.Max(0f, MathF.Floor(v))).ToString(CultureInfo.InvariantCulture));
+        UiKit.SetText(bossBloodNolume, NumberTexts.Plain((int)MathF.Max(0f, MathF.Floor(v))));
     }
 
     void BossBarDone()
