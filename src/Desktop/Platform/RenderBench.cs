@@ -52,7 +52,8 @@ internal static class RenderBench
         int triangles = 0;
         double stepMs = 0, drawMs = 0, presentSum = 0;
         long drawBytes = 0;
-        const int Blocks = 4, Warmup = 30;
+        // Past the warm-up the kept solids have settled (they wait 30 frames) and the buffers have grown.
+        const int Blocks = 4, Warmup = 60;
         int block = (frames + Blocks - 1) / Blocks;
         for (int i = 0; i < frames + Warmup && !Raylib.WindowShouldClose(); i++)
         {
@@ -63,7 +64,7 @@ internal static class RenderBench
             long before = GC.GetAllocatedBytesForCurrentThread();
             window.DrawFrame(scene, out double presentMs);
             long after = GC.GetAllocatedBytesForCurrentThread();
-            if (i >= 30)
+            if (i >= Warmup)
             {
                 double total = sw.Elapsed.TotalMilliseconds;
                 game.Add(total);
@@ -85,8 +86,8 @@ internal static class RenderBench
                 $"  per frame: game step {stepMs / game.Count:0.00} ms, drawing calls {drawMs / game.Count:0.00} ms, present {presentSum / game.Count:0.00} ms; the renderer allocates {drawBytes / game.Count} B"));
         }
         Report("bare raylib loop", bare);
-        string[] names = { "walk", "canvases", "build buffers", "upload+draw 3D", "labels", "overlay UI" };
-        for (int k = 0; k < names.Length; k++) Console.WriteLine($"  phase {names[k]}: {Rendering.SceneRenderer.Phase[k] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, game.Count + 30):0.000} ms");
+        string[] names = { "walk", "canvases", "build buffers", "upload+draw 3D", "labels", "overlay UI", "dynamic solids" };
+        for (int k = 0; k < names.Length; k++) Console.WriteLine($"  phase {names[k]}: {Rendering.SceneRenderer.Phase[k] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, game.Count + Warmup):0.000} ms");
         Console.WriteLine($"scene: {shapes} shapes, {triangles} triangles, {particles} particles, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         double ratio = Fps(game) / Math.Max(1e-9, Fps(bare));
         Console.WriteLine($"ratio: {ratio.ToString("0.00", CultureInfo.InvariantCulture)} of the bare loop");

@@ -8,19 +8,33 @@ internal sealed unsafe class GpuMesh : IDisposable
 {
     Mesh mesh;
     int capacity;
+    int uploaded;
 
     public void Draw(TriangleBuffer buffer, Material material)
     {
+        Upload(buffer);
+        DrawUploaded(material);
+    }
+
+    /// <summary>Sends the buffer up; <see cref="DrawUploaded"/> draws it as often as wanted.</summary>
+    public void Upload(TriangleBuffer buffer)
+    {
         int n = buffer.vertexCount;
+        uploaded = n;
         if (n == 0) return;
         if (n > capacity) Allocate(Math.Max(n, Math.Max(capacity * 2, 30000)));
         Raylib.UpdateMeshBuffer(mesh, 0, new ReadOnlySpan<float>(buffer.positions, 0, n * 3), 0);
         Raylib.UpdateMeshBuffer(mesh, 1, new ReadOnlySpan<float>(buffer.texcoords, 0, n * 2), 0);
         Raylib.UpdateMeshBuffer(mesh, 2, new ReadOnlySpan<float>(buffer.normals, 0, n * 3), 0);
         Raylib.UpdateMeshBuffer(mesh, 3, new ReadOnlySpan<byte>(buffer.colors, 0, n * 4), 0);
+    }
+
+    public void DrawUploaded(Material material)
+    {
+        if (uploaded == 0) return;
         Mesh drawn = mesh;
-        drawn.VertexCount = n;
-        drawn.TriangleCount = n / 3;
+        drawn.VertexCount = uploaded;
+        drawn.TriangleCount = uploaded / 3;
         Raylib.DrawMesh(drawn, material, Matrix4x4.Identity);
     }
 

@@ -30,6 +30,8 @@ internal sealed class SceneRenderer : IDisposable
     // This frame's canvases, refilled every frame.
     readonly List<UiCanvasEntry> canvasList = new();
     readonly ConditionalWeakTable<Mesh, EdgeCache> edges = new();
+    // Per camera: the solid shapes that stay put, kept on the GPU between frames.
+    readonly List<StaticSolids> keptSolids = new();
 
     public SceneRenderer(FontAtlas font)
     {
@@ -119,11 +121,13 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableDepthTest();
 
         long b0 = System.Diagnostics.Stopwatch.GetTimestamp();
-        BuildBuffers(cam, camPos, fwd, right, up);
+        StaticSolids kept = KeptFor(cam);
+        BuildBuffers(cam, kept, camPos, fwd, right, up);
         long b1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Phase[2] += b1 - b0;
 
         Rlgl.EnableBackfaceCulling();
+        kept.Draw(shader.Material);
         solidGpu.Draw(solid, shader.Material);
         if (glass.vertexCount > 0)
         {
@@ -132,7 +136,7 @@ internal sealed class SceneRenderer : IDisposable
             glassGpu.Draw(glass, shader.Material);
             Rlgl.EnableDepthMask();
         }
-        LastTriangles += (solid.vertexCount + glass.vertexCount) / 3;
+        LastTriangles += (kept.KeptVertexCount + solid.vertexCount + glass.vertexCount) / 3;
         long b2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Phase[3] += b2 - b1;
         DrawLabels(cam, camRot);
@@ -150,11 +154,36 @@ internal sealed class SceneRenderer : IDisposable
         GlFlush.Now();
     }
 
-    void BuildBuffers(Camera cam, Vector3 camPos, Vector3 fwd, Vector3 right, Vector3 up)
+    StaticSolids KeptFor(Camera cam)
+    {
+        StaticSolids? found = null;
+        for (int i = keptSolids.Count - 1; i >= 0; i--)
+        {
+            StaticSolids k = keptSolids[i];
+            if (k.camera.destroyed)
+            {
+                k.Dispose();
+                keptSolids.RemoveAt(i);
+            }
+            else if (k.camera == cam) found = k;
+        }
+        if (found == null)
+        {
+            found = new StaticSolids(cam);
+            keptSolids.Add(found);
+        }
+        return found;
+    }
+
+    /// <summary>The kept solids of a camera, if it has drawn (for tests).</summary>
+    internal StaticSolids? KeptSolidsOf(Camera cam) => keptSolids.Find(k => k.camera == cam);
+
+    void BuildBuffers(Camera cam, StaticSolids kept, Vector3 camPos, Vector3 fwd, Vector3 right, Vector3 up)
     {
         solid.Clear();
         glass.Clear();
         glassOrder.Clear();
+        kept.Begin();
         var items = walk.items;
         for (int i = 0; i < items.Count; i++)
         {
@@ -163,7 +192,7 @@ internal sealed class SceneRenderer : IDisposable
             switch (it.component)
             {
                 case MeshRenderer mr:
-                    if (!mr.isTranslucent) AddMeshRenderer(solid, mr, it.world, 1f);
+                    if (!mr.isTranslucent) kept.Add(mr, it.world);
                     if (mr.isTranslucent || (mr.mesh != null && mr.outlineColor.a > 0f)) QueueGlass(i, it, camPos, fwd, mr.sortingOrder);
                     break;
                 case GhostTrail or ParticleBurst or TrailRenderer:
@@ -171,6 +200,9 @@ internal sealed class SceneRenderer : IDisposable
                     break;
             }
         }
+        long e0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        kept.End(solid);
+        Phase[6] += System.Diagnostics.Stopwatch.GetTimestamp() - e0;
         // Farthest first, so nearer translucent things blend over farther ones.
         glassOrder.Sort((a, b) => a.order != b.order ? a.order.CompareTo(b.order) : b.key.CompareTo(a.key));
         glass.cameraPosition = camPos;
@@ -234,8 +266,10 @@ internal sealed class SceneRenderer : IDisposable
 
     void AddGhosts(GhostTrail g)
     {
-        foreach (GhostTrail.Ghost ghost in g.Ghosts)
+        IReadOnlyList<GhostTrail.Ghost> ghosts = g.Ghosts;
+        for (int gi = 0; gi < ghosts.Count; gi++)
         {
+            GhostTrail.Ghost ghost = ghosts[gi];
             float alpha = GhostTrail.AlphaOf(ghost);
             if (alpha <= 0.003f) continue;
             foreach (GhostTrail.Part p in ghost.parts)
@@ -368,12 +402,15 @@ internal sealed class SceneRenderer : IDisposable
         LabelLines c = labelLines.GetOrCreateValue(label);
         if (c.lines == null || c.text != label.text || !c.size.Equals(size))
         {
-            c.lines = TextLayout.Wrap(label.text, cp => font.Advance(cp, size), 0f, false);
+            c.lines = Wrap(label.text, size);
             c.text = label.text;
             c.size = size;
         }
         return c.lines;
     }
+
+    // Its own method: the closure over the size is then made only when a layout is really needed.
+    List<TextLine> Wrap(string text, float size) => TextLayout.Wrap(text, cp => font.Advance(cp, size), 0f, false);
 
     static void Vertex(in Matrix4x4 world, float x, float y, float u, float v)
     {
@@ -392,6 +429,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         solidGpu.Dispose();
         glassGpu.Dispose();
+        foreach (StaticSolids k in keptSolids) k.Dispose();
         ui.Dispose();
         shader.Dispose();
     }
@@ -456,7 +494,8 @@ internal sealed class SceneWalk
         items.Clear();
         cameras.Clear();
         lighting = null;
-        foreach (GameObject root in scene.RootObjects) Visit(root, Matrix4x4.Identity);
+        IReadOnlyList<GameObject> roots = scene.RootObjects;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity);
     }
 
     void Visit(GameObject go, in Matrix4x4 parent)

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Engine;
 
 namespace Desktop.Rendering;
@@ -57,18 +59,29 @@ public sealed class TriangleBuffer
         }
         Ensure(3);
         // The mirror into raylib's space reverses the winding: write a, c, b.
-        Put(a, n, rgba, unlit);
-        Put(c, n, rgba, unlit);
-        Put(b, n, rgba, unlit);
+        int v = vertexCount;
+        vertexCount = v + 3;
+        ref float pos = ref MemoryMarshal.GetArrayDataReference(positions);
+        ref float nor = ref MemoryMarshal.GetArrayDataReference(normals);
+        ref float uv = ref MemoryMarshal.GetArrayDataReference(texcoords);
+        ref uint col = ref Unsafe.As<byte, uint>(ref MemoryMarshal.GetArrayDataReference(colors));
+        Put(ref pos, ref nor, ref uv, ref col, v, a, n, rgba, unlit);
+        Put(ref pos, ref nor, ref uv, ref col, v + 1, c, n, rgba, unlit);
+        Put(ref pos, ref nor, ref uv, ref col, v + 2, b, n, rgba, unlit);
     }
 
-    void Put(Vector3 p, Vector3 n, uint rgba, float unlit)
+    // Ensure() has made room for the vertex, so the writes skip the bounds checks.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    static void Put(ref float pos, ref float nor, ref float uv, ref uint col, int v, Vector3 p, Vector3 n, uint rgba, float unlit)
     {
-        int v = vertexCount++;
-        positions[v * 3] = p.X; positions[v * 3 + 1] = p.Y; positions[v * 3 + 2] = -p.Z;
-        normals[v * 3] = n.X; normals[v * 3 + 1] = n.Y; normals[v * 3 + 2] = -n.Z;
-        texcoords[v * 2] = unlit; texcoords[v * 2 + 1] = 0f;
-        colors[v * 4] = (byte)rgba; colors[v * 4 + 1] = (byte)(rgba >> 8); colors[v * 4 + 2] = (byte)(rgba >> 16); colors[v * 4 + 3] = (byte)(rgba >> 24);
+        ref float pp = ref Unsafe.Add(ref pos, v * 3);
+        pp = p.X; Unsafe.Add(ref pp, 1) = p.Y; Unsafe.Add(ref pp, 2) = -p.Z;
+        ref float nn = ref Unsafe.Add(ref nor, v * 3);
+        nn = n.X; Unsafe.Add(ref nn, 1) = n.Y; Unsafe.Add(ref nn, 2) = -n.Z;
+        ref float tt = ref Unsafe.Add(ref uv, v * 2);
+        tt = unlit; Unsafe.Add(ref tt, 1) = 0f;
+        // Colours go as bytes r, g, b, a: the packed value's little-endian layout on every target we ship.
+        Unsafe.Add(ref col, v) = BitConverter.IsLittleEndian ? rgba : System.Buffers.Binary.BinaryPrimitives.ReverseEndianness(rgba);
     }
 
     /// <summary>Adds a triangle list in local space through a world matrix (row vectors).</summary>

@@ -376,10 +376,13 @@ internal sealed class UiRenderer : IDisposable
         LaidOut laid = layouts.GetOrCreateValue(txt);
         if (!laid.Matches(txt.text, size, width, txt.wrap))
         {
-            laid.Set(txt.text, size, width, txt.wrap, TextLayout.Wrap(txt.text, cp => font.Advance(cp, size), width, txt.wrap));
+            laid.Set(txt.text, size, width, txt.wrap, Wrap(txt.text, size, width, txt.wrap));
         }
         return laid;
     }
+
+    // Its own method: the closure over the size is then made only when a layout is really needed.
+    List<TextLine> Wrap(string text, float size, float width, bool wrap) => TextLayout.Wrap(text, cp => font.Advance(cp, size), width, wrap);
 
     void Glyphs(LaidOut laid, Rect r, float top, float lineH, float size, int h, Matrix3x2 m, Color c, Vector2 nudge, bool bold)
     {

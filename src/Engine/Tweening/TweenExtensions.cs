@@ -77,6 +77,20 @@ public static class TweenExtensions
         return tween;
     }
 
+    static readonly Func<object, Vector3> PositionOf = static o => ((Transform)o).position;
+    static readonly Action<object, Vector3> SetPosition = static (o, v) => ((Transform)o).position = v;
+
+    public static ValueTween<Vector3> DOMovePooled(this Transform t, Vector3 end, float duration)
+    {
+        ValueTween<Vector3> tween = M(t).ToPooled(t, PositionOf, SetPosition, end, duration);
+        tween.SetTarget(t);
+        return tween;
+    }
+
+    /// <summary>Turns to world Euler angles (degrees), pooled (see <see cref="DORotate"/>).</summary>
+    public static ValueTween<Quaternion> DORotatePooled(this Transform t, Vector3 endEuler, float duration)
+        => t.DORotateQuaternionPooled(Rotation.Euler(endEuler), duration);
+
     public static ValueTween<Vector3> DOLocalMovePooled(this Transform t, Vector3 end, float duration)
     {
         ValueTween<Vector3> tween = M(t).ToPooled(t, LocalPositionOf, SetLocalPosition, end, duration);

@@ -405,8 +405,8 @@ public partial class PlayerControl : MonoBehaviour
         }
         Transform cam = mCamera.transform;
         cam.DOKill();
-        cam.DORotate(mEndQu, 0.1f);
-        Tween move = cam.DOMove(mEndV3, 0.1f);
+        cam.DORotatePooled(mEndQu, 0.1f);
+        Tween move = cam.DOMovePooled(mEndV3, 0.1f);
         if (_act != null) move.OnComplete(_act);
     }
 

@@ -191,9 +191,12 @@ public partial class RunDlg : BaseDlg
         SDKControl.Instance.DoStatisticsLevel(thisAppData.lv_Id, LevelStatus.Start);
         UiKit.Show(bossTipAnim, false);
         PlayerControl? hero = PlayerControl.instance;
-        if (hero != null) hero.mCameraMove(StartGameNow, CameraState.Start);
+        if (startGameNow?.Target != this) startGameNow = StartGameNow;
+        if (hero != null) hero.mCameraMove(startGameNow, CameraState.Start);
         else StartGameNow();
     }
+
+    Action? startGameNow;
 
     public void StartGameNow()
     {

@@ -55,8 +55,8 @@ public partial class TopLevelsDlg
         AppData data = AppData.instance;
         pickBool = true;
         pickTheme = Math.Clamp(theme, 0, ScenesInfo.ThemeCount - 1);
-        fade?.Kill();
-        move?.Kill();
+        fade.Kill();
+        move.Kill();
         if (canvasGroup != null)
         {
             canvasGroup.alpha = 1f;
@@ -103,8 +103,8 @@ public partial class TopLevelsDlg
     void PlacePick()
     {
         end = new Vector3(92f - pickCentre * 92f, -20f, 0f);
-        move?.Kill();
-        if (itemParent != null) move = itemParent.DOLocalMove(end, 0.2f).SetUpdate(true);
+        move.Kill();
+        if (itemParent != null) move = itemParent.DOLocalMovePooled(end, 0.2f).SetUpdate(true);
         if (pickLeftBtn != null) pickLeftBtn.interactable = pickCentre > ClampCentre(1);
         if (pickRightBtn != null) pickRightBtn.interactable = pickCentre < ClampCentre(lvItmeList.Count);
     }

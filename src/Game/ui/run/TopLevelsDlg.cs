@@ -36,8 +36,9 @@ public partial class TopLevelsDlg : BaseDlg
     public static readonly string[] ThemeNamesEn = { "1.DENSE FORESTS", "2.SNOWY CHRISTMAS", "3.MINI OFFICE", "4.WILD DESERT" };
     public static readonly string[] ThemeNamesZh = { "1.幽绿森林", "2.冰雪圣诞", "3.迷你办公", "4.荒野沙漠" };
 
-    Tween? fade;
-    Tween? move;
+    // Pooled tweens: only these references reach them.
+    TweenRef fade;
+    TweenRef move;
     string? mirrored;
 
     protected override void Awake()
@@ -58,7 +59,7 @@ public partial class TopLevelsDlg : BaseDlg
 
     public override void OnShow(object? obj)
     {
-        fade?.Kill();
+        fade.Kill();
         if (canvasGroup != null) canvasGroup.alpha = AppData.instance.teaching < 4 ? 0f : 1f;
         base.OnShow(obj);
         // Items handed back to the pool (the home screen returns them all) leave a strip to rebuild.
@@ -167,34 +168,48 @@ public partial class TopLevelsDlg : BaseDlg
         ScenesInfo? level = ScenesInfo.instance;
         int L = level != null ? level.NowLevelInTheme() : ScenesInfo.LevelOfTheme(AppData.instance, 0);
         end = new Vector3(92f - L * 92f, -20f, 0f);
-        move?.Kill();
+        move.Kill();
         if (itemParent == null) return;
-        move = itemParent.DOLocalMove(end, 0.2f).SetUpdate(true).OnComplete(() =>
+        // The last move is killed above, so one field carries the level its completion marks.
+        arrivedAt = L;
+        if (arrived?.Target != this) arrived = Arrived;
+        move = itemParent.DOLocalMovePooled(end, 0.2f).SetUpdate(true).OnComplete(arrived);
+    }
+
+    int arrivedAt;
+    Action? arrived, faded;
+    bool fadeHides;
+    static readonly Func<object, float> AlphaOf = static o => ((CanvasGroup)o).alpha;
+    static readonly Action<object, float> SetAlpha = static (o, a) => ((CanvasGroup)o).alpha = a;
+
+    void Arrived()
+    {
+        RunDlg.instance?.RefreshNowLv();
+        for (int i = 0; i < lvItmeList.Count; i++)
         {
-            RunDlg.instance?.RefreshNowLv();
-            for (int i = 0; i < lvItmeList.Count; i++)
-            {
-                bool now = i + 1 == L;
-                lvItmeList[i].Init(now);
-                lvItmeList[i].transform.localScale = now ? maxSiz : startSiz;
-            }
-        });
+            bool now = i + 1 == arrivedAt;
+            lvItmeList[i].Init(now);
+            lvItmeList[i].transform.localScale = now ? maxSiz : startSiz;
+        }
+    }
+
+    void Faded()
+    {
+        if (fadeHides) UIManager.instance?.HideDlg<TopLevelsDlg>(false);
     }
 
     public void Alpha(float alpha, float time, bool show)
     {
         if (canvasGroup == null) return;
-        fade?.Kill();
+        fade.Kill();
         if (AppData.instance.teaching < 4)
         {
             canvasGroup.alpha = 0f;
             return;
         }
-        CanvasGroup g = canvasGroup;
-        fade = Tweens.To(() => g.alpha, a => g.alpha = a, alpha, time).SetUpdate(true).OnComplete(() =>
-        {
-            if (!show) UIManager.instance?.HideDlg<TopLevelsDlg>(false);
-        });
+        fadeHides = !show;
+        if (faded?.Target != this) faded = Faded;
+        fade = Tweens.ToPooled(canvasGroup, AlphaOf, SetAlpha, alpha, time).SetUpdate(true).OnComplete(faded);
     }
 
     protected override void Update()
