@@ -495,16 +495,17 @@ internal sealed class SceneWalk
         cameras.Clear();
         lighting = null;
         IReadOnlyList<GameObject> roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i], Matrix4x4.Identity);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
     }
 
-    void Visit(GameObject go, in Matrix4x4 parent)
+    void Visit(GameObject go)
     {
         if (!go.activeSelf || go.destroyed) return;
         Transform t = go.transform;
         // Hidden screens, idle pools and the whole UI hold nothing this walk collects.
         if (!t.HasDrawables) return;
-        Matrix4x4 world = Matrix4x4.CreateScale(t.localScale) * Matrix4x4.CreateFromQuaternion(t.localRotation) * Matrix4x4.CreateTranslation(t.localPosition) * parent;
+        // The transform remembers its world matrix until something up its chain moves.
+        Matrix4x4 world = t.localToWorldMatrix;
         IReadOnlyList<Component> comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
@@ -523,6 +524,6 @@ internal sealed class SceneWalk
                     break;
             }
         }
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, world);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject);
     }
 }
