@@ -263,6 +263,40 @@ public class RoutineTests
         }
     }
 
+    // Waits of one frame (a routine's single "yield return null"), started on the given frames, some made ready ahead.
+    [Theory]
+    [InlineData(new[] { 0 }, -1)]
+    [InlineData(new[] { 0, 1, 2 }, -1)]      // each start a frame after the last, the previous one firing as it starts
+    [InlineData(new[] { 4, 4 }, -1)]         // two starts in one frame
+    [InlineData(new[] { 0, 10, 11 }, 11)]    // the owner's routines stopped on the frame one was started
+    public void Kept_next_frame_calls_fire_when_a_routine_that_yields_once_would(int[] starts, int stopAt)
+    {
+        var (w, h) = Make();
+        int start = w.Context.Time.frameCount;
+        var kept = new List<int>();
+        var routine = new List<int>();
+        var calls = new DelayedCalls(h, () => kept.Add(w.Context.Time.frameCount - start)).Ready(0.1f);
+        for (int f = 0; f < 30; f++)
+        {
+            foreach (int s in starts)
+            {
+                if (s != f) continue;
+                calls.StartNextFrame();
+                h.StartCoroutine(OneFrame());
+            }
+            if (f == stopAt) h.StopAllCoroutines();
+            w.Step();
+        }
+        Assert.Equal(routine, kept);
+        Assert.Equal(starts.Length - (stopAt >= 0 ? 1 : 0), kept.Count);
+
+        IEnumerator OneFrame()
+        {
+            yield return null;
+            routine.Add(w.Context.Time.frameCount - start);
+        }
+    }
+
     [Fact]
     public void Kept_delayed_calls_do_not_fire_on_an_inactive_owner()
     {

@@ -35,6 +35,21 @@ public sealed class DelayedCalls
         run.routine = owner.gameObject.scene.Routines.Start(owner, run, run.routine);
     }
 
+    /// <summary>Makes the wait for starts of <paramref name="seconds"/> now (while a run is set up), so the first such start allocates nothing.</summary>
+    public DelayedCalls Ready(float seconds)
+    {
+        if (wait == null || !wait.seconds.Equals(seconds)) wait = new WaitForSeconds(seconds);
+        return this;
+    }
+
+    /// <summary>Starts one wait of a single frame, like a routine that yields null once and then calls.</summary>
+    public void StartNextFrame()
+    {
+        Run run = FreeRun();
+        run.Begin(null, null);
+        run.routine = owner.gameObject.scene.Routines.Start(owner, run, run.routine);
+    }
+
     /// <summary>
     /// Starts one wait that lasts while <paramref name="waiting"/> holds, checked at once and then once a
     /// frame, like a routine that yields null while it holds and then calls (waiting for an animation to end).

@@ -141,7 +141,7 @@ public partial class PlayerControl
         ScenesInfo? level = ScenesInfo.instance;
         if (level == null || !level.TestGameOver()) return;
         resultBool = true;
-        StartCoroutine(WinAnim(AnimName.Run));
+        StartWinWalk();
     }
 
     void InvincibleIng()

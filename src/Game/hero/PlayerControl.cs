@@ -452,13 +452,29 @@ public partial class PlayerControl : MonoBehaviour
 
     void EndRecovery() => Time.timeScale = 1f;
 
-    IEnumerator WinAnim(AnimName state)
+    // The walk to the exit starts 1.5 s after the last kill; kept and made while the level is placed, so the winning blow allocates nothing.
+    DelayedCalls? winWalk;
+    const float WinWalkDelay = 1.5f;
+
+    /// <summary>Makes the wait before the walk to the exit (a level's placing calls it).</summary>
+    public void ReadyWinWalk()
     {
-        yield return new WaitForSeconds(1.5f);
-        if (dieBool) yield break;
-        PlayAnim(state, false);
+        if (winWalk?.owner != this) winWalk = new DelayedCalls(this, BeginWinWalk);
+        winWalk.Ready(WinWalkDelay);
+    }
+
+    void StartWinWalk()
+    {
+        ReadyWinWalk();
+        winWalk!.Start(WinWalkDelay);
+    }
+
+    void BeginWinWalk()
+    {
+        if (dieBool) return;
+        PlayAnim(AnimName.Run, false);
         canSearchTime = 0;
-        if (aiPath == null) yield break;
+        if (aiPath == null) return;
         Transform? exit = ScenesInfo.instance?.endPoint;
         if (exit != null) aiPath.destination = exit.position;
         aiPath.graph ??= ScenesInfo.instance?.pointGraph;

@@ -173,6 +173,8 @@ public partial class ScenesInfo : MonoBehaviour
 
         if (level.childCount > 3) PlaceItems(level.GetChild(3));
         ReservePools(level.childCount > 1 ? level.GetChild(1).childCount : 0);
+        ReadyAfterWin();
+        PlayerControl.instance?.ReadyWinWalk();
     }
 
     /// <summary>The most units of one effect or projectile kind copied ahead of a run.</summary>
@@ -388,7 +390,8 @@ public partial class ScenesInfo : MonoBehaviour
     {
         if (killEnemyNum < allKillEnemyNum) return false;
         SDKControl.sInstance?.DoStatisticsLevel(thisAppData.lv_Id, LevelStatus.Finish);
-        StartCoroutine(OutTime5());
+        ReadyAfterWin();
+        afterWin!.StartNextFrame();
         return true;
     }
 
@@ -482,8 +485,21 @@ public partial class ScenesInfo : MonoBehaviour
     public IEnumerator OutTime5()
     {
         yield return null;
+        AfterWin();
+    }
+
+    // The frame's wait of OutTime5, kept and made while the level is placed, so the winning blow allocates nothing.
+    DelayedCalls? afterWin;
+
+    void ReadyAfterWin()
+    {
+        if (afterWin?.owner != this) afterWin = new DelayedCalls(this, AfterWin);
+    }
+
+    void AfterWin()
+    {
         PlayerControl? hero = PlayerControl.instance;
-        if (hero != null && hero.dieBool) yield break;
+        if (hero != null && hero.dieBool) return;
         StartCoroutine(OutTime4());
         GroundInfo.instance?.OpenDoor(false);
     }

@@ -104,10 +104,28 @@ public sealed class DesktopSDK : IBaseSDK, IFrameSDK
 
     public void DoStatisticsLevel(int level, LevelStatus status)
     {
-        string number = level.ToString(CultureInfo.InvariantCulture);
-        ctx.Log.Info($"DoStatisticsLevel: {number} {status}");
-        analytics?.Append(ctx.Time.Now, "level", status.ToString(), number);
+        // The lines are made once per level, all three when the level starts: the blow that wins it, and
+        // a level won again and again, log their text without making it.
+        if (status == LevelStatus.Start)
+        {
+            LevelLine(level, LevelStatus.Finish);
+            LevelLine(level, LevelStatus.Fail);
+        }
+        (string number, string line) texts = LevelLine(level, status);
+        ctx.Log.Info(texts.line);
+        analytics?.Append(ctx.Time.Now, "level", status.ToString(), texts.number);
     }
+
+    (string number, string line) LevelLine(int level, LevelStatus status)
+    {
+        if (levelLines.TryGetValue((level, status), out (string number, string line) texts)) return texts;
+        string n = level.ToString(CultureInfo.InvariantCulture);
+        texts = (n, $"DoStatisticsLevel: {n} {status}");
+        levelLines[(level, status)] = texts;
+        return texts;
+    }
+
+    readonly Dictionary<(int level, LevelStatus status), (string number, string line)> levelLines = new();
 
     public void DoVibration(int time) => ctx.Services.Get<IDesktopDevice>()?.Rumble(time);
 

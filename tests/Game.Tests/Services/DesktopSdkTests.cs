@@ -141,6 +141,17 @@ public class DesktopSdkTests
     }
 
     [Fact]
+    public void Level_lines_log_only_what_was_reported_in_its_order_however_often_a_level_repeats()
+    {
+        var (h, _, desk) = Build(DesktopAdMode.Instant);
+        int before = h.Log.Captured.Count;
+        (int level, LevelStatus status)[] reports = { (7, LevelStatus.Start), (7, LevelStatus.Finish), (7, LevelStatus.Start), (7, LevelStatus.Fail), (12, LevelStatus.Finish), (7, LevelStatus.Finish) };
+        foreach (var (level, status) in reports) desk.DoStatisticsLevel(level, status);
+        string[] logged = h.Log.Captured.Skip(before).Select(l => l.text).Where(t => t.StartsWith("DoStatisticsLevel", StringComparison.Ordinal)).ToArray();
+        Assert.Equal(new[] { "DoStatisticsLevel: 7 Start", "DoStatisticsLevel: 7 Finish", "DoStatisticsLevel: 7 Start", "DoStatisticsLevel: 7 Fail", "DoStatisticsLevel: 12 Finish", "DoStatisticsLevel: 7 Finish" }, logged);
+    }
+
+    [Fact]
     public void The_analytics_file_stays_within_its_bound()
     {
         string dir = Path.Combine(Path.GetTempPath(), "analytics-" + Environment.ProcessId + "-" + Guid.NewGuid().ToString("N"));
