@@ -5,6 +5,13 @@ public sealed class Sequence : Tween
 {
     readonly List<(float at, Tween tween)> items = new();
     readonly List<(float at, Action call, bool done)> callbacks = new();
+
+    // A pooled sequence made ahead gets room for a few steps, so its first use appends without growing.
+    internal Sequence WithRoom(int steps)
+    {
+        items.EnsureCapacity(steps);
+        return this;
+    }
     float lastStart;
     float time;
 

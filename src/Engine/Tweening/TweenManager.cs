@@ -83,7 +83,7 @@ public sealed class TweenManager
         Fill(freeVectors, LerpVector, vectors);
         Fill(freeColors, LerpColor, colors);
         Fill(freeRotations, LerpRotation, rotations);
-        while (freeSequences.Count < sequences) freeSequences.Push(new Sequence { pooled = true, inPool = true });
+        while (freeSequences.Count < sequences) freeSequences.Push(new Sequence { pooled = true, inPool = true }.WithRoom(4));
     }
 
     static void Fill<T>(Stack<ValueTween<T>> free, Func<T, T, float, T> lerp, int count) where T : struct

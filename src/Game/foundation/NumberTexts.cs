@@ -52,7 +52,26 @@ public static class NumberTexts
     public static string Signed(char sign, int n)
     {
         string?[]? table = sign == '-' ? minus : sign == '+' ? plus : null;
-        if (table == null || n < 0 || n >= Cached) return sign + n.ToString(CultureInfo.InvariantCulture);
-        return table[n] ??= sign + n.ToString(CultureInfo.InvariantCulture);
+        if (table == null) return sign + n.ToString(CultureInfo.InvariantCulture);
+        if (n >= 0 && n < Cached) return table[n] ??= sign + n.ToString(CultureInfo.InvariantCulture);
+        // Beyond the table (a trap takes all of a health in the thousands): the last number per slot, as the counters do.
+        ref (int n, string? text) slot = ref (sign == '-' ? minusSlots : plusSlots)[n & (times.Length - 1)];
+        if (slot.text == null || slot.n != n) slot = (n, sign + n.ToString(CultureInfo.InvariantCulture));
+        return slot.text!;
+    }
+
+    static readonly (int n, string? text)[] minusSlots = new (int, string?)[1024], plusSlots = new (int, string?)[1024];
+    static bool signedFilled;
+
+    /// <summary>Makes every "-n" and "+n" of the table now (a level's start), so a damage number or coin pop-up never makes its first.</summary>
+    public static void FillSigned()
+    {
+        if (signedFilled) return;
+        signedFilled = true;
+        for (int n = 0; n < Cached; n++)
+        {
+            Signed('-', n);
+            Signed('+', n);
+        }
     }
 }

@@ -184,6 +184,7 @@ public partial class ScenesInfo : MonoBehaviour
     static void ReservePools(int targets)
     {
         int units = Math.Clamp(targets, 2, ReservedAtMost);
+        NumberTexts.FillSigned();
         if (EfPool.instance is { } effects)
         {
             for (int i = 0; i < effects.itemPrefab.Count; i++) effects.Reserve(i, units);

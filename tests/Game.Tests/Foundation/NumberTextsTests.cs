@@ -9,12 +9,15 @@ public class NumberTextsTests
     [Theory]
     [InlineData(new[] { 0, 7, 999, 1000, 1234, 1234 + 1024, 1234, -3, -3 + 1024, int.MaxValue, int.MinValue })]
     [InlineData(new[] { 5, 5 + 1024, 5 + 2048, 5, 1029 })]
+    [InlineData(new[] { 1500, 1500 + 1024, 1500, -1500, -1500 + 1024 })]
     public void Counter_and_plain_texts_always_read_the_number_asked_for(int[] numbers)
     {
         foreach (int n in numbers)
         {
             Assert.Equal("x" + n.ToString(CultureInfo.InvariantCulture), NumberTexts.Times(n));
             Assert.Equal(n.ToString(CultureInfo.InvariantCulture), NumberTexts.Plain(n));
+            Assert.Equal("-" + n.ToString(CultureInfo.InvariantCulture), NumberTexts.Signed('-', n));
+            Assert.Equal("+" + n.ToString(CultureInfo.InvariantCulture), NumberTexts.Signed('+', n));
         }
     }
 

@@ -48,7 +48,7 @@ public abstract class Pool_UnitList<T> where T : class, Pool_Unit
     }
 
     /// <summary>Room for <paramref name="units"/> in both lists, so that the list growing to that many allocates nothing more.</summary>
-    public void EnsureRoom(int units)
+    public virtual void EnsureRoom(int units)
     {
         m_idleList.EnsureCapacity(units);
         m_workList.EnsureCapacity(units);

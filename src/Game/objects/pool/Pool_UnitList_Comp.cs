@@ -42,6 +42,15 @@ public sealed class Pool_UnitList_Comp : Pool_UnitList<Pooled_BehaviorUnit>
         return unit;
     }
 
+    /// <summary>Also room under the pool's "work" and "idle" nodes, where the units move as they are taken and returned.</summary>
+    public override void EnsureRoom(int units)
+    {
+        base.EnsureRoom(units);
+        if (m_pool == null) return;
+        m_pool.workNode?.EnsureChildCapacity(units);
+        m_pool.m_idle?.EnsureChildCapacity(units);
+    }
+
     bool TakeReserved([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out PreparedCopy? ready, out int number)
     {
         while (m_reserve is { Count: > 0 } && m_template != null && !m_template.destroyed)
