@@ -175,11 +175,38 @@ public class TextLayoutTests
     [InlineData("Level:12 关卡:12", 100f, new[] { "Level:12", "关卡:12" })]
     [InlineData("abcdefghij", 40f, new[] { "abcd", "efgh", "ij" })]
     [InlineData("a\nb", 500f, new[] { "a", "b" })]
+    [InlineData("a\r\nb\n", 500f, new[] { "a", "b", "" })]
+    [InlineData("", 500f, new[] { "" })]
     public void Lines_break_at_spaces_and_between_chinese_characters(string text, float width, string[] expected)
     {
         List<TextLine> lines = TextLayout.Wrap(text, Adv, width, true);
-        Assert.Equal(expected, lines.Select(l => string.Concat(l.codepoints.Select(char.ConvertFromUtf32))).ToArray());
+        Assert.Equal(expected, lines.Select(l => string.Concat(l.codepoints.ToArray().Select(char.ConvertFromUtf32))).ToArray());
         Assert.All(lines, l => Assert.True(l.width <= width || l.codepoints.Length == 1));
+    }
+
+    readonly struct Adv10 : IAdvance
+    {
+        public float Of(int cp) => Adv(cp);
+    }
+
+    static string[] Texts(List<TextLine> lines) => lines.Select(l => string.Concat(l.codepoints.ToArray().Select(char.ConvertFromUtf32))).ToArray();
+
+    [Fact]
+    public void Kept_storage_laid_out_again_holds_only_the_new_text_and_stops_allocating()
+    {
+        var lines = new List<TextLine>();
+        int[] buffer = Array.Empty<int>();
+        string[] texts = { "hello world, a long line of text", "关卡金钱不足", "x9", "59s\n58s", "hello world, a long line of text" };
+        foreach (string t in texts)
+        {
+            TextLayout.Wrap(t, new Adv10(), 60f, true, lines, ref buffer);
+            Assert.Equal(Texts(TextLayout.Wrap(t, Adv, 60f, true)), Texts(lines));
+        }
+        string[] counter = Enumerable.Range(0, 60).Select(n => n + "s").ToArray();
+        TextLayout.Wrap(counter[0], new Adv10(), 60f, true, lines, ref buffer);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (string t in counter) TextLayout.Wrap(t, new Adv10(), 60f, true, lines, ref buffer);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }
 

@@ -392,7 +392,9 @@ internal sealed class SceneRenderer : IDisposable
     {
         public string? text;
         public float size;
-        public List<TextLine>? lines;
+        public readonly List<TextLine> lines = new();
+        public int[] codepoints = Array.Empty<int>();
+        public bool laid;
     }
 
     readonly ConditionalWeakTable<TextLabel3D, LabelLines> labelLines = new();
@@ -400,17 +402,15 @@ internal sealed class SceneRenderer : IDisposable
     List<TextLine> LinesOf(TextLabel3D label, float size)
     {
         LabelLines c = labelLines.GetOrCreateValue(label);
-        if (c.lines == null || c.text != label.text || !c.size.Equals(size))
+        if (!c.laid || c.text != label.text || !c.size.Equals(size))
         {
-            c.lines = Wrap(label.text, size);
+            TextLayout.Wrap(label.text, new FontAdvance(font, size), 0f, false, c.lines, ref c.codepoints);
             c.text = label.text;
             c.size = size;
+            c.laid = true;
         }
         return c.lines;
     }
-
-    // Its own method: the closure over the size is then made only when a layout is really needed.
-    List<TextLine> Wrap(string text, float size) => TextLayout.Wrap(text, cp => font.Advance(cp, size), 0f, false);
 
     static void Vertex(in Matrix4x4 world, float x, float y, float u, float v)
     {

@@ -2,8 +2,23 @@ using System.Text;
 
 namespace Desktop.Rendering;
 
-/// <summary>One laid-out line: its codepoints and its width.</summary>
-public readonly record struct TextLine(int[] codepoints, float width);
+/// <summary>One laid-out line: a run of the layout's codepoints, and its width.</summary>
+public readonly record struct TextLine(int[] source, int start, int length, float width)
+{
+    public ReadOnlySpan<int> codepoints => source.AsSpan(start, length);
+}
+
+/// <summary>How wide a codepoint is drawn.</summary>
+public interface IAdvance
+{
+    float Of(int cp);
+}
+
+/// <summary>A font at one size.</summary>
+internal readonly struct FontAdvance(FontAtlas font, float size) : IAdvance
+{
+    public float Of(int cp) => font.Advance(cp, size);
+}
 
 /// <summary>
 /// Breaks a text into lines no wider than a limit: at spaces in Latin text, and between any two
@@ -13,54 +28,96 @@ public static class TextLayout
 {
     public static bool IsCjk(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x3000 and <= 0x303F;
 
+    readonly struct FuncAdvance(Func<int, float> f) : IAdvance
+    {
+        public float Of(int cp) => f(cp);
+    }
+
     public static List<TextLine> Wrap(string text, Func<int, float> advance, float maxWidth, bool wrap)
     {
         var lines = new List<TextLine>();
-        foreach (string para in (text ?? "").Replace("\r\n", "\n", StringComparison.Ordinal).Split('\n'))
-        {
-            var cps = new List<int>();
-            foreach (Rune r in para.EnumerateRunes()) cps.Add(r.Value);
-            if (!wrap || maxWidth <= 0f)
-            {
-                lines.Add(new TextLine(cps.ToArray(), Width(cps, 0, cps.Count, advance)));
-                continue;
-            }
-            int start = 0;
-            while (start < cps.Count)
-            {
-                float w = 0f;
-                int lastBreak = -1; // index after which the line may end
-                int i = start;
-                for (; i < cps.Count; i++)
-                {
-                    int cp = cps[i];
-                    float a = advance(cp);
-                    if (w + a > maxWidth && i > start && cp != ' ')
-                    {
-                        break;
-                    }
-                    w += a;
-                    if (cp == ' ' || IsCjk(cp) || (i + 1 < cps.Count && IsCjk(cps[i + 1]))) lastBreak = i;
-                }
-                int end;
-                if (i >= cps.Count) end = cps.Count;
-                else if (lastBreak >= start) end = lastBreak + 1;
-                else end = i;
-                int trimEnd = end;
-                while (trimEnd > start && cps[trimEnd - 1] == ' ') trimEnd--;
-                lines.Add(new TextLine(cps.GetRange(start, trimEnd - start).ToArray(), Width(cps, start, trimEnd, advance)));
-                start = end;
-                while (start < cps.Count && cps[start] == ' ') start++;
-            }
-            if (cps.Count == 0) lines.Add(new TextLine(Array.Empty<int>(), 0f));
-        }
+        int[] buffer = Array.Empty<int>();
+        Wrap(text, new FuncAdvance(advance), maxWidth, wrap, lines, ref buffer);
         return lines;
     }
 
-    static float Width(List<int> cps, int from, int to, Func<int, float> advance)
+    /// <summary>
+    /// Lays out into kept storage: <paramref name="lines"/> is refilled and <paramref name="buffer"/> (which the
+    /// lines point into) grows only when the text is longer than any before, so a counter that changes
+    /// every second is laid out again without allocating.
+    /// </summary>
+    public static void Wrap<T>(string? text, T advance, float maxWidth, bool wrap, List<TextLine> lines, ref int[] buffer) where T : IAdvance
+    {
+        lines.Clear();
+        text ??= "";
+        if (buffer.Length < text.Length) buffer = new int[Math.Max(text.Length, buffer.Length * 2)];
+        int n = 0;
+        ReadOnlySpan<char> s = text;
+        for (int i = 0; i < s.Length;)
+        {
+            Rune.DecodeFromUtf16(s[i..], out Rune r, out int used);
+            i += used;
+            // "\r\n" ends a paragraph as "\n" does.
+            if (r.Value == '\r' && i < s.Length && s[i] == '\n') continue;
+            buffer[n++] = r.Value;
+        }
+        int[] cps = buffer;
+        int para = 0;
+        while (true)
+        {
+            int paraEnd = para;
+            while (paraEnd < n && cps[paraEnd] != '\n') paraEnd++;
+            Paragraph(cps, para, paraEnd, advance, maxWidth, wrap, lines);
+            if (paraEnd >= n) break;
+            para = paraEnd + 1;
+        }
+    }
+
+    static void Paragraph<T>(int[] cps, int from, int to, T advance, float maxWidth, bool wrap, List<TextLine> lines) where T : IAdvance
+    {
+        if (!wrap || maxWidth <= 0f)
+        {
+            lines.Add(new TextLine(cps, from, to - from, Width(cps, from, to, advance)));
+            return;
+        }
+        if (from == to)
+        {
+            lines.Add(new TextLine(cps, from, 0, 0f));
+            return;
+        }
+        int start = from;
+        while (start < to)
+        {
+            float w = 0f;
+            int lastBreak = -1; // index after which the line may end
+            int i = start;
+            for (; i < to; i++)
+            {
+                int cp = cps[i];
+                float a = advance.Of(cp);
+                if (w + a > maxWidth && i > start && cp != ' ')
+                {
+                    break;
+                }
+                w += a;
+                if (cp == ' ' || IsCjk(cp) || (i + 1 < to && IsCjk(cps[i + 1]))) lastBreak = i;
+            }
+            int end;
+            if (i >= to) end = to;
+            else if (lastBreak >= start) end = lastBreak + 1;
+            else end = i;
+            int trimEnd = end;
+            while (trimEnd > start && cps[trimEnd - 1] == ' ') trimEnd--;
+            lines.Add(new TextLine(cps, start, trimEnd - start, Width(cps, start, trimEnd, advance)));
+            start = end;
+            while (start < to && cps[start] == ' ') start++;
+        }
+    }
+
+    static float Width<T>(int[] cps, int from, int to, T advance) where T : IAdvance
     {
         float w = 0f;
-        for (int i = from; i < to; i++) w += advance(cps[i]);
+        for (int i = from; i < to; i++) w += advance.Of(cps[i]);
         return w;
     }
 }

@@ -376,13 +376,10 @@ internal sealed class UiRenderer : IDisposable
         LaidOut laid = layouts.GetOrCreateValue(txt);
         if (!laid.Matches(txt.text, size, width, txt.wrap))
         {
-            laid.Set(txt.text, size, width, txt.wrap, Wrap(txt.text, size, width, txt.wrap));
+            laid.Set(txt.text, size, width, txt.wrap, new FontAdvance(font, size));
         }
         return laid;
     }
-
-    // Its own method: the closure over the size is then made only when a layout is really needed.
-    List<TextLine> Wrap(string text, float size, float width, bool wrap) => TextLayout.Wrap(text, cp => font.Advance(cp, size), width, wrap);
 
     void Glyphs(LaidOut laid, Rect r, float top, float lineH, float size, int h, Matrix3x2 m, Color c, Vector2 nudge, bool bold)
     {
@@ -465,20 +462,22 @@ internal sealed class UiRenderer : IDisposable
         string? text;
         float size = -1f, width = -1f;
         bool wrap;
-        public List<TextLine> lines = new();
+        public readonly List<TextLine> lines = new();
         public bool hasCjk;
 
         public bool Matches(string? t, float s, float w, bool wr)
             => string.Equals(t, text, StringComparison.Ordinal) && s == size && w == width && wr == wrap;
 
-        public void Set(string? t, float s, float w, bool wr, List<TextLine> l)
+        int[] codepoints = Array.Empty<int>();
+
+        public void Set(string? t, float s, float w, bool wr, FontAdvance advance)
         {
             text = t;
             size = s;
             width = w;
             wrap = wr;
-            lines = l;
-            hasCjk = HasCjk(l);
+            TextLayout.Wrap(t, advance, w, wr, lines, ref codepoints);
+            hasCjk = HasCjk(lines);
         }
     }
 }

@@ -30,6 +30,33 @@ public class SkillChoiceTests
         Assert.Equal(skill, hud.SkillForDraw(r));
     }
 
+    static bool Overlap(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
+
+    static Rect OnScreen(Transform t)
+    {
+        UiNode n = UiLayout.Resolve(t);
+        return UiLayout.Bounds(n.world, n.rect);
+    }
+
+    [Fact]
+    public void The_offers_title_sits_clear_of_the_level_banner_and_of_its_cards()
+    {
+        // At a theme's first level the banner shows above the offer.
+        using var w = new UiWorld();
+        TopLevelsDlg banner = w.Show<TopLevelsDlg>();
+        banner.Init(true);
+        RunDlg hud = Offer(w);
+        w.Step(30);
+        Rect title = OnScreen(hud.chooseTitle!.transform);
+        Rect strip = OnScreen(banner.transform.FindDeep("LvInfo")!.Find("Panel")!);
+        Assert.False(Overlap(title, strip), $"title {title} under the banner {strip}");
+        foreach (ChooseItem card in hud.chooseItemList)
+        {
+            Rect c = OnScreen(card.transform);
+            Assert.False(Overlap(title, c), $"title {title} over a card {c}");
+        }
+    }
+
     [Fact]
     public void A_first_offer_has_three_different_cards_none_of_heal_or_burst_all_at_tier_0()
     {

@@ -275,7 +275,7 @@ public static class UiTemplates
 
         GameObject panel = UiKit.Full(hudRoot, "ChooseItem");
         hud.chooseItem = panel;
-        hud.chooseTitle = UiKit.Label(panel.transform, "Title", "Choose a skill", UiKit.Title, UiKit.Center, V(660, 80), V(0, 300), color: UiKit.Gold);
+        hud.chooseTitle = UiKit.Label(panel.transform, "Title", "Choose a skill", UiKit.Title, UiKit.Center, V(660, 80), V(0, 262), color: UiKit.Gold);
         for (int k = 0; k < 3; k++) hud.chooseItemList.Add(Card(panel.transform, k, V(-226 + k * 226, 40)));
         Button start = LocBtn(panel.transform, "BtnStart", UiKit.Center, V(320, 100), V(0, -250), UiKit.Go, "Continue", "继续");
         hud.btnStartObj = start.gameObject;
