@@ -313,4 +313,35 @@ public class RenderingModelTests
         ghost.Advance(0.11f);
         Assert.Empty(ghost.Ghosts);
     }
+
+    [Fact]
+    public void A_reserved_trail_reuses_its_copies_and_each_shows_the_pose_it_was_spawned_at()
+    {
+        var ctx = new EngineContext { RethrowCallbackExceptions = true };
+        var scene = new Scene("g", ctx);
+        var hero = new GameObject("Hero", scene);
+        GameObject model = ModelBuilder.Figure(hero.transform, "Model", Color.blue, Color.white, Color.red);
+        MeshRenderer hidden = model.GetComponentsInChildren<MeshRenderer>()[0];
+        hidden.gameObject.SetActive(false);
+        GhostTrail trail = hero.AddComponent<GhostTrail>();
+        trail.source = model.transform;
+        trail.maxGhosts = 5;
+        trail.Reserve();
+        var seen = new HashSet<GhostTrail.Ghost>();
+        float offset = model.GetComponentsInChildren<MeshRenderer>()[^1].transform.position.X;
+        for (int i = 0; i < 12; i++)
+        {
+            hero.transform.position = new Vector3(i, 0f, 0f);
+            if (i == 8) hidden.gameObject.SetActive(true);
+            trail.Spawn(Color.white, 0.5f, 10f);
+            foreach (GhostTrail.Ghost g in trail.Ghosts) seen.Add(g);
+            GhostTrail.Ghost newest = trail.Ghosts[^1];
+            Assert.Equal(model.GetComponentsInChildren<MeshRenderer>().Length, newest.parts.Length);
+            Assert.Equal(i + offset, newest.parts[^1].world.Translation.X, 3);
+        }
+        Assert.Equal(5, trail.Ghosts.Distinct().Count());
+        Assert.True(seen.Count <= 6, $"{seen.Count} copies for a trail of 5");
+        // The oldest shown is the one spawned five steps back, not a stale reused pose.
+        Assert.Equal(7f + offset, trail.Ghosts[0].parts[^1].world.Translation.X, 3);
+    }
 }

@@ -78,6 +78,28 @@ public sealed class GhostTrail : Renderer
         ghosts.Add(g);
     }
 
+    /// <summary>
+    /// Makes every copy the trail can hold now, each with room for the model as it is shown (a run's start),
+    /// so that a long streak (slow motion keeps more copies alive) allocates none mid-run.
+    /// </summary>
+    public void Reserve()
+    {
+        Transform root = source ?? transform;
+        scratch.Clear();
+        // Hidden parts too: whatever shows while the hero moves must fit.
+        root.gameObject.GetComponentsInChildren(scratch, includeInactive: true);
+        int parts = scratch.Count;
+        scratch.Clear();
+        foreach (Ghost g in spare)
+        {
+            if (g.buffer.Length < parts) g.buffer = new Part[parts];
+        }
+        // A full trail takes its new copy before it hands back its oldest: one more than it shows.
+        spare.EnsureCapacity(maxGhosts + 1);
+        ghosts.EnsureCapacity(maxGhosts + 1);
+        while (spare.Count + ghosts.Count < maxGhosts + 1) spare.Add(new Ghost { buffer = new Part[parts] });
+    }
+
     public void Clear()
     {
         foreach (Ghost g in ghosts) spare.Add(g);

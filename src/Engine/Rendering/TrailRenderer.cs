@@ -6,7 +6,7 @@ namespace Engine;
 /// A ribbon behind a moving object: points are dropped as it moves and fade away after <see cref="time"/>
 /// seconds. Drawn facing the camera, narrowing from <see cref="startWidth"/> to <see cref="endWidth"/>.
 /// </summary>
-public sealed class TrailRenderer : Renderer
+public sealed class TrailRenderer : Renderer, IWarmCopy
 {
     public struct Point
     {
@@ -31,6 +31,12 @@ public sealed class TrailRenderer : Renderer
     public int positionCount => points.Count;
 
     public void Clear() => points.Clear();
+
+    /// <summary>Room for <paramref name="count"/> points (a run's start), so that a long ribbon in slow motion does not grow the list mid-run.</summary>
+    public void Reserve(int count) => points.EnsureCapacity(count);
+
+    // A copy made ahead of need (a projectile's streak) gets room for a short ribbon.
+    void IWarmCopy.WarmUp() => Reserve(64);
 
     protected internal override void OnDisable() => points.Clear();
 

@@ -340,14 +340,23 @@ public partial class PlayerControl : MonoBehaviour
         efItemList = new List<EfItem>();
     }
 
+    // A ribbon drops at most a point a frame; this covers its time even in the strike's slow motion.
+    const int TrailPointsReserved = 256;
+
     public void CleraTrailRendererList()
     {
         foreach (GameObject go in trailRendererList)
         {
             if (go == null) continue;
-            foreach (TrailRenderer t in go.GetComponentsInChildren<TrailRenderer>(true)) t.Clear();
+            foreach (TrailRenderer t in go.GetComponentsInChildren<TrailRenderer>(true))
+            {
+                t.Clear();
+                t.Reserve(TrailPointsReserved);
+            }
         }
-        ghostTrail?.GetComponent<GhostTrail>()?.Clear();
+        GhostTrail? ghosts = ghostTrail?.GetComponent<GhostTrail>();
+        ghosts?.Clear();
+        ghosts?.Reserve();
     }
 
     // Appearance -----------------------------------------------------------------------------------
