@@ -186,6 +186,9 @@ public class PoolTests
             seen.Add($"{e.name} {e.m_initState} {e.m_unitState.InPool} {e.transform.parent!.name}#{e.transform.GetSiblingIndex()} {e.transform.position} {e.isActiveAndEnabled} {e.GetComponentInChildren<TextLabel3D>()?.text}");
             seen.Add(string.Join(",", e.GetComponentsInChildren<ParticleBurst>().Select(p => p.particleCount)));
         }
+        // The template pools join the effect pool in the order of their first takes, as without copies made ahead.
+        seen.Add(string.Join(",", pool.transform.Children.Select(c => c.name)));
+        seen.Add(string.Join(",", f.scene.RootObjects.Select(r => r.name)));
         return seen;
     }
 

@@ -22,7 +22,8 @@ public sealed class Scene
     readonly BehaviourList fixedUpdates = new(CallbackMask.FixedUpdate);
     readonly List<Behaviour> pendingStart = new();
     readonly List<object> pendingDestroy = new();
-    readonly List<Component> deferred = new();
+    // Room for a big copy's components, so that placing one does not grow it mid-run.
+    readonly List<Component> deferred = new(128);
     readonly List<Action> teardown = new();
     readonly List<ISceneSystem> systems = new();
     int batchDepth;

@@ -10,8 +10,9 @@ namespace Engine;
 /// </summary>
 public sealed partial class PhysicsWorld : ISceneSystem
 {
-    readonly List<Collider> colliders = new();
-    readonly List<Rigidbody> bodies = new();
+    // Sized for a busy level, so that a volley of projectiles does not grow them mid-run.
+    readonly List<Collider> colliders = new(256);
+    readonly List<Rigidbody> bodies = new(64);
     readonly SpatialGrid grid = new();
     readonly Scene scene;
     bool dirty = true;

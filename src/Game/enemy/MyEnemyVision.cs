@@ -4,7 +4,7 @@ using Engine;
 namespace Game;
 
 /// <summary>A flat fan-shaped zone drawn on the ground and probed with rays: an enemy's sight, the hero's strike reach, a grenade's blast.</summary>
-public class MyEnemyVision : MonoBehaviour
+public class MyEnemyVision : MonoBehaviour, IWarmCopy
 {
     public int index;
     public AIEnemy? aiEnemy;
@@ -165,6 +165,13 @@ public class MyEnemyVision : MonoBehaviour
     // cannot meet the hero, whatever else it meets.
     Bounds[] heroBounds = new Bounds[2];
     int heroBoundsCount;
+
+    // A copy made ahead of need (a grenade's zone) works out its rays while it waits, not on its first frame.
+    void IWarmCopy.WarmUp()
+    {
+        EnsureDirections();
+        vertexList.EnsureCapacity(localDirs.Count + 1);
+    }
 
     void EnsureDirections()
     {

@@ -128,8 +128,8 @@ public partial class PlayerControl
         gameStart = false;
         ScenesInfo? level = ScenesInfo.instance;
         if (level != null) level.StartOutTime2();
-        if (hideTopHp?.owner != this) hideTopHp = new DelayedCalls(this, HideTopHp);
-        hideTopHp.Start(1f);
+        ReadyRunEndWaits();
+        hideTopHp!.Start(HideTopHpDelay);
         healthBar?.gameObject.SetActive(false);
         UIManager.instance?.moveTips?.SetActive(false);
     }

@@ -465,16 +465,20 @@ public partial class PlayerControl : MonoBehaviour
     DelayedCalls? winWalk;
     const float WinWalkDelay = 1.5f;
 
-    /// <summary>Makes the wait before the walk to the exit (a level's placing calls it).</summary>
-    public void ReadyWinWalk()
+    const float HideTopHpDelay = 1f;
+
+    /// <summary>Makes the waits that end a run (the walk to the exit, the death's) while a level is placed, so the deciding blow allocates nothing.</summary>
+    public void ReadyRunEndWaits()
     {
         if (winWalk?.owner != this) winWalk = new DelayedCalls(this, BeginWinWalk);
         winWalk.Ready(WinWalkDelay);
+        if (hideTopHp?.owner != this) hideTopHp = new DelayedCalls(this, HideTopHp);
+        hideTopHp.Ready(HideTopHpDelay);
     }
 
     void StartWinWalk()
     {
-        ReadyWinWalk();
+        ReadyRunEndWaits();
         winWalk!.Start(WinWalkDelay);
     }
 

@@ -174,7 +174,8 @@ public partial class ScenesInfo : MonoBehaviour
         if (level.childCount > 3) PlaceItems(level.GetChild(3));
         ReservePools(level.childCount > 1 ? level.GetChild(1).childCount : 0);
         ReadyAfterWin();
-        PlayerControl.instance?.ReadyWinWalk();
+        ReadyAfterDeath();
+        PlayerControl.instance?.ReadyRunEndWaits();
     }
 
     /// <summary>The most units of one effect or projectile kind copied ahead of a run.</summary>
@@ -404,11 +405,19 @@ public partial class ScenesInfo : MonoBehaviour
 
     // The same two seconds as OutTime2, kept so a death starts them without allocating.
     DelayedCalls? afterDeath;
+    const float AfterDeathDelay = 2f;
+
+    // Made while the level is placed, so the blow that kills the hero allocates nothing.
+    void ReadyAfterDeath()
+    {
+        if (afterDeath?.owner != this) afterDeath = new DelayedCalls(this, AfterDeath);
+        afterDeath.Ready(AfterDeathDelay);
+    }
 
     public void StartOutTime2()
     {
-        if (afterDeath?.owner != this) afterDeath = new DelayedCalls(this, AfterDeath);
-        afterDeath.Start(2f);
+        ReadyAfterDeath();
+        afterDeath!.Start(AfterDeathDelay);
     }
 
     void AfterDeath()
@@ -440,10 +449,18 @@ public partial class ScenesInfo : MonoBehaviour
 
     public IEnumerator OutTime4()
     {
+        unLockScenes = false;
+        yield return new WaitForSeconds(WinStepsDelay);
+        WinSteps();
+    }
+
+    const float WinStepsDelay = 0.2f;
+
+    // What OutTime4 does after its wait: progress, banner, the result on its way.
+    void WinSteps()
+    {
         AppData data = thisAppData;
         PlayerControl? hero = PlayerControl.instance;
-        unLockScenes = false;
-        yield return new WaitForSeconds(0.2f);
 
         // A replay of a level already won moves no progress: no mark, no counter, no lv_Id.
         bool replay = replayBool;
@@ -488,19 +505,25 @@ public partial class ScenesInfo : MonoBehaviour
         AfterWin();
     }
 
-    // The frame's wait of OutTime5, kept and made while the level is placed, so the winning blow allocates nothing.
-    DelayedCalls? afterWin;
+    // The waits of OutTime5 and OutTime4, kept and made while the level is placed, so the winning blow and
+    // the frames after it allocate nothing.
+    DelayedCalls? afterWin, winSteps;
 
     void ReadyAfterWin()
     {
         if (afterWin?.owner != this) afterWin = new DelayedCalls(this, AfterWin);
+        if (winSteps?.owner != this) winSteps = new DelayedCalls(this, WinSteps);
+        winSteps.Ready(WinStepsDelay);
     }
 
     void AfterWin()
     {
         PlayerControl? hero = PlayerControl.instance;
         if (hero != null && hero.dieBool) return;
-        StartCoroutine(OutTime4());
+        // OutTime4, through the kept wait.
+        unLockScenes = false;
+        ReadyAfterWin();
+        winSteps!.Start(WinStepsDelay);
         GroundInfo.instance?.OpenDoor(false);
     }
 

@@ -74,10 +74,16 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
         Queue<(PreparedCopy copy, int number)> queue = reserves[index] ??= new Queue<(PreparedCopy, int)>();
         // Copies of an older template would be dropped when reached.
         while (queue.Count > 0 && queue.Peek().copy.Template != template) queue.Dequeue();
-        Pool_UnitList_Comp? list = Singletons.Find<Pool_Comp>(PoolName(index, template))?.getList<TUnit>();
+        // The template's pool is made now too. It waits at the scene's root, holding nothing, and joins this
+        // pool's object at its first take as it always did, so the tree and the draw order stay as they were.
+        Pool_UnitList_Comp? list = Singletons.Get<Pool_Comp>(PoolName(index, template), Scene)?.getList<TUnit>();
         int made = list?.m_createdNum ?? 0;
         int have = (list != null ? list.idleCount + list.workCount : 0) + queue.Count;
-        list?.EnsureRoom(units);
+        if (list != null)
+        {
+            list.m_reserve = queue;
+            list.EnsureRoom(Math.Max(units, have));
+        }
         int added = 0;
         for (; have < units; have++, added++)
         {
