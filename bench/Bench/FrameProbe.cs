@@ -114,8 +114,12 @@ public static class FrameProbe
                 replays++;
             }
             session.Loop.Step();
+            // BENCH_TRACE=1: the state every second, to check that a faster build plays the same (not for timing).
+            if (TraceStates && i % 60 == 0) Console.Error.WriteLine(StateDump.Write(session.Loop.Context));
         }
     }
+
+    static readonly bool TraceStates = Environment.GetEnvironmentVariable("BENCH_TRACE") == "1";
 
     /// <summary>
     /// The heaviest level's walls with 10, 50 and 200 walking foes on its free cells (several to a cell

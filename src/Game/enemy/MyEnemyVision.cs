@@ -205,7 +205,9 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         bool outline = NeedsOutline(physics, origin, rot);
         bool sight = playerControl != null || index == 2 || aiEnemy != null && HeroMayBeSeen(physics, origin);
         bool enemyOnly = playerControl == null && index != 2;
-        bool heroOnly = playerControl != null && index != 2 && aiEnemy == null && CollectStrikeTargets(physics, origin);
+        bool heroOnly = playerControl != null && index != 2 && aiEnemy == null && CollectTagged(physics, origin, "AIEnemy");
+        // A blast zone only marks the hero as caught: its rays that cannot enter a "Player" body do nothing.
+        bool blastOnly = playerControl == null && index == 2 && CollectTagged(physics, origin, "Player");
         long boundsSync = physics.Syncs;
         int rays = localDirs.Count;
         if (rays > 0) angle = (rayAngles[rays - 1] + 90f) * DegToRad;
@@ -231,16 +233,17 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             if (!sight) continue;
             // An enemy's sight ray acts only on the hero, the hero's only on enemies and props: a ray that
             // cannot enter any of them is not cast.
-            if (enemyOnly || heroOnly)
+            if (enemyOnly || heroOnly || blastOnly)
             {
                 // A callback of an earlier ray may have made the world sync again: take its poses afresh.
                 if (physics.Syncs != boundsSync)
                 {
                     if (enemyOnly) HeroMayBeSeen(physics, origin);
-                    else heroOnly = CollectStrikeTargets(physics, origin);
+                    else if (heroOnly) heroOnly = CollectTagged(physics, origin, "AIEnemy");
+                    else blastOnly = CollectTagged(physics, origin, "Player");
                     boundsSync = physics.Syncs;
                 }
-                if ((enemyOnly || heroOnly) && !MayMeetHero(origin, dir)) continue;
+                if ((enemyOnly || heroOnly || blastOnly) && !MayMeetHero(origin, dir)) continue;
             }
 
             bool seen = physics.Raycast(origin, dir, out Engine.RaycastHit hit, vision_range);
@@ -309,10 +312,11 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
     static readonly List<Collider> nearby = new();
 
     /// <summary>
-    /// The hero's zone: the bounds of everything tagged "AIEnemy" (enemy hit boxes and props) in reach go
-    /// where the hero bodies go for an enemy's zone. False when that cannot be worked out (then every ray is cast).
+    /// The bounds of everything tagged <paramref name="tag"/> in reach go where the hero bodies go for an enemy's
+    /// zone: for the hero's zone the enemy hit boxes and props ("AIEnemy"), for a blast zone the hero ("Player").
+    /// False when that cannot be worked out (then every ray is cast).
     /// </summary>
-    bool CollectStrikeTargets(PhysicsWorld physics, Vector3 origin)
+    bool CollectTagged(PhysicsWorld physics, Vector3 origin, string tag)
     {
         if (!float.IsFinite(vision_range) || vision_range < 0f || !float.IsFinite(origin.X) || !float.IsFinite(origin.Y) || !float.IsFinite(origin.Z)) return false;
         nearby.Clear();
@@ -320,7 +324,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         heroBoundsCount = 0;
         for (int i = 0; i < nearby.Count; i++)
         {
-            if (!nearby[i].gameObject.CompareTag("AIEnemy")) continue;
+            if (!nearby[i].gameObject.CompareTag(tag)) continue;
             if (heroBoundsCount == heroBounds.Length) Array.Resize(ref heroBounds, heroBounds.Length * 2);
             heroBounds[heroBoundsCount++] = physics.CachedBounds(nearby[i]);
         }

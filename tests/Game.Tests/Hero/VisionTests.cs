@@ -173,4 +173,25 @@ public sealed class VisionTests
         f.Step(2);
         Assert.False(zone.testPlayerBool);
     }
+
+    [Theory]
+    [InlineData(0.6f, false, true)]
+    [InlineData(-0.5f, false, true)]
+    [InlineData(3f, false, false)]
+    [InlineData(1f, true, false)]
+    public void The_shipped_grenades_blast_zone_catches_the_hero_only_in_reach_and_not_through_a_wall(float offsetX, bool wallBetween, bool caught)
+    {
+        using var f = new HeroFixture();
+        var store = new Scene("projectiles", f.ctx) { IsTemplateStore = true };
+        AiBulletPool pool = new GameObject("AiBulletPool", f.scene).AddComponent<AiBulletPool>();
+        pool.itemPrefab.AddRange(ProjectileModels.Build(store));
+        Vector3 at = f.HeroPos + new Vector3(offsetX, 0.3f, 0f);
+        if (wallBetween) f.Wall(f.HeroPos + new Vector3(offsetX * 0.5f, 0.6f, 0f), new Vector3(0.1f, 1.2f, 2f));
+        pool.explosionPos = at with { Y = 0f };
+        var marker = new GameObject("Thrower", f.scene);
+        marker.transform.position = at;
+        AiBullet grenade = pool.CreateBullet(3, marker.transform, at with { Y = 0f }, 25f, null, 10f, 300, false)!.GetComponent<AiBullet>()!;
+        f.Step(10);
+        Assert.Equal(caught, grenade.myEnemyVision!.testPlayerBool);
+    }
 }
