@@ -30,22 +30,49 @@ public class StaticSolidsTests
         return list;
     }
 
-    static void Frame(Scene scene, Camera cam, StaticSolids kept, SceneWalk walk)
+    // The demo scene drawn through a kept buffer, each frame checked against a full rebuild.
+    sealed class DemoRun
     {
-        walk.Collect(scene);
-        var dynamic = new TriangleBuffer();
-        var reference = new TriangleBuffer();
-        kept.Begin();
-        foreach (SceneWalk.Item it in walk.items)
+        public readonly Scene scene;
+        public readonly StaticSolids kept;
+        readonly EngineLoop loop;
+        readonly Camera cam;
+        readonly SceneWalk walk = new();
+
+        public DemoRun()
         {
-            if (it.component is not MeshRenderer mr || mr.isTranslucent || !cam.Draws(it.layer)) continue;
-            kept.Add(mr, it.world);
-            float unlit = mr.unlit ? 1f : 0f;
-            if (mr.mesh != null) reference.AddMesh(mr.mesh, it.world, TriangleBuffer.Pack(mr.color), unlit, mr.doubleSided);
-            else reference.AddList(PrimitiveGeometry.Of(mr.primitive), it.world, TriangleBuffer.Pack(mr.color), unlit, mr.doubleSided);
+            var ctx = new EngineContext { RethrowCallbackExceptions = true };
+            ctx.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
+            scene = ctx.Scenes.LoadScene(Demo.DemoScene.Name);
+            loop = new EngineLoop(ctx);
+            cam = Camera.FindMain(scene)!;
+            kept = new StaticSolids(cam, upload: false);
         }
-        kept.End(dynamic);
-        Assert.Equal(Triangles(reference), Triangles(kept.KeptBuffer, dynamic));
+
+        public void Frames(int n)
+        {
+            for (int f = 0; f < n; f++)
+            {
+                loop.Step();
+                Frame();
+            }
+        }
+
+        void Frame()
+        {
+            walk.Collect(scene);
+            var dynamic = new TriangleBuffer();
+            var reference = new TriangleBuffer();
+            kept.Begin();
+            foreach (SceneWalk.Item it in walk.items)
+            {
+                if (it.component is not MeshRenderer mr || mr.isTranslucent || !cam.Draws(it.layer)) continue;
+                kept.Add(mr, it.world);
+                reference.AddShape(mr.mesh, mr.primitive, it.world, TriangleBuffer.Pack(mr.color), mr.unlit ? 1f : 0f, mr.doubleSided);
+            }
+            kept.End(dynamic);
+            Assert.Equal(Triangles(reference), Triangles(kept.KeptBuffer, dynamic));
+        }
     }
 
     public static TheoryData<string> Changes => new() { "moved", "recoloured", "lit", "reshaped", "switched off", "destroyed", "added", "mesh rewritten" };
@@ -54,21 +81,13 @@ public class StaticSolidsTests
     [MemberData(nameof(Changes))]
     public void The_kept_and_the_rebuilt_shapes_together_always_draw_what_the_scene_holds(string change)
     {
-        var ctx = new EngineContext { RethrowCallbackExceptions = true };
-        ctx.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
-        Scene scene = ctx.Scenes.LoadScene(Demo.DemoScene.Name);
-        var loop = new EngineLoop(ctx);
-        Camera cam = Camera.FindMain(scene)!;
-        var kept = new StaticSolids(cam, upload: false);
-        var walk = new SceneWalk();
+        var run = new DemoRun();
+        Scene scene = run.scene;
+        StaticSolids kept = run.kept;
         // The demo's hero dashes while the crates and walls stay: some shapes settle, some never do.
-        for (int f = 0; f < 2 * StaticSolids.SteadyFrames; f++)
-        {
-            loop.Step();
-            Frame(scene, cam, kept, walk);
-        }
+        run.Frames(2 * StaticSolids.SteadyFrames);
         Assert.True(kept.KeptCount > 20, "the walls and crates are kept");
-        MeshRenderer target = scene.FindObjectsOfType<MeshRenderer>().First(r => !r.isTranslucent && r.mesh == null && r.primitive == PrimitiveType.Cube && kept.KeptBuffer.vertexCount > 0 && IsKept(kept, r));
+        MeshRenderer target = scene.FindObjectsOfType<MeshRenderer>().First(r => !r.isTranslucent && r.mesh == null && r.primitive == PrimitiveType.Cube && IsKept(kept, r));
         int rebuilds = kept.Rebuilds;
         switch (change)
         {
@@ -89,28 +108,20 @@ public class StaticSolidsTests
                 mesh.SetVertices(new[] { Vector3.Zero, Vector3.UnitX, Vector3.UnitZ });
                 mesh.SetTriangles(new[] { 0, 2, 1 });
                 meshGo.AddComponent<MeshRenderer>().mesh = mesh;
-                for (int f = 0; f < 2 * StaticSolids.SteadyFrames + 60; f++)
-                {
-                    loop.Step();
-                    Frame(scene, cam, kept, walk);
-                }
+                run.Frames(2 * StaticSolids.SteadyFrames + 60);
                 rebuilds = kept.Rebuilds;
                 mesh.SetVertex(1, new Vector3(2f, 0f, 0f));
                 break;
         }
         // Every frame after the change the picture is the scene's, not the kept buffer's memory of it.
-        for (int f = 0; f < 100; f++)
-        {
-            loop.Step();
-            Frame(scene, cam, kept, walk);
-        }
+        run.Frames(100);
         Assert.True(kept.Rebuilds > rebuilds, "the change reached the kept buffer");
     }
 
     static bool IsKept(StaticSolids kept, MeshRenderer r)
     {
         var probe = new TriangleBuffer();
-        probe.AddList(PrimitiveGeometry.Of(r.primitive), r.transform.localToWorldMatrix, TriangleBuffer.Pack(r.color), r.unlit ? 1f : 0f, r.doubleSided);
+        probe.AddShape(null, r.primitive, r.transform.localToWorldMatrix, TriangleBuffer.Pack(r.color), r.unlit ? 1f : 0f, r.doubleSided);
         HashSet<ulong> inKept = Triangles(kept.KeptBuffer).ToHashSet();
         return Triangles(probe).All(inKept.Contains);
     }
@@ -128,23 +139,14 @@ public class StaticSolidsTests
 
     static int[] RebuildsPerHop(bool hop)
     {
-        var ctx = new EngineContext { RethrowCallbackExceptions = true };
-        ctx.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
-        Scene scene = ctx.Scenes.LoadScene(Demo.DemoScene.Name);
-        var loop = new EngineLoop(ctx);
-        Camera cam = Camera.FindMain(scene)!;
-        var kept = new StaticSolids(cam, upload: false);
-        var walk = new SceneWalk();
-        MeshRenderer crate = scene.FindObjectsOfType<MeshRenderer>().First(r => !r.isTranslucent && r.primitive == PrimitiveType.Cube);
+        var run = new DemoRun();
+        StaticSolids kept = run.kept;
+        MeshRenderer crate = run.scene.FindObjectsOfType<MeshRenderer>().First(r => !r.isTranslucent && r.primitive == PrimitiveType.Cube);
         var counts = new int[40];
         for (int h = 0; h < counts.Length; h++)
         {
             int before = kept.Rebuilds;
-            for (int f = 0; f < StaticSolids.SteadyFrames + 40; f++)
-            {
-                loop.Step();
-                Frame(scene, cam, kept, walk);
-            }
+            run.Frames(StaticSolids.SteadyFrames + 40);
             if (hop) crate.transform.localPosition += new Vector3(0f, 0f, 0.01f);
             counts[h] = kept.Rebuilds - before;
         }

@@ -175,9 +175,6 @@ internal sealed class SceneRenderer : IDisposable
         return found;
     }
 
-    /// <summary>The kept solids of a camera, if it has drawn (for tests).</summary>
-    internal StaticSolids? KeptSolidsOf(Camera cam) => keptSolids.Find(k => k.camera == cam);
-
     void BuildBuffers(Camera cam, StaticSolids kept, Vector3 camPos, Vector3 fwd, Vector3 right, Vector3 up)
     {
         solid.Clear();
@@ -213,7 +210,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer mr:
                     glass.liftTowardsCamera = 0.01f;
-                    if (mr.isTranslucent) AddMeshRenderer(glass, mr, it.world, 1f);
+                    if (mr.isTranslucent) glass.AddShape(mr.mesh, mr.primitive, it.world, TriangleBuffer.Pack(mr.color), mr.unlit ? 1f : 0f, mr.doubleSided);
                     if (mr.mesh != null && mr.outlineColor.a > 0f) AddOutline(mr, it.world);
                     glass.liftTowardsCamera = 0f;
                     break;
@@ -234,14 +231,6 @@ internal sealed class SceneRenderer : IDisposable
     {
         Vector3 p = it.world.Translation;
         glassOrder.Add((Vector3.Dot(p - camPos, fwd), order, index));
-    }
-
-    static void AddMeshRenderer(TriangleBuffer buf, MeshRenderer mr, in Matrix4x4 world, float alphaScale)
-    {
-        uint rgba = TriangleBuffer.Pack(mr.color, alphaScale);
-        float unlit = mr.unlit ? 1f : 0f;
-        if (mr.mesh != null) buf.AddMesh(mr.mesh, world, rgba, unlit, mr.doubleSided);
-        else buf.AddList(PrimitiveGeometry.Of(mr.primitive), world, rgba, unlit, mr.doubleSided);
     }
 
     void AddOutline(MeshRenderer mr, in Matrix4x4 world)
@@ -275,8 +264,7 @@ internal sealed class SceneRenderer : IDisposable
             foreach (GhostTrail.Part p in ghost.parts)
             {
                 uint rgba = TriangleBuffer.Pack(p.color with { a = 1f }, alpha);
-                if (p.mesh != null) glass.AddMesh(p.mesh, p.world, rgba, 0.35f);
-                else glass.AddList(PrimitiveGeometry.Of(p.primitive), p.world, rgba, 0.35f);
+                glass.AddShape(p.mesh, p.primitive, p.world, rgba, 0.35f);
             }
         }
     }

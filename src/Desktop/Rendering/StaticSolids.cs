@@ -44,7 +44,8 @@ internal sealed class StaticSolids : IDisposable
     readonly TriangleBuffer buffer = new();
     readonly GpuMesh? gpu;
     // The kept shapes in walk order, and this frame's and last frame's solid shapes.
-    List<Entry> kept = new(), current = new(), previous = new();
+    readonly List<Entry> kept = new();
+    List<Entry> current = new(), previous = new();
     readonly List<int> dynamicIndices = new();
     int framesSinceRebuild;
 
@@ -119,12 +120,8 @@ internal sealed class StaticSolids : IDisposable
             current[broke] = b;
         }
         framesSinceRebuild++;
-        if (!valid || (framesSinceRebuild >= SettleRebuildGap && SettledOutside() > 0)) Rebuild();
-        for (int i = 0; i < dynamicIndices.Count; i++)
-        {
-            Entry e = current[dynamicIndices[i]];
-            AddTo(dynamic, e);
-        }
+        if (!valid || (framesSinceRebuild >= SettleRebuildGap && AnySettledOutside())) Rebuild();
+        for (int i = 0; i < dynamicIndices.Count; i++) AddTo(dynamic, current[dynamicIndices[i]]);
     }
 
     // Whether every kept shape is still there looking the same; fills the indices of the others.
@@ -152,14 +149,13 @@ internal sealed class StaticSolids : IDisposable
         return valid && k == kept.Count;
     }
 
-    int SettledOutside()
+    bool AnySettledOutside()
     {
-        int n = 0;
         for (int i = 0; i < dynamicIndices.Count; i++)
         {
-            if (current[dynamicIndices[i]].steady >= SteadyFrames) n++;
+            if (current[dynamicIndices[i]].steady >= SteadyFrames) return true;
         }
-        return n;
+        return false;
     }
 
     void Rebuild()
@@ -184,12 +180,7 @@ internal sealed class StaticSolids : IDisposable
 
     static int Wait(int breaks) => breaks == 0 ? 0 : -(FirstPenalty << (breaks - 1));
 
-    static void AddTo(TriangleBuffer buf, in Entry e)
-    {
-        float unlit = e.unlit ? 1f : 0f;
-        if (e.mesh != null) buf.AddMesh(e.mesh, e.world, e.rgba, unlit, e.doubleSided);
-        else buf.AddList(PrimitiveGeometry.Of(e.primitive), e.world, e.rgba, unlit, e.doubleSided);
-    }
+    static void AddTo(TriangleBuffer buf, in Entry e) => buf.AddShape(e.mesh, e.primitive, e.world, e.rgba, e.unlit ? 1f : 0f, e.doubleSided);
 
     public void Draw(Material material) => gpu?.DrawUploaded(material);
 

@@ -119,6 +119,13 @@ public sealed class TriangleBuffer
         }
     }
 
+    /// <summary>A run-time mesh where there is one, else the built-in shape.</summary>
+    public void AddShape(Mesh? mesh, PrimitiveType primitive, in Matrix4x4 world, uint rgba, float unlit, bool doubleSided = false)
+    {
+        if (mesh != null) AddMesh(mesh, world, rgba, unlit, doubleSided);
+        else AddList(PrimitiveGeometry.Of(primitive), world, rgba, unlit, doubleSided);
+    }
+
     /// <summary>A flat quad facing the viewer: a particle or a piece of ribbon.</summary>
     public void AddQuad(Vector3 a, Vector3 b, Vector3 c, Vector3 d, uint rgba, float unlit)
     {
