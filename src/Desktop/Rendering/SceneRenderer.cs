@@ -376,29 +376,9 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     // A label's lines are laid out again only when its text or size changes, not nine times a frame.
-    sealed class LabelLines
-    {
-        public string? text;
-        public float size;
-        public readonly List<TextLine> lines = new();
-        public int[] codepoints = Array.Empty<int>();
-        public bool laid;
-    }
+    readonly ConditionalWeakTable<TextLabel3D, LaidOut> labelLines = new();
 
-    readonly ConditionalWeakTable<TextLabel3D, LabelLines> labelLines = new();
-
-    List<TextLine> LinesOf(TextLabel3D label, float size)
-    {
-        LabelLines c = labelLines.GetOrCreateValue(label);
-        if (!c.laid || c.text != label.text || !c.size.Equals(size))
-        {
-            TextLayout.Wrap(label.text, new FontAdvance(font, size), 0f, false, c.lines, ref c.codepoints);
-            c.text = label.text;
-            c.size = size;
-            c.laid = true;
-        }
-        return c.lines;
-    }
+    List<TextLine> LinesOf(TextLabel3D label, float size) => labelLines.GetOrCreateValue(label).For(label.text, size, 0f, false, font);
 
     static void Vertex(in Matrix4x4 world, float x, float y, float u, float v)
     {

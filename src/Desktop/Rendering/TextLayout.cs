@@ -20,6 +20,29 @@ internal readonly struct FontAdvance(FontAtlas font, float size) : IAdvance
     public float Of(int cp) => font.Advance(cp, size);
 }
 
+/// <summary>A text's lines as last laid out, and what they were laid out for: laid out again only when one of those changes.</summary>
+internal sealed class LaidOut
+{
+    string? text;
+    float size = -1f, width = -1f;
+    bool wrap;
+    int[] codepoints = Array.Empty<int>();
+    public readonly List<TextLine> lines = new();
+    public bool hasCjk;
+
+    public List<TextLine> For(string? t, float s, float w, bool wr, FontAtlas font)
+    {
+        if (string.Equals(t, text, StringComparison.Ordinal) && s.Equals(size) && w.Equals(width) && wr == wrap) return lines;
+        text = t;
+        size = s;
+        width = w;
+        wrap = wr;
+        TextLayout.Wrap(t, new FontAdvance(font, s), w, wr, lines, ref codepoints);
+        hasCjk = TextLayout.HasCjk(lines);
+        return lines;
+    }
+}
+
 /// <summary>
 /// Breaks a text into lines no wider than a limit: at spaces in Latin text, and between any two
 /// Chinese characters (Chinese has no spaces). A word longer than the line is cut where it must be.
@@ -27,6 +50,18 @@ internal readonly struct FontAdvance(FontAtlas font, float size) : IAdvance
 public static class TextLayout
 {
     public static bool IsCjk(int cp) => cp is >= 0x2E80 and <= 0x9FFF or >= 0xF900 and <= 0xFAFF or >= 0xFF00 and <= 0xFFEF or >= 0x3000 and <= 0x303F;
+
+    public static bool HasCjk(List<TextLine> lines)
+    {
+        foreach (TextLine l in lines)
+        {
+            foreach (int cp in l.codepoints)
+            {
+                if (IsCjk(cp)) return true;
+            }
+        }
+        return false;
+    }
 
     readonly struct FuncAdvance(Func<int, float> f) : IAdvance
     {

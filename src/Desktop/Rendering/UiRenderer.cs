@@ -374,10 +374,7 @@ internal sealed class UiRenderer : IDisposable
     LaidOut Layout(Text txt, float size, float width)
     {
         LaidOut laid = layouts.GetOrCreateValue(txt);
-        if (!laid.Matches(txt.text, size, width, txt.wrap))
-        {
-            laid.Set(txt.text, size, width, txt.wrap, new FontAdvance(font, size));
-        }
+        laid.For(txt.text, size, width, txt.wrap, font);
         return laid;
     }
 
@@ -414,17 +411,6 @@ internal sealed class UiRenderer : IDisposable
         }
     }
 
-    internal static bool HasCjk(List<TextLine> lines)
-    {
-        foreach (TextLine l in lines)
-        {
-            foreach (int cp in l.codepoints)
-            {
-                if (TextLayout.IsCjk(cp)) return true;
-            }
-        }
-        return false;
-    }
 
     // Clipping ----------------------------------------------------------------------------------
 
@@ -454,30 +440,5 @@ internal sealed class UiRenderer : IDisposable
         textures.Clear();
         memoryTextures.Clear();
         batch.Dispose();
-    }
-
-    /// <summary>A text's lines as last laid out, and what they were laid out for.</summary>
-    internal sealed class LaidOut
-    {
-        string? text;
-        float size = -1f, width = -1f;
-        bool wrap;
-        public readonly List<TextLine> lines = new();
-        public bool hasCjk;
-
-        public bool Matches(string? t, float s, float w, bool wr)
-            => string.Equals(t, text, StringComparison.Ordinal) && s == size && w == width && wr == wrap;
-
-        int[] codepoints = Array.Empty<int>();
-
-        public void Set(string? t, float s, float w, bool wr, FontAdvance advance)
-        {
-            text = t;
-            size = s;
-            width = w;
-            wrap = wr;
-            TextLayout.Wrap(t, advance, w, wr, lines, ref codepoints);
-            hasCjk = HasCjk(lines);
-        }
     }
 }
