@@ -15,19 +15,10 @@ internal static class GameEntry
         UiScene.SetStartLanguage(context, options.Language);
         if (options.Show != null) context.Services.Set(new UiPreview(options.Show));
         if (options.Clock is { } at) Engine.Automation.ScriptClock.Pin(context, at);
-        ApplyServiceOptions(context, options.ServiceOptions);
+        // A script's default goes first: the start options override it.
+        if (options.Script != null) ServicesSettings.UseScriptedDefault(context, context.Store.Directory);
+        ServicesSettings.ApplyStartOptions(context, options.ServiceOptions, (a, why) => context.Log.Error("Start option " + a + ": " + why));
         return GameHost.StartScene;
-    }
-
-    /// <summary>Start options of the services override the data folder's settings file.</summary>
-    public static void ApplyServiceOptions(EngineContext context, IReadOnlyList<string> serviceOptions)
-    {
-        if (serviceOptions.Count == 0) return;
-        ServicesSettings settings = ServicesSettings.For(context);
-        foreach (string a in serviceOptions)
-        {
-            if (!settings.ApplyOption(a, out string problem) && problem.Length > 0) context.Log.Error("Start option " + a + ": " + problem);
-        }
     }
 
     /// <summary>The desktop as a device: no hardware id (the save record makes its own), the system's UI language.</summary>

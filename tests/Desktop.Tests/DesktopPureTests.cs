@@ -3,6 +3,7 @@ using Desktop;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Engine;
+using Game;
 
 namespace Desktop.Tests;
 
@@ -55,6 +56,33 @@ public class CliOptionsTests
         Assert.True(o != null, error);
         Assert.Equal(new[] { arg }, o.ServiceOptions);
         Assert.Equal(inHelp, CliOptions.Usage.Contains(arg.Split('=')[0], StringComparison.Ordinal));
+    }
+
+    [Theory]
+    [InlineData(false, DesktopAdMode.Instant, false)]
+    [InlineData(true, DesktopAdMode.Failure, false)]
+    public void A_script_played_in_the_window_keeps_its_start_options_over_its_advert_default(bool givenAdMode, DesktopAdMode ads, bool analytics)
+    {
+        string dir = Path.Combine(Path.GetTempPath(), "entry-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        try
+        {
+            var args = new List<string> { "--script", "play.txt", "--analyticsFile=false" };
+            if (givenAdMode) args.Add("--adMode=failure");
+            CliOptions o = CliOptions.Parse(args, out string? error)!;
+            Assert.True(o != null, error);
+            var log = new Log { WriteToStderr = false };
+            var ctx = new EngineContext(1, new KeyValueStore(dir, log), log);
+            GameEntry.Register(ctx, o);
+            ServicesSettings s = ServicesSettings.For(ctx);
+            Assert.Equal(ads, s.adMode);
+            Assert.Equal(analytics, s.analyticsFile);
+            log.Dispose();
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
     }
 
     [Fact]

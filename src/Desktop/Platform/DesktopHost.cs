@@ -135,10 +135,6 @@ internal static class DesktopHost
     /// </summary>
     static int RunScripted(CliOptions o, string text, EngineContext context, EngineLoop loop, Window window, RaylibAudio audio, StateFile? stateFile)
     {
-        if (!File.Exists(Path.Combine(context.Store.Directory ?? "", Game.ServicesSettings.FileName)))
-        {
-            context.Services.Set(new Game.ServicesSettings { adMode = Game.DesktopAdMode.Instant });
-        }
         bool closed = false;
         loop.AfterStep = () =>
         {

@@ -13,24 +13,8 @@ public static class HeadlessRunner
 
         EngineContext context = GameHost.CreateContext(dataDir, seed);
         context.Headless = true;
-        // Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.
-        if (dataDir == null || !File.Exists(Path.Combine(dataDir, ServicesSettings.FileName)))
-        {
-            context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant });
-        }
-        if (serviceOptions is { Count: > 0 })
-        {
-            // Start options override the file (and the scripted default).
-            ServicesSettings settings = ServicesSettings.For(context);
-            foreach (string a in serviceOptions)
-            {
-                if (!settings.ApplyOption(a, out string problem) && problem.Length > 0)
-                {
-                    stderr.WriteLine($"{a}: {problem}");
-                    return 2;
-                }
-            }
-        }
+        ServicesSettings.UseScriptedDefault(context, dataDir);
+        if (!ServicesSettings.ApplyStartOptions(context, serviceOptions, (a, why) => stderr.WriteLine($"{a}: {why}"))) return 2;
         UiScene.SetStartLanguage(context, language);
         if (clock is { } at) ScriptClock.Pin(context, at);
         var loop = new EngineLoop(context);

@@ -45,6 +45,30 @@ public sealed class ServicesSettings
     public bool analyticsFile = true;
     public long analyticsMaxBytes = 256 * 1024;
 
+    /// <summary>Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.</summary>
+    public static void UseScriptedDefault(EngineContext ctx, string? dataDir)
+    {
+        if (dataDir == null || !File.Exists(Path.Combine(dataDir, FileName))) ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant });
+    }
+
+    /// <summary>
+    /// Start options (<c>--name=value</c>) override the file and any scripted default, so set that default first.
+    /// Each one that does not apply is reported; false when any did not.
+    /// </summary>
+    public static bool ApplyStartOptions(EngineContext ctx, IReadOnlyList<string>? options, Action<string, string> problem)
+    {
+        if (options is not { Count: > 0 }) return true;
+        ServicesSettings settings = For(ctx);
+        bool all = true;
+        foreach (string a in options)
+        {
+            if (settings.ApplyOption(a, out string why) || why.Length == 0) continue;
+            problem(a, why);
+            all = false;
+        }
+        return all;
+    }
+
     /// <summary>The settings of a running game: the host's registered ones, else the file, else defaults.</summary>
     public static ServicesSettings For(EngineContext ctx)
     {
