@@ -34,7 +34,8 @@ try
     foreach (Reader reader in Readers.All(root, scratch))
     {
         if (only != null && reader.name != only) continue;
-        var mutator = new Mutator(seed * 7919 + reader.name.GetHashCode(StringComparison.Ordinal) % 1000);
+        // A string's own hash code changes from process to process; the seed must not, or a found case cannot be made again.
+        var mutator = new Mutator(seed * 7919 + (int)(StableHash(reader.name) % 1000));
         var kinds = new Dictionary<string, int>(StringComparer.Ordinal);
         int found = 0, refused = 0;
         var clock = Stopwatch.StartNew();
@@ -66,3 +67,15 @@ finally
 }
 Console.WriteLine($"{escapes} escapes");
 return escapes == 0 ? 0 : 1;
+
+// FNV-1a over the name's characters.
+static uint StableHash(string s)
+{
+    uint h = 2166136261;
+    foreach (char c in s)
+    {
+        h ^= c;
+        h *= 16777619;
+    }
+    return h;
+}
