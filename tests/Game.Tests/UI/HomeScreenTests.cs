@@ -188,6 +188,11 @@ public class HomeScreenTests
         Assert.Equal(LanguageType.Chinese, w.data.languageType);
         Assert.Equal(("开始", "设置"), (play.text, title.text));
         Assert.True(m.languageType[1].activeSelf);
+        // The texts the tiles write themselves follow too, on the shown tab and the hidden ones.
+        Assert.Equal(ShopNames.Hero(1), ((ShopItem)m.heroEffectInfo.heroItemList[1]).nameText!.text);
+        Assert.Equal(ShopNames.Weapon(1), ((ShopItem)m.heroEffectInfo.weaponItemList[1]).nameText!.text);
+        Assert.StartsWith("1." + SceneItem.NamesZh[0], m.sceneItemList[0].nameText!.text, StringComparison.Ordinal);
+        Assert.Equal("开始", m.sceneItemList[0].playText!.text);
         Tap(w, "LanguageBtn");
         Assert.Equal(("PLAY", "Settings"), (play.text, title.text));
         Tap(w, "SetCloseBtn");

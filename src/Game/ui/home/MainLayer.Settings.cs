@@ -44,6 +44,13 @@ public partial class MainLayer
     {
         UpLvInit();
         if (!string.IsNullOrEmpty(str)) str = UiKit.Tr("currency shortage!", "金钱不足!");
+        // The tiles write their names themselves; those on hidden tabs too, so the language event cannot reach them.
+        foreach (SceneItem item in sceneItemList) item?.RefreshTexts();
+        foreach (List<MonoBehaviour> tiles in new[] { heroEffectInfo.heroItemList, heroEffectInfo.weaponItemList, heroEffectInfo.effectItemList })
+        {
+            foreach (ShopItem t in tiles.OfType<ShopItem>()) t.RefreshTexts();
+        }
+        if (upAndBuyInfo.Count > 2) upAndBuyInfo[2].GetComponentInChildren<TryingPanel>(true)?.Refresh();
     }
 
     /// <summary>Volume texts and sliders, the window mode and language markers from the record.</summary>

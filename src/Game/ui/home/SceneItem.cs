@@ -43,7 +43,7 @@ public sealed class SceneItem : MonoBehaviour
         UiKit.Show(unLockEff, false);
         UiKit.Show(lockAnim, true);
         UiKit.Show(playBtn, false);
-        bool unlocked = index < d.unLockScenesBool.Count && d.unLockScenesBool[index];
+        bool unlocked = Unlocked;
         if (unlocked)
         {
             UiKit.Show(lockAnim, false);
@@ -55,6 +55,11 @@ public sealed class SceneItem : MonoBehaviour
         RefreshLabels(unlocked);
         UnLock();
     }
+
+    bool Unlocked => index < thisAppData.unLockScenesBool.Count && thisAppData.unLockScenesBool[index];
+
+    /// <summary>The tile's texts again, after a change of language.</summary>
+    public void RefreshTexts() => RefreshLabels(Unlocked);
 
     /// <summary>The texts in the record's language, the play button's meaning and whether there is a level to pick.</summary>
     void RefreshLabels(bool unlocked)

@@ -81,6 +81,12 @@ public abstract class ShopItem : MonoBehaviour
         List<Engine.Sprite>? faces = Main?.heroEffectInfo.btnBg2;
         if (bg != null && faces != null && faces.Count >= 2) bg.sprite = faces[IsCurrent ? 0 : 1];
         UiKit.Show(lockSelect, false);
+        RefreshTexts();
+    }
+
+    /// <summary>The tile's own texts in the record's language (its name, its sign-in day).</summary>
+    public void RefreshTexts()
+    {
         string name = ItemName();
         UiKit.SetText(nameText, name);
         // Long names get a smaller face so that they stay on the tile.
