@@ -58,6 +58,17 @@ public struct Bounds : IEquatable<Bounds>
     public readonly bool Equals(Bounds other) => center == other.center && extents == other.extents;
     public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
     public override readonly int GetHashCode() => HashCode.Combine(center, extents);
+    /// <summary>Narrows [tEnter, tExit] to where the ray o + t·d lies within [lo, hi] on one axis; false once that is empty.</summary>
+    public static bool ClipSlab(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
+    {
+        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
+        float t1 = (lo - o) / d, t2 = (hi - o) / d;
+        if (t1 > t2) (t1, t2) = (t2, t1);
+        if (t1 > tEnter) tEnter = t1;
+        if (t2 < tExit) tExit = t2;
+        return tEnter <= tExit;
+    }
+
     public static bool operator ==(Bounds a, Bounds b) => a.Equals(b);
     public static bool operator !=(Bounds a, Bounds b) => !a.Equals(b);
     public override readonly string ToString() => $"Bounds(center {center}, size {size})";

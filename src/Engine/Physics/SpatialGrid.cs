@@ -129,7 +129,7 @@ internal sealed class SpatialGrid
     {
         float gx1 = minX + width * cellSize, gz1 = minZ + depth * cellSize;
         float tEnter = 0f, tExit = maxDistance;
-        if (!Clip(o.X, d.X, minX, gx1, ref tEnter, ref tExit) || !Clip(o.Z, d.Z, minZ, gz1, ref tEnter, ref tExit)) return;
+        if (!Bounds.ClipSlab(o.X, d.X, minX, gx1, ref tEnter, ref tExit) || !Bounds.ClipSlab(o.Z, d.Z, minZ, gz1, ref tEnter, ref tExit)) return;
 
         Vector3 p = o + d * tEnter;
         int ix = CellX(p.X), iz = CellZ(p.Z);
@@ -160,13 +160,4 @@ internal sealed class SpatialGrid
         }
     }
 
-    static bool Clip(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
-    {
-        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
-        float t1 = (lo - o) / d, t2 = (hi - o) / d;
-        if (t1 > t2) (t1, t2) = (t2, t1);
-        if (t1 > tEnter) tEnter = t1;
-        if (t2 < tExit) tExit = t2;
-        return tEnter <= tExit;
-    }
 }

@@ -97,7 +97,10 @@ public partial class AIEnemy
         bool quick = _start;
         // One turn tween and two completions for the enemy's life: a walking enemy turns often.
         turnTween = rotateObj.DORotateQuaternion(endQu, quick ? 0.1f : rotateSpeed, turnTween);
-        tweener = turnTween.OnComplete(quick ? turnDoneQuick ??= () => TurnDone(true) : turnDoneSlow ??= () => TurnDone(false));
+        // A copy shares the template's delegates: make its own, or it would finish the template's turn.
+        if (turnDoneQuick?.Target != this) turnDoneQuick = () => TurnDone(true);
+        if (turnDoneSlow?.Target != this) turnDoneSlow = () => TurnDone(false);
+        tweener = turnTween.OnComplete(quick ? turnDoneQuick : turnDoneSlow);
     }
 
     ValueTween<Quaternion>? turnTween;

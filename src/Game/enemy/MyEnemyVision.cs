@@ -344,19 +344,9 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             Vector3 lo = b.min - new Vector3(1e-3f), hi = b.max + new Vector3(1e-3f);
             float t0 = 0f, t1 = vision_range + 1e-3f;
             if (!(t1 >= 0f)) return true;
-            if (Slab(origin.X, d.X, lo.X, hi.X, ref t0, ref t1) && Slab(origin.Y, d.Y, lo.Y, hi.Y, ref t0, ref t1) && Slab(origin.Z, d.Z, lo.Z, hi.Z, ref t0, ref t1)) return true;
+            if (Bounds.ClipSlab(origin.X, d.X, lo.X, hi.X, ref t0, ref t1) && Bounds.ClipSlab(origin.Y, d.Y, lo.Y, hi.Y, ref t0, ref t1) && Bounds.ClipSlab(origin.Z, d.Z, lo.Z, hi.Z, ref t0, ref t1)) return true;
         }
         return false;
-    }
-
-    static bool Slab(float o, float d, float lo, float hi, ref float t0, ref float t1)
-    {
-        if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;
-        float a = (lo - o) / d, b = (hi - o) / d;
-        if (a > b) (a, b) = (b, a);
-        if (a > t0) t0 = a;
-        if (b < t1) t1 = b;
-        return t0 <= t1;
     }
 
     void EnemySight(in Engine.RaycastHit hit)

@@ -309,6 +309,7 @@ public sealed class AppData
         [nameof(grasslandBoss)] = (0, 1_000_000),
         [nameof(snowBoss)] = (0, 1_000_000),
         [nameof(OfficeBoss)] = (0, 1_000_000),
+        [nameof(desertBoss)] = (0, 1_000_000),
         [nameof(scenesLevelOK)] = (0, 1_000_000),
         [nameof(teaching)] = (1, 1_000_000),
         [nameof(adNum)] = (0, int.MaxValue),

@@ -99,7 +99,7 @@ public static class DataCheck
         for (int stage = 1; stage <= 3; stage++) expected.Add((LevelTree.TutorialFolder + "/Lv_Test" + stage + ".json", "Lv_Test" + stage));
         for (int t = 0; t < LevelSet.ThemeCount; t++)
         {
-            for (int n = 1; n <= 60; n++) expected.Add((LevelTree.ThemeFolder(t) + "/Lv_" + n + ".json", (t * 60 + n).ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            for (int n = 1; n <= 60; n++) expected.Add((LevelTree.ThemeFolder(t) + "/Lv_" + n + ".json", ScenesInfo.LevelKey(t, n)));
         }
         foreach (var (file, _) in expected)
         {

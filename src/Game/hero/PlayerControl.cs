@@ -442,13 +442,7 @@ public partial class PlayerControl : MonoBehaviour
         if (level != null) level.StartCoroutine(level.OutTime());
     }
 
-    public IEnumerator OutTime2()
-    {
-        yield return new WaitForSeconds(1f);
-        HideTopHp();
-    }
-
-    // The same second as OutTime2, kept so a death starts it without allocating.
+    // The health counter hides a second after a death; kept so a death starts it without allocating.
     DelayedCalls? hideTopHp;
 
     void HideTopHp()

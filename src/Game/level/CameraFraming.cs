@@ -40,7 +40,21 @@ public static class CameraFraming
     }
 
     /// <summary>The camera position (looking down +z, pitched by <see cref="Pitch"/>) for a vertical field of view.</summary>
-    public static Vector3 RunPosition(float fieldOfView, float aspect = Aspect) => Solve(BoardCorners(), fieldOfView, aspect, Pitch, TopInset, BottomInset, SideInset);
+    public static Vector3 RunPosition(float fieldOfView, float aspect = Aspect)
+    {
+        // The search takes milliseconds and its answer depends on these two alone; every hero start asks again.
+        lock (solved)
+        {
+            if (!solved.TryGetValue((fieldOfView, aspect), out Vector3 p))
+            {
+                p = Solve(BoardCorners(), fieldOfView, aspect, Pitch, TopInset, BottomInset, SideInset);
+                solved[(fieldOfView, aspect)] = p;
+            }
+            return p;
+        }
+    }
+
+    static readonly Dictionary<(float fieldOfView, float aspect), Vector3> solved = new();
 
     /// <summary>Where <paramref name="p"/> lands in normalized device coordinates (-1..1, y up) seen from <paramref name="camera"/>.</summary>
     public static Vector2 Project(Vector3 p, Vector3 camera, float pitchDeg, float fieldOfView, float aspect)

@@ -6,7 +6,7 @@ namespace Game;
 /// <summary>Which theme and level a run plays, and the replay of a level already won.</summary>
 public partial class ScenesInfo
 {
-    public const int ThemeCount = 4;
+    public const int ThemeCount = LevelSet.ThemeCount;
 
     /// <summary>
     /// A level of the theme being played that the player picked from its strip (1 to the theme's count),

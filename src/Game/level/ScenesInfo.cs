@@ -139,7 +139,7 @@ public partial class ScenesInfo : MonoBehaviour
 
         string key = data.teaching < 4 ? lv_id_Name
             : replayBool ? LevelKey(scenesId, replayLv)
-            : scenesMax ? (scenesId * 60 + 60).ToString(CultureInfo.InvariantCulture)
+            : scenesMax ? LevelKey(scenesId, 60)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
         enemyPropInfo = enemyData?.GetInfo(key);
         if (enemyPropInfo != null) GroundInfo.instance?.Init(scenesId);
@@ -447,16 +447,9 @@ public partial class ScenesInfo : MonoBehaviour
         }
     }
 
-    public IEnumerator OutTime4()
-    {
-        unLockScenes = false;
-        yield return new WaitForSeconds(WinStepsDelay);
-        WinSteps();
-    }
-
     const float WinStepsDelay = 0.2f;
 
-    // What OutTime4 does after its wait: progress, banner, the result on its way.
+    // The win's steps 0.2 s after it: progress, banner, the result on its way.
     void WinSteps()
     {
         AppData data = thisAppData;
@@ -499,13 +492,7 @@ public partial class ScenesInfo : MonoBehaviour
         StartCoroutine(ui.AnimListener(banner.anim, "TopLevelsDlgIn", () => banner.Alpha(0f, 0.8f, false)));
     }
 
-    public IEnumerator OutTime5()
-    {
-        yield return null;
-        AfterWin();
-    }
-
-    // The waits of OutTime5 and OutTime4, kept and made while the level is placed, so the winning blow and
+    // The win's next-frame step and its 0.2 s step, kept and made while the level is placed, so the winning blow and
     // the frames after it allocate nothing.
     DelayedCalls? afterWin, winSteps;
 
@@ -520,7 +507,6 @@ public partial class ScenesInfo : MonoBehaviour
     {
         PlayerControl? hero = PlayerControl.instance;
         if (hero != null && hero.dieBool) return;
-        // OutTime4, through the kept wait.
         unLockScenes = false;
         ReadyAfterWin();
         winSteps!.Start(WinStepsDelay);

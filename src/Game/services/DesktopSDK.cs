@@ -113,7 +113,7 @@ public sealed class DesktopSDK : IBaseSDK, IFrameSDK
         }
         (string number, string line) texts = LevelLine(level, status);
         ctx.Log.Info(texts.line);
-        analytics?.Append(ctx.Time.Now, "level", status.ToString(), texts.number);
+        analytics?.Append(ctx.Time.Now, "level", EnumNames<LevelStatus>.Of(status), texts.number);
     }
 
     (string number, string line) LevelLine(int level, LevelStatus status)

@@ -24,10 +24,6 @@ public static class Singletons
         return created;
     }
 
-    /// <summary>The live component registered under <paramref name="name"/>, or null; never makes one.</summary>
-    public static T? Find<T>(string name) where T : BaseBehavior
-        => m_singletons.TryGetValue(name, out BaseBehavior? entry) && Alive(entry) ? entry as T : null;
-
     // Kept out of Get: a lambda there would allocate its capture on every call, found or not.
     static void Watch(Scene scene)
     {
