@@ -23,6 +23,7 @@ public class AppDataRepairTests
         { "{\"switchTime\":1e30}", "switchTime", "18446744073709551615" },
         { "{\"scenesLevelOK\":[3,1e20,-2,0]}", "scenesLevelOK", "[3,1000000,0,0]" },
         { "{\"snowBoss\":[10,-1e300]}", "snowBoss", "[10,0]" },
+        { "{\"desertBoss\":[-7,20]}", "desertBoss", "[0,20]" },
     };
 
     [Theory]
