@@ -67,24 +67,31 @@ internal sealed class BehaviourList
             {
                 Behaviour? b = items[i];
                 if (b == null) continue;
-                Dictionary<string, long>? blame = context.AllocationBlame;
-                long before = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
-                try { call(b); }
-                catch (Exception e) when (!context.RethrowCallbackExceptions)
-                {
-                    context.Log.Exception(e, b.GetType().Name + "." + kind);
-                }
-                if (blame != null)
-                {
-                    long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-                    if (bytes > 0) Blame(blame, b.GetType().Name + "." + kind, bytes);
-                }
+                Guard(context, call, b, kind);
             }
         }
         finally
         {
             walking--;
             if (walking == 0 && holes > 0) Compact();
+        }
+    }
+
+    /// <summary>One callback: an exception it throws is logged (unless the context rethrows), its allocation counted when asked.</summary>
+    // Generic so that a callback kind is named (made a text) only when something is logged or counted.
+    internal static void Guard<T>(EngineContext context, Action<Behaviour> call, Behaviour b, T what) where T : notnull
+    {
+        Dictionary<string, long>? blame = context.AllocationBlame;
+        long before = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        try { call(b); }
+        catch (Exception e) when (!context.RethrowCallbackExceptions)
+        {
+            context.Log.Exception(e, b.GetType().Name + "." + what);
+        }
+        if (blame != null)
+        {
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (bytes > 0) Blame(blame, b.GetType().Name + "." + what, bytes);
         }
     }
 

@@ -181,21 +181,7 @@ public sealed class Scene
         }
     }
 
-    void Guard(Action<Behaviour> call, Behaviour b, string what)
-    {
-        Dictionary<string, long>? blame = Context.AllocationBlame;
-        long before = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
-        try { call(b); }
-        catch (Exception e) when (!Context.RethrowCallbackExceptions)
-        {
-            Context.Log.Exception(e, b.GetType().Name + "." + what);
-        }
-        if (blame != null)
-        {
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            if (bytes > 0) BehaviourList.Blame(blame, b.GetType().Name + "." + what, bytes);
-        }
-    }
+    void Guard(Action<Behaviour> call, Behaviour b, string what) => BehaviourList.Guard(Context, call, b, what);
 
     /// <summary>
     /// One logic frame. The order is fixed here and nowhere else:
