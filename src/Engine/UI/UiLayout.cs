@@ -144,21 +144,39 @@ public static class UiLayout
     /// <summary>Walks one canvas entry's tree in drawing order; the visitor returns false to skip a subtree.</summary>
     public static void Walk(in UiCanvasEntry entry, Visitor visitor)
     {
-        UiNode start = entry.start;
-        if (!visitor(start)) return;
-        Transform t = entry.canvas.transform;
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), start, visitor);
+        var v = new DelegateVisitor(visitor);
+        Walk(entry, ref v);
     }
 
-    static void Visit(Transform t, in UiNode parent, Visitor visitor)
+    /// <summary>A walk's visitor as a struct: the walk then makes no closure.</summary>
+    public interface INodeVisitor
+    {
+        bool Visit(in UiNode node);
+    }
+
+    readonly struct DelegateVisitor(Visitor f) : INodeVisitor
+    {
+        public bool Visit(in UiNode node) => f(node);
+    }
+
+    /// <summary>The same walk with a struct visitor. Drawing and hit tests both go through it, so what is drawn is what can be hit.</summary>
+    public static void Walk<T>(in UiCanvasEntry entry, ref T visitor) where T : struct, INodeVisitor
+    {
+        UiNode start = entry.start;
+        if (!visitor.Visit(start)) return;
+        Transform t = entry.canvas.transform;
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), start, ref visitor);
+    }
+
+    static void Visit<T>(Transform t, in UiNode parent, ref T visitor) where T : struct, INodeVisitor
     {
         GameObject go = t.gameObject;
         if (!go.activeSelf) return;
         Canvas? nested = go.GetComponent<Canvas>();
         if (nested != null && (!nested.enabled || nested.overrideSorting)) return;
         UiNode node = Child(t, parent);
-        if (!visitor(node)) return;
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), node, visitor);
+        if (!visitor.Visit(node)) return;
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i), node, ref visitor);
     }
 
     /// <summary>Lays out one element inside its laid-out parent.</summary>
@@ -307,15 +325,9 @@ public static class UiLayout
         {
             for (int e = entries.Count - 1; e >= 0; e--)
             {
-                GameObject? hit = null;
-                // The same walk as Walk, without a capturing visitor.
-                UiCanvasEntry entry = entries[e];
-                if (RaycastNode(entry.start, canvasPoint, ref hit))
-                {
-                    Transform t = entry.canvas.transform;
-                    for (int i = 0; i < t.childCount; i++) RaycastVisit(t.GetChild(i), entry.start, canvasPoint, ref hit);
-                }
-                if (hit != null) return hit;
+                var probe = new HitProbe { point = canvasPoint };
+                Walk(entries[e], ref probe);
+                if (probe.hit != null) return probe.hit;
             }
             return null;
         }
@@ -325,24 +337,20 @@ public static class UiLayout
         }
     }
 
-    static void RaycastVisit(Transform t, in UiNode parent, Vector2 p, ref GameObject? hit)
+    // The last element in drawing order under the point that catches the pointer.
+    struct HitProbe : INodeVisitor
     {
-        GameObject go = t.gameObject;
-        if (!go.activeSelf) return;
-        Canvas? nested = go.GetComponent<Canvas>();
-        if (nested != null && (!nested.enabled || nested.overrideSorting)) return;
-        UiNode node = Child(t, parent);
-        if (!RaycastNode(node, p, ref hit)) return;
-        for (int i = 0; i < t.childCount; i++) RaycastVisit(t.GetChild(i), node, p, ref hit);
-    }
+        public Vector2 point;
+        public GameObject? hit;
 
-    static bool RaycastNode(in UiNode n, Vector2 p, ref GameObject? hit)
-    {
-        if (!n.blocksRaycasts) return false;
-        if (n.clipped && !n.clip.Contains(p)) return false;
-        Graphic? g = n.gameObject.GetComponent<Graphic>();
-        if (g != null && g.enabled && g.raycastTarget && n.Contains(p)) hit = n.gameObject;
-        return true;
+        public bool Visit(in UiNode n)
+        {
+            if (!n.blocksRaycasts) return false;
+            if (n.clipped && !n.clip.Contains(point)) return false;
+            Graphic? g = n.gameObject.GetComponent<Graphic>();
+            if (g != null && g.enabled && g.raycastTarget && n.Contains(point)) hit = n.gameObject;
+            return true;
+        }
     }
 
     /// <summary>The centre of an element in canvas units.</summary>
