@@ -21,7 +21,7 @@ public static class AddMoneyDlgTemplate
         UiKit.Shape(p, "Glow", ImageShape.Star, UiKit.Center, V(260, 260), V(0, 50), Color.FromBytes(255, 220, 120, 60));
         d.point = UiKit.Icon(p, "Icon", RewardKit.CoinHeap, UiKit.Center, V(170, 170), V(0, 56)).gameObject;
         d.moneyText = UiKit.Label(p, "Num", "100", 72, UiKit.Center, V(400, 90), V(0, -80), color: UiKit.Gold);
-        RewardKit.IconBtn(p, "GetBtn", UiKit.Bottom, V(360, 104), V(0, 90), UiKit.Go, UiIcons.Video, "Get", "领取");
+        UiTemplates.IconBtn(p, "GetBtn", UiKit.Bottom, V(360, 104), V(0, 90), UiKit.Go, UiIcons.Video, "Get", "领取");
         return root;
     }
 }

@@ -8,7 +8,6 @@ public static class ExitDlgTemplate
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    [ScreenTemplate]
     public static GameObject Build(Scene store)
     {
         GameObject root = UiTemplates.Dialog(store, "ExitDlg", out Transform r);

@@ -116,7 +116,6 @@ public partial class MainLayer : BaseLayer
         unLockSceneIng = false;
         UIManager.instance?.ShowRewardPlayer(true);
         AtkHpNum();
-        RefreshAtkHp(Data.nowPlayerId, Data.weaponId);
         ShowHeroEffectList(0);
         base.OnShow(obj);
         setAnimName = "SetAnimHide";
@@ -422,7 +421,6 @@ public partial class MainLayer : BaseLayer
         if (money) d.moneyNum -= needMoneyNum;
         // The values reach the panel, the rows and the next run at once.
         UpLvInit();
-        RefreshAtkHp(d.nowPlayerId, d.weaponId);
         topMoney?.RefreshMoney();
         AppData.SaveProgress("upgrade " + upType);
     }

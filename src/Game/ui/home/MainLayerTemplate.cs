@@ -13,7 +13,6 @@ public static partial class MainLayerTemplate
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    [ScreenTemplate]
     public static GameObject Build(Scene store)
     {
         GameObject root = UiKit.DialogRoot(store, "MainLayer");

@@ -21,8 +21,8 @@ public static class OffLineDlgTemplate
         _ = glow;
         d.icon = UiKit.Icon(p, "Icon", RewardKit.CoinHeap, UiKit.Center, V(170, 170), V(0, 86)).gameObject;
         d.moneyText = UiKit.Label(p, "Num", "50", 72, UiKit.Center, V(400, 90), V(0, -50), color: UiKit.Gold);
-        d.getBtnX = RewardKit.IconBtn(p, "GetBtnX", UiKit.Bottom, V(380, 104), V(0, 190), UiKit.Attack, UiIcons.Video, "Collect x2", "双倍领取");
-        d.getBtn = RewardKit.Btn(p, "GetBtn", UiKit.Bottom, V(280, 92), V(0, 74), UiKit.Go, "Collect", "领取");
+        d.getBtnX = UiTemplates.IconBtn(p, "GetBtnX", UiKit.Bottom, V(380, 104), V(0, 190), UiKit.Attack, UiIcons.Video, "Collect x2", "双倍领取");
+        d.getBtn = UiTemplates.LocBtn(p, "GetBtn", UiKit.Bottom, V(280, 92), V(0, 74), UiKit.Go, "Collect", "领取");
         return root;
     }
 }

@@ -75,7 +75,7 @@ public static class ShopTiles
         GameObject sel = UiKit.Node(t, "Select", UiKit.Bottom, V(96, 30), V(0, 22));
         Image pill = UiKit.Box(sel.transform, "Pill", UiKit.Center, V(92, 30), Vector2.Zero, UiKit.Go, 14f);
         pill.raycastTarget = false;
-        Loc(UiKit.Label(pill.transform, "Text", "In use", 18, UiKit.Center, V(88, 28), Vector2.Zero), "In use", "使用中");
+        UiTemplates.Loc(UiKit.Label(pill.transform, "Text", "In use", 18, UiKit.Center, V(88, 28), Vector2.Zero), "In use", "使用中");
         tile.select = sel;
         sel.SetActive(false);
 
@@ -99,7 +99,7 @@ public static class ShopTiles
         tile.buyNum = UiKit.Label(way2.transform, "Num", "0", 22, UiKit.Center, V(72, 34), V(12, 0), color: UiKit.Gold);
         GameObject way3 = UiKit.Node(lockObj.transform, "Advert", UiKit.Bottom, V(100, 34), V(0, 22));
         UiKit.Icon(way3.transform, "Video", UiIcons.Video, UiKit.Left, V(28, 28), V(16, 0));
-        Loc(UiKit.Label(way3.transform, "Text", "Try", 20, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Soft), "Try", "试用");
+        UiTemplates.Loc(UiKit.Label(way3.transform, "Text", "Try", 20, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Soft), "Try", "试用");
         tile.objType = new List<GameObject> { way1, way2, way3 };
         foreach (GameObject w in tile.objType) w.SetActive(false);
         tile.lockObj = lockObj;
@@ -111,14 +111,6 @@ public static class ShopTiles
         return tile;
     }
 
-    static Text Loc(Text t, string en, string zh)
-    {
-        UiText l = t.gameObject.AddComponent<UiText>();
-        l.english = en;
-        l.chinese = zh;
-        t.text = en;
-        return t;
-    }
 
     /// <summary>
     /// Builds one tile per item into the three tab pages' contents (a row from the left) and into

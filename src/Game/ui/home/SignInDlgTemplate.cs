@@ -35,9 +35,9 @@ public static class SignInDlgTemplate
         template.SetActive(false);
         d.signInItem = template;
 
-        d.getBtn = RewardKit.Btn(p, "GetBtn", UiKit.Bottom, V(260, 104), V(-145, 84), UiKit.Go, "Claim", "领取", UiKit.Number).gameObject;
+        d.getBtn = UiTemplates.LocBtn(p, "GetBtn", UiKit.Bottom, V(260, 104), V(-145, 84), UiKit.Go, "Claim", "领取", UiKit.Number).gameObject;
         d.getBtnOk = RewardKit.Marker(p, "GetBtnOk", UiKit.Bottom, V(260, 104), V(-145, 84), null, "Claimed", "已领取");
-        d.adGetBtn = RewardKit.IconBtn(p, "AdGetBtn", UiKit.Bottom, V(270, 104), V(145, 84), UiKit.Attack, UiIcons.Video, "Double", "双倍领取").gameObject;
+        d.adGetBtn = UiTemplates.IconBtn(p, "AdGetBtn", UiKit.Bottom, V(270, 104), V(145, 84), UiKit.Attack, UiIcons.Video, "Double", "双倍领取").gameObject;
         d.adGetBtnOk = RewardKit.Marker(p, "AdGetBtnOk", UiKit.Bottom, V(270, 104), V(145, 84), UiIcons.Video, "Double", "双倍领取");
         return root;
     }

@@ -171,7 +171,6 @@ public partial class SkinDlg : BaseDlg
         if (main == null) return;
         main.HeroItemInit();
         main.AtkHpNum();
-        main.RefreshAtkHp(AppData.instance.nowPlayerId, AppData.instance.weaponId);
         ShopItem.Showcase?.Init(AppData.instance.nowPlayerId, false);
     }
 }

@@ -8,23 +8,10 @@ public static class SkinDlgTemplate
 {
     static Vector2 V(float x, float y) => new(x, y);
 
-    static Text Loc(Text t, string en, string zh)
-    {
-        UiText l = t.gameObject.AddComponent<UiText>();
-        l.english = en;
-        l.chinese = zh;
-        t.text = en;
-        return t;
-    }
 
     static Button LocBtn(Transform parent, string name, Vector2 size, Vector2 pos, Color color, string en, string zh)
-    {
-        Button b = UiKit.Btn(parent, name, UiKit.Center, size, pos, color, en, UiKit.Number);
-        if (b.transform.Find("Text")?.gameObject.GetComponent<Text>() is { } label) Loc(label, en, zh);
-        return b;
-    }
+        => UiTemplates.LocBtn(parent, name, UiKit.Center, size, pos, color, en, zh, UiKit.Number);
 
-    [ScreenTemplate]
     public static GameObject Build(Scene store)
     {
         GameObject root = UiKit.DialogRoot(store, "SkinDlg");
@@ -36,7 +23,7 @@ public static class SkinDlgTemplate
         Transform p = panel.transform;
 
         Image ribbon = UiKit.Box(p, "Ribbon", UiKit.Top, V(420, 96), V(0, -20), UiKit.PanelDark, 36f);
-        Loc(UiKit.Label(ribbon.transform, "Title", "Heroes", UiKit.Title, UiKit.Center, V(400, 80), Vector2.Zero, color: UiKit.Gold), "Heroes", "角色");
+        UiTemplates.Loc(UiKit.Label(ribbon.transform, "Title", "Heroes", UiKit.Title, UiKit.Center, V(400, 80), Vector2.Zero, color: UiKit.Gold), "Heroes", "角色");
         Button close = UiKit.Btn(p, "ClostBtn", UiKit.TopRight, V(96, 96), V(-44, -44), UiKit.Health, "");
         ((Image)close.targetGraphic!).shape = ImageShape.Ellipse;
         UiKit.Shape(close.transform, "X1", ImageShape.RoundedRect, UiKit.Center, V(52, 12), Vector2.Zero, Color.white).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
@@ -107,7 +94,7 @@ public static class SkinDlgTemplate
         sel.gameObject.SetActive(false);
         Image tag = UiKit.Box(c, "InUse", UiKit.Bottom, V(90, 30), V(0, -10), UiKit.Go, 14f);
         tag.raycastTarget = false;
-        Loc(UiKit.Label(tag.transform, "Text", "In use", 18, UiKit.Center, V(86, 28), Vector2.Zero), "In use", "使用中");
+        UiTemplates.Loc(UiKit.Label(tag.transform, "Text", "In use", 18, UiKit.Center, V(86, 28), Vector2.Zero), "In use", "使用中");
         s.use = tag.gameObject;
         tag.gameObject.SetActive(false);
         Image burst = UiKit.Shape(c, "Lock_1", ImageShape.Star, UiKit.Center, V(140, 140), V(0, 22), UiKit.Gold with { a = 0.85f });

@@ -6,7 +6,6 @@ namespace Game;
 /// <summary>The level-up dialog's template: a panel over the home screen.</summary>
 public static class UpLvDlgTemplate
 {
-    [ScreenTemplate]
     public static GameObject Build(Scene store)
     {
         GameObject root = UiTemplates.Dialog(store, "UpLvDlg", out Transform r);

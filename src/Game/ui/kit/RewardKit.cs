@@ -44,34 +44,8 @@ public static class RewardKit
         return new UiPose(Vector2.Zero, new Vector2(s), 8f * MathF.Sin(k * MathF.Tau), 0.55f + 0.45f * MathF.Abs(MathF.Sin(k * MathF.PI)));
     });
 
-    public static Text Loc(Text t, string en, string zh)
-    {
-        UiText l = t.gameObject.AddComponent<UiText>();
-        l.english = en;
-        l.chinese = zh;
-        t.text = en;
-        return t;
-    }
-
     public static Text Label(Transform parent, string name, string en, string zh, int size, Vector2 anchor, Vector2 box, Vector2 pos, Color? color = null)
-        => Loc(UiKit.Label(parent, name, en, size, anchor, box, pos, color: color), en, zh);
-
-    public static Button Btn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, string en, string zh, int font = UiKit.Body)
-    {
-        Button b = UiKit.Btn(parent, name, anchor, size, pos, color, en, font);
-        Text? label = b.transform.Find("Text")?.gameObject.GetComponent<Text>();
-        if (label != null) Loc(label, en, zh);
-        return b;
-    }
-
-    /// <summary>A button with an icon on its left and a label.</summary>
-    public static Button IconBtn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, UiSprite icon, string en, string zh)
-    {
-        Button b = UiKit.Btn(parent, name, anchor, size, pos, color, "");
-        UiKit.Icon(b.transform, "Icon", icon, UiKit.Left, V(size.Y * 0.62f, size.Y * 0.62f), V(size.Y * 0.48f, 0));
-        Loc(UiKit.Label(b.transform, "Text", en, UiKit.Body, UiKit.Center, V(size.X - size.Y, size.Y - 10), V(size.Y * 0.35f, 0)), en, zh);
-        return b;
-    }
+        => UiTemplates.Loc(UiKit.Label(parent, name, en, size, anchor, box, pos, color: color), en, zh);
 
     /// <summary>A greyed, untappable stand-in for a button: "claimed" or "not today".</summary>
     public static GameObject Marker(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, UiSprite? icon, string en, string zh)

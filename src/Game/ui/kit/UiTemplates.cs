@@ -26,7 +26,10 @@ public static class UiTemplates
             SignInDlgTemplate.Build(store), OffLineDlgTemplate.Build(store), AddMoneyDlgTemplate.Build(store),
         };
         list.AddRange(items);
-        list.AddRange(ScreenTemplates.BuildMarked(store));
+        list.Add(ExitDlgTemplate.Build(store));
+        list.Add(MainLayerTemplate.Build(store));
+        list.Add(SkinDlgTemplate.Build(store));
+        list.Add(UpLvDlgTemplate.Build(store));
         return list;
     }
 

@@ -20,21 +20,12 @@ public static class TopLevelsDlgPickTemplate
         GameObject panel = back.gameObject;
         d.pickPanel = panel;
         Transform p = panel.transform;
-        d.pickHint = Loc(UiKit.Label(p, "Hint", "", UiKit.Small, UiKit.Top, V(640, 44), V(0, -40), color: UiKit.Soft),
+        d.pickHint = UiTemplates.Loc(UiKit.Label(p, "Hint", "", UiKit.Small, UiKit.Top, V(640, 44), V(0, -40), color: UiKit.Soft),
             "Tap a level you have won to play it again", "点击已通过的关卡再玩一次");
         d.pickLeftBtn = UiKit.Btn(p, "PickLeftBtn", UiKit.Left, V(110, 90), V(80, -30), UiKit.Info, "<", UiKit.Number);
         d.pickRightBtn = UiKit.Btn(p, "PickRightBtn", UiKit.Right, V(110, 90), V(-80, -30), UiKit.Info, ">", UiKit.Number);
-        d.pickCloseBtn = UiKit.Btn(p, "PickCloseBtn", UiKit.Center, V(260, 90), V(0, -30), UiKit.Health, "Close");
-        Loc(d.pickCloseBtn.transform.Find("Text")!.gameObject.GetComponent<Text>()!, "Close", "关闭");
+        d.pickCloseBtn = UiTemplates.LocBtn(p, "PickCloseBtn", UiKit.Center, V(260, 90), V(0, -30), UiKit.Health, "Close", "关闭");
         panel.SetActive(false);
     }
 
-    static Text Loc(Text t, string en, string zh)
-    {
-        UiText l = t.gameObject.AddComponent<UiText>();
-        l.english = en;
-        l.chinese = zh;
-        t.text = en;
-        return t;
-    }
 }
