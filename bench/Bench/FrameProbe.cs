@@ -138,12 +138,12 @@ public static class FrameProbe
             {
                 using var session = new Bot.Session(lv, layout, LevelSessions.Limits(lv), 1, folder);
                 StepMeter m = new();
-                Unseen();
+                LevelSessions.Unseen();
                 session.Loop.Step(warmup);
                 session.Meter = m;
                 for (int i = 0; i < frames; i++)
                 {
-                    Unseen();
+                    LevelSessions.Unseen();
                     session.Loop.Step();
                 }
                 session.Meter = null;
@@ -162,11 +162,6 @@ public static class FrameProbe
     }
 
     // The run stays open: nobody sees the hero, so nobody attacks it.
-    static void Unseen()
-    {
-        if (PlayerControl.instance is { } hero) hero.gameStart = false;
-        if (EnemyPool.instance is { } pool) pool.aiMoveBool = true;
-    }
 
     static string WalkerLevel(int n, out LevelLayout layout)
     {

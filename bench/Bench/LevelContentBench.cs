@@ -87,18 +87,13 @@ public class LevelFrameBench
     public void StartOver()
     {
         session.Replay(resetSeed: true);
-        Unseen();
+        LevelSessions.Unseen();
         session.Loop.Step(60);
     }
 
     [GlobalCleanup]
     public void Cleanup() => session.Dispose();
 
-    static void Unseen()
-    {
-        if (PlayerControl.instance is { } hero) hero.gameStart = false;
-        if (EnemyPool.instance is { } pool) pool.aiMoveBool = true;
-    }
 
     [Benchmark(OperationsPerInvoke = Frames)]
     public void Frames600() => session.Loop.Step(Frames);

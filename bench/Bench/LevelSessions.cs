@@ -54,4 +54,11 @@ public static class LevelSessions
         set = LevelTree.Load(Path.Combine(Content, LevelTree.FolderName), log);
         tables = GameTables.Load(Path.Combine(Content, GameTables.FolderName), log);
     }
+
+    /// <summary>The hero released but unseen, the foes walking: the level stays on screen, nobody wins or loses.</summary>
+    public static void Unseen()
+    {
+        if (PlayerControl.instance is { } hero) hero.gameStart = false;
+        if (EnemyPool.instance is { } pool) pool.aiMoveBool = true;
+    }
 }

@@ -138,8 +138,7 @@ public static class Bot
             for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
             loop.Step(40);
             if (Start(loop, lv) is { } fault) throw new InvalidOperationException(fault);
-            loop.Meter = meter;
-            ctx.AllocationBlame = meter != null ? blame : null;
+            Counting(true);
             sinceOpen = 0;
         }
 
@@ -153,7 +152,7 @@ public static class Bot
             set
             {
                 blame = value;
-                ctx.AllocationBlame = meter != null ? value : null;
+                Counting(true);
             }
         }
 
@@ -164,9 +163,15 @@ public static class Bot
             set
             {
                 meter = value;
-                loop.Meter = value;
-                ctx.AllocationBlame = value != null ? blame : null;
+                Counting(true);
             }
+        }
+
+        // The meter and the blame count together, and only frames of play.
+        void Counting(bool on)
+        {
+            loop.Meter = on ? meter : null;
+            ctx.AllocationBlame = on && meter != null ? blame : null;
         }
 
         /// <summary>The running game, for benchmarks that step it without the bot (an idle hero).</summary>
@@ -186,8 +191,7 @@ public static class Bot
         /// </summary>
         public void Replay(bool resetSeed = false)
         {
-            loop.Meter = null;
-            ctx.AllocationBlame = null;
+            Counting(false);
             // The end of the run (the death or victory sequence) plays out first.
             loop.Step(150);
             if (!resetSeed) seed++;
@@ -198,8 +202,7 @@ public static class Bot
                 return;
             }
             sinceOpen = 0;
-            loop.Meter = meter;
-            ctx.AllocationBlame = meter != null ? blame : null;
+            Counting(true);
         }
 
         /// <summary>Frames each new start plays before the meter counts: the pools and buffers fill up in them.</summary>
@@ -218,8 +221,7 @@ public static class Bot
             while (done < frames)
             {
                 bool settling = sinceOpen < settleFrames;
-                loop.Meter = settling ? null : meter;
-                ctx.AllocationBlame = settling || meter == null ? null : blame;
+                Counting(!settling);
                 int budget = settling ? settleFrames - sinceOpen : frames - done;
                 Attempt a = Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), budget);
                 sinceOpen += a.frames;
@@ -235,8 +237,7 @@ public static class Bot
                     }
                 }
             }
-            loop.Meter = meter;
-            ctx.AllocationBlame = meter != null ? blame : null;
+            Counting(true);
             return done;
         }
 

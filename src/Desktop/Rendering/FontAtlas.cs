@@ -30,16 +30,17 @@ internal sealed unsafe class FontAtlas : IDisposable
         int n = codepoints.Count;
         int[] cps = codepoints.ToArray();
         GlyphInfo* a, b;
+        int cjkSize = CjkSize(latin, cjk, size);
         fixed (byte* pl = latin)
         fixed (byte* pc = cjk)
         fixed (int* pcp = cps)
         {
             a = Raylib.LoadFontData(pl, latin.Length, size, pcp, n, FontType.Default);
-            b = Raylib.LoadFontData(pc, cjk.Length, CjkSize(latin, cjk, size), pcp, n, FontType.Default);
+            b = Raylib.LoadFontData(pc, cjk.Length, cjkSize, pcp, n, FontType.Default);
         }
         if (a == null || b == null) throw new InvalidDataException("A font file could not be read.");
         // The Chinese face was read larger; its glyphs sit on the Latin baseline.
-        int drop = CjkBaselineDrop(cjk, size, CjkSize(latin, cjk, size));
+        int drop = CjkBaselineDrop(cjk, size, cjkSize);
 
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
         for (int i = 0; i < n; i++)

@@ -320,16 +320,18 @@ internal sealed class SceneRenderer : IDisposable
                 Vector3 s = new(world.M11, world.M12, world.M13);
                 world = Matrix4x4.CreateScale(s.Length()) * Matrix4x4.CreateFromQuaternion(camRot) * Matrix4x4.CreateTranslation(world.Translation);
             }
+            // Looked up once for the outline's eight copies and the face.
+            List<TextLine> lines = LinesOf(label, label.characterSize);
             if (label.outlineColor.a > 0f)
             {
                 float o = label.characterSize * 0.05f;
                 for (int k = 0; k < 8; k++)
                 {
                     float ang = k * MathF.PI / 4f;
-                    DrawLabel(label, world, label.outlineColor, new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o));
+                    DrawLabel(label, lines, world, label.outlineColor, new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o));
                 }
             }
-            DrawLabel(label, world, label.color, Vector2.Zero);
+            DrawLabel(label, lines, world, label.color, Vector2.Zero);
         }
         if (any)
         {
@@ -339,10 +341,9 @@ internal sealed class SceneRenderer : IDisposable
         }
     }
 
-    void DrawLabel(TextLabel3D label, in Matrix4x4 world, Color color, Vector2 nudge)
+    void DrawLabel(TextLabel3D label, List<TextLine> lines, in Matrix4x4 world, Color color, Vector2 nudge)
     {
         float size = label.characterSize;
-        List<TextLine> lines = LinesOf(label, size);
         float lineH = size * 1.1f;
         float blockH = lines.Count * lineH;
         int h = (int)label.anchor % 3, v = (int)label.anchor / 3;
