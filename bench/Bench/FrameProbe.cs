@@ -2,7 +2,10 @@ using System.Diagnostics;
 using System.Globalization;
 using AutoPlay;
 using Engine;
-using Game;
+using Game.Boot;
+using Game.Hero;
+using Game.Level;
+using Game.Objects.Pool;
 
 namespace Bench;
 

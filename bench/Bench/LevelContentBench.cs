@@ -1,8 +1,7 @@
-using System.Globalization;
 using AutoPlay;
 using BenchmarkDotNet.Attributes;
-using Engine;
-using Game;
+using Game.Foundation.Config;
+using Game.Level;
 using LevelGen;
 
 namespace Bench;

@@ -1,7 +1,10 @@
 using System.Globalization;
 using AutoPlay;
 using Engine;
-using Game;
+using Game.Foundation.Config;
+using Game.Hero;
+using Game.Level;
+using Game.Objects.Pool;
 
 namespace Bench;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Objects;
+using Game.Objects.Pool;
 
 namespace Bench;
 

@@ -1,5 +1,6 @@
 using System.Reflection;
 using Engine;
+using Game.Boot;
 
 namespace Desktop;
 
@@ -61,14 +62,14 @@ public static partial class Cli
             string gameData = Path.Combine(AppContext.BaseDirectory, "Data");
             // The window draws with the fonts; a headless run has none to draw.
             string? fonts = o.Headless ? null : Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-            Game.DataCheckReport check = Game.DataCheck.Run(gameData, fonts);
-            foreach (Game.DataProblem w in check.warnings) Console.Error.WriteLine($"DashStrike: warning: {w.file}: {w.what}");
+            DataCheckReport check = DataCheck.Run(gameData, fonts);
+            foreach (DataProblem w in check.warnings) Console.Error.WriteLine($"DashStrike: warning: {w.file}: {w.what}");
             if (!check.ok)
             {
                 string message = check.Message(AppContext.BaseDirectory.TrimEnd('/', '\\'));
                 Console.Error.WriteLine(message);
                 if (!o.Headless) Platform.DataErrorScreen.Show(o, message);
-                return Game.DataCheck.ExitCode;
+                return DataCheck.ExitCode;
             }
         }
 

@@ -1,4 +1,6 @@
 using System.Globalization;
+using Game.Services;
+using Game.Ui;
 
 namespace Desktop;
 
@@ -172,7 +174,7 @@ public sealed record CliOptions
                 case "--show":
                 {
                     string? v = Next("SCREEN");
-                    if (v == null || !Game.UiPreview.IsKnown(v)) { error = "--show needs one of: " + string.Join(", ", Game.UiPreview.Screens); return null; }
+                    if (v == null || !UiPreview.IsKnown(v)) { error = "--show needs one of: " + string.Join(", ", UiPreview.Screens); return null; }
                     o = o with { Show = v };
                     break;
                 }
@@ -210,7 +212,7 @@ public sealed record CliOptions
                 default:
                 {
                     // A services setting as a start option: checked now, applied when the game starts.
-                    if (new Game.ServicesSettings().ApplyOption(a, out string problem))
+                    if (new ServicesSettings().ApplyOption(a, out string problem))
                     {
                         o = o with { ServiceOptions = o.ServiceOptions.Append(a).ToArray() };
                         break;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using Engine;
-using Game;
+using Game.Boot;
+using Game.Services;
+using Game.Ui;
 
 namespace Desktop;
 

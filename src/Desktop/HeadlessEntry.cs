@@ -1,5 +1,5 @@
 using Desktop.Platform;
-using Game;
+using Game.Boot;
 
 namespace Desktop;
 

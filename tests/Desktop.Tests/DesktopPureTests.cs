@@ -1,9 +1,8 @@
 using System.Numerics;
-using Desktop;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Engine;
-using Game;
+using Game.Services;
 
 namespace Desktop.Tests;
 

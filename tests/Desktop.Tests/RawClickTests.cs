@@ -1,5 +1,4 @@
 using Desktop.Platform;
-using Xunit;
 
 namespace Desktop.Tests;
 

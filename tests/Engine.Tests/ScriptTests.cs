@@ -1,4 +1,3 @@
-using Engine;
 using Engine.Automation;
 
 namespace Engine.Tests;

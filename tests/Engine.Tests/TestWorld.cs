@@ -1,5 +1,3 @@
-using Engine;
-
 namespace Engine.Tests;
 
 /// <summary>A bare scene stepped by hand: only what a test needs.</summary>

@@ -1,4 +1,5 @@
 using Engine;
+using Game.Objects.Pool;
 
 namespace Game.Tests;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Enemy;
+using Game.Objects;
+using Game.Objects.Pool;
 
 namespace Game.Tests;
 

@@ -3,7 +3,16 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Engine.Automation;
-using Game;
+using Game.Boot;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Hero;
+using Game.Level;
+using Game.Objects;
+using Game.Objects.Pool;
+using Game.Services;
+using Game.Ui.Run;
 using LevelGen;
 
 namespace AutoPlay;

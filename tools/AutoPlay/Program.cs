@@ -1,9 +1,9 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Text;
-using AutoPlay;
 using Engine;
-using Game;
+using Game.Foundation.Config;
+using Game.Level;
 using LevelGen;
 
 // The autoplay bot: plays shipped levels headless and reports the difficulty curve.

@@ -2,7 +2,13 @@ using System.Buffers.Binary;
 using System.Text;
 using Engine;
 using Engine.Automation;
-using Game;
+using Game.Boot;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Foundation.Localization;
+using Game.Foundation.Resources;
+using Game.Level;
+using Game.Services;
 
 namespace Fuzz;
 

@@ -1,4 +1,5 @@
-using Game;
+using Game.Enemy;
+using Game.Objects;
 
 namespace LevelGen;
 

@@ -1,5 +1,7 @@
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Level;
+using Game.Objects;
 
 namespace LevelGen;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
-using Game;
+using Game.Enemy;
+using Game.Level;
 
 namespace LevelGen;
 

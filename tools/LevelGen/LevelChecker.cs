@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Foundation.Config;
+using Game.Level;
+using Game.Objects;
 
 namespace LevelGen;
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Engine;
-using Game;
+using Game.Foundation.Config;
+using Game.Level;
 using LevelGen;
 
 // Drafts the generated levels and the level tables; never overwrites a shipped file without --force.

@@ -1,4 +1,6 @@
-using Game;
+using Game.Enemy;
+using Game.Level;
+using Game.Objects;
 
 namespace LevelGen;
 

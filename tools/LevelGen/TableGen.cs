@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text;
-using Game;
+using Game.Enemy;
+using Game.Level;
 
 namespace LevelGen;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
-using Game;
+using Game.Level;
+using Game.Objects;
 
 namespace LevelTool;
 

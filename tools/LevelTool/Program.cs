@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Text;
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Foundation.Config;
+using Game.Level;
+using Game.Objects;
 using LevelTool;
 
 // Level authoring: checks the layouts, lays out grids of boxes, draws a layout as text.

@@ -1,7 +1,7 @@
 using System.Text;
 using Engine;
-using Game;
-using Sprite = Game.Sprite;
+using Game.Foundation.Resources;
+using Sprite = Game.Foundation.Resources.Sprite;
 
 namespace PackBuilder;
 

@@ -2,8 +2,12 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
-using Game;
-
+using Game.Boot;
+using Game.Foundation;
+using Game.Level;
+using Game.Services;
+using Game.Ui;
+using Game.Ui.Run;
 // Soak [--frames N] [--seeds A,B,C] [--sample N]
 // Headless random play of the real game through whatever screens are shown: swipes, keys, taps on
 // shown buttons through the pointer, going to the background and back, with adverts that succeed,

@@ -1,9 +1,12 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Engine;
+using Game.Boot;
+using Game.Foundation;
+using Game.Level;
 using Raylib_cs;
-using Image = Raylib_cs.Image;
 using Color = Raylib_cs.Color;
+using Image = Raylib_cs.Image;
 
 namespace Desktop.Platform;
 
@@ -24,10 +27,10 @@ internal static class DesktopHost
         using var log = new Log();
         // The console stays quiet in play: statistics and progress lines go to the log file.
         log.StderrLevel = o.Verbose ? LogLevel.Info : LogLevel.Warning;
-        log.OpenSession(Path.Combine(dataDir, Game.GameHost.LogFileName));
+        log.OpenSession(Path.Combine(dataDir, GameHost.LogFileName));
 
         string? scriptText = null;
-        if (o.Script != null && !Game.HeadlessRunner.ReadScript(o.Script, Console.Error, out scriptText)) return 2;
+        if (o.Script != null && !HeadlessRunner.ReadScript(o.Script, Console.Error, out scriptText)) return 2;
 
         var store = new KeyValueStore(dataDir, log);
         var context = new EngineContext(o.Seed ?? (o.Script != null ? 1UL : (ulong)Environment.TickCount64), store, log) { DataFolder = Path.Combine(AppContext.BaseDirectory, "Data") };
@@ -39,7 +42,7 @@ internal static class DesktopHost
         using var audio = new RaylibAudio(log);
         context.Services.Set<IAudioBackend>(audio);
         // The game's settings ask for the window mode; F11 flips it here.
-        context.Services.Set(new Game.ScreenMode { fullScreen = o.Fullscreen });
+        context.Services.Set(new ScreenMode { fullScreen = o.Fullscreen });
 
         string? first = o.Demo ? null : GameEntry.Register(context, o);
         if (first == null)
@@ -68,7 +71,7 @@ internal static class DesktopHost
         var pacer = new FramePacer();
         int logicFrames = 0;
         bool? focused = null;
-        Game.ScreenMode mode = context.Services.Get<Game.ScreenMode>()!;
+        ScreenMode mode = context.Services.Get<ScreenMode>()!;
         bool fullScreenShown = o.Fullscreen;
         // raylib reads the mouse once per frame, so a click whose press and release fall between two
         // reads is lost; we pace the frames ourselves and read the input every millisecond meanwhile.
@@ -149,7 +152,7 @@ internal static class DesktopHost
             }
         };
         string? Shot(string path) => window.SaveScreenshot(context.Scenes.Active, path, context.Log) ? null : "the file could not be written (see the log)";
-        return Game.HeadlessRunner.RunScript(text, o.Script!, loop, Console.Out, Console.Error, Shot, loadStart: true);
+        return HeadlessRunner.RunScript(text, o.Script!, loop, Console.Out, Console.Error, Shot, loadStart: true);
     }
 }
 
@@ -206,9 +209,9 @@ internal sealed class StateFile
 
     public void Check()
     {
-        Game.ScenesInfo? info = Game.ScenesInfo.instance;
-        if (info == null || !Game.AppData.isLoaded) return;
-        Game.AppData data = Game.AppData.instance;
+        ScenesInfo? info = ScenesInfo.instance;
+        if (info == null || !AppData.isLoaded) return;
+        AppData data = AppData.instance;
         object? level = info.lvObj;
         if (ReferenceEquals(level, lastLevel) && data.lv_Id == lastLvId && data.teaching == lastTeaching) return;
         lastLevel = level;
@@ -224,7 +227,7 @@ internal sealed class StateFile
         {
             string? dir = Path.GetDirectoryName(path);
             if (dir != null) Directory.CreateDirectory(dir);
-            File.AppendAllText(path, Game.StateDump.Write(context) + "\n");
+            File.AppendAllText(path, StateDump.Write(context) + "\n");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
@@ -300,8 +303,8 @@ internal sealed class Window : IDisposable
     {
         string dir = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         // The same files the start-up check requires.
-        List<int> cps = FontAtlas.Codepoints(Path.Combine(dir, Game.DataCheck.FontCodepoints));
-        return FontAtlas.Load(Path.Combine(dir, Game.DataCheck.FontFiles[0]), Path.Combine(dir, Game.DataCheck.FontFiles[1]), cps, 56, log);
+        List<int> cps = FontAtlas.Codepoints(Path.Combine(dir, DataCheck.FontCodepoints));
+        return FontAtlas.Load(Path.Combine(dir, DataCheck.FontFiles[0]), Path.Combine(dir, DataCheck.FontFiles[1]), cps, 56, log);
     }
 
     static void SetIcon()
@@ -316,7 +319,7 @@ internal sealed class Window : IDisposable
     {
         if (input.TakeWindowKey(KeyboardKey.F11) | input.TakeWindowKey(KeyboardKey.Enter, altOnly: true))
         {
-            if (context.Services.Get<Game.ScreenMode>() is { } mode) mode.Flip();
+            if (context.Services.Get<ScreenMode>() is { } mode) mode.Flip();
             else Raylib.ToggleBorderlessWindowed();
         }
         if (input.TakeWindowKey(KeyboardKey.F12))

@@ -3,6 +3,11 @@ using System.Globalization;
 using System.Numerics;
 using Desktop.Rendering;
 using Engine;
+using Game.Foundation;
+using Game.Hero;
+using Game.Level;
+using Game.Objects.Pool;
+using Game.Services;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
@@ -101,16 +106,16 @@ internal static class RenderBench
     /// </summary>
     static string? StartLevel(EngineContext context, EngineLoop loop, CliOptions o, int theme, int n)
     {
-        Game.AppData.Reset();
-        context.Services.Set(new Game.ServicesSettings { adMode = Game.DesktopAdMode.Instant, analyticsFile = false });
+        AppData.Reset();
+        context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
         string first = GameEntry.Register(context, o) ?? "";
         context.Scenes.LoadScene(first);
-        for (int i = 0; i < 300 && (Game.PlayerControl.instance == null || Game.ScenesInfo.instance == null); i++) loop.Step();
+        for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
         loop.Step(40);
-        Game.PlayerControl? hero = Game.PlayerControl.instance;
-        Game.ScenesInfo? level = Game.ScenesInfo.instance;
+        PlayerControl? hero = PlayerControl.instance;
+        ScenesInfo? level = ScenesInfo.instance;
         if (hero == null || level == null) return "the game scene has no hero or level manager";
-        Game.AppData d = Game.AppData.instance;
+        AppData d = AppData.instance;
         int key = theme * 60 + n;
         d.teaching = 4 + key;
         d.teachingBool = true;
@@ -129,7 +134,7 @@ internal static class RenderBench
         // Past the ready dialog; the foes walk and turn, their fans follow them.
         loop.Step(240);
         hero.gameStart = false;
-        if (Game.EnemyPool.instance != null) Game.EnemyPool.instance.aiMoveBool = true;
+        if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
         loop.Step(30);
         return null;
     }

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Game;
+using Game.Boot;
 
 namespace Game.Tests.Automation;
 

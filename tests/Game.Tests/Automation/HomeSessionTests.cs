@@ -1,7 +1,9 @@
 using System.Text.Json;
 using Engine;
 using Engine.Automation;
-using Game;
+using Game.Boot;
+using Game.Foundation;
+using Game.Services;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Automation;

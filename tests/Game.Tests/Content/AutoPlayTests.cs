@@ -1,7 +1,8 @@
 using System.Numerics;
 using AutoPlay;
 using Engine;
-using Game;
+using Game.Foundation.Config;
+using Game.Level;
 using Game.Tests.Foundation;
 using LevelGen;
 

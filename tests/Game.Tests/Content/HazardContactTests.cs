@@ -1,8 +1,17 @@
 using System.Numerics;
 using AutoPlay;
 using Engine;
-using Game;
+using Game.Boot;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Hero;
+using Game.Level;
+using Game.Objects;
+using Game.Objects.Pool;
+using Game.Services;
 using Game.Tests.Foundation;
+using Game.Ui.Run;
 using LevelGen;
 
 namespace Game.Tests.Content;

@@ -1,5 +1,9 @@
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Level;
+using Game.Objects;
 using Game.Tests.Foundation;
 using LevelGen;
 

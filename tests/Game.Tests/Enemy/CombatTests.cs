@@ -1,5 +1,9 @@
 using System.Numerics;
 using Engine;
+using Game.Enemy;
+using Game.Foundation.Config;
+using Game.Objects;
+using Game.Services;
 
 namespace Game.Tests.Enemy;
 

@@ -1,5 +1,11 @@
 using System.Numerics;
 using Engine;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Hero;
+using Game.Objects;
+using Game.Objects.Pool;
 
 namespace Game.Tests.Enemy;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Engine;
+using Game.Enemy;
+using Game.Objects;
 
 namespace Game.Tests.Enemy;
 

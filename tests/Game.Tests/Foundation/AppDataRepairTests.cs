@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Game;
+using Game.Boot;
+using Game.Foundation;
 
 namespace Game.Tests.Foundation;
 

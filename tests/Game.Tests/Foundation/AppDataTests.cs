@@ -1,6 +1,6 @@
 using System.Text.Json;
 using Engine;
-using Game;
+using Game.Foundation;
 
 namespace Game.Tests.Foundation;
 

@@ -1,4 +1,5 @@
-using Game;
+using Game.Foundation.Config;
+using Game.Foundation.Localization;
 using static Game.Tests.Foundation.Grids;
 
 namespace Game.Tests.Foundation;

@@ -1,5 +1,7 @@
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Foundation.Localization;
 
 namespace Game.Tests.Foundation;
 

@@ -1,4 +1,6 @@
-using Game;
+using Game.Boot;
+using Game.Foundation.Resources;
+using Game.Services;
 
 namespace Game.Tests.Foundation;
 

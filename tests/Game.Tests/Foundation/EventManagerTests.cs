@@ -1,5 +1,5 @@
 using Engine;
-using Game;
+using Game.Foundation.Localization;
 
 namespace Game.Tests.Foundation;
 

@@ -1,5 +1,8 @@
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Foundation.Localization;
+using Sprite = Game.Foundation.Resources.Sprite;
 
 namespace Game.Tests.Foundation;
 

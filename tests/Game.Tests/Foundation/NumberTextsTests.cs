@@ -1,5 +1,5 @@
 using System.Globalization;
-using Game;
+using Game.Foundation;
 
 namespace Game.Tests.Foundation;
 

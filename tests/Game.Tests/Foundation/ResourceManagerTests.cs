@@ -1,5 +1,7 @@
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Foundation.Resources;
+using Sprite = Game.Foundation.Resources.Sprite;
 
 namespace Game.Tests.Foundation;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Objects;
+using Game.Objects.Pool;
 
 namespace Game.Tests.Hero;
 

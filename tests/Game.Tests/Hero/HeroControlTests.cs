@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Hero;
+using Game.Objects;
+using Game.Services;
 
 namespace Game.Tests.Hero;
 

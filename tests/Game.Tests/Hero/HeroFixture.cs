@@ -1,6 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Hero;
+using Game.Level;
+using Game.Objects;
+using Game.Objects.Pool;
 
 namespace Game.Tests.Hero;
 

@@ -1,5 +1,7 @@
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Hero;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Hero;

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Objects;
+using Game.Objects.Pool;
 
 namespace Game.Tests.Hero;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Level;
+using Game.Objects;
+using Game.Ui.Run;
 
 namespace Game.Tests.Level;
 

@@ -1,5 +1,6 @@
 using Engine;
-using Game;
+using Game.Enemy;
+using Game.Level;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Level;

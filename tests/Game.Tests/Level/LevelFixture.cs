@@ -1,5 +1,13 @@
 using Engine;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Hero;
+using Game.Level;
+using Game.Objects;
+using Game.Objects.Pool;
 using Game.Tests.Foundation;
+using Game.Ui.Run;
 
 namespace Game.Tests.Level;
 

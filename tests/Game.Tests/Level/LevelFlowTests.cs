@@ -1,5 +1,5 @@
-using Engine;
-using Game;
+using Game.Foundation;
+using Game.Level;
 
 namespace Game.Tests.Level;
 

@@ -1,6 +1,10 @@
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Boot;
+using Game.Enemy;
+using Game.Foundation.Config;
+using Game.Level;
+using Game.Objects;
 
 namespace Game.Tests.Level;
 

@@ -1,4 +1,5 @@
-using Game;
+using Game.Level;
+using Game.Objects;
 using LevelTool;
 
 namespace Game.Tests.Level;

@@ -1,5 +1,7 @@
-using Engine;
-using Game;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Level;
 
 namespace Game.Tests.Level;
 

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Engine;
+using Game.Enemy;
+using Game.Level;
+using Game.Objects;
 using Game.Tests.Enemy;
 
 namespace Game.Tests.Objects;

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Services;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Services;

@@ -1,5 +1,5 @@
 using Engine;
-using Game;
+using Game.Services;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Services;

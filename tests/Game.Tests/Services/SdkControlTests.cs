@@ -1,5 +1,6 @@
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Services;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Services;

@@ -1,8 +1,16 @@
 using System.Numerics;
 using AutoPlay;
 using Engine;
-using Game;
+using Game.Boot;
+using Game.Enemy;
+using Game.Foundation;
+using Game.Hero;
+using Game.Level;
+using Game.Objects.Pool;
+using Game.Services;
 using Game.Tests.Foundation;
+using Game.Ui;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Engine;
 using Engine.Automation;
-using Game;
+using Game.Ui;
+using Game.Ui.Home;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

@@ -1,5 +1,7 @@
-using Engine;
-using Game;
+using Game.Foundation;
+using Game.Level;
+using Game.Services;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

@@ -1,5 +1,9 @@
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Services;
+using Game.Ui.Home;
+using Game.Ui.Kit;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

@@ -1,5 +1,6 @@
-using Engine;
-using Game;
+using Game.Foundation;
+using Game.Ui.Home;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

@@ -1,6 +1,11 @@
 using System.Numerics;
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Level;
+using Game.Services;
+using Game.Ui.Home;
+using Game.Ui.Kit;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

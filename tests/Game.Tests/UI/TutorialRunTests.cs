@@ -1,8 +1,12 @@
 using System.Text.Json;
 using Engine;
 using Engine.Automation;
-using Game;
+using Game.Boot;
+using Game.Foundation;
+using Game.Services;
 using Game.Tests.Foundation;
+using Game.Ui;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

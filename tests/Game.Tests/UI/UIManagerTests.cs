@@ -1,5 +1,7 @@
 using Engine;
-using Game;
+using Game.Boot;
+using Game.Ui;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

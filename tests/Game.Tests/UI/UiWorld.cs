@@ -1,6 +1,14 @@
 using Engine;
-using Game;
+using Game.Foundation;
+using Game.Foundation.Config;
+using Game.Hero;
+using Game.Level;
+using Game.Objects.Pool;
+using Game.Services;
 using Game.Tests.Foundation;
+using Game.Ui;
+using Game.Ui.Kit;
+using Game.Ui.Run;
 
 namespace Game.Tests.UI;
 

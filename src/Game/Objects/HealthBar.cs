@@ -1,0 +1,24 @@
+using System.Numerics;
+using Engine;
+
+namespace Game.Objects;
+
+/// <summary>The floating health bar over the hero or an enemy: a whole-number maximum and value.</summary>
+public class HealthBar : MonoBehaviour
+{
+    public int maxValue;
+    public int value;
+
+    /// <summary>The coloured part, scaled along x from its left end.</summary>
+    public Transform? fill;
+    public float width = 0.8f;
+
+    protected override void LateUpdate()
+    {
+        if (fill == null) return;
+        float k = maxValue > 0 ? Math.Clamp(value / (float)maxValue, 0f, 1f) : 0f;
+        Vector3 s = fill.localScale;
+        fill.localScale = new Vector3(MathF.Max(0.0001f, width * k), s.Y, s.Z);
+        fill.localPosition = fill.localPosition with { X = -width * 0.5f + width * k * 0.5f };
+    }
+}

@@ -1,0 +1,80 @@
+using System.Globalization;
+using Engine;
+using Game.Foundation;
+using Game.Services;
+using Game.Ui.Kit;
+
+namespace Game.Ui.Home;
+
+/// <summary>The settings panel beyond sound and vibration: language, the two volumes, the window mode.</summary>
+public partial class MainLayer
+{
+    public void SetMusicVolume(float v)
+    {
+        Data.volume = Math.Clamp(float.IsNaN(v) ? 1f : v, 0f, 1f);
+        SoundManager.instance?.ApplyVolumes();
+        SetSettingsExtras();
+    }
+
+    public void SetEffectVolume(float v)
+    {
+        Data.effectVolume = Math.Clamp(float.IsNaN(v) ? 1f : v, 0f, 1f);
+        SoundManager.instance?.ApplyVolumes();
+        SetSettingsExtras();
+    }
+
+    void ToggleFullScreen()
+    {
+        AppData d = Data;
+        d.fullScreen = !d.fullScreen;
+        if (Engine.Services.Get<ScreenMode>() is { } mode) mode.fullScreen = d.fullScreen;
+        SetSettingsExtras();
+        AppData.SaveProgress("settings: fullscreen");
+    }
+
+    /// <summary>Switches the language of every screen at once, shown or not.</summary>
+    public void SetLanguage(LanguageType language)
+    {
+        Data.languageType = language;
+        UiLanguage.ApplyAll(Scene);
+        RefreshTexts();
+        SetSettingsExtras();
+        AppData.SaveProgress("settings: language");
+    }
+
+    /// <summary>The texts this layer writes itself; the fixed ones follow their <see cref="UiText"/>.</summary>
+    void RefreshTexts()
+    {
+        UpLvInit();
+        if (!string.IsNullOrEmpty(str)) str = UiKit.Tr("currency shortage!", "金钱不足!");
+        // The tiles write their names themselves; those on hidden tabs too, so the language event cannot reach them.
+        foreach (SceneItem item in sceneItemList) item?.RefreshTexts();
+        foreach (List<MonoBehaviour> tiles in new[] { heroEffectInfo.heroItemList, heroEffectInfo.weaponItemList, heroEffectInfo.effectItemList })
+        {
+            foreach (ShopItem t in tiles.OfType<ShopItem>()) t.RefreshTexts();
+        }
+        if (upAndBuyInfo.Count > 2) upAndBuyInfo[2].GetComponentInChildren<TryingPanel>(true)?.Refresh();
+    }
+
+    /// <summary>Volume texts and sliders, the window mode and language markers from the record.</summary>
+    void SetSettingsExtras()
+    {
+        AppData d = Data;
+        musicSlider?.SetValueWithoutNotify(d.volume);
+        effectSlider?.SetValueWithoutNotify(d.effectVolume);
+        UiKit.SetText(musicVolumeText, Percent(d.volume));
+        UiKit.SetText(effectVolumeText, Percent(d.effectVolume));
+        if (fullScreenType.Count >= 2)
+        {
+            UiKit.Show(fullScreenType[0], d.fullScreen);
+            UiKit.Show(fullScreenType[1], !d.fullScreen);
+        }
+        if (languageType.Count >= 2)
+        {
+            UiKit.Show(languageType[0], d.languageType == LanguageType.English);
+            UiKit.Show(languageType[1], d.languageType != LanguageType.English);
+        }
+    }
+
+    static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+}

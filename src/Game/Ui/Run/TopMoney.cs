@@ -1,0 +1,57 @@
+using System.Globalization;
+using Engine;
+using Game.Foundation;
+using Game.Ui.Home;
+using Game.Ui.Kit;
+
+namespace Game.Ui.Run;
+
+/// <summary>The coin total of the menus; it counts up to a new total.</summary>
+public partial class TopMoney : MonoBehaviour
+{
+    public static TopMoney? instance;
+
+    public Text? moneyNum;
+    public double _moneyNum;
+    public Sequence? mMoneySequence;
+
+    protected override void Awake()
+    {
+        instance = this;
+        Scene.OnTeardown(() => { if (ReferenceEquals(instance, this)) instance = null; });
+    }
+
+    protected override void OnEnable()
+    {
+        _moneyNum = AppData.instance.moneyNum;
+        RefreshMoney();
+    }
+
+    public void RefreshMoney()
+    {
+        double target = AppData.instance.moneyNum;
+        if (_moneyNum != target)
+        {
+            mMoneySequence?.Kill();
+            float shown = (float)_moneyNum;
+            Sequence seq = Tweens.Sequence();
+            seq.Append(Tweens.To(() => shown, v =>
+            {
+                shown = v;
+                UiKit.SetText(moneyNum, MathF.Floor(v).ToString(CultureInfo.InvariantCulture));
+            }, (float)target, 0.4f));
+            seq.OnComplete(() =>
+            {
+                _moneyNum = AppData.instance.moneyNum;
+                UiKit.SetText(moneyNum, ((long)AppData.instance.moneyNum).ToString(CultureInfo.InvariantCulture));
+            });
+            mMoneySequence = seq;
+        }
+        else
+        {
+            UiKit.SetText(moneyNum, ((long)target).ToString(CultureInfo.InvariantCulture));
+        }
+        MainLayer? main = UIManager.instance?.GetLayer<MainLayer>();
+        if (main != null && main.gameObject.activeInHierarchy) main.HeroItemInit();
+    }
+}

@@ -1,7 +1,0 @@
-namespace Game;
-
-/// <summary>The kind a level marker asks for.</summary>
-public sealed class AiEnemyItemInfo
-{
-    public AiEnemyId aiEnemyId;
-}

@@ -1,8 +1,0 @@
-namespace Game;
-
-/// <summary>Display language of the save record; screens show English when it is non-zero.</summary>
-public enum LanguageType
-{
-    Chinese = 0,
-    English = 1,
-}

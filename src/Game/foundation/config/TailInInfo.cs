@@ -1,9 +1,0 @@
-namespace Game;
-
-/// <summary>One row of <see cref="TailConfig"/>.</summary>
-public sealed class TailInInfo
-{
-    public int id;
-    public int type;
-    public int price;
-}

@@ -1,9 +1,0 @@
-namespace Game;
-
-public enum EventKey
-{
-    EventNone = 0,
-    EventLanguageChange = 1,
-    EventLoadAssetBundle = 2,
-    EventUpdateLoadProgress = 3,
-}

@@ -1,8 +1,0 @@
-namespace Game;
-
-/// <summary>A text key with its texts in each language.</summary>
-public sealed class KeyUnit
-{
-    public string Key = "";
-    public List<ValueUnit> values = new();
-}

@@ -1,8 +1,0 @@
-namespace Game;
-
-/// <summary>One language's text of a key.</summary>
-public sealed class ValueUnit
-{
-    public SystemLanguage language;
-    public string value = "";
-}

@@ -1,9 +1,0 @@
-namespace Game;
-
-/// <summary>A pack or template that cannot be read: truncated, damaged, or not one of ours.</summary>
-public sealed class PackFormatException : Exception
-{
-    public PackFormatException() { }
-    public PackFormatException(string message) : base(message) { }
-    public PackFormatException(string message, Exception inner) : base(message, inner) { }
-}

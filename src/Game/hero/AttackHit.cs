@@ -1,9 +1,0 @@
-using Engine;
-
-namespace Game;
-
-/// <summary>On the hero's hit box; the box only matters as the volume enabled while the hero moves.</summary>
-public class AttackHit : MonoBehaviour
-{
-    protected override void OnTriggerEnter(Collider other) { }
-}

@@ -1,9 +1,0 @@
-using Engine;
-
-namespace Game;
-
-/// <summary>The three ambient colours of one theme: sky, equator, ground.</summary>
-public sealed class ColorInfo
-{
-    public List<Color> colorList = new();
-}

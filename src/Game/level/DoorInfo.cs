@@ -1,7 +1,0 @@
-namespace Game;
-
-/// <summary>The exit doors of one theme.</summary>
-public sealed class DoorInfo
-{
-    public List<OpenDoor> openDoorList = new();
-}

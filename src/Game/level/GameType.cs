@@ -1,8 +1,0 @@
-namespace Game;
-
-/// <summary>What limits a level: its clock or its moves.</summary>
-public enum GameType
-{
-    time = 0,
-    steps = 1,
-}

@@ -1,9 +1,0 @@
-using Engine;
-
-namespace Game;
-
-/// <summary>Layout placeholder of an obstacle.</summary>
-public class NoShowObstacles : MonoBehaviour
-{
-    public ObstaclesInfo obstaclesInfo = new();
-}

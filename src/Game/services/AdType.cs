@@ -1,9 +1,0 @@
-namespace Game;
-
-public enum AdType
-{
-    BANNER = 0,
-    VIDEO = 1,
-    SPLASH = 2,
-    INTERSTITIAL = 3,
-}

@@ -1,8 +1,0 @@
-namespace Game;
-
-public enum LevelStatus
-{
-    Start = 0,
-    Finish = 1,
-    Fail = 2,
-}

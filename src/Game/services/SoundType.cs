@@ -1,9 +1,0 @@
-namespace Game;
-
-public enum SoundType
-{
-    /// <summary>The single looping music source.</summary>
-    SoundMusic = 0,
-    /// <summary>A free effect source.</summary>
-    SoundEffect = 1,
-}

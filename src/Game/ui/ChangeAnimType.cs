@@ -1,8 +1,0 @@
-namespace Game;
-
-/// <summary>Direction of the screen transition.</summary>
-public enum ChangeAnimType
-{
-    open = 0,
-    close = 1,
-}

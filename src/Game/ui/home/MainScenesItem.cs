@@ -1,8 +1,0 @@
-using Engine;
-
-namespace Game;
-
-/// <summary>Marks the theme list's content; the list's tiles are its children.</summary>
-public sealed class MainScenesItem : MonoBehaviour
-{
-}

@@ -1,9 +1,0 @@
-namespace Game;
-
-/// <summary>Kind of a level item of the banner strip.</summary>
-public enum LvItmeType
-{
-    No = 0,
-    Natural = 1,
-    Boss = 2,
-}
