@@ -240,7 +240,7 @@ public sealed class PointerAndKeyTests
     public void Every_button_a_screen_shows_can_be_reached_by_the_pointer(string screen)
     {
         using var w = new UiWorld();
-        Type type = typeof(BaseDlg).Assembly.GetType("Game." + screen)!;
+        Type type = typeof(BaseDlg).Assembly.GetTypes().Single(t => t.Name == screen);
         if (typeof(BaseLayer).IsAssignableFrom(type)) typeof(UIManager).GetMethod(nameof(UIManager.ShowLayer))!.MakeGenericMethod(type).Invoke(w.ui, new object?[] { null });
         else if (screen == nameof(RunDlg)) RunHud(w);
         else typeof(UIManager).GetMethod(nameof(UIManager.ShowDlg))!.MakeGenericMethod(type).Invoke(w.ui, new object?[] { null });
