@@ -1,14 +1,13 @@
 using System.Numerics;
 using Engine;
 using Game.Ui.Kit;
+using static Game.Ui.Kit.UiKit;
 
 namespace Game.Ui.Home;
 
 /// <summary>The sign-in calendar's screen: six day tiles in two rows and the two claim buttons.</summary>
 public static class SignInDlgTemplate
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public const float TileWidth = 184, TileHeight = 262;
     const int Columns = 3;
 
@@ -36,9 +35,9 @@ public static class SignInDlgTemplate
         template.SetActive(false);
         d.signInItem = template;
 
-        d.getBtn = UiTemplates.LocBtn(p, "GetBtn", UiKit.Bottom, V(260, 104), V(-145, 84), UiKit.Go, "Claim", "领取", UiKit.Number).gameObject;
+        d.getBtn = UiKit.LocBtn(p, "GetBtn", UiKit.Bottom, V(260, 104), V(-145, 84), UiKit.Go, "Claim", "领取", UiKit.Number).gameObject;
         d.getBtnOk = RewardKit.Marker(p, "GetBtnOk", UiKit.Bottom, V(260, 104), V(-145, 84), null, "Claimed", "已领取");
-        d.adGetBtn = UiTemplates.IconBtn(p, "AdGetBtn", UiKit.Bottom, V(270, 104), V(145, 84), UiKit.Attack, UiIcons.Video, "Double", "双倍领取").gameObject;
+        d.adGetBtn = UiKit.IconBtn(p, "AdGetBtn", UiKit.Bottom, V(270, 104), V(145, 84), UiKit.Attack, UiIcons.Video, "Double", "双倍领取").gameObject;
         d.adGetBtnOk = RewardKit.Marker(p, "AdGetBtnOk", UiKit.Bottom, V(270, 104), V(145, 84), UiIcons.Video, "Double", "双倍领取");
         return root;
     }
