@@ -42,7 +42,7 @@ public partial class MainLayer
 
 public static partial class MainLayerTemplate
 {
-    static partial void BuildShop(GameObject root, MainLayer m)
+    static partial void BuildShop(MainLayer m)
     {
         HeroEffectInfo info = m.heroEffectInfo;
         if (info.heroEffectList.Count < 3) return;

@@ -44,7 +44,7 @@ public static partial class MainLayerTemplate
         Add(RoundBtn(coins.transform, "AddMoneyBtn", UiKit.Right, V(-2, 0), 84, UiKit.Go, HomeIcons.Plus));
 
         Add(RoundBtn(r, "SetBtn", UiKit.TopRight, V(-62, -60), 100, UiKit.Info, HomeIcons.Gear));
-        Add(RoundBtn(r, "SignInBtn", UiKit.TopRight, V(-176, -60), 100, UiKit.Health, HomeIcons.Calendar));
+        Button signIn = Add(RoundBtn(r, "SignInBtn", UiKit.TopRight, V(-176, -60), 100, UiKit.Health, HomeIcons.Calendar));
         Add(RoundBtn(r, "SkinBtn", UiKit.TopRight, V(-290, -60), 100, Color.FromBytes(150, 84, 214), HomeIcons.Wardrobe));
 
         // The showcase of the hero in use.
@@ -115,9 +115,9 @@ public static partial class MainLayerTemplate
 
         BuildSettings(r, m, Add);
 
-        BuildShop(root, m);
-        BuildSignIn(root, m);
-        BuildThemes(root, m);
+        BuildShop(m);
+        BuildSignIn(signIn.transform);
+        BuildThemes(m);
         return root;
     }
 
@@ -309,11 +309,11 @@ public static partial class MainLayerTemplate
     // Hooks for the screens that build on the home screen: each adds its pieces in its own file.
 
     /// <summary>The shop tiles on the three pages (<c>m.heroEffectInfo.heroEffectList</c>).</summary>
-    static partial void BuildShop(GameObject root, MainLayer m);
+    static partial void BuildShop(MainLayer m);
 
-    /// <summary>Anything the sign-in and free-coin screens add to the home screen (badges).</summary>
-    static partial void BuildSignIn(GameObject root, MainLayer m);
+    /// <summary>Anything the sign-in and free-coin screens add to the home screen (the badge on the sign-in button).</summary>
+    static partial void BuildSignIn(Transform signInBtn);
 
     /// <summary>The theme tiles in <c>m.themePlace</c>.</summary>
-    static partial void BuildThemes(GameObject root, MainLayer m);
+    static partial void BuildThemes(MainLayer m);
 }

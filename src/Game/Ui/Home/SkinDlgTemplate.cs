@@ -26,6 +26,7 @@ public static class SkinDlgTemplate
         UiKit.Loc(UiKit.Label(ribbon.transform, "Title", "Heroes", UiKit.Title, UiKit.Center, V(400, 80), Vector2.Zero, color: UiKit.Gold), "Heroes", "角色");
         Button close = UiKit.Btn(p, "ClostBtn", UiKit.TopRight, V(96, 96), V(-44, -44), UiKit.Health, "");
         ((Image)close.targetGraphic!).shape = ImageShape.Ellipse;
+        d.buttons.Add(close);
         UiKit.Shape(close.transform, "X1", ImageShape.RoundedRect, UiKit.Center, V(52, 12), Vector2.Zero, Color.white).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         UiKit.Shape(close.transform, "X2", ImageShape.RoundedRect, UiKit.Center, V(52, 12), Vector2.Zero, Color.white).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
 
@@ -40,12 +41,17 @@ public static class SkinDlgTemplate
         d.hpText = UiKit.Label(hp.transform, "Num", "x10", UiKit.Number, UiKit.Left, V(120, 50), V(124, 0), TextAnchor.MiddleLeft, UiKit.Health);
 
         // One button at a time: play with the hero in use, use an owned one, buy, or how it comes.
-        d.playBtn = LocBtn(p, "PlayBtn", V(360, 110), V(0, -140), UiKit.Go, "OK", "确定").gameObject;
-        d.selectBtn = LocBtn(p, "SelectBtn", V(360, 110), V(0, -140), UiKit.Info, "Use", "使用").gameObject;
+        Button play = LocBtn(p, "PlayBtn", V(360, 110), V(0, -140), UiKit.Go, "OK", "确定");
+        d.playBtn = play.gameObject;
+        d.buttons.Add(play);
+        Button select = LocBtn(p, "SelectBtn", V(360, 110), V(0, -140), UiKit.Info, "Use", "使用");
+        d.selectBtn = select.gameObject;
+        d.buttons.Add(select);
         Button buy = UiKit.Btn(p, "BuyBtn", UiKit.Center, V(360, 110), V(0, -140), UiKit.Attack, "");
         UiKit.Icon(buy.transform, "Coin", UiIcons.Coin, UiKit.Left, V(56, 56), V(64, 0));
         d.butPricet = UiKit.Label(buy.transform, "Price", "0", UiKit.Number, UiKit.Center, V(220, 80), V(30, 0));
         d.buyBtn = buy;
+        d.buttons.Add(buy);
         Image hint = UiKit.Box(p, "Sing_In", UiKit.Center, V(500, 100), V(0, -140), UiKit.PanelDark, 30f);
         hint.raycastTarget = false;
         UiKit.Icon(hint.transform, "Icon", UiIcons.Video, UiKit.Left, V(0, 0), V(0, 0)).gameObject.SetActive(false);

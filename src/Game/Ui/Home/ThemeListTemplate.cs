@@ -62,7 +62,7 @@ public static class ThemeListTemplate
 /// <summary>The theme list goes into the home screen's theme place.</summary>
 public static partial class MainLayerTemplate
 {
-    static partial void BuildThemes(GameObject root, MainLayer m)
+    static partial void BuildThemes(MainLayer m)
     {
         if (m.themePlace != null) ThemeListTemplate.Build(m.themePlace, m);
     }

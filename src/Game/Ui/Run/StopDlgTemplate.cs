@@ -34,8 +34,8 @@ public static class StopDlgTemplate
             item.tierText = UiKit.Label(row.transform, "Tier", "-", UiKit.Number, UiKit.Right, V(90, 60), V(-60, 0), color: Color.white);
             d.items.Add(item);
         }
-        UiKit.LocBtn(p, "CloseBtn", UiKit.Bottom, V(360, 110), V(0, 180), UiKit.Go, "Resume", "继续游戏", UiKit.Number);
-        UiKit.LocBtn(p, "GiveUpBtn", UiKit.Bottom, V(260, 90), V(0, 66), UiKit.Health, "Give up", "放弃");
+        d.buttons.Add(UiKit.LocBtn(p, "CloseBtn", UiKit.Bottom, V(360, 110), V(0, 180), UiKit.Go, "Resume", "继续游戏", UiKit.Number));
+        d.buttons.Add(UiKit.LocBtn(p, "GiveUpBtn", UiKit.Bottom, V(260, 90), V(0, 66), UiKit.Health, "Give up", "放弃"));
         return root;
     }
 }
