@@ -58,12 +58,3 @@ public static class ThemeListTemplate
         }
     }
 }
-
-/// <summary>The theme list goes into the home screen's theme place.</summary>
-public static partial class MainLayerTemplate
-{
-    static partial void BuildThemes(MainLayer m)
-    {
-        if (m.themePlace != null) ThemeListTemplate.Build(m.themePlace, m);
-    }
-}
