@@ -5,9 +5,9 @@ using static Game.Ui.Kit.UiKit;
 
 namespace Game.Ui.Run;
 
-/// <summary>The HUD's skill offer: three cards, continue and skip.</summary>
 public static partial class RunDlgTemplate
 {
+    // The HUD's skill offer: three cards, continue and skip.
     static void BuildSkillChoice(Transform hudRoot, RunDlg hud)
     {
         Image bg = UiKit.Dim(hudRoot, "Bg", 0.78f);
