@@ -7,6 +7,7 @@ using Game.Services;
 using Game.Ui.Home;
 using Game.Ui.Kit;
 using Game.Ui.Run;
+using static Game.Ui.Kit.UiKit;
 
 namespace Game.Ui;
 
@@ -74,8 +75,6 @@ public static class UiScene
             BuildAdOverlay(scene);
         }
     }
-
-    static Vector2 V(float x, float y) => new(x, y);
 
     static void BuildAdOverlay(Scene scene)
     {

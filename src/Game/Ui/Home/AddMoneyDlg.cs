@@ -13,6 +13,8 @@ public partial class AddMoneyDlg : BaseDlg
     public UiAnimation? anim;
     public Text? moneyText;
     public GameObject? point;
+    /// <summary>"CloseBtn" and "GetBtn"; a tap is told apart by the button's name.</summary>
+    public List<Button> buttons = new();
     int moneyNum = 100;
 
     bool pending;
@@ -22,7 +24,7 @@ public partial class AddMoneyDlg : BaseDlg
 
     protected override void Awake()
     {
-        foreach (Button b in GetComponentsInChildren<Button>(true)) b.onClick.AddListener(BtnClickList);
+        foreach (Button b in buttons) b?.onClick.AddListener(BtnClickList);
     }
 
     public override void OnShow(object? obj)
@@ -37,7 +39,10 @@ public partial class AddMoneyDlg : BaseDlg
 
     void SetButtons(bool on)
     {
-        foreach (Button b in GetComponentsInChildren<Button>(true)) b.interactable = on;
+        foreach (Button b in buttons)
+        {
+            if (b != null) b.interactable = on;
+        }
     }
 
     public void BtnClickList(GameObject btn)

@@ -39,14 +39,3 @@ public partial class MainLayer
         UIManager.instance?.ShowDlg<SkinDlg>(new Dictionary<string, object> { ["signIn"] = false });
     }
 }
-
-public static partial class MainLayerTemplate
-{
-    static partial void BuildShop(GameObject root, MainLayer m)
-    {
-        HeroEffectInfo info = m.heroEffectInfo;
-        if (info.heroEffectList.Count < 3) return;
-        ShopTiles.Fill(info, info.heroEffectList[0].transform, info.heroEffectList[1].transform, info.heroEffectList[2].transform);
-        if (m.upAndBuyInfo.Count > 2) ShopTiles.TryingPanelInto(m.upAndBuyInfo[2].transform);
-    }
-}

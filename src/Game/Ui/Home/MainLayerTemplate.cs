@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Ui.Kit;
 using Game.Ui.Run;
+using static Game.Ui.Kit.UiKit;
 using UiSprite = Engine.Sprite;
 
 namespace Game.Ui.Home;
@@ -13,8 +14,6 @@ namespace Game.Ui.Home;
 /// </summary>
 public static partial class MainLayerTemplate
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public static GameObject Build(Scene store)
     {
         GameObject root = UiKit.DialogRoot(store, "MainLayer");
@@ -45,12 +44,12 @@ public static partial class MainLayerTemplate
         Add(RoundBtn(coins.transform, "AddMoneyBtn", UiKit.Right, V(-2, 0), 84, UiKit.Go, HomeIcons.Plus));
 
         Add(RoundBtn(r, "SetBtn", UiKit.TopRight, V(-62, -60), 100, UiKit.Info, HomeIcons.Gear));
-        Add(RoundBtn(r, "SignInBtn", UiKit.TopRight, V(-176, -60), 100, UiKit.Health, HomeIcons.Calendar));
+        Button signIn = Add(RoundBtn(r, "SignInBtn", UiKit.TopRight, V(-176, -60), 100, UiKit.Health, HomeIcons.Calendar));
         Add(RoundBtn(r, "SkinBtn", UiKit.TopRight, V(-290, -60), 100, Color.FromBytes(150, 84, 214), HomeIcons.Wardrobe));
 
         // The showcase of the hero in use.
         GameObject show = UiKit.Node(r, "Show", UiKit.Top, V(420, 250), V(0, -245));
-        RewardPlayer sc = UiTemplates.Showcase(show.transform, out GameObject di);
+        RewardPlayer sc = RewardPlayerTemplate.Build(show.transform, out GameObject di);
         sc.gameObject.GetComponent<RectTransform>()!.anchoredPosition = V(0, 0);
         sc.transform.localScale = new Vector3(0.82f);
         di.SetActive(true);
@@ -67,11 +66,11 @@ public static partial class MainLayerTemplate
         rows.raycastTarget = false;
         Image heroDisc = UiKit.Shape(rows.transform, "HeroFrame", ImageShape.Ellipse, UiKit.Left, V(72, 72), V(44, 0), UiKit.PanelLight, rim: true);
         m.heroIcon = UiKit.Icon(heroDisc.transform, "HeroIcon", UiIcons.Heroes[0], UiKit.Center, V(66, 66), Vector2.Zero);
-        m.hpInfo = UiTemplates.Row(rows.transform, "HpRow", UiIcons.Heart, UiKit.Health, 0f);
+        m.hpInfo = ResultAtkHPInfoTemplate.Build(rows.transform, "HpRow", UiIcons.Heart, UiKit.Health, 0f);
         m.hpInfo.atkHpobjList[0].transform.parent!.gameObject.GetComponent<RectTransform>()!.anchoredPosition = V(185, 0);
         Image weaponDisc = UiKit.Shape(rows.transform, "WeaponFrame", ImageShape.Ellipse, UiKit.Left, V(72, 72), V(364, 0), UiKit.PanelLight, rim: true);
         m.weaponIcon = UiKit.Icon(weaponDisc.transform, "WeaponIcon", UiIcons.Weapons[0], UiKit.Center, V(60, 60), Vector2.Zero);
-        m.atkInfo = UiTemplates.Row(rows.transform, "AtkRow", UiIcons.Sword, UiKit.Attack, 0f);
+        m.atkInfo = ResultAtkHPInfoTemplate.Build(rows.transform, "AtkRow", UiIcons.Sword, UiKit.Attack, 0f);
         m.atkInfo.atkHpobjList[0].transform.parent!.gameObject.GetComponent<RectTransform>()!.anchoredPosition = V(505, 0);
 
         // The button area: upgrades, a buy button, or the note of a trial.
@@ -111,14 +110,14 @@ public static partial class MainLayerTemplate
         m.longV2 = V(720, 190);
         m.longV3 = themes.transform.localPosition;
 
-        Button star = UiTemplates.IconBtn(r, "StarBtn", UiKit.Bottom, V(380, 100), V(0, 70), UiKit.Go, UiIcons.Play, "PLAY", "开始");
+        Button star = UiKit.IconBtn(r, "StarBtn", UiKit.Bottom, V(380, 100), V(0, 70), UiKit.Go, UiIcons.Play, "PLAY", "开始");
         Add(star);
 
         BuildSettings(r, m, Add);
 
-        BuildShop(root, m);
-        BuildSignIn(root, m);
-        BuildThemes(root, m);
+        BuildShop(m);
+        BuildSignIn(signIn.transform);
+        BuildThemes(m);
         return root;
     }
 
@@ -138,7 +137,7 @@ public static partial class MainLayerTemplate
         face.outlineColor = Color.clear;
         face.color = Color.white;
         UiKit.Icon(b.transform, "Icon", icon, UiKit.Left, V(64, 64), V(40, 0));
-        UiTemplates.Loc(UiKit.Label(b.transform, "Text", en, UiKit.Small, UiKit.Left, V(140, 60), V(144, 0)), en, zh);
+        UiKit.Loc(UiKit.Label(b.transform, "Text", en, UiKit.Small, UiKit.Left, V(140, 60), V(144, 0)), en, zh);
         add(b);
         return face;
     }
@@ -153,7 +152,7 @@ public static partial class MainLayerTemplate
             Image card = UiKit.Box(page.transform, kind + "Card", UiKit.Center, V(216, 206), V(x, 0), UiKit.Panel, 26f);
             card.raycastTarget = false;
             Transform c = card.transform;
-            UiTemplates.Loc(UiKit.Label(c, "Title", en, UiKit.Small, UiKit.Top, V(206, 32), V(0, -20), color: UiKit.Soft), en, zh);
+            UiKit.Loc(UiKit.Label(c, "Title", en, UiKit.Small, UiKit.Top, V(206, 32), V(0, -20), color: UiKit.Soft), en, zh);
             UiKit.Icon(c, "Icon", icon, UiKit.Top, V(48, 48), V(-66, -62));
             Text now = UiKit.Label(c, "Now", "0", UiKit.Number, UiKit.Top, V(120, 46), V(30, -58), TextAnchor.MiddleLeft, color);
             Text? gain = hasGain ? UiKit.Label(c, "Add", "+0", UiKit.Small, UiKit.Top, V(120, 28), V(30, -94), TextAnchor.MiddleLeft, UiKit.Go) : null;
@@ -163,7 +162,7 @@ public static partial class MainLayerTemplate
             add(p);
             Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 76), V(0, 46), UiKit.Attack, "");
             UiKit.Icon(v.transform, "Video", UiIcons.Video, UiKit.Left, V(52, 52), V(32, 0));
-            UiTemplates.Loc(UiKit.Label(v.transform, "Text", "Free", UiKit.Small, UiKit.Left, V(120, 32), V(124, 14), TextAnchor.MiddleLeft), "Free", "免费");
+            UiKit.Loc(UiKit.Label(v.transform, "Text", "Free", UiKit.Small, UiKit.Left, V(120, 32), V(124, 14), TextAnchor.MiddleLeft), "Free", "免费");
             // The price stays in sight, greyed: the player sees how far the coins are from it.
             m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(120, 30), V(124, -16), TextAnchor.MiddleLeft, UiKit.Soft));
             add(v);
@@ -194,7 +193,7 @@ public static partial class MainLayerTemplate
         m.signDay = UiKit.Label(signIn.transform, "Day", "Day 1", UiKit.Body, UiKit.Left, V(290, 60), V(250, 0));
         GameObject ad = UiKit.Node(b, "Ad", UiKit.Center, V(400, 110), Vector2.Zero);
         UiKit.Icon(ad.transform, "Icon", UiIcons.Video, UiKit.Left, V(70, 70), V(44, 0));
-        UiTemplates.Loc(UiKit.Label(ad.transform, "Text", "Try for a run", UiKit.Body, UiKit.Left, V(290, 60), V(250, 0)), "Try for a run", "试用一局");
+        UiKit.Loc(UiKit.Label(ad.transform, "Text", "Try for a run", UiKit.Body, UiKit.Left, V(290, 60), V(250, 0)), "Try for a run", "试用一局");
         GameObject price = UiKit.Node(b, "Price", UiKit.Center, V(400, 110), Vector2.Zero);
         UiKit.Icon(price.transform, "Coin", UiIcons.Coin, UiKit.Left, V(70, 70), V(44, 0));
         m.buyNum = UiKit.Label(price.transform, "Num", "0", UiKit.Number, UiKit.Left, V(290, 60), V(250, 0), color: UiKit.Gold);
@@ -208,7 +207,7 @@ public static partial class MainLayerTemplate
         GameObject page = UiKit.Node(area, "TryPanel", UiKit.Center, V(680, 210), Vector2.Zero);
         Image bg = UiKit.Box(page.transform, "Bg", UiKit.Center, V(460, 110), Vector2.Zero, UiKit.PanelDark, 30f);
         bg.raycastTarget = false;
-        UiTemplates.Loc(UiKit.Label(bg.transform, "Text", "On trial for the next run", UiKit.Body, UiKit.Center, V(440, 80), Vector2.Zero, color: UiKit.Info), "On trial for the next run", "下一局试用中");
+        UiKit.Loc(UiKit.Label(bg.transform, "Text", "On trial for the next run", UiKit.Body, UiKit.Center, V(440, 80), Vector2.Zero, color: UiKit.Info), "On trial for the next run", "下一局试用中");
         page.SetActive(false);
         return page;
     }
@@ -231,13 +230,13 @@ public static partial class MainLayerTemplate
         m.setAnim = anim;
         m.setPanel = panelRoot;
         Transform p = panel.transform;
-        UiTemplates.Loc(UiKit.Label(p, "Title", "Settings", UiKit.Title, UiKit.Top, V(560, 80), V(0, -50), color: UiKit.Gold), "Settings", "设置");
+        UiKit.Loc(UiKit.Label(p, "Title", "Settings", UiKit.Title, UiKit.Top, V(560, 80), V(0, -50), color: UiKit.Gold), "Settings", "设置");
 
         float y = -150;
         Transform Row(string name, string en, string zh)
         {
             GameObject row = UiKit.Node(p, name, UiKit.Top, V(560, 100), V(0, y));
-            UiTemplates.Loc(UiKit.Label(row.transform, "Label", en, UiKit.Body, UiKit.Left, V(250, 60), V(125, 0), TextAnchor.MiddleLeft), en, zh);
+            UiKit.Loc(UiKit.Label(row.transform, "Label", en, UiKit.Body, UiKit.Left, V(250, 60), V(125, 0), TextAnchor.MiddleLeft), en, zh);
             y -= 108;
             return row.transform;
         }
@@ -248,10 +247,10 @@ public static partial class MainLayerTemplate
             add(b);
             Image on = UiKit.Box(b.transform, "On", UiKit.Center, V(210, 86), Vector2.Zero, UiKit.Go, 28f, rim: false);
             on.raycastTarget = false;
-            UiTemplates.Loc(UiKit.Label(on.transform, "Text", onEn, UiKit.Body, UiKit.Center, V(200, 60), Vector2.Zero), onEn, onZh);
+            UiKit.Loc(UiKit.Label(on.transform, "Text", onEn, UiKit.Body, UiKit.Center, V(200, 60), Vector2.Zero), onEn, onZh);
             Image off = UiKit.Box(b.transform, "Off", UiKit.Center, V(210, 86), Vector2.Zero, UiKit.Locked, 28f, rim: false);
             off.raycastTarget = false;
-            UiTemplates.Loc(UiKit.Label(off.transform, "Text", offEn, UiKit.Body, UiKit.Center, V(200, 60), Vector2.Zero), offEn, offZh);
+            UiKit.Loc(UiKit.Label(off.transform, "Text", offEn, UiKit.Body, UiKit.Center, V(200, 60), Vector2.Zero), offEn, offZh);
             off.gameObject.SetActive(false);
             return new List<GameObject> { on.gameObject, off.gameObject };
         }
@@ -274,11 +273,11 @@ public static partial class MainLayerTemplate
         const string ctlEn = "Drag or arrow keys: dash · Esc: pause / back · F11: fullscreen · F12: screenshot";
         const string ctlZh = "拖动或方向键: 冲刺 · Esc: 暂停/返回 · F11: 全屏 · F12: 截图";
         Text controls = UiKit.Label(p, "Controls", ctlEn, UiKit.Small, UiKit.Top, V(560, 90), V(0, y - 10), color: UiKit.Soft);
-        UiTemplates.Loc(controls, ctlEn, ctlZh);
+        UiKit.Loc(controls, ctlEn, ctlZh);
 
-        Button quit = UiTemplates.LocBtn(p, "ExitGameBtn", UiKit.Bottom, V(260, 96), V(-140, 60), UiKit.Health, "Quit game", "退出游戏");
+        Button quit = UiKit.LocBtn(p, "ExitGameBtn", UiKit.Bottom, V(260, 96), V(-140, 60), UiKit.Health, "Quit game", "退出游戏");
         add(quit);
-        Button close = UiTemplates.LocBtn(p, "SetCloseBtn", UiKit.Bottom, V(260, 96), V(140, 60), UiKit.Go, "Done", "完成");
+        Button close = UiKit.LocBtn(p, "SetCloseBtn", UiKit.Bottom, V(260, 96), V(140, 60), UiKit.Go, "Done", "完成");
         add(close);
         panelRoot.SetActive(false);
     }
@@ -310,11 +309,11 @@ public static partial class MainLayerTemplate
     // Hooks for the screens that build on the home screen: each adds its pieces in its own file.
 
     /// <summary>The shop tiles on the three pages (<c>m.heroEffectInfo.heroEffectList</c>).</summary>
-    static partial void BuildShop(GameObject root, MainLayer m);
+    static partial void BuildShop(MainLayer m);
 
-    /// <summary>Anything the sign-in and free-coin screens add to the home screen (badges).</summary>
-    static partial void BuildSignIn(GameObject root, MainLayer m);
+    /// <summary>Anything the sign-in and free-coin screens add to the home screen (the badge on the sign-in button).</summary>
+    static partial void BuildSignIn(Transform signInBtn);
 
     /// <summary>The theme tiles in <c>m.themePlace</c>.</summary>
-    static partial void BuildThemes(GameObject root, MainLayer m);
+    static partial void BuildThemes(MainLayer m);
 }

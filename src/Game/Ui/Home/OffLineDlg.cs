@@ -26,7 +26,8 @@ public partial class OffLineDlg : BaseDlg
     {
         instance = this;
         Scene.OnTeardown(() => { if (ReferenceEquals(instance, this)) instance = null; });
-        foreach (Button b in GetComponentsInChildren<Button>(true)) b.onClick.AddListener(BtnClickList);
+        getBtnX?.onClick.AddListener(BtnClickList);
+        getBtn?.onClick.AddListener(BtnClickList);
     }
 
     /// <summary>The income shown for an offline level: it does not grow with the time away.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Level;
 using Game.Ui.Kit;
+using static Game.Ui.Kit.UiKit;
 
 namespace Game.Ui.Home;
 
@@ -13,8 +14,6 @@ public static class SceneItemTemplate
 {
     public const float Width = 560f;
     public const float Height = 162f;
-
-    static Vector2 V(float x, float y) => new(x, y);
 
     public static SceneItem Build(Transform parent, int index, Vector2 anchor, Vector2 pos)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Hero;
 using Game.Ui.Kit;
+using static Game.Ui.Kit.UiKit;
 using UiSprite = Engine.Sprite;
 
 namespace Game.Ui.Home;
@@ -15,8 +16,6 @@ public static class ShopTiles
 {
     public static readonly Vector2 TileSize = new(104, 160);
     const float Gap = 9f;
-
-    static Vector2 V(float x, float y) => new(x, y);
 
     static SpriteShape S(ImageShape shape, float x, float y, float w, float h, Color c, float round = 0.16f)
         => new(shape, new Rect(x, y, w, h), c, round);
@@ -77,7 +76,7 @@ public static class ShopTiles
         GameObject sel = UiKit.Node(t, "Select", UiKit.Bottom, V(96, 30), V(0, 22));
         Image pill = UiKit.Box(sel.transform, "Pill", UiKit.Center, V(92, 30), Vector2.Zero, UiKit.Go, 14f);
         pill.raycastTarget = false;
-        UiTemplates.Loc(UiKit.Label(pill.transform, "Text", "In use", 18, UiKit.Center, V(88, 28), Vector2.Zero), "In use", "使用中");
+        UiKit.Loc(UiKit.Label(pill.transform, "Text", "In use", 18, UiKit.Center, V(88, 28), Vector2.Zero), "In use", "使用中");
         tile.select = sel;
         sel.SetActive(false);
 
@@ -101,7 +100,7 @@ public static class ShopTiles
         tile.buyNum = UiKit.Label(way2.transform, "Num", "0", 22, UiKit.Center, V(72, 34), V(12, 0), color: UiKit.Gold);
         GameObject way3 = UiKit.Node(lockObj.transform, "Advert", UiKit.Bottom, V(100, 34), V(0, 22));
         UiKit.Icon(way3.transform, "Video", UiIcons.Video, UiKit.Left, V(28, 28), V(16, 0));
-        UiTemplates.Loc(UiKit.Label(way3.transform, "Text", "Try", 20, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Soft), "Try", "试用");
+        UiKit.Loc(UiKit.Label(way3.transform, "Text", "Try", 20, UiKit.Center, V(72, 34), V(14, 0), color: UiKit.Soft), "Try", "试用");
         tile.objType = new List<GameObject> { way1, way2, way3 };
         foreach (GameObject w in tile.objType) w.SetActive(false);
         tile.lockObj = lockObj;
@@ -112,7 +111,6 @@ public static class ShopTiles
         burst.gameObject.SetActive(false);
         return tile;
     }
-
 
     /// <summary>
     /// Builds one tile per item into the three tab pages' contents (a row from the left) and into

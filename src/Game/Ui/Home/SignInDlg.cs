@@ -23,6 +23,8 @@ public partial class SignInDlg : BaseDlg
     public GameObject? adGetBtn;
     public GameObject? adGetBtnOk;
     public UiAnimation? anim;
+    /// <summary>"ClostBtn", "GetBtn" and "AdGetBtn"; a tap is told apart by the button's name.</summary>
+    public List<Button> buttons = new();
 
     bool closing;
 
@@ -33,7 +35,7 @@ public partial class SignInDlg : BaseDlg
     {
         instance = this;
         Scene.OnTeardown(() => { if (ReferenceEquals(instance, this)) instance = null; });
-        foreach (Button b in GetComponentsInChildren<Button>(true)) b.onClick.AddListener(BtnClickList);
+        foreach (Button b in buttons) b?.onClick.AddListener(BtnClickList);
     }
 
     static SignInConfig? Table => ConfigManager.instance?.SignInConfig;

@@ -1,14 +1,13 @@
 using System.Numerics;
 using Engine;
 using Game.Ui.Kit;
+using static Game.Ui.Kit.UiKit;
 
 namespace Game.Ui.Home;
 
 /// <summary>The sign-in calendar's screen: six day tiles in two rows and the two claim buttons.</summary>
 public static class SignInDlgTemplate
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     public const float TileWidth = 184, TileHeight = 262;
     const int Columns = 3;
 
@@ -28,7 +27,7 @@ public static class SignInDlgTemplate
         Transform p = panel.transform;
         RewardKit.Title(p, 520, "Daily Sign-in", "每日签到");
         RewardKit.Label(p, "Hint", "Come back every day for a reward", "每天回来领取奖励", UiKit.Small, UiKit.Top, V(580, 40), V(0, -98), UiKit.Soft);
-        RewardKit.CloseBtn(p, "ClostBtn");
+        d.buttons.Add(RewardKit.CloseBtn(p, "ClostBtn"));
 
         GameObject tiles = UiKit.Node(p, "Items", UiKit.Top, V(600, 560), V(0, -412));
         d.itemParent = tiles.transform;
@@ -36,9 +35,13 @@ public static class SignInDlgTemplate
         template.SetActive(false);
         d.signInItem = template;
 
-        d.getBtn = UiTemplates.LocBtn(p, "GetBtn", UiKit.Bottom, V(260, 104), V(-145, 84), UiKit.Go, "Claim", "领取", UiKit.Number).gameObject;
+        Button get = UiKit.LocBtn(p, "GetBtn", UiKit.Bottom, V(260, 104), V(-145, 84), UiKit.Go, "Claim", "领取", UiKit.Number);
+        d.getBtn = get.gameObject;
+        d.buttons.Add(get);
         d.getBtnOk = RewardKit.Marker(p, "GetBtnOk", UiKit.Bottom, V(260, 104), V(-145, 84), null, "Claimed", "已领取");
-        d.adGetBtn = UiTemplates.IconBtn(p, "AdGetBtn", UiKit.Bottom, V(270, 104), V(145, 84), UiKit.Attack, UiIcons.Video, "Double", "双倍领取").gameObject;
+        Button adGet = UiKit.IconBtn(p, "AdGetBtn", UiKit.Bottom, V(270, 104), V(145, 84), UiKit.Attack, UiIcons.Video, "Double", "双倍领取");
+        d.adGetBtn = adGet.gameObject;
+        d.buttons.Add(adGet);
         d.adGetBtnOk = RewardKit.Marker(p, "AdGetBtnOk", UiKit.Bottom, V(270, 104), V(145, 84), UiIcons.Video, "Double", "双倍领取");
         return root;
     }

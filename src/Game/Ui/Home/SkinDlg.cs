@@ -31,15 +31,14 @@ public partial class SkinDlg : BaseDlg
     public Transform? scroll_View;
     public UiAnimation? anim;
     public Text? hpText;
+    /// <summary>"ClostBtn", "PlayBtn", "SelectBtn" and "BuyBtn"; a tap is told apart by the button's name.</summary>
+    public List<Button> buttons = new();
 
     static readonly Vector3 Raised = new(0f, 30f, 0f);
 
     protected override void Awake()
     {
-        foreach (Button b in gameObject.GetComponentsInChildren<Button>(true))
-        {
-            if (b.gameObject.name is "PlayBtn" or "ClostBtn" or "BuyBtn" or "SelectBtn") b.onClick.AddListener(BtnClick);
-        }
+        foreach (Button b in buttons) b?.onClick.AddListener(BtnClick);
         foreach (SkinItem s in skinItemList) s.dlg = this;
     }
 

@@ -2,17 +2,15 @@ using System.Numerics;
 using Engine;
 using Game.Hero;
 using Game.Ui.Kit;
+using static Game.Ui.Kit.UiKit;
 
 namespace Game.Ui.Home;
 
 /// <summary>The skin dialog's template: the chosen hero large with its name and health, the buttons, and the row of heroes.</summary>
 public static class SkinDlgTemplate
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
-
     static Button LocBtn(Transform parent, string name, Vector2 size, Vector2 pos, Color color, string en, string zh)
-        => UiTemplates.LocBtn(parent, name, UiKit.Center, size, pos, color, en, zh, UiKit.Number);
+        => UiKit.LocBtn(parent, name, UiKit.Center, size, pos, color, en, zh, UiKit.Number);
 
     public static GameObject Build(Scene store)
     {
@@ -25,9 +23,10 @@ public static class SkinDlgTemplate
         Transform p = panel.transform;
 
         Image ribbon = UiKit.Box(p, "Ribbon", UiKit.Top, V(420, 96), V(0, -20), UiKit.PanelDark, 36f);
-        UiTemplates.Loc(UiKit.Label(ribbon.transform, "Title", "Heroes", UiKit.Title, UiKit.Center, V(400, 80), Vector2.Zero, color: UiKit.Gold), "Heroes", "角色");
+        UiKit.Loc(UiKit.Label(ribbon.transform, "Title", "Heroes", UiKit.Title, UiKit.Center, V(400, 80), Vector2.Zero, color: UiKit.Gold), "Heroes", "角色");
         Button close = UiKit.Btn(p, "ClostBtn", UiKit.TopRight, V(96, 96), V(-44, -44), UiKit.Health, "");
         ((Image)close.targetGraphic!).shape = ImageShape.Ellipse;
+        d.buttons.Add(close);
         UiKit.Shape(close.transform, "X1", ImageShape.RoundedRect, UiKit.Center, V(52, 12), Vector2.Zero, Color.white).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4f);
         UiKit.Shape(close.transform, "X2", ImageShape.RoundedRect, UiKit.Center, V(52, 12), Vector2.Zero, Color.white).transform.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, -MathF.PI / 4f);
 
@@ -42,12 +41,17 @@ public static class SkinDlgTemplate
         d.hpText = UiKit.Label(hp.transform, "Num", "x10", UiKit.Number, UiKit.Left, V(120, 50), V(124, 0), TextAnchor.MiddleLeft, UiKit.Health);
 
         // One button at a time: play with the hero in use, use an owned one, buy, or how it comes.
-        d.playBtn = LocBtn(p, "PlayBtn", V(360, 110), V(0, -140), UiKit.Go, "OK", "确定").gameObject;
-        d.selectBtn = LocBtn(p, "SelectBtn", V(360, 110), V(0, -140), UiKit.Info, "Use", "使用").gameObject;
+        Button play = LocBtn(p, "PlayBtn", V(360, 110), V(0, -140), UiKit.Go, "OK", "确定");
+        d.playBtn = play.gameObject;
+        d.buttons.Add(play);
+        Button select = LocBtn(p, "SelectBtn", V(360, 110), V(0, -140), UiKit.Info, "Use", "使用");
+        d.selectBtn = select.gameObject;
+        d.buttons.Add(select);
         Button buy = UiKit.Btn(p, "BuyBtn", UiKit.Center, V(360, 110), V(0, -140), UiKit.Attack, "");
         UiKit.Icon(buy.transform, "Coin", UiIcons.Coin, UiKit.Left, V(56, 56), V(64, 0));
         d.butPricet = UiKit.Label(buy.transform, "Price", "0", UiKit.Number, UiKit.Center, V(220, 80), V(30, 0));
         d.buyBtn = buy;
+        d.buttons.Add(buy);
         Image hint = UiKit.Box(p, "Sing_In", UiKit.Center, V(500, 100), V(0, -140), UiKit.PanelDark, 30f);
         hint.raycastTarget = false;
         UiKit.Icon(hint.transform, "Icon", UiIcons.Video, UiKit.Left, V(0, 0), V(0, 0)).gameObject.SetActive(false);
@@ -96,7 +100,7 @@ public static class SkinDlgTemplate
         sel.gameObject.SetActive(false);
         Image tag = UiKit.Box(c, "InUse", UiKit.Bottom, V(90, 30), V(0, -10), UiKit.Go, 14f);
         tag.raycastTarget = false;
-        UiTemplates.Loc(UiKit.Label(tag.transform, "Text", "In use", 18, UiKit.Center, V(86, 28), Vector2.Zero), "In use", "使用中");
+        UiKit.Loc(UiKit.Label(tag.transform, "Text", "In use", 18, UiKit.Center, V(86, 28), Vector2.Zero), "In use", "使用中");
         s.use = tag.gameObject;
         tag.gameObject.SetActive(false);
         Image burst = UiKit.Shape(c, "Lock_1", ImageShape.Star, UiKit.Center, V(140, 140), V(0, 22), UiKit.Gold with { a = 0.85f });

@@ -2,6 +2,7 @@ using System.Numerics;
 using Engine;
 using Game.Level;
 using Game.Ui.Kit;
+using static Game.Ui.Kit.UiKit;
 
 namespace Game.Ui.Home;
 
@@ -9,8 +10,6 @@ namespace Game.Ui.Home;
 public static class ThemeListTemplate
 {
     public const float PageWidth = 720f;
-
-    static Vector2 V(float x, float y) => new(x, y);
 
     /// <summary>Fills <paramref name="place"/> (a node the width of a page) with the list and gives <paramref name="home"/> its tiles.</summary>
     public static void Build(Transform place, MainLayer home, int themes = ScenesInfo.ThemeCount)
@@ -57,14 +56,5 @@ public static class ThemeListTemplate
             lit.gameObject.SetActive(i == 0);
             pager.PageList.Add(lit.gameObject);
         }
-    }
-}
-
-/// <summary>The theme list goes into the home screen's theme place.</summary>
-public static partial class MainLayerTemplate
-{
-    static partial void BuildThemes(GameObject root, MainLayer m)
-    {
-        if (m.themePlace != null) ThemeListTemplate.Build(m.themePlace, m);
     }
 }

@@ -9,7 +9,7 @@ public static class UpLvDlgTemplate
 {
     public static GameObject Build(Scene store)
     {
-        GameObject root = UiTemplates.Dialog(store, "UpLvDlg", out Transform r);
+        GameObject root = UiKit.Dialog(store, "UpLvDlg", out Transform r);
         UpLvDlg d = root.AddComponent<UpLvDlg>();
         d.id = DlgId.UpLvDlg;
         UiKit.Box(r, "Panel", UiKit.Center, new Vector2(560, 500), Vector2.Zero, UiKit.Panel, 40f).raycastTarget = false;

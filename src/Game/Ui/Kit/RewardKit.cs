@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using static Game.Ui.Kit.UiKit;
 using UiSprite = Engine.Sprite;
 
 namespace Game.Ui.Kit;
@@ -7,8 +8,6 @@ namespace Game.Ui.Kit;
 /// <summary>Pieces of the reward screens (sign-in, offline income, free coins): labels in both languages, buttons, icons, clips.</summary>
 public static class RewardKit
 {
-    static Vector2 V(float x, float y) => new(x, y);
-
     static SpriteShape S(ImageShape shape, float x, float y, float w, float h, Color c, float round = 0.25f, float rot = 0f)
         => new(shape, new Rect(x, y, w, h), c, round, rot);
 
@@ -45,7 +44,7 @@ public static class RewardKit
     });
 
     public static Text Label(Transform parent, string name, string en, string zh, int size, Vector2 anchor, Vector2 box, Vector2 pos, Color? color = null)
-        => UiTemplates.Loc(UiKit.Label(parent, name, en, size, anchor, box, pos, color: color), en, zh);
+        => UiKit.Loc(UiKit.Label(parent, name, en, size, anchor, box, pos, color: color), en, zh);
 
     /// <summary>A greyed, untappable stand-in for a button: "claimed" or "not today".</summary>
     public static GameObject Marker(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, UiSprite? icon, string en, string zh)

@@ -46,6 +46,9 @@ public static class UiKit
     public static readonly Vector2 Left = new(0f, 0.5f);
     public static readonly Vector2 Right = new(1f, 0.5f);
 
+    /// <summary>The screens' one shorthand for a size or a position.</summary>
+    public static Vector2 V(float x, float y) => new(x, y);
+
     /// <summary>An element anchored at one point of its parent; <paramref name="pos"/> places its centre from that point.</summary>
     public static GameObject Node(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos)
     {
@@ -123,6 +126,43 @@ public static class UiKit
         b.targetGraphic = img;
         if (label.Length > 0) Label(img.transform, "Text", label, fontSize, Center, size - new Vector2(16, 8), Vector2.Zero);
         return b;
+    }
+
+    /// <summary>A label in both languages: English now, the record's language once shown.</summary>
+public static Text Loc(Text t, string en, string zh)
+    {
+        UiText l = t.gameObject.AddComponent<UiText>();
+        l.english = en;
+        l.chinese = zh;
+        t.text = en;
+        return t;
+    }
+
+    /// <summary>A button whose label is in both languages.</summary>
+    public static Button LocBtn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, string en, string zh, int font = Body)
+    {
+        Button b = Btn(parent, name, anchor, size, pos, color, en, font);
+        Text? label = b.transform.Find("Text")?.gameObject.GetComponent<Text>();
+        if (label != null) Loc(label, en, zh);
+        return b;
+    }
+
+    /// <summary>A button with an icon on its left and a label.</summary>
+    public static Button IconBtn(Transform parent, string name, Vector2 anchor, Vector2 size, Vector2 pos, Color color, UiSprite icon, string en, string zh)
+    {
+        Button b = Btn(parent, name, anchor, size, pos, color, "");
+        Icon(b.transform, "Icon", icon, Left, V(size.Y * 0.62f, size.Y * 0.62f), V(size.Y * 0.48f, 0));
+        Loc(Label(b.transform, "Text", en, Body, Center, V(size.X - size.Y, size.Y - 10), V(size.Y * 0.35f, 0)), en, zh);
+        return b;
+    }
+
+    /// <summary>A dialog root over a dimmed backdrop; the dialog's parts go straight under the root.</summary>
+    public static GameObject Dialog(Scene store, string name, out Transform panelParent, float dim = 0.72f)
+    {
+        GameObject root = DialogRoot(store, name);
+        Dim(root.transform, "Mask", dim);
+        panelParent = root.transform;
+        return root;
     }
 
     /// <summary>A full-screen dialog root: stretched, with the named clips ready.</summary>

@@ -12,6 +12,8 @@ public partial class StopDlg : BaseDlg
     public UiAnimation? anim;
     public Text? titleText;
     public List<StopItem> items = new();
+    /// <summary>"CloseBtn" and "GiveUpBtn"; a tap is told apart by the button's name.</summary>
+    public List<Button> buttons = new();
 
     bool closing;
 
@@ -20,7 +22,7 @@ public partial class StopDlg : BaseDlg
 
     protected override void Awake()
     {
-        foreach (Button b in GetComponentsInChildren<Button>(true)) b.onClick.AddListener(BtnClick);
+        foreach (Button b in buttons) b?.onClick.AddListener(BtnClick);
     }
 
     public override void OnShow(object? obj)
