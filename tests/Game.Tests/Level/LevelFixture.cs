@@ -6,6 +6,7 @@ using Game.Hero;
 using Game.Level;
 using Game.Objects;
 using Game.Objects.Pool;
+using Game.Services;
 using Game.Tests.Foundation;
 using Game.Ui.Run;
 
@@ -70,9 +71,11 @@ internal sealed class LevelFixture : IDisposable
         Step();
     }
 
-    /// <summary>Adds the hero and the HUD with its clock, as stand-ins for the run's other pieces.</summary>
+    /// <summary>Adds the hero and the HUD with its clock, reached through the seams the UI registers, as stand-ins for the run's other pieces.</summary>
     public void AddHeroAndHud()
     {
+        ctx.Services.Set<IRunHud>(RunSeams.Instance);
+        ctx.Services.Set<IRunScreens>(RunSeams.Instance);
         using (scene.Batch())
         {
             hero = new GameObject("Hero", scene).AddComponent<PlayerControl>();
