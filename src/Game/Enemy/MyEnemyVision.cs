@@ -14,10 +14,6 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
     public int index;
     public AIEnemy? aiEnemy;
 
-    // The run's HUD, from the context's services; absent without a UI.
-    IRunHud? runHud;
-    IRunHud? RunHud => runHud ??= Engine.Services.Get<IRunHud>();
-
     public Transform? target;
     public float vision_angle = 30f;
     public float vision_range = 3f;
@@ -40,6 +36,10 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
     readonly List<Vector3> vertexList = new();
     int builtVertexCount = -1;
     Mesh? fanMesh;
+
+    // The run's HUD, from the context's services; absent without a UI.
+    IRunHud? runHud;
+    IRunHud? RunHud => runHud ??= Engine.Services.Get<IRunHud>();
 
     protected override void OnEnable() => Init();
 

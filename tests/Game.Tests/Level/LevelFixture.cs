@@ -86,6 +86,16 @@ internal sealed class LevelFixture : IDisposable
         }
     }
 
+    /// <summary>Adds the hero alone: what the run's screens are told goes to whatever seams a test registers.</summary>
+    public void AddHero()
+    {
+        using (scene.Batch())
+        {
+            hero = new GameObject("Hero", scene).AddComponent<PlayerControl>();
+            new GameObject("DatasInfo", scene).AddComponent<DatasInfo>();
+        }
+    }
+
     /// <summary>A small set: tutorial stages 1 to 3 and the named levels of the first theme, each with one target.</summary>
     public static LevelSet Levels(params string[] themeLevels)
     {
