@@ -6,7 +6,6 @@ using Game.Level;
 using Game.Objects;
 using Game.Objects.Pool;
 using Game.Services;
-using Game.Ui.Run;
 
 namespace Game.Enemy;
 
@@ -80,7 +79,7 @@ public partial class AIEnemy
         enemyPropItem.hp -= _volume;
         RefreshAtkHp();
         if (ScenesInfo.instance != null) ScenesInfo.instance.totaldamage += n;
-        if (IsBossBarKind(kind)) RunDlg.instance?.ReduceBossBlood(enemyPropItem.hp);
+        if (IsBossBarKind(kind)) RunHud?.ReduceBossBlood(enemyPropItem.hp);
         if (EfPool.instance != null && bloodLossParent != null) EfPool.instance.CreateItem(5, bloodLossParent.position, bloodLossParent, n, false);
         if (!jumpIng && aiEndPoint != null && ScenesInfo.instance != null)
         {
@@ -248,9 +247,9 @@ public partial class AIEnemy
         ef?.CreateItem(0, transform.position, null, 0, false);
         ScenesInfo.instance?.AddKillEnemy();
         // Every target killed credits its configured reward (the HUD's coin pop-up shows it).
-        RunDlg.instance?.AddTopMoneyNum(enemyPropItem.reward);
+        RunHud?.AddTopMoneyNum(enemyPropItem.reward);
         CameraMove.instance?.Init(5, 10);
-        RunDlg.instance?.vibrationAnim?.Play("VibrationAnim", 0, 0f);
+        RunHud?.Shake();
         if (bloodLossParent != null)
         {
             // Numbers still floating over the enemy go back with it, not with their own timers.

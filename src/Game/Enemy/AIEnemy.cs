@@ -118,6 +118,10 @@ public partial class AIEnemy : Pooled_BehaviorUnit
 
     static PlayerControl? Hero => PlayerControl.instance;
 
+    // The run's HUD, from the context's services; absent without a UI.
+    IRunHud? runHud;
+    IRunHud? RunHud => runHud ??= Engine.Services.Get<IRunHud>();
+
     static bool AiMayMove => EnemyPool.instance != null && EnemyPool.instance.aiMoveBool;
 
     static int LayerMaskOfMoves => DatasInfo.instance != null ? DatasInfo.instance.layerMask : DatasInfo.RayLayerMask;

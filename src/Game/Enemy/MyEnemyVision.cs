@@ -4,7 +4,7 @@ using Game.Foundation;
 using Game.Hero;
 using Game.Objects;
 using Game.Objects.Pool;
-using Game.Ui.Run;
+using Game.Services;
 
 namespace Game.Enemy;
 
@@ -13,6 +13,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
 {
     public int index;
     public AIEnemy? aiEnemy;
+
     public Transform? target;
     public float vision_angle = 30f;
     public float vision_range = 3f;
@@ -35,6 +36,10 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
     readonly List<Vector3> vertexList = new();
     int builtVertexCount = -1;
     Mesh? fanMesh;
+
+    // The run's HUD, from the context's services; absent without a UI.
+    IRunHud? runHud;
+    IRunHud? RunHud => runHud ??= Engine.Services.Get<IRunHud>();
 
     protected override void OnEnable() => Init();
 
@@ -367,7 +372,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
 
         if (AppData.instance.teaching == 2)
         {
-            RunDlg.instance?.ShowTeach(true);
+            RunHud?.ShowTeach(true);
             seenHero.gameStart = false;
             enemy.PlayAnim(enemy.atkAnimName, true);
         }

@@ -4,8 +4,6 @@ using Game.Foundation;
 using Game.Level;
 using Game.Objects.Pool;
 using Game.Services;
-using Game.Ui;
-using Game.Ui.Run;
 
 namespace Game.Hero;
 
@@ -52,7 +50,7 @@ public partial class PlayerControl
     public void ReduceBloodVolume(float _volume)
     {
         if (invincible || dieBool) return;
-        if (RunDlg.instance != null) RunDlg.instance.tophpShowBool = true;
+        RunHud?.ShowTopHp(true);
         float d = _volume <= 0f ? 0f : _volume;
         EfPool.instance?.CreateItem(4, Vector3.Zero, bloodLossParent, (int)d, false);
 
@@ -114,7 +112,7 @@ public partial class PlayerControl
             for (int i = 0; i < hpIconList.Count; i++) hpIconList[i]?.SetActive(i <= bloodVolume - 1f);
         }
         for (int i = 0; i < showHpType.Count; i++) showHpType[i]?.SetActive(i == showHpTypeId);
-        RunDlg.instance?.RefreshAtkHp();
+        RunHud?.RefreshAtkHp();
     }
 
     /// <summary>Ends the run for the hero: by health (the death fall) or by time-out ("Lose", no death sound).</summary>
@@ -124,7 +122,7 @@ public partial class PlayerControl
         gameOver = true;
         dieBool = true;
         timeOut = timeOver;
-        RunDlg.instance?.ShowRedWarning(false);
+        RunHud?.ShowRedWarning(false);
         if (timeOver) PlayAnim(AnimName.Lose, true);
         else
         {
@@ -137,7 +135,7 @@ public partial class PlayerControl
         ReadyRunEndWaits();
         hideTopHp!.Start(HideTopHpDelay);
         healthBar?.gameObject.SetActive(false);
-        UIManager.instance?.moveTips?.SetActive(false);
+        RunScreens?.CloseMoveTips();
     }
 
     /// <summary>Starts the win sequence once the level manager reports every target dead.</summary>

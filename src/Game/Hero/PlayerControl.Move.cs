@@ -6,8 +6,6 @@ using Game.Level;
 using Game.Objects;
 using Game.Objects.Pool;
 using Game.Services;
-using Game.Ui;
-using Game.Ui.Run;
 
 namespace Game.Hero;
 
@@ -46,7 +44,7 @@ public partial class PlayerControl
         if (moveBoolIng) return;
         if (bufferedKey >= 0)
         {
-            UIManager.instance?.HideMoveTips();
+            RunScreens?.HideMoveTips();
             obstacles = null;
             moveDirection = bufferedKey;
             bufferedKey = -1;
@@ -56,7 +54,7 @@ public partial class PlayerControl
         if (Input.touchCount != 1) return;
         Touch touch = Input.GetTouch(0);
         if (touch.phase != TouchPhase.Moved) return;
-        UIManager.instance?.HideMoveTips();
+        RunScreens?.HideMoveTips();
         timer += Time.deltaTime;
         if (timer < offsetTime) return;
         obstacles = null;
@@ -166,7 +164,7 @@ public partial class PlayerControl
         if (KillAnnouncement(kills) is { } announce)
         {
             Play(announce.sound);
-            RunDlg.instance?.ShowKillAnim(announce.banner);
+            RunHud?.ShowKillAnim(announce.banner);
         }
         if (level != null) level.killContinuity = 0;
         if (obstacles != null)
@@ -174,7 +172,7 @@ public partial class PlayerControl
             obstacles.PlayHuaPanAnim(moveDirection);
             obstacles = null;
         }
-        if (level != null && level.gameType == GameType.steps) RunDlg.instance?.stepsCountDown?.ReduceSteps();
+        if (level != null && level.gameType == GameType.steps) RunHud?.ReduceSteps();
         OpenChestUnderfoot(body.position);
     }
 

@@ -8,8 +8,6 @@ using Game.Level;
 using Game.Objects;
 using Game.Objects.Pool;
 using Game.Services;
-using Game.Ui;
-using Game.Ui.Run;
 
 namespace Game.Hero;
 
@@ -146,7 +144,7 @@ public partial class PlayerControl : MonoBehaviour
         }
 
         if (gameStart && !dieBool && !gameOver && !stopBool && !VideoAdPlaying) InputManager();
-        else if (gameStart && !dieBool && !gameOver && stopBool && StopDlg.isClosing) BufferKeys();
+        else if (gameStart && !dieBool && !gameOver && stopBool && RunScreens is { isPauseClosing: true }) BufferKeys();
         else bufferedKey = -1;
 
         if (dieBool && playerAnim != null && playerAnim.currentClipName == nameof(AnimName.Walk)) PlayAnim(AnimName.Die, true);
@@ -162,6 +160,12 @@ public partial class PlayerControl : MonoBehaviour
     }
 
     static bool VideoAdPlaying => SDKControl.sInstance is { videoAdPlayingBool: true };
+
+    // The run's screens, from the context's services; absent without a UI.
+    IRunHud? runHud;
+    IRunScreens? runScreens;
+    IRunHud? RunHud => runHud ??= Engine.Services.Get<IRunHud>();
+    IRunScreens? RunScreens => runScreens ??= Engine.Services.Get<IRunScreens>();
 
     // Run start ------------------------------------------------------------------------------------
 
@@ -220,7 +224,7 @@ public partial class PlayerControl : MonoBehaviour
         PlaceCameraForRun();
 
         ATK_HIKE = _ATK_HIKE;
-        UIManager.instance?.HideMoveTips();
+        RunScreens?.HideMoveTips();
         resultBool = false;
         ShowTail();
         ResetPathAgent();
@@ -312,7 +316,7 @@ public partial class PlayerControl : MonoBehaviour
             // A tried hit effect is the trail of this run.
             ShowOnly(tailList, data.tryId);
         }
-        RunDlg.instance?.RefreshAtkHp();
+        RunHud?.RefreshAtkHp();
     }
 
     void PlaceCameraForRun()
@@ -456,7 +460,7 @@ public partial class PlayerControl : MonoBehaviour
 
     void HideTopHp()
     {
-        if (RunDlg.instance != null) RunDlg.instance.tophpShowBool = false;
+        RunHud?.ShowTopHp(false);
     }
 
     // The strike's slow motion ends after recoveryTime; kept so a strike starts it without allocating.

@@ -9,8 +9,6 @@ using Game.Hero;
 using Game.Objects;
 using Game.Objects.Pool;
 using Game.Services;
-using Game.Ui;
-using Game.Ui.Run;
 
 namespace Game.Level;
 
@@ -75,6 +73,12 @@ public partial class ScenesInfo : MonoBehaviour
     public bool resultDlg;
     public Vector3 endV3 = new(0f, 6f, -5f);
     public Vector3 endQu = new(47f, 0f, 0f);
+
+    // The run's screens, from the context's services; absent without a UI.
+    IRunHud? runHud;
+    IRunScreens? runScreens;
+    IRunHud? RunHud => runHud ??= Engine.Services.Get<IRunHud>();
+    IRunScreens? RunScreens => runScreens ??= Engine.Services.Get<IRunScreens>();
 
     protected override void Awake()
     {
@@ -177,8 +181,7 @@ public partial class ScenesInfo : MonoBehaviour
 
         gameType = allTime < 1 ? GameType.steps : GameType.time;
 
-        RunDlg? hud = RunDlg.instance;
-        if (hud != null && hud.gameObject.activeInHierarchy && data.teaching > 3) UIManager.instance?.ShowDlg<ReadyDlg>(null);
+        if (RunHud is { isActive: true } && data.teaching > 3) RunScreens?.ShowReady();
 
         if (level.childCount > 3) PlaceItems(level.GetChild(3));
         ReservePools(level.childCount > 1 ? level.GetChild(1).childCount : 0);
@@ -381,17 +384,16 @@ public partial class ScenesInfo : MonoBehaviour
     public void AddKillEnemy()
     {
         killNum += 1;
-        RunDlg.instance?.StartCombo();
+        RunHud?.StartCombo();
         SoundManager.instance?.Play(SoundId.Enemy_dead);
         killEnemyNum += 1;
         killContinuity += 1;
         if (killEnemyNum >= allKillEnemyNum)
         {
             if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = false;
-            RunCountDown? clock = RunDlg.instance?.runCountDown;
-            if (clock != null) clock.goTimeBool = false;
+            RunHud?.StopClock();
             // The run is won: the victory walk is no time for a warning.
-            RunDlg.instance?.ShowRedWarning(false);
+            RunHud?.ShowRedWarning(false);
             if (PlayerControl.instance != null) PlayerControl.instance.gameOver = true;
         }
     }
@@ -434,10 +436,10 @@ public partial class ScenesInfo : MonoBehaviour
         PlayerControl? hero = PlayerControl.instance;
         // The player gave up from the pause dialog in these two seconds: the result is on screen already,
         // and a revive over it would leave no screen once both are closed.
-        if (UIManager.instance?.showDlgs.Exists(d => d is ResultDlg && !d.destroyed && d.gameObject.activeSelf) == true) return;
+        if (RunScreens is { isResultShown: true }) return;
         if (thisAppData.teaching > 3)
         {
-            UIManager.instance?.ShowDlg<ReviveDlg>(null);
+            RunScreens?.ShowRevive();
             if (hero != null) hero.gameStart = false;
             return;
         }
@@ -448,12 +450,7 @@ public partial class ScenesInfo : MonoBehaviour
             hero.gameStart = true;
         }
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
-        RunDlg? hud = RunDlg.instance;
-        if (hud != null)
-        {
-            hud.preventBtnBool = false;
-            if (thisAppData.teaching == 3) hud.runCountDown?.Init(true);
-        }
+        RunHud?.AfterRebirth(thisAppData.teaching == 3);
     }
 
     const float WinStepsDelay = 0.2f;
@@ -491,14 +488,7 @@ public partial class ScenesInfo : MonoBehaviour
 
     void ShowLevelBanner()
     {
-        UIManager? ui = UIManager.instance;
-        if (ui == null) return;
-        ui.ShowDlg<TopLevelsDlg>(null);
-        TopLevelsDlg? banner = ui.GetDlg<TopLevelsDlg>(DlgId.TopLevelsDlg, false);
-        if (banner == null) return;
-        banner.Alpha(1f, 0.001f, true);
-        banner.anim?.Play("TopLevelsDlgIn");
-        StartCoroutine(ui.AnimListener(banner.anim, "TopLevelsDlgIn", () => banner.Alpha(0f, 0.8f, false)));
+        if (RunScreens?.ShowLevelBanner() is { } fadeOut) StartCoroutine(fadeOut);
     }
 
     // The win's next-frame step and its 0.2 s step, kept and made while the level is placed, so the winning blow and
@@ -524,8 +514,7 @@ public partial class ScenesInfo : MonoBehaviour
 
     public void OutTime1()
     {
-        TopLevelsDlg? banner = UIManager.instance?.GetDlg<TopLevelsDlg>(DlgId.TopLevelsDlg, false);
-        banner?.Init(false);
+        RunScreens?.MoveLevelBanner();
         Invoke(nameof(OutTime3), 1.65f);
     }
 
@@ -534,10 +523,9 @@ public partial class ScenesInfo : MonoBehaviour
         killNum = 0;
         ReturnHeroNumbers();
         _lvid = LevelInTheme(thisAppData.lv_Id);
-        UIManager? ui = UIManager.instance;
-        if (unLockScenes) ui?.ShowDlg<ResultDlg>(new Dictionary<string, object> { ["unlockScenes"] = true });
-        else if (ui != null) ui.firstBool = false;
-        RunDlg.instance?.bossTipAnim?.SetActive(false);
+        if (unLockScenes) RunScreens?.ShowResult(true);
+        else RunScreens?.ClearFirstBool();
+        RunHud?.HideBossTip();
     }
 
     /// <summary>Gives the floating numbers still over the hero back to the effect pool.</summary>
@@ -563,12 +551,12 @@ public partial class ScenesInfo : MonoBehaviour
         {
             if (hero != null) hero.gameResult = true;
             data.teachingBool = true;
-            UIManager.instance?.ShowDlg<ResultDlg>(new Dictionary<string, object> { ["unlockScenes"] = false });
+            RunScreens?.ShowResult(false);
         }
         else if (data.teachingBool)
         {
             if (hero != null) hero.gameResult = true;
-            UIManager.instance?.ShowDlg<ResultDlg>(new Dictionary<string, object> { ["unlockScenes"] = false });
+            RunScreens?.ShowResult(false);
         }
         else
         {
@@ -581,26 +569,23 @@ public partial class ScenesInfo : MonoBehaviour
     {
         killNum = 0;
         totaldamage = 0;
-        UIManager? ui = UIManager.instance;
         PlayerControl? hero = PlayerControl.instance;
-        ui?.ShowDlg<TopLevelsDlg>(null);
-        ui?.GetDlg<TopLevelsDlg>(DlgId.TopLevelsDlg, false)?.Init(true);
-        ui?.ShowDlg<RunDlg>(null);
-        RunDlg.instance?.RefreshNowLv();
-        if (ui != null) ui.firstBool = false;
+        RunScreens?.ShowTutorialLevel();
+        RunHud?.RefreshNowLv();
+        RunScreens?.ClearFirstBool();
         hero?.Init(false);
-        RunDlg.instance?.Init();
+        RunHud?.Init();
         if (hero != null)
         {
             hero.otherHp = 0f;
             hero.otherHpMax = 0f;
             hero.DAMAGE_REDUCESlider?.SetActive(false);
         }
-        if (RunDlg.instance != null) RunDlg.instance.lvMoneyNum = 0;
+        RunHud?.ResetLvMoney();
         hero?.mCameraMove(() =>
         {
             PlayerControl.instance?.uiPlayerCamera?.SetActive(false);
-            RunDlg.instance?.StartGame();
+            RunHud?.StartGame();
         }, CameraState.End);
         hero?.Recovery();
     }

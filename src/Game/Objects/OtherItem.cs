@@ -6,7 +6,6 @@ using Game.Hero;
 using Game.Level;
 using Game.Objects.Pool;
 using Game.Services;
-using Game.Ui.Run;
 
 namespace Game.Objects;
 
@@ -23,6 +22,12 @@ public class OtherItem : MonoBehaviour
     public Vector3 rotateN = new(0f, 0f, 1f);
     public float rotateS = 10f;
     public Quaternion startQu;
+
+    // The run's screens, from the context's services; absent without a UI.
+    IRunHud? runHud;
+    IRunScreens? runScreens;
+    IRunHud? RunHud => runHud ??= Engine.Services.Get<IRunHud>();
+    IRunScreens? RunScreens => runScreens ??= Engine.Services.Get<IRunScreens>();
 
     // A copy from the pool gets its own records instead of the template's.
     protected override void Awake()
@@ -60,7 +65,7 @@ public class OtherItem : MonoBehaviour
             if (enemy == null) return true;
             ScenesInfo.instance?.AddKillEnemy();
             // The reward the level set-up gave the prop; the enemy record of a prop is never filled in.
-            RunDlg.instance?.AddTopMoneyNum(enemyPropItem.reward);
+            RunHud?.AddTopMoneyNum(enemyPropItem.reward);
             Vector3 at = transform.position;
             EfPool.instance?.CreateItem(19, at, null, 0, false);
             EfPool.instance?.CreateItem(id == AiEnemyId.banzi ? 18 : 20, at, null, 0, false);
@@ -86,7 +91,7 @@ public class OtherItem : MonoBehaviour
         SoundManager.instance?.Play(SoundId.Reward);
         if (anim == null)
         {
-            RunDlg.instance?.RandomItem();
+            RunScreens?.RandomItem();
             return;
         }
         anim.Play("open");
@@ -102,7 +107,7 @@ public class OtherItem : MonoBehaviour
     DelayedCalls? lidOpen;
     Func<bool>? lidOpening;
 
-    static void Offer() => RunDlg.instance?.RandomItem();
+    void Offer() => RunScreens?.RandomItem();
 
     public void TongPoSui() => anim?.Play("TongPosui");
 }

@@ -48,6 +48,8 @@ public static class UiScene
         HomeState.Register();
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);
+        ctx.Services.Set<IRunHud>(RunSeams.Instance);
+        ctx.Services.Set<IRunScreens>(RunSeams.Instance);
 
         // This scene's loader: its static instance is only set when the scene wakes, after the builders ran.
         ResourceManager? resources = scene.FindObjectOfType<ResourceManager>(includeInactive: true) ?? ResourceManager.instance;

@@ -6,6 +6,7 @@ using Game.Hero;
 using Game.Level;
 using Game.Objects;
 using Game.Objects.Pool;
+using Game.Services;
 using Game.Tests.Foundation;
 using Game.Ui.Run;
 
@@ -70,15 +71,27 @@ internal sealed class LevelFixture : IDisposable
         Step();
     }
 
-    /// <summary>Adds the hero and the HUD with its clock, as stand-ins for the run's other pieces.</summary>
+    /// <summary>Adds the hero and the HUD with its clock, reached through the seams the UI registers, as stand-ins for the run's other pieces.</summary>
     public void AddHeroAndHud()
     {
+        ctx.Services.Set<IRunHud>(RunSeams.Instance);
+        ctx.Services.Set<IRunScreens>(RunSeams.Instance);
         using (scene.Batch())
         {
             hero = new GameObject("Hero", scene).AddComponent<PlayerControl>();
             var hudObj = new GameObject("RunDlg", scene);
             hud = hudObj.AddComponent<RunDlg>();
             hud.runCountDown = new GameObject("RunCountDown", hudObj.transform).AddComponent<RunCountDown>();
+            new GameObject("DatasInfo", scene).AddComponent<DatasInfo>();
+        }
+    }
+
+    /// <summary>Adds the hero alone: what the run's screens are told goes to whatever seams a test registers.</summary>
+    public void AddHero()
+    {
+        using (scene.Batch())
+        {
+            hero = new GameObject("Hero", scene).AddComponent<PlayerControl>();
             new GameObject("DatasInfo", scene).AddComponent<DatasInfo>();
         }
     }
