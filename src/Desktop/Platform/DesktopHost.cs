@@ -375,7 +375,8 @@ internal sealed class Window : IDisposable
         if (nativeCaptures != null)
         {
             try { Directory.Delete(nativeCaptures, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _ = e; }
+            // A scratch folder left in the temporary folder does no harm.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }
