@@ -16,9 +16,9 @@ using Color = Raylib_cs.Color;
 namespace RenderBench;
 
 /// <summary>
-/// The heavy demo drawn without a frame cap, and a bare raylib loop drawing the
-/// same count of shapes with raylib's own calls, both in one window. The two take turns in blocks, so
-/// a busy machine weighs on both alike. Prints FPS and frame-time p50/p99.
+/// The heavy demo scene (or a level of the game) drawn by the game's renderer without a frame cap, and
+/// a bare raylib loop drawing the same count of shapes with raylib's own calls, both in one window. The
+/// two take turns in blocks, so a busy machine weighs on both alike. Prints FPS and frame-time p50/p99.
 /// </summary>
 internal static class RenderRun
 {
