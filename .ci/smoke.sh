@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
-# Windowed smoke run of the desktop build under a virtual X server: the demo scene is drawn for 60
-# frames, saved as a PNG, and the PNG must exist and not be one flat colour; then the game is played
-# with xdotool into level 1 (.ci/smoke-play.sh). Audio runs on a null
-# ALSA device (or on none: the game then runs silent after one warning).
+# Windowed smoke run of the desktop build under a virtual X server: the renderer's demo scene
+# (bench/RenderBench) and the game are drawn, saved as PNGs, and each PNG must exist and not be one
+# flat colour; then the game is played with xdotool into level 1 (.ci/smoke-play.sh). Audio runs on a
+# null ALSA device (or on none: the game then runs silent after one warning).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
@@ -27,13 +27,14 @@ if [ ! -e "$HOME/.asoundrc" ]; then
 fi
 
 dotnet build src/Desktop -c Debug -v q -nologo >/dev/null
+dotnet build bench/RenderBench -c Debug -v q -nologo >/dev/null
 out="$(mktemp -d)"
 # The renderer's demo, then the real game a few seconds in (splash done, first lesson on screen).
 run() {
-  local name="$1" frames="$2"; shift 2
+  local name="$1" dll="$2" frames="$3"; shift 3
   local shot="$out/$name.png" status=0
   timeout 120 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" \
-    dotnet src/Desktop/bin/Debug/net10.0/DashStrike.dll "$@" --data-dir "$out/data-$name" --screenshot-after "$frames" "$shot" \
+    dotnet "$dll" "$@" --data-dir "$out/data-$name" --screenshot-after "$frames" "$shot" \
     >"$out/$name.log" 2>&1 || status=$?
   if [ "$status" -ne 0 ]; then
     echo "smoke: the $name run exited with $status"; grep -v '^ALSA' "$out/$name.log" | tail -20; return 1
@@ -88,8 +89,8 @@ print(f"smoke: {path} {w}x{h}, {len(colours)} colours sampled")
 PY
 }
 
-run demo 60 --demo
-run game 400
+run demo bench/RenderBench/bin/Debug/net10.0/RenderBench.dll 60 --demo
+run game src/Desktop/bin/Debug/net10.0/DashStrike.dll 400
 # A script played in the window: its taps go through the pointer, its shot is the exact frame.
 printf 'frames 300\nshot %s\n' "$out/scripted.png" > "$out/scripted.txt"
 if ! timeout 120 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" dotnet src/Desktop/bin/Debug/net10.0/DashStrike.dll \

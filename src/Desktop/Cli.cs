@@ -29,17 +29,7 @@ public static partial class Cli
         if (o.InstallDesktopEntry) return Platform.DesktopEntry.Install(VersionText, Console.Out, Console.Error);
         if (o.UninstallDesktopEntry) return Platform.DesktopEntry.Uninstall(Console.Out, Console.Error);
 
-        string dataDir = o.DataDir ?? DataPaths.DefaultDataDir("DashStrike");
-        try
-        {
-            dataDir = Path.GetFullPath(dataDir);
-            Directory.CreateDirectory(dataDir);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine($"DashStrike: cannot use the data folder {dataDir}: {e.Message}");
-            return 1;
-        }
+        if (!OpenDataDir(o.DataDir, out string dataDir)) return 1;
 
         if (o.ResetSave)
         {
@@ -57,27 +47,40 @@ public static partial class Cli
         }
 
         // The game's own data is checked before anything starts: a damaged install says so instead of playing empty levels.
-        if (!o.Demo && o.BenchFrames == null)
+        string gameData = Path.Combine(AppContext.BaseDirectory, "Data");
+        // The window draws with the fonts; a headless run has none to draw.
+        string? fonts = o.Headless ? null : Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+        DataCheckReport check = DataCheck.Run(gameData, fonts);
+        foreach (DataProblem w in check.warnings) Console.Error.WriteLine($"DashStrike: warning: {w.file}: {w.what}");
+        if (!check.ok)
         {
-            string gameData = Path.Combine(AppContext.BaseDirectory, "Data");
-            // The window draws with the fonts; a headless run has none to draw.
-            string? fonts = o.Headless ? null : Path.Combine(AppContext.BaseDirectory, "content", "fonts");
-            DataCheckReport check = DataCheck.Run(gameData, fonts);
-            foreach (DataProblem w in check.warnings) Console.Error.WriteLine($"DashStrike: warning: {w.file}: {w.what}");
-            if (!check.ok)
-            {
-                string message = check.Message(AppContext.BaseDirectory.TrimEnd('/', '\\'));
-                Console.Error.WriteLine(message);
-                if (!o.Headless) Platform.DataErrorScreen.Show(o, message);
-                return DataCheck.ExitCode;
-            }
+            string message = check.Message(AppContext.BaseDirectory.TrimEnd('/', '\\'));
+            Console.Error.WriteLine(message);
+            if (!o.Headless) Platform.DataErrorScreen.Show(o, message);
+            return DataCheck.ExitCode;
         }
 
         // The headless runner is kept apart: it never touches the window or the native library.
         if (o.Headless) return RunHeadless(o, dataDir);
 
-        if (o.BenchFrames != null) return Platform.RenderBench.Run(o);
-        return Platform.DesktopHost.Run(o, dataDir);
+        return Platform.DesktopHost.Run(o, dataDir, context => GameEntry.Register(context, o));
+    }
+
+    /// <summary>The save and log folder, <paramref name="given"/> or the user's default, made when missing; false (said on stderr) when it cannot be used.</summary>
+    internal static bool OpenDataDir(string? given, out string dataDir)
+    {
+        dataDir = given ?? DataPaths.DefaultDataDir("DashStrike");
+        try
+        {
+            dataDir = Path.GetFullPath(dataDir);
+            Directory.CreateDirectory(dataDir);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine($"DashStrike: cannot use the data folder {dataDir}: {e.Message}");
+            return false;
+        }
     }
 
     static string VersionText =>

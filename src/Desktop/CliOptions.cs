@@ -21,15 +21,10 @@ public sealed record CliOptions
     public int? ScreenshotFrames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool ResetSave { get; init; }
-    public bool Demo { get; init; }
     /// <summary>"en" or "zh" when given.</summary>
     public string? Language { get; init; }
     /// <summary>A screen to open with sample values once the game is up (looking at screens).</summary>
     public string? Show { get; init; }
-    /// <summary>Frames of the render benchmark, when asked for.</summary>
-    public int? BenchFrames { get; init; }
-    /// <summary>The render benchmark draws this level of the game (theme 1..4, level 1..60) instead of the demo scene.</summary>
-    public (int theme, int level)? BenchLevel { get; init; }
     /// <summary>A file that gets the state line on every level change and on exit.</summary>
     public string? StateFile { get; init; }
     /// <summary>The log's every line on the console, not just warnings and errors.</summary>
@@ -68,9 +63,6 @@ public sealed record CliOptions
           --adMode=MODE                  adverts: placeholder, success, failure or instant
                                          (these and the other services.json settings can be
                                          given as --name=value; they override the file)
-          --demo                         show the renderer's demo scene
-          --bench-render [FRAMES]        time a heavy scene against a bare raylib loop
-                                         (with --screenshot-after, also save a picture of it)
 
         Keys: arrows or WASD move, Esc pause/back, Enter or Space the main button,
         F11 or Alt+Enter fullscreen, F12 screenshot (into the data folder's screenshots/).
@@ -84,10 +76,9 @@ public sealed record CliOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
-            string? Next(string what)
+            string? Next()
             {
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
-                _ = what;
                 return args[++i];
             }
             switch (a)
@@ -114,99 +105,72 @@ public sealed record CliOptions
                 case "--reset-save":
                     o = o with { ResetSave = true };
                     break;
-                case "--demo":
-                    o = o with { Demo = true };
-                    break;
                 case "--verbose":
                     o = o with { Verbose = true };
                     break;
                 case "--state-file":
                 {
-                    string? v = Next("FILE");
+                    string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) { error = "--state-file needs a file"; return null; }
                     o = o with { StateFile = v };
                     break;
                 }
                 case "--data-dir":
                 {
-                    string? v = Next("DIR");
+                    string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) { error = "--data-dir needs a folder"; return null; }
                     o = o with { DataDir = v };
                     break;
                 }
                 case "--script":
                 {
-                    string? v = Next("FILE");
+                    string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) { error = "--script needs a file"; return null; }
                     o = o with { Script = v };
                     break;
                 }
                 case "--window":
                 {
-                    string? v = Next("WxH");
+                    string? v = Next();
                     if (v == null || !TryParseSize(v, out int w, out int h)) { error = "--window needs a size like 540x960 (each side 100 to 10000)"; return null; }
                     o = o with { WindowWidth = w, WindowHeight = h };
                     break;
                 }
                 case "--seed":
                 {
-                    string? v = Next("N");
+                    string? v = Next();
                     if (v == null || !ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong seed)) { error = "--seed needs a whole number 0 or above"; return null; }
                     o = o with { Seed = seed };
                     break;
                 }
                 case "--screenshot-after":
                 {
-                    string? f = Next("FRAMES");
+                    string? f = Next();
                     if (f == null || !int.TryParse(f, NumberStyles.None, CultureInfo.InvariantCulture, out int frames) || frames < 1) { error = "--screenshot-after needs a frame count of 1 or more and a path"; return null; }
-                    string? p = Next("PATH");
+                    string? p = Next();
                     if (string.IsNullOrWhiteSpace(p)) { error = "--screenshot-after needs a path after the frame count"; return null; }
                     o = o with { ScreenshotFrames = frames, ScreenshotPath = p };
                     break;
                 }
                 case "--language":
                 {
-                    string? v = Next("en|zh");
+                    string? v = Next();
                     if (v != "en" && v != "zh") { error = "--language needs en or zh"; return null; }
                     o = o with { Language = v };
                     break;
                 }
                 case "--show":
                 {
-                    string? v = Next("SCREEN");
+                    string? v = Next();
                     if (v == null || !UiPreview.IsKnown(v)) { error = "--show needs one of: " + string.Join(", ", UiPreview.Screens); return null; }
                     o = o with { Show = v };
                     break;
                 }
                 case "--clock":
                 {
-                    string? v = Next("TIME");
+                    string? v = Next();
                     if (v == null || !Engine.Automation.ScriptClock.TryParseMoment(v, out DateTime at)) { error = "--clock needs a local time like 2026-03-14T09:30"; return null; }
                     o = o with { Clock = at };
-                    break;
-                }
-                case "--bench-level":
-                {
-                    string? v = Next("THEME:LEVEL");
-                    string[] parts = v?.Split(':') ?? [];
-                    if (parts.Length != 2
-                        || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out int theme) || theme is < 1 or > 4
-                        || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out int level) || level is < 1 or > 60)
-                    {
-                        error = "--bench-level needs a theme 1 to 4 and a level 1 to 60, like 4:60";
-                        return null;
-                    }
-                    o = o with { BenchLevel = (theme, level) };
-                    break;
-                }
-                case "--bench-render":
-                {
-                    int frames = 600;
-                    if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal))
-                    {
-                        if (!int.TryParse(args[++i], NumberStyles.None, CultureInfo.InvariantCulture, out frames) || frames < 10) { error = "--bench-render takes a frame count of 10 or more"; return null; }
-                    }
-                    o = o with { BenchFrames = frames };
                     break;
                 }
                 default:
@@ -222,14 +186,12 @@ public sealed record CliOptions
                 }
             }
         }
-        if (o.BenchLevel != null && o.BenchFrames == null) { error = "--bench-level goes with --bench-render"; return null; }
-        if (o.Script != null && (o.Demo || o.BenchFrames != null)) { error = "--script cannot be combined with --demo or --bench-render"; return null; }
         if (o.Headless && o.Script == null) { error = "--headless needs --script FILE"; return null; }
-        if (o.Headless && (o.ScreenshotFrames != null || o.Demo || o.BenchFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
+        if (o.Headless && (o.ScreenshotFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
         return o;
     }
 
-    static bool TryParseSize(string text, out int w, out int h)
+    internal static bool TryParseSize(string text, out int w, out int h)
     {
         w = h = 0;
         string[] parts = text.ToLowerInvariant().Split('x');

@@ -10,7 +10,7 @@ namespace Desktop;
 internal static class GameEntry
 {
     /// <summary>Registers the game's scenes and returns the one to start with.</summary>
-    public static string? Register(EngineContext context, CliOptions options)
+    public static string Register(EngineContext context, CliOptions options)
     {
         context.Platform = new DesktopPlatform(options.Language);
         GameHost.RegisterScenes(context);

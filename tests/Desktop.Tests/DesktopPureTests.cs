@@ -16,9 +16,8 @@ public class CliOptionsTests
     [InlineData(new[] { "--seed", "-4" }, "--seed")]
     [InlineData(new[] { "--screenshot-after", "0", "a.png" }, "--screenshot-after")]
     [InlineData(new[] { "--screenshot-after", "60" }, "--screenshot-after")]
-    [InlineData(new[] { "--script", "a.txt", "--demo" }, "--script cannot be combined with --demo")]
     [InlineData(new[] { "--headless" }, "--headless needs --script")]
-    [InlineData(new[] { "--headless", "--script", "a", "--demo" }, "cannot be combined")]
+    [InlineData(new[] { "--headless", "--script", "a", "--fullscreen" }, "cannot be combined")]
     [InlineData(new[] { "--data-dir" }, "--data-dir")]
     [InlineData(new[] { "--state-file" }, "--state-file needs a file")]
     [InlineData(new[] { "--state-file", "--verbose" }, "--state-file needs a file")]
@@ -35,14 +34,25 @@ public class CliOptionsTests
     [Fact]
     public void Good_arguments_are_read()
     {
-        CliOptions o = CliOptions.Parse(new[] { "--window", "720X1280", "--seed", "42", "--screenshot-after", "60", "/tmp/x.png", "--demo", "--reset-save", "--data-dir", "d", "--language", "zh" }, out _)!;
+        CliOptions o = CliOptions.Parse(new[] { "--window", "720X1280", "--seed", "42", "--screenshot-after", "60", "/tmp/x.png", "--reset-save", "--data-dir", "d", "--language", "zh" }, out _)!;
         Assert.Equal((720, 1280), (o.WindowWidth, o.WindowHeight));
         Assert.Equal(42UL, o.Seed);
         Assert.Equal((60, "/tmp/x.png"), (o.ScreenshotFrames!.Value, o.ScreenshotPath));
-        Assert.True(o.Demo && o.ResetSave);
+        Assert.True(o.ResetSave);
         Assert.Equal(("d", "zh"), (o.DataDir, o.Language));
         Assert.Equal((540, 960), (CliOptions.Parse(Array.Empty<string>(), out _)!.WindowWidth, 960));
-        Assert.Equal(600, CliOptions.Parse(new[] { "--bench-render" }, out _)!.BenchFrames);
+    }
+
+    // The render bench and the demo scene live in bench/RenderBench; the shipped game neither takes nor offers them.
+    [Theory]
+    [InlineData("--demo")]
+    [InlineData("--bench-render")]
+    [InlineData("--bench-level")]
+    public void The_render_bench_and_the_demo_are_not_options_of_the_game(string flag)
+    {
+        Assert.Null(CliOptions.Parse(new[] { flag }, out string? error));
+        Assert.Contains("unknown option", error);
+        Assert.DoesNotContain(flag, CliOptions.Usage, StringComparison.Ordinal);
     }
 
     [Theory]
@@ -284,26 +294,6 @@ public class HostInputTests
     {
         var p = new FramePacer();
         Assert.Equal(expected, frames.Sum(f => p.Due(f)));
-    }
-}
-
-public class DemoSceneTests
-{
-    [Fact]
-    public void The_demo_builds_and_runs_headless_with_every_kind_of_visual()
-    {
-        var ctx = new EngineContext { RethrowCallbackExceptions = true };
-        ctx.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Heavy);
-        Scene scene = ctx.Scenes.LoadScene(Demo.DemoScene.Name);
-        new EngineLoop(ctx).Step(45); // mid-dash
-        Assert.NotNull(Camera.FindMain(scene));
-        Assert.True(scene.FindObjectsOfType<MeshRenderer>().Count(r => r.mesh != null) >= 12);
-        Assert.True(scene.FindObjectsOfType<MeshRenderer>().Count(r => r.primitive == PrimitiveType.Cube) > 80);
-        Assert.NotEmpty(scene.FindObjectsOfType<TextLabel3D>());
-        Assert.NotEmpty(scene.FindObjectsOfType<GhostTrail>()[0].Ghosts);
-        Assert.True(scene.FindObjectsOfType<TrailRenderer>()[0].positionCount > 1);
-        Assert.Null(UiInput.Tap(scene, "PlayBtn"));
-        Assert.Contains("Taps: 1", scene.FindObjectOfType<Demo.DemoDirector>()!.tapText!.text);
     }
 }
 

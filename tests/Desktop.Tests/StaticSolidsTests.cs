@@ -1,6 +1,7 @@
 using System.Numerics;
 using Desktop.Rendering;
 using Engine;
+using RenderBench.Demo;
 
 namespace Desktop.Tests;
 
@@ -42,8 +43,8 @@ public class StaticSolidsTests
         public DemoRun()
         {
             var ctx = new EngineContext { RethrowCallbackExceptions = true };
-            ctx.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
-            scene = ctx.Scenes.LoadScene(Demo.DemoScene.Name);
+            ctx.Scenes.Register(DemoScene.Name, DemoScene.Build);
+            scene = ctx.Scenes.LoadScene(DemoScene.Name);
             loop = new EngineLoop(ctx);
             cam = Camera.FindMain(scene)!;
             kept = new StaticSolids(cam, upload: false);

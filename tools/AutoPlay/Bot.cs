@@ -288,7 +288,7 @@ public static class Bot
                 // A skill offer is answered as a player would, after a look at the cards (and "Continue" after a later pick).
                 bool offer = RunDlg.instance is { isOfferOpen: true };
                 if (++stuck % 60 == 0 && offer && AnswerOffer()) standIns++;
-                // A dialog the game does not have yet would resume the run here.
+                // Held this long with no offer open, the run is let go as a player's tap would.
                 if (!offer && stuck > 150)
                 {
                     // The teaching overlay has its button: the tap a player makes also starts the clock and the foes.

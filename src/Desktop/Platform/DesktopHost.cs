@@ -16,7 +16,8 @@ namespace Desktop.Platform;
 /// </summary>
 internal static class DesktopHost
 {
-    public static int Run(CliOptions o, string dataDir)
+    /// <summary>Opens the window and plays what <paramref name="registerScenes"/> registers, from the scene it returns.</summary>
+    public static int Run(CliOptions o, string dataDir, Func<EngineContext, string> registerScenes)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
         {
@@ -44,13 +45,7 @@ internal static class DesktopHost
         // The game's settings ask for the window mode; F11 flips it here.
         context.Services.Set(new ScreenMode { fullScreen = o.Fullscreen });
 
-        string? first = o.Demo ? null : GameEntry.Register(context, o);
-        if (first == null)
-        {
-            if (!o.Demo) log.Info("This build has no game scenes yet: showing the demo.");
-            context.Scenes.Register(Demo.DemoScene.Name, Demo.DemoScene.Build);
-            first = Demo.DemoScene.Name;
-        }
+        string first = registerScenes(context);
         var stateFile = o.StateFile != null ? new StateFile(o.StateFile, context, log) : null;
 
         int code = scriptText != null
@@ -253,7 +248,7 @@ internal sealed class Window : IDisposable
         nativeCaptures = InitWindowAside(o.WindowWidth, o.WindowHeight, log);
         Raylib.SetWindowMinSize(180, 320);
         Raylib.SetExitKey(KeyboardKey.Null);
-        Raylib.SetTargetFPS(o.BenchFrames != null ? 0 : 60);
+        Raylib.SetTargetFPS(60);
         SetIcon();
         if (o.Fullscreen) Raylib.ToggleBorderlessWindowed();
         font = LoadFont(log);
@@ -380,7 +375,8 @@ internal sealed class Window : IDisposable
         if (nativeCaptures != null)
         {
             try { Directory.Delete(nativeCaptures, true); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { _ = e; }
+            // A scratch folder left in the temporary folder does no harm.
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }

@@ -8,7 +8,7 @@ namespace Desktop.Rendering;
 /// <summary>
 /// The solid shapes of one camera that have not changed for a while (walls, floor, crates at rest),
 /// kept in a buffer on the GPU that is rebuilt only when one of them changes, comes or goes. The
-/// rest are built into the frame's solid buffer as before. A shape that broke the kept buffer waits
+/// rest are built into the frame's solid buffer each frame. A shape that broke the kept buffer waits
 /// longer before it is kept again, so a thing that moves now and then does not rebuild it often.
 /// </summary>
 internal sealed class StaticSolids : IDisposable

@@ -46,7 +46,6 @@ public sealed class DatasInfo : MonoBehaviour
     /// </summary>
     public void TimeInfo(bool dayBool)
     {
-        _ = dayBool;
         AppData data = AppData.instance;
         DateTime today = Time.Now.Date;
         string key = DayKey.Of(today);

@@ -38,7 +38,6 @@ public class OtherItem : MonoBehaviour
 
     public void Init(int index)
     {
-        _ = index;
         beHitBool = true;
         if (rotateObj != null) rotateObj.localRotation = startQu;
     }

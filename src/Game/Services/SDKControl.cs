@@ -153,7 +153,6 @@ public sealed class SDKControl : MonoBehaviour
     /// <summary>Reports level progress. The number is derived here: the level + 3 after the tutorial, else the tutorial step.</summary>
     public void DoStatisticsLevel(int level, LevelStatus status)
     {
-        _ = level;
         AppData data = AppData.instance;
         baseSDK?.DoStatisticsLevel(data.teachingBool ? data.lv_Id + 3 : data.teaching, status);
     }
@@ -228,7 +227,7 @@ public sealed class SDKControl : MonoBehaviour
         loadNum2 = 0;
     }
 
-    public void HasNotchAt(string str) => _ = str;
+    public void HasNotchAt(string str) { }
 
     /// <summary>A native callback addressed by method name, with its one text argument where it has one.</summary>
     public bool OnNativeMessage(string method, string? argument)

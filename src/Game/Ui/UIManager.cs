@@ -390,11 +390,7 @@ public partial class UIManager : MonoSingleton<UIManager>
     }
 
     /// <summary>A screen change; it runs the action at once and starts no transition.</summary>
-    public void ChangeInit(ChangeAnimType type, Action? act)
-    {
-        _ = type;
-        act?.Invoke();
-    }
+    public void ChangeInit(ChangeAnimType type, Action? act) => act?.Invoke();
 
     void ChangeStep(float dt)
     {

@@ -149,7 +149,6 @@ public class ResourceManagerTests : IDisposable
     [MemberData(nameof(BrokenPacks))]
     public void A_broken_pack_is_named_in_an_error_and_the_rest_still_loads(string what, byte[]? bytes)
     {
-        _ = what;
         WriteList(("bad", Array.Empty<string>()), ("good", Array.Empty<string>()));
         if (bytes != null) File.WriteAllBytes(Path.Combine(dir, "bad.u"), bytes);
         WritePack(new AssetPackWriter("good").AddText("ok", "fine"));

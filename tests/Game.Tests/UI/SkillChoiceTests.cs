@@ -174,7 +174,6 @@ public class SkillChoiceTests
         hud.firstBool = false;
         hud.freeBool = false;
         hud.RandomItem();
-        BuyITemType skill = hud.chooseItemList[0].buyITemType;
         hud.chooseItemList[0].BtnClick(hud.chooseItemList[0].getBtn1!);
         Assert.True(SDKControl.Instance.videoAdPlayingBool);
         w.Step(30);
@@ -182,7 +181,6 @@ public class SkillChoiceTests
         Assert.True(hud.isOfferOpen);
         Assert.Equal(0f, w.hero.ATK_UP + w.hero.skill_5 + w.hero.skill_6 + w.hero.skill_7 + w.hero.DAMAGE_REDUCE);
         Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 adWatch {\"adUnit\":\"additiveAD\",\"adComplete\":\"incomplete\"}"));
-        _ = skill;
     }
 }
 

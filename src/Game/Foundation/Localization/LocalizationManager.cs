@@ -20,5 +20,5 @@ public sealed class LocalizationManager : MonoSingleton<LocalizationManager>
     }
 
     /// <summary>Kept for the screens; the game's screens carry their own two wordings, so it changes nothing.</summary>
-    public void ChangeLanguage(SystemLanguage newLanguage) => _ = newLanguage;
+    public void ChangeLanguage(SystemLanguage newLanguage) { }
 }

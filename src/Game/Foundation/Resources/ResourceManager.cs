@@ -238,11 +238,6 @@ public sealed class ResourceManager : MonoSingleton<ResourceManager>
         else onError?.Invoke("not a PNG image");
     }
 
-    /// <summary>Walks the progress of every pack; nothing on screen shows it yet.</summary>
-    public void UpdateProgress()
-    {
-        float sum = 0f;
-        foreach (float p in loadProgresses.Values) sum += p;
-        _ = sum;
-    }
+    /// <summary>Called as the packs load; nothing on screen shows their progress, so there is nothing to update.</summary>
+    public void UpdateProgress() { }
 }

@@ -75,7 +75,8 @@ public abstract class GamePool<TUnit> : BaseBehavior where TUnit : Pooled_Behavi
         // Copies of an older template would be dropped when reached.
         while (queue.Count > 0 && queue.Peek().copy.Template != template) queue.Dequeue();
         // The template's pool is made now too. It waits at the scene's root, holding nothing, and joins this
-        // pool's object at its first take as it always did, so the tree and the draw order stay as they were.
+        // pool's object at its first take, as a pool made then would, so the tree and the draw order are the
+        // same with or without a reserve.
         Pool_UnitList_Comp? list = Singletons.Get<Pool_Comp>(PoolName(index, template), Scene)?.getList<TUnit>();
         int made = list?.m_createdNum ?? 0;
         int have = (list != null ? list.idleCount + list.workCount : 0) + queue.Count;

@@ -566,7 +566,7 @@ public partial class MainLayer : BaseLayer
 
     public void RefreshSkin() { }
 
-    public void ShoeBuyType(int index) => _ = index;
+    public void ShoeBuyType(int index) { }
 
     // Hooks for the shop, sign-in and theme screens: each implements its own in its own file.
 

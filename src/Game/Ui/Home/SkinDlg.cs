@@ -76,7 +76,7 @@ public partial class SkinDlg : BaseDlg
             }
         }
         SkinInInfo? row = ConfigManager.instance?.SkinConfig?.GetInfo(index);
-        // The name in the record's language (the English name in Chinese was a fault).
+        // The hero's name in the language on screen, as the shop names it.
         UiKit.SetText(playerName, ShopNames.Hero(index));
         // The health a run with this hero starts with, on the home screen's scale.
         UiKit.SetText(hpText, "x" + (row == null ? 0 : Economy.Health(d, index)).ToString(CultureInfo.InvariantCulture));

@@ -204,7 +204,7 @@ public partial class ChooseItem : MonoBehaviour
             _ => value,
         };
         SoundManager.instance?.Play(SoundId.choose_pop_element_select);
-        Hud?.OnCardApplied(this);
+        Hud?.OnCardApplied();
     }
 
     /// <summary>A skill of tier value <paramref name="v"/> taking effect on the hero, with its effect at the hero's attack point.</summary>

@@ -40,7 +40,6 @@ public partial class RewardPlayer : MonoBehaviour
 
     public void Init(int id, bool playAnim = false)
     {
-        _ = playAnim;
         Only(playerList, id);
         Only(playerList2, id);
         index = id;

@@ -119,7 +119,7 @@ public partial class RunDlg
     }
 
     /// <summary>What a picked card does after its flight: the skill's effect, the sounds, and the run going on.</summary>
-    internal void OnCardApplied(ChooseItem card)
+    internal void OnCardApplied()
     {
         bool wasFirst = firstBool;
         if (wasFirst)
@@ -146,6 +146,5 @@ public partial class RunDlg
         }
         firstBool = false;
         freeBool = false;
-        _ = card;
     }
 }

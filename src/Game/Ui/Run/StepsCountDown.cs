@@ -34,8 +34,6 @@ public partial class StepsCountDown : MonoBehaviour
     {
         // Refilled moves have nothing to warn about.
         RunDlg.instance?.ShowRedWarning(false);
-        _ = goTimeBool;
-        _ = reviveBool;
         bool en = UiKit.English;
         UiKit.SetSprite(timeOverImg, timeSpriteList.Count > 1 ? timeSpriteList[en ? 1 : 0] : null);
         UiKit.SetText(timeOverText, en ? "NO MOVES" : "步数用完");

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop.Demo;
+namespace RenderBench.Demo;
 
 /// <summary>
 /// A scene that shows every renderer facility at once: a tiled ground with walls and crates, a hero

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop.Demo;
+namespace RenderBench.Demo;
 
 /// <summary>Keeps the demo alive: the hero dashes about leaving ghosts, fans sweep, sparks fly, the dial runs down.</summary>
 public sealed class DemoDirector : MonoBehaviour

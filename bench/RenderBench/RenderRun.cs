@@ -1,6 +1,8 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
+using Desktop;
+using Desktop.Platform;
 using Desktop.Rendering;
 using Engine;
 using Game.Foundation;
@@ -11,33 +13,36 @@ using Game.Services;
 using Raylib_cs;
 using Color = Raylib_cs.Color;
 
-namespace Desktop.Platform;
+namespace RenderBench;
 
 /// <summary>
-/// <c>--bench-render</c>: the heavy demo drawn without a frame cap, and a bare raylib loop drawing the
-/// same count of shapes with raylib's own calls, both in one window. The two take turns in blocks, so
-/// a busy machine weighs on both alike. Prints FPS and frame-time p50/p99.
+/// The heavy demo scene (or a level of the game) drawn by the game's renderer without a frame cap, and
+/// a bare raylib loop drawing the same count of shapes with raylib's own calls, both in one window. The
+/// two take turns in blocks, so a busy machine weighs on both alike. Prints FPS and frame-time p50/p99.
 /// </summary>
-internal static class RenderBench
+internal static class RenderRun
 {
-    public static int Run(CliOptions o)
+    public static int Run(BenchOptions b)
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
         {
-            Console.Error.WriteLine("DashStrike: the render benchmark needs a display (run it under Xvfb).");
+            Console.Error.WriteLine("RenderBench: the render benchmark needs a display (run it under Xvfb).");
             return 1;
         }
-        int frames = o.BenchFrames ?? 600;
+        int frames = b.Frames;
+        CliOptions o = b.Window;
         using var log = new Log { WriteToStderr = false };
         var context = new EngineContext(1, null, log) { DataFolder = Path.Combine(AppContext.BaseDirectory, "Data") };
         var loop = new EngineLoop(context);
-        using var window = new Window(o with { BenchFrames = frames }, log);
-        if (o.BenchLevel is { } lv)
+        using var window = new Window(o, log);
+        // Uncapped: the benchmark measures how fast frames can be drawn.
+        Raylib.SetTargetFPS(0);
+        if (b.Level is { } lv)
         {
             string? fault = StartLevel(context, loop, o, lv.theme - 1, lv.level);
             if (fault != null)
             {
-                Console.Error.WriteLine("DashStrike: " + fault);
+                Console.Error.WriteLine("RenderBench: " + fault);
                 return 1;
             }
             Console.WriteLine($"level: theme {lv.theme} level {lv.level}");
@@ -92,7 +97,7 @@ internal static class RenderBench
         }
         Report("bare raylib loop", bare);
         string[] names = { "walk", "canvases", "build buffers", "upload+draw 3D", "labels", "overlay UI", "dynamic solids" };
-        for (int k = 0; k < names.Length; k++) Console.WriteLine($"  phase {names[k]}: {Rendering.SceneRenderer.Phase[k] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, game.Count + Warmup):0.000} ms");
+        for (int k = 0; k < names.Length; k++) Console.WriteLine($"  phase {names[k]}: {SceneRenderer.Phase[k] * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Math.Max(1, game.Count + Warmup):0.000} ms");
         Console.WriteLine($"scene: {shapes} shapes, {triangles} triangles, {particles} particles, window {Raylib.GetScreenWidth()}x{Raylib.GetScreenHeight()}");
         double ratio = Fps(game) / Math.Max(1e-9, Fps(bare));
         Console.WriteLine($"ratio: {ratio.ToString("0.00", CultureInfo.InvariantCulture)} of the bare loop");
@@ -108,7 +113,7 @@ internal static class RenderBench
     {
         AppData.Reset();
         context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
-        string first = GameEntry.Register(context, o) ?? "";
+        string first = GameEntry.Register(context, o);
         context.Scenes.LoadScene(first);
         for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();
         loop.Step(40);

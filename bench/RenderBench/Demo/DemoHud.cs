@@ -1,7 +1,7 @@
 using System.Numerics;
 using Engine;
 
-namespace Desktop.Demo;
+namespace RenderBench.Demo;
 
 /// <summary>The demo's HUD, in the game's screen style: rounded panels with a dark rim, bold numbers.</summary>
 public static class DemoHud
