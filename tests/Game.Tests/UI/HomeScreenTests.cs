@@ -307,7 +307,6 @@ public class HomeScreenTests
     public void The_state_line_has_the_home_screen_only_while_it_is_shown()
     {
         using var w = new UiWorld();
-        HomeState.Register();
         Assert.Contains("\"home\":null", StateDump.Write(w.h.Context));
         w.data.moneyNum = 250;
         Home(w);
