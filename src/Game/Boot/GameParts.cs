@@ -42,8 +42,16 @@ public static class GameParts
         foreach (Action<Scene> part in Parts) part(scene);
     }
 
-    /// <summary>Within each frame's update, late update and fixed update, these run in this order.</summary>
-    public static readonly UpdateOrder UpdateOrder = new();
+    /// <summary>
+    /// Within each frame's update, late update and fixed update, each tier runs before the next; inside a
+    /// tier, and for every type not listed (the screens among them), behaviours keep the order they were enabled in.
+    /// </summary>
+    public static readonly UpdateOrder UpdateOrder = new(
+        // The hero reads its input and moves first, so the level meets this frame's hero (it is enabled once, before any level object).
+        [typeof(PlayerControl)],
+        // One tier in the order placed: an enemy acts on its vision's last look, and projectiles, items and effects step after what placed them; tiers of their own change the play.
+        // The HUD is not listed: it counts its pop-ups from the frame they are asked for, and after the level it would show them a frame sooner.
+        [typeof(MyEnemyVision), typeof(AIEnemy), typeof(OtherItem), typeof(AiBullet), typeof(Parabola), typeof(Obstacles), typeof(ItemObs), typeof(EfItem), typeof(EffectAnim)]);
 
     /// <summary>The state line's members, in the line's order; each writes null when its part is not there.</summary>
     internal static readonly StateDump.Member[] StateLine =
