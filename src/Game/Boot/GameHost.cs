@@ -34,7 +34,7 @@ public static class GameHost
 
     static void BuildStart(Scene scene)
     {
-        SplashLayer.BuildStart(scene);
+        SplashLayer.BuildStart(scene, GameScene);
         EventSystem.Ensure(scene);
     }
 }

@@ -27,7 +27,7 @@ public static class GameParts
         ServicesScene.Build,
         // The screens, whose templates go to the loader the foundation placed.
         UiScene.Build,
-        // The enemy, projectile, obstacle and item pools with their templates, which the level's set-up fills.
+        // The enemy, projectile, obstacle and item pools with their templates, which the level's set-up draws from.
         static scene => EnemyScene.Build(scene),
         // The level with the game camera, before the hero, who takes that camera as its own.
         static scene => LevelScene.Build(scene),
@@ -44,16 +44,16 @@ public static class GameParts
 
     /// <summary>
     /// Within each frame's update, late update and fixed update, each tier runs before the next; inside a
-    /// tier, and for every type not listed (the screens among them), behaviours keep the order they were enabled in.
+    /// tier, and for every type not listed, behaviours keep the order they were enabled in. The HUD is not
+    /// listed: it counts its pop-ups from the frame they are asked for, and after the level it would show them a frame sooner.
     /// </summary>
     public static readonly UpdateOrder UpdateOrder = new(
         // The hero reads its input and moves first, so the level meets this frame's hero (it is enabled once, before any level object).
         [typeof(PlayerControl)],
         // One tier in the order placed: an enemy acts on its vision's last look, and projectiles, items and effects step after what placed them; tiers of their own change the play.
-        // The HUD is not listed: it counts its pop-ups from the frame they are asked for, and after the level it would show them a frame sooner.
         [typeof(MyEnemyVision), typeof(AIEnemy), typeof(OtherItem), typeof(AiBullet), typeof(Parabola), typeof(Obstacles), typeof(ItemObs), typeof(EfItem), typeof(EffectAnim)]);
 
-    /// <summary>The state line's members, in the line's order; each writes null when its part is not there.</summary>
+    /// <summary>The state line's members, in the line's order; each writes null (no dialogs, no coins) when its part is not there.</summary>
     internal static readonly StateDump.Member[] StateLine =
     {
         new("layer", UiScene.WriteLayer),

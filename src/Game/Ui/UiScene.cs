@@ -45,10 +45,15 @@ public static class UiScene
         }
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);
+        ctx.Services.Set<ICoinDisplay>(Screens.Instance);
 
         // This scene's loader: its static instance is only set when the scene wakes, after the builders ran.
         ResourceManager? resources = scene.FindObjectOfType<ResourceManager>(includeInactive: true) ?? ResourceManager.instance;
-        if (resources != null) UiTemplates.Register(resources);
+        if (resources != null)
+        {
+            resources.drawnSprites = UiSpriteCatalogue.Find;
+            UiTemplates.Register(resources);
+        }
 
         using (scene.Batch())
         {
@@ -119,7 +124,7 @@ public static class UiScene
     }
 
     /// <summary>What the services ask of the screens, answered by whichever UI manager is alive.</summary>
-    internal sealed class Screens : ITipScreen, IOffLineScreens
+    internal sealed class Screens : ITipScreen, IOffLineScreens, ICoinDisplay
     {
         public static readonly Screens Instance = new();
 
@@ -132,5 +137,12 @@ public static class UiScene
         public bool isOffLineDlgShown => UIManager.instance?.FindDlg<OffLineDlg>() is { } d && d.gameObject.activeInHierarchy;
 
         public void ShowOffLineDlg() => UIManager.instance?.ShowDlg<OffLineDlg>(null);
+
+        public void CoinsChanged()
+        {
+            TopMoney.instance?.RefreshMoney();
+            // What the coins now afford on the home screen under the dialog (the upgrade cards, the tiles' prices).
+            if (MainLayer.instance is { } home && home.gameObject.activeInHierarchy) home.RefreshForCoins();
+        }
     }
 }
