@@ -3,9 +3,9 @@ namespace Engine.Tests;
 /// <summary>A bare scene stepped by hand: only what a test needs.</summary>
 internal sealed class TestWorld
 {
-    public TestWorld(ulong seed = 7)
+    public TestWorld(ulong seed = 7, UpdateOrder? order = null)
     {
-        Context = new EngineContext(seed) { RethrowCallbackExceptions = true };
+        Context = new EngineContext(seed) { RethrowCallbackExceptions = true, UpdateOrder = order ?? UpdateOrder.None };
         Context.Log.WriteToStderr = false;
         Context.Log.Capture();
         Context.Scenes.Register("test", _ => { });

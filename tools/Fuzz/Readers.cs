@@ -9,6 +9,7 @@ using Game.Foundation.Localization;
 using Game.Foundation.Resources;
 using Game.Level;
 using Game.Services;
+using Game.Ui.Kit;
 
 namespace Fuzz;
 
@@ -201,7 +202,7 @@ public static class Readers
             var log = new Log { WriteToStderr = false };
             var ctx = new EngineContext(1, new KeyValueStore(null, log), log);
             var store = new Scene("Templates", ctx) { IsTemplateStore = true };
-            var request = new PackAssetsRequest(pack, store, (_, _) => null, log);
+            var request = new PackAssetsRequest(pack, store, (_, _) => null, UiSpriteCatalogue.Find, log);
             while (!request.isDone) request.Tick();
         }, typeof(PackFormatException));
 

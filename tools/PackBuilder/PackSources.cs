@@ -1,6 +1,7 @@
 using System.Text;
 using Engine;
 using Game.Foundation.Resources;
+using Game.Ui.Kit;
 using Sprite = Game.Foundation.Resources.Sprite;
 
 namespace PackBuilder;
@@ -79,7 +80,7 @@ public static class PackSources
                 byte[] payload = File.ReadAllBytes(s.path);
                 if (s.kind == PackAssetKind.Template)
                 {
-                    try { TemplateReader.Read(Encoding.UTF8.GetString(payload), store, Find); }
+                    try { TemplateReader.Read(Encoding.UTF8.GetString(payload), store, Find, UiSpriteCatalogue.Find); }
                     catch (PackFormatException e)
                     {
                         errors.Add($"{s.path}: {e.Message}");

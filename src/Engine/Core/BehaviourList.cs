@@ -2,17 +2,29 @@ namespace Engine;
 
 /// <summary>
 /// An ordered list of behaviours that is safe to change while it is being walked: removals leave a hole
-/// that is closed after the walk, additions wait for the next walk.
+/// that is closed after the walk, additions wait for the next walk. Behaviours run in the order they
+/// were enabled, except that a behaviour ranked by the <see cref="UpdateOrder"/> joins just before the
+/// first one of a higher rank (after the walk, when it is enabled during one).
 /// </summary>
 internal sealed class BehaviourList
 {
     readonly CallbackMask kind;
+    readonly UpdateOrder order;
     Behaviour?[] items = new Behaviour?[64];
+    int[] ranks = new int[64];
     int count;
     int holes;
     int walking;
+    // No rank above this is in the list, so a behaviour of this rank or none joins at the end.
+    int highestRank = UpdateOrder.Unranked;
+    // A ranked behaviour joined at the end during a walk and may stand after a higher rank.
+    bool unsettled;
 
-    public BehaviourList(CallbackMask kind) => this.kind = kind;
+    public BehaviourList(CallbackMask kind, UpdateOrder order)
+    {
+        this.kind = kind;
+        this.order = order;
+    }
 
     public int Count => count - holes;
 
@@ -30,9 +42,72 @@ internal sealed class BehaviourList
     {
         ref int slot = ref Slot(b);
         if (slot >= 0) return;
-        if (count == items.Length) Array.Resize(ref items, items.Length * 2);
-        slot = count;
-        items[count++] = b;
+        if (count == items.Length)
+        {
+            Array.Resize(ref items, items.Length * 2);
+            Array.Resize(ref ranks, items.Length);
+        }
+        int rank = order.IsEmpty ? UpdateOrder.Unranked : order.RankOf(b.GetType());
+        if (rank == UpdateOrder.Unranked || rank >= highestRank || walking > 0)
+        {
+            if (rank > highestRank) highestRank = rank;
+            else if (rank != UpdateOrder.Unranked && rank < highestRank) unsettled = true;
+            slot = count;
+            items[count] = b;
+            ranks[count++] = rank;
+            return;
+        }
+        MoveBefore(FirstAbove(rank, count), b, rank, count);
+        count++;
+    }
+
+    /// <summary>The first index below <paramref name="end"/> holding a rank above <paramref name="rank"/>, else <paramref name="end"/>.</summary>
+    int FirstAbove(int rank, int end)
+    {
+        int at = end;
+        // The ranked members stand in rank order, so the higher ones are the last ranked ones.
+        for (int i = end - 1; i >= 0; i--)
+        {
+            if (items[i] == null || ranks[i] == UpdateOrder.Unranked) continue;
+            if (ranks[i] <= rank) break;
+            at = i;
+        }
+        return at;
+    }
+
+    /// <summary>Puts <paramref name="b"/> at <paramref name="at"/>, moving the members from there up to <paramref name="free"/> (an unused index) one on.</summary>
+    void MoveBefore(int at, Behaviour b, int rank, int free)
+    {
+        for (int i = free; i > at; i--)
+        {
+            Behaviour? moved = items[i - 1];
+            items[i] = moved;
+            ranks[i] = ranks[i - 1];
+            if (moved != null) Slot(moved) = i;
+        }
+        items[at] = b;
+        ranks[at] = rank;
+        Slot(b) = at;
+    }
+
+    /// <summary>Moves each ranked member that stands after a higher rank to just before the first of them, in list order.</summary>
+    void Settle()
+    {
+        unsettled = false;
+        int top = UpdateOrder.Unranked;
+        for (int i = 0; i < count; i++)
+        {
+            Behaviour? b = items[i];
+            if (b == null || ranks[i] == UpdateOrder.Unranked) continue;
+            int rank = ranks[i];
+            if (rank >= top)
+            {
+                top = rank;
+                continue;
+            }
+            items[i] = null;
+            MoveBefore(FirstAbove(rank, i), b, rank, i);
+        }
     }
 
     public void Remove(Behaviour b)
@@ -54,6 +129,8 @@ internal sealed class BehaviourList
             items[i] = null;
         }
         count = holes = 0;
+        highestRank = UpdateOrder.Unranked;
+        unsettled = false;
     }
 
     /// <summary>Calls <paramref name="call"/> on every member present when the walk began.</summary>
@@ -74,6 +151,7 @@ internal sealed class BehaviourList
         {
             walking--;
             if (walking == 0 && holes > 0) Compact();
+            if (walking == 0 && unsettled) Settle();
         }
     }
 
@@ -108,6 +186,7 @@ internal sealed class BehaviourList
             Behaviour? b = items[r];
             if (b == null) continue;
             items[w] = b;
+            ranks[w] = ranks[r];
             Slot(b) = w;
             w++;
         }

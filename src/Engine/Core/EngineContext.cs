@@ -22,6 +22,9 @@ public sealed class EngineContext
     public SceneManager Scenes { get; }
     public IPlatform Platform { get; set; }
 
+    /// <summary>The order of the behaviours in each scene's per-frame lists; a scene keeps the one set when it was made.</summary>
+    public UpdateOrder UpdateOrder { get; set; } = UpdateOrder.None;
+
     /// <summary>Host-provided services looked up by type (the audio backend, the renderer's screen queries...).</summary>
     public ServiceBag Services { get; } = new();
 

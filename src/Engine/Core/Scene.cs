@@ -17,9 +17,9 @@ public sealed class Scene
     static readonly Action<Behaviour> CallOnDestroy = b => b.OnDestroy();
 
     readonly List<GameObject> roots = new();
-    readonly BehaviourList updates = new(CallbackMask.Update);
-    readonly BehaviourList lateUpdates = new(CallbackMask.LateUpdate);
-    readonly BehaviourList fixedUpdates = new(CallbackMask.FixedUpdate);
+    readonly BehaviourList updates;
+    readonly BehaviourList lateUpdates;
+    readonly BehaviourList fixedUpdates;
     readonly List<Behaviour> pendingStart = new();
     readonly List<object> pendingDestroy = new();
     // Room for a big copy's components, so that placing one does not grow it mid-run.
@@ -35,6 +35,9 @@ public sealed class Scene
     {
         this.name = name;
         Context = context;
+        updates = new BehaviourList(CallbackMask.Update, context.UpdateOrder);
+        lateUpdates = new BehaviourList(CallbackMask.LateUpdate, context.UpdateOrder);
+        fixedUpdates = new BehaviourList(CallbackMask.FixedUpdate, context.UpdateOrder);
         Routines = new RoutineScheduler(this);
         Invokes = new InvokeScheduler(this);
         Tweens = new TweenManager(this);

@@ -1,7 +1,4 @@
 using Engine;
-using Game.Foundation;
-using Game.Hero;
-using Game.Services;
 using Game.Ui;
 
 namespace Game.Boot;
@@ -29,28 +26,15 @@ public static class GameHost
 
     public static void RegisterScenes(EngineContext context)
     {
-        StateDump.Register("money", static (w, _) => w.WriteNumberValue(AppData.instance.moneyNum));
-        HeroScene.Register();
+        context.UpdateOrder = GameParts.UpdateOrder;
+        GameParts.moneyShown = true;
         context.Scenes.Register(StartScene, BuildStart);
-        context.Scenes.Register(GameScene, BuildGame);
+        context.Scenes.Register(GameScene, GameParts.Build);
     }
 
     static void BuildStart(Scene scene)
     {
-        SplashLayer.BuildStart(scene);
+        SplashLayer.BuildStart(scene, GameScene);
         EventSystem.Ensure(scene);
     }
-
-    static void BuildGame(Scene scene)
-    {
-        // The application object, constants, tables and loaders come first: everything else reads them.
-        FoundationScene.Build(scene);
-        ServicesScene.Build(scene);
-        foreach (Action<Scene> part in GameSceneParts) part(scene);
-        // Without it no button of any screen reacts to the mouse.
-        EventSystem.Ensure(scene);
-    }
-
-    /// <summary>Builders of the game scene's pieces, in order; each subsystem adds its own.</summary>
-    public static readonly List<Action<Scene>> GameSceneParts = new() { UiScene.Build };
 }

@@ -7,16 +7,8 @@ namespace Game.Boot;
 /// <summary>The one-line JSON picture of the game that scripts and bots read ("dump state").</summary>
 public static class StateDump
 {
-    static readonly string[] Order = { "layer", "dialogs", "money", "hero", "level", "enemies", "home" };
-
-    /// <summary>Writers by member name; each subsystem registers the value it owns. Absent members are null.</summary>
-    static readonly Dictionary<string, Action<Utf8JsonWriter, EngineContext>> members = new(StringComparer.Ordinal);
-
-    public static void Register(string member, Action<Utf8JsonWriter, EngineContext> write)
-    {
-        if (Array.IndexOf(Order, member) < 0) throw new ArgumentException($"'{member}' is not a member of the state line.", nameof(member));
-        members[member] = write;
-    }
+    /// <summary>One member of the line: its name and the writer of its value.</summary>
+    internal sealed record Member(string name, Action<Utf8JsonWriter> write);
 
     public static string Write(EngineContext context)
     {
@@ -25,13 +17,10 @@ public static class StateDump
         {
             w.WriteStartObject();
             w.WriteNumber("frame", context.Time.frameCount);
-            foreach (string name in Order)
+            foreach (Member m in GameParts.StateLine)
             {
-                w.WritePropertyName(name);
-                if (members.TryGetValue(name, out var write)) WritePart(w, name, write, context);
-                else if (name == "dialogs") { w.WriteStartArray(); w.WriteEndArray(); }
-                else if (name == "money") w.WriteNumberValue(0);
-                else w.WriteNullValue();
+                w.WritePropertyName(m.name);
+                WritePart(w, m, context);
             }
             w.WriteEndObject();
         }
@@ -42,17 +31,17 @@ public static class StateDump
     /// One member, written apart first: a value JSON cannot hold (NaN, infinity) or a failing writer makes
     /// that member null with one error line, never a lost line or an ended process.
     /// </summary>
-    static void WritePart(Utf8JsonWriter w, string name, Action<Utf8JsonWriter, EngineContext> write, EngineContext context)
+    static void WritePart(Utf8JsonWriter w, Member member, EngineContext context)
     {
         var part = new MemoryStream();
         try
         {
-            using (var pw = new Utf8JsonWriter(part)) write(pw, context);
+            using (var pw = new Utf8JsonWriter(part)) member.write(pw);
             w.WriteRawValue(part.ToArray(), skipInputValidation: false);
         }
         catch (Exception e) when (e is ArgumentException or InvalidOperationException or JsonException or NullReferenceException or IndexOutOfRangeException)
         {
-            context.Log.Error($"The state line's {name} cannot be written ({e.Message}); it is null");
+            context.Log.Error($"The state line's {member.name} cannot be written ({e.Message}); it is null");
             w.WriteNullValue();
         }
     }

@@ -1,7 +1,5 @@
-using System.Runtime.CompilerServices;
 using System.Text.Json;
 using Engine;
-using Game.Boot;
 using Game.Objects;
 using Game.Objects.Pool;
 
@@ -13,15 +11,6 @@ namespace Game.Enemy;
 /// </summary>
 public static class EnemyScene
 {
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register()
-    {
-        GameHost.GameSceneParts.Add(scene => Build(scene));
-        StateDump.Register("enemies", WriteState);
-    }
-
     public sealed record Objects(EnemyPool enemies, AiBulletPool bullets, ObstaclesPool obstacles, ItemObsPool items);
 
     public static Objects Build(Scene scene)
@@ -46,9 +35,8 @@ public static class EnemyScene
     static T Pool<T>(GameObject root, string name) where T : Component, new() => new GameObject(name, root.transform).AddComponent<T>();
 
     /// <summary>The live enemies and props: kind, place and health ([] before any level, null without the pool).</summary>
-    public static void WriteState(Utf8JsonWriter w, EngineContext ctx)
+    public static void WriteState(Utf8JsonWriter w)
     {
-        _ = ctx;
         EnemyPool? pool = EnemyPool.instance;
         if (pool == null)
         {

@@ -1,7 +1,6 @@
 using System.Numerics;
 using System.Text.Json;
 using Engine;
-using Game.Boot;
 using Game.Enemy;
 using Game.Level;
 using Game.Objects;
@@ -18,17 +17,6 @@ public static class HeroScene
 {
     /// <summary>Layer of the screens drawn by the teaching camera; the level camera leaves it out.</summary>
     public const int UiLayer = 5;
-
-    static bool registered;
-
-    /// <summary>Adds the hero to the game scene's builders and its member to the state line (once).</summary>
-    public static void Register()
-    {
-        StateDump.Register("hero", static (w, _) => WriteState(w, PlayerControl.instance));
-        if (registered) return;
-        registered = true;
-        GameHost.GameSceneParts.Add(static scene => Build(scene));
-    }
 
     public static PlayerControl Build(Scene scene)
     {

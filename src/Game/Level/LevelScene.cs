@@ -1,15 +1,11 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
-using System.Text.Json;
 using Engine;
-using Game.Boot;
 using Game.Foundation;
 using Game.Foundation.Config;
 using Game.Hero;
 using Game.Objects;
 using Game.Objects.Pool;
 using Game.Services;
-using Game.Ui.Run;
 
 namespace Game.Level;
 
@@ -23,16 +19,6 @@ public static class LevelScene
     public const string RootName = "Level";
 
     public static readonly string[] GroundNames = { "DenseForest", "SnowyChristmas", "MiniOffice", "WildDesert" };
-
-    // The game's pieces register themselves when the game assembly loads, so the host needs no list of them.
-#pragma warning disable CA2255
-    [ModuleInitializer]
-#pragma warning restore CA2255
-    internal static void Register()
-    {
-        GameHost.GameSceneParts.Add(scene => Build(scene));
-        StateDump.Register("level", WriteState);
-    }
 
     public sealed record Objects(ScenesInfo scenesInfo, GroundInfo groundInfo, CameraMove cameraMove, LevelSet levels, List<GameObject> obstacleTemplates);
 
@@ -104,45 +90,6 @@ public static class LevelScene
             // The table loader has already reported this file; the rows read before the fault stay.
         }
         return table;
-    }
-
-    static void WriteState(Utf8JsonWriter w, EngineContext ctx)
-    {
-        ScenesInfo? info = ScenesInfo.instance;
-        if (info == null || !AppData.isLoaded)
-        {
-            w.WriteNullValue();
-            return;
-        }
-        AppData data = AppData.instance;
-        w.WriteStartObject();
-        w.WriteNumber("lvId", data.lv_Id);
-        w.WriteNumber("teaching", data.teaching);
-        w.WriteString("name", info.lvObj != null ? info.lvObj.gameObject.name : info.lv_id_Name);
-        w.WriteNumber("theme", info.scenesId);
-        w.WriteString("gameType", info.gameType.ToString());
-        w.WriteNumber("timeLeft", RunDlg.TimeLeft);
-        w.WriteNumber("stepsLeft", RunDlg.StepsLeft);
-        w.WriteNumber("kills", info.killEnemyNum);
-        w.WriteNumber("targets", info.allKillEnemyNum);
-        w.WriteNumber("replay", info.replayLv);
-        w.WriteNumber("ground", GroundInfo.instance?.groundTpye ?? -1);
-        string? music = SoundManager.instance?.musicAudio?.clip?.name;
-        if (music == null) w.WriteNull("music");
-        else w.WriteString("music", music);
-        // The banner's strip as last built: its level count and boss levels.
-        TopLevelsDlg? banner = TopLevelsDlg.instance;
-        w.WriteNumber("strip", banner?.lvItmeList.Count ?? 0);
-        w.WriteStartArray("stripBosses");
-        if (banner != null)
-        {
-            foreach (LvItme item in banner.lvItmeList)
-            {
-                if (item.lvItmeType == LvItmeType.Boss) w.WriteNumberValue(item.lv);
-            }
-        }
-        w.WriteEndArray();
-        w.WriteEndObject();
     }
 }
 

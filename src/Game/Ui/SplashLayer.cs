@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using Engine;
-using Game.Boot;
 using Game.Ui.Kit;
 
 namespace Game.Ui;
@@ -15,7 +14,7 @@ public class SplashLayer : BaseLayer
     public int toProgress;
 
     /// <summary>The scene the splash hands over to.</summary>
-    public string sceneName = GameHost.GameScene;
+    public string sceneName = "";
 
     protected override void Start() => StartCoroutine(Load());
 
@@ -47,8 +46,8 @@ public class SplashLayer : BaseLayer
         }
     }
 
-    /// <summary>The start scene: the splash page alone.</summary>
-    public static void BuildStart(Scene scene)
+    /// <summary>The start scene: the splash page alone, handing over to <paramref name="next"/>.</summary>
+    public static void BuildStart(Scene scene, string next)
     {
         var canvasGo = new GameObject("SplashCanvas", scene) { layer = UiKit.UiLayer };
         canvasGo.AddComponent<Canvas>();
@@ -70,5 +69,6 @@ public class SplashLayer : BaseLayer
         layer.id = LayerId.SplashLayer;
         layer.jindu_tiao = fill;
         layer.loadSliderText = pct;
+        layer.sceneName = next;
     }
 }

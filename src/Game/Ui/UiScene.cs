@@ -1,6 +1,6 @@
 using System.Numerics;
+using System.Text.Json;
 using Engine;
-using Game.Boot;
 using Game.Foundation;
 using Game.Foundation.Resources;
 using Game.Services;
@@ -13,8 +13,8 @@ namespace Game.Ui;
 
 /// <summary>
 /// Places the UI in the game scene: the UI manager on its canvas with the layer and dialog roots, the
-/// swipe hint and the advert placeholder; registers the screen templates, the screens' services and
-/// their part of the state line.
+/// swipe hint and the advert placeholder; registers the screen templates and the screens' services;
+/// writes the screens' members of the state line.
 /// </summary>
 public static class UiScene
 {
@@ -38,22 +38,25 @@ public static class UiScene
     {
         EngineContext ctx = scene.Context;
         if (ctx.Services.Get<StartLanguage>() is { } lang) AppData.instance.languageType = lang.language;
-        RegisterState();
         // A fullscreen start option is kept in the record; otherwise the record's choice applies.
         if (ctx.Services.Get<ScreenMode>() is { } mode)
         {
             if (mode.fullScreen) AppData.instance.fullScreen = true;
             else mode.fullScreen = AppData.instance.fullScreen;
         }
-        HomeState.Register();
         ctx.Services.Set<ITipScreen>(Screens.Instance);
         ctx.Services.Set<IOffLineScreens>(Screens.Instance);
         ctx.Services.Set<IRunHud>(RunSeams.Instance);
         ctx.Services.Set<IRunScreens>(RunSeams.Instance);
+        ctx.Services.Set<ICoinDisplay>(Screens.Instance);
 
         // This scene's loader: its static instance is only set when the scene wakes, after the builders ran.
         ResourceManager? resources = scene.FindObjectOfType<ResourceManager>(includeInactive: true) ?? ResourceManager.instance;
-        if (resources != null) UiTemplates.Register(resources);
+        if (resources != null)
+        {
+            resources.drawnSprites = UiSpriteCatalogue.Find;
+            UiTemplates.Register(resources);
+        }
 
         using (scene.Batch())
         {
@@ -99,34 +102,30 @@ public static class UiScene
         panel.SetActive(false);
     }
 
-    static bool stateRegistered;
-
-    internal static void RegisterState()
+    /// <summary>The state line's "layer": the class of the layer shown, or null.</summary>
+    public static void WriteLayer(Utf8JsonWriter w)
     {
-        if (stateRegistered) return;
-        stateRegistered = true;
-        StateDump.Register("layer", static (w, _) =>
+        BaseLayer? l = UIManager.instance?.showLayer;
+        if (l == null) w.WriteNullValue();
+        else w.WriteStringValue(l.GetType().Name);
+    }
+
+    /// <summary>The state line's "dialogs": the classes of the dialogs on screen, oldest first.</summary>
+    public static void WriteDialogs(Utf8JsonWriter w)
+    {
+        w.WriteStartArray();
+        if (UIManager.instance is { } ui)
         {
-            BaseLayer? l = UIManager.instance?.showLayer;
-            if (l == null) w.WriteNullValue();
-            else w.WriteStringValue(l.GetType().Name);
-        });
-        StateDump.Register("dialogs", static (w, _) =>
-        {
-            w.WriteStartArray();
-            if (UIManager.instance is { } ui)
+            foreach (BaseDlg d in ui.showDlgs)
             {
-                foreach (BaseDlg d in ui.showDlgs)
-                {
-                    if (d != null && !d.destroyed && d.gameObject.activeInHierarchy) w.WriteStringValue(d.GetType().Name);
-                }
+                if (d != null && !d.destroyed && d.gameObject.activeInHierarchy) w.WriteStringValue(d.GetType().Name);
             }
-            w.WriteEndArray();
-        });
+        }
+        w.WriteEndArray();
     }
 
     /// <summary>What the services ask of the screens, answered by whichever UI manager is alive.</summary>
-    internal sealed class Screens : ITipScreen, IOffLineScreens
+    internal sealed class Screens : ITipScreen, IOffLineScreens, ICoinDisplay
     {
         public static readonly Screens Instance = new();
 
@@ -139,5 +138,12 @@ public static class UiScene
         public bool isOffLineDlgShown => UIManager.instance?.FindDlg<OffLineDlg>() is { } d && d.gameObject.activeInHierarchy;
 
         public void ShowOffLineDlg() => UIManager.instance?.ShowDlg<OffLineDlg>(null);
+
+        public void CoinsChanged()
+        {
+            TopMoney.instance?.RefreshMoney();
+            // What the coins now afford on the home screen under the dialog (the upgrade cards, the tiles' prices).
+            if (MainLayer.instance is { } home && home.gameObject.activeInHierarchy) home.RefreshForCoins();
+        }
     }
 }

@@ -317,7 +317,7 @@ public class CombatTests
         string Line()
         {
             var buffer = new MemoryStream();
-            using (var w = new System.Text.Json.Utf8JsonWriter(buffer)) EnemyScene.WriteState(w, f.ctx);
+            using (var w = new System.Text.Json.Utf8JsonWriter(buffer)) EnemyScene.WriteState(w);
             return System.Text.Encoding.UTF8.GetString(buffer.ToArray());
         }
     }

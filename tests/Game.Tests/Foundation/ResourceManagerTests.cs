@@ -1,6 +1,7 @@
 using Engine;
 using Game.Foundation;
 using Game.Foundation.Resources;
+using Game.Ui.Kit;
 using Sprite = Game.Foundation.Resources.Sprite;
 
 namespace Game.Tests.Foundation;
@@ -181,7 +182,7 @@ public class ResourceManagerTests : IDisposable
     public void A_bad_template_names_what_is_wrong(string json, string message)
     {
         var store = new Scene("T", new EngineContext()) { IsTemplateStore = true };
-        var e = Assert.Throws<PackFormatException>(() => TemplateReader.Read(json, store, (_, _) => null));
+        var e = Assert.Throws<PackFormatException>(() => TemplateReader.Read(json, store, (_, _) => null, UiSpriteCatalogue.Find));
         Assert.Contains(message, e.Message, StringComparison.Ordinal);
     }
 
@@ -194,7 +195,7 @@ public class ResourceManagerTests : IDisposable
               "components": [ { "type": "SpriteHolder", "fields": {
                   "child": "#Body/Btn", "kind": "Weapon", "info": { "label": "go", "count": 4 }, "enabled": false, "others": ["#", "#Body"] } } ],
               "children": [ { "name": "Body", "children": [ { "name": "Btn", "components": [ { "type": "SpriteHolder" } ] } ] } ] }
-            """, store, (_, _) => null);
+            """, store, (_, _) => null, UiSpriteCatalogue.Find);
         SpriteHolder h = t.GetComponent<SpriteHolder>()!;
         Assert.Equal(("UI", false), (t.tag, t.activeSelf));
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), t.transform.localPosition);

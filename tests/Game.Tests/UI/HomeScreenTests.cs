@@ -66,7 +66,7 @@ public class HomeScreenTests
         MainLayer m = Home(w);
         Assert.True(m.upInfo.upAtkBtnList[1].activeSelf);
         // The offline reward, a sign-in day or the free coins land while the home screen is up.
-        Wallet.Credit(100, "test credit");
+        Wallet.Credit(w.h.Context, 100, "test credit");
         Assert.True(m.upInfo.upAtkBtnList[0].activeSelf);
         Assert.False(m.upInfo.upAtkBtnList[1].activeSelf);
         Tap(w, "AddAtkBtn");
@@ -307,7 +307,6 @@ public class HomeScreenTests
     public void The_state_line_has_the_home_screen_only_while_it_is_shown()
     {
         using var w = new UiWorld();
-        HomeState.Register();
         Assert.Contains("\"home\":null", StateDump.Write(w.h.Context));
         w.data.moneyNum = 250;
         Home(w);

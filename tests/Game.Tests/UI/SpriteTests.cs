@@ -18,11 +18,11 @@ public class SpriteTests
               { "name": "A", "components": [ { "type": "Image", "fields": { "sprite": "dot" } } ] },
               { "name": "B", "components": [ { "type": "Image", "fields": { "sprite": "heart" } } ] } ] }
             """;
-        GameObject t = TemplateReader.Read(json, store, (kind, name) => kind == typeof(Sprite) && name == "dot" ? packed : null);
+        GameObject t = TemplateReader.Read(json, store, (kind, name) => kind == typeof(Sprite) && name == "dot" ? packed : null, UiSpriteCatalogue.Find);
         Engine.Sprite a = t.transform.Find("A")!.gameObject.GetComponent<Image>()!.sprite!;
         Assert.Same(packed.data, a.textureData);
         Assert.Equal((4f, 2f), (a.width, a.height));
         Assert.Same(UiIcons.Heart, t.transform.Find("B")!.gameObject.GetComponent<Image>()!.sprite);
-        Assert.Throws<PackFormatException>(() => TemplateReader.Read(json.Replace("heart", "nothing", StringComparison.Ordinal), store, (_, n) => n == "dot" ? packed : null));
+        Assert.Throws<PackFormatException>(() => TemplateReader.Read(json.Replace("heart", "nothing", StringComparison.Ordinal), store, (_, n) => n == "dot" ? packed : null, UiSpriteCatalogue.Find));
     }
 }

@@ -56,7 +56,6 @@ public class UIManagerTests
         }
         // A dialog switched off without the manager is not on screen.
         w.ui.GetDlg<TopLevelsDlg>(DlgId.TopLevelsDlg, false)!.gameObject.SetActive(false);
-        UiScene.RegisterState();
         string line = StateDump.Write(w.h.Context);
         Assert.Contains("\"dialogs\":[\"RunDlg\"]", line, StringComparison.Ordinal);
     }

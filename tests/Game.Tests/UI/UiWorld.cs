@@ -37,6 +37,8 @@ internal sealed class UiWorld : IDisposable
         if (withApp) h.Context.Services.Set<IOffLineScreens>(UiScene.Screens.Instance);
         h.Context.Services.Set<IRunHud>(RunSeams.Instance);
         h.Context.Services.Set<IRunScreens>(RunSeams.Instance);
+        // As the game scene's builder does: credited coins show at once.
+        h.Context.Services.Set<ICoinDisplay>(UiScene.Screens.Instance);
         h.Context.Services.Set(new ServicesSettings { adMode = ads, analyticsFile = false, videoAdSeconds = 0.1f, interstitialAdSeconds = 0.1f });
         GameTables tables = GameTables.Load(Path.Combine(Grids.RepoRoot(), "content", "tables"), h.Log);
         h.Load(s =>

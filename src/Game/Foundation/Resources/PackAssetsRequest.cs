@@ -12,15 +12,18 @@ public sealed class PackAssetsRequest
     readonly AssetPack pack;
     readonly Scene templateStore;
     readonly Func<Type, string, object?> findAsset;
+    readonly Func<string, Engine.Sprite?> drawnSprite;
     readonly Log log;
     readonly List<object> assets = new();
     int next;
 
-    public PackAssetsRequest(AssetPack pack, Scene templateStore, Func<Type, string, object?> findAsset, Log log)
+    /// <summary><paramref name="drawnSprite"/> answers a template's image that no pack holds (see <see cref="TemplateReader.Read"/>).</summary>
+    public PackAssetsRequest(AssetPack pack, Scene templateStore, Func<Type, string, object?> findAsset, Func<string, Engine.Sprite?> drawnSprite, Log log)
     {
         this.pack = pack;
         this.templateStore = templateStore;
         this.findAsset = findAsset;
+        this.drawnSprite = drawnSprite;
         this.log = log;
     }
 
@@ -52,7 +55,7 @@ public sealed class PackAssetsRequest
 
     object? Make(PackEntry e) => e.kind switch
     {
-        PackAssetKind.Template => TemplateReader.Read(Encoding.UTF8.GetString(e.payload), templateStore, Find),
+        PackAssetKind.Template => TemplateReader.Read(Encoding.UTF8.GetString(e.payload), templateStore, Find, drawnSprite),
         PackAssetKind.Sprite => Sprite.TryReadPngSize(e.payload, out int w, out int h)
             ? new Sprite(e.name, e.payload, w, h)
             : throw new PackFormatException("the sprite is not a PNG image"),

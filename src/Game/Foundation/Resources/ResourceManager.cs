@@ -35,6 +35,9 @@ public sealed class ResourceManager : MonoSingleton<ResourceManager>
     /// <summary>The pack list has been read (or failed) and every pack it named has ended loading.</summary>
     public bool isDone => manifestDone && loadingAssetBundles.Count == 0;
 
+    /// <summary>The images the game draws itself, by name, for templates naming one no pack holds; the screens set it before the packs load.</summary>
+    public Func<string, Engine.Sprite?> drawnSprites = static _ => null;
+
     /// <summary>Folder the packs are read from; the packaged data folder unless a test sets another.</summary>
     public string? dataFolder;
 
@@ -113,7 +116,7 @@ public sealed class ResourceManager : MonoSingleton<ResourceManager>
         }
         yield return null;
 
-        var request = new PackAssetsRequest(pack, templateStore, FindForTemplates, Log);
+        var request = new PackAssetsRequest(pack, templateStore, FindForTemplates, drawnSprites, Log);
         while (!request.isDone)
         {
             loadProgresses[name] = request.progress;

@@ -4,7 +4,6 @@ using System.Numerics;
 using System.Reflection;
 using System.Text.Json;
 using Engine;
-using Game.Ui.Kit;
 
 namespace Game.Foundation.Resources;
 
@@ -20,9 +19,10 @@ public static class TemplateReader
 
     /// <summary>
     /// Reads a template into <paramref name="store"/> (a scene that keeps templates and never wakes them).
-    /// <paramref name="findAsset"/> answers references to other assets by kind and name, or null.
+    /// <paramref name="findAsset"/> answers references to other assets by kind and name, or null;
+    /// <paramref name="drawnSprite"/> answers an image no pack holds from the images the game draws itself.
     /// </summary>
-    public static GameObject Read(string json, Scene store, Func<Type, string, object?> findAsset)
+    public static GameObject Read(string json, Scene store, Func<Type, string, object?> findAsset, Func<string, Engine.Sprite?> drawnSprite)
     {
         JsonDocument doc;
         try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
@@ -35,14 +35,14 @@ public static class TemplateReader
             {
                 foreach (JsonProperty f in fields.EnumerateObject())
                 {
-                    SetMember(component, f.Name, f.Value, new Ctx(root, findAsset, $"{where}.{f.Name}"));
+                    SetMember(component, f.Name, f.Value, new Ctx(root, findAsset, drawnSprite, $"{where}.{f.Name}"));
                 }
             }
             return root;
         }
     }
 
-    readonly record struct Ctx(GameObject root, Func<Type, string, object?> findAsset, string where);
+    readonly record struct Ctx(GameObject root, Func<Type, string, object?> findAsset, Func<string, Engine.Sprite?> drawnSprite, string where);
 
     static GameObject Build(JsonElement node, Scene store, Transform? parent, string path, List<(Component, JsonElement, string)> pending)
     {
@@ -133,7 +133,7 @@ public static class TemplateReader
         throw new PackFormatException($"{ctx.where}: {type.Name} has no field \"{member}\"");
     }
 
-    static T Convert<T>(JsonElement value, string where) => (T)ConvertTo(value, typeof(T), new Ctx(null!, (_, _) => null, where))!;
+    static T Convert<T>(JsonElement value, string where) => (T)ConvertTo(value, typeof(T), new Ctx(null!, static (_, _) => null, static _ => null, where))!;
 
     static object? ConvertTo(JsonElement v, Type t, Ctx ctx)
     {
@@ -191,7 +191,7 @@ public static class TemplateReader
             // A UI image takes a pack's PNG through the engine's sprite, or one of the game's drawn icons by name.
             string spriteName = v.ValueKind == JsonValueKind.String ? v.GetString()!.TrimStart('@') : throw Mismatch(v, t, ctx);
             if (ctx.findAsset(typeof(Sprite), spriteName) is Sprite packed) return packed.ui;
-            return UiSpriteCatalogue.Find(spriteName) ?? throw new PackFormatException($"{ctx.where}: no Sprite named \"{spriteName}\"");
+            return ctx.drawnSprite(spriteName) ?? throw new PackFormatException($"{ctx.where}: no Sprite named \"{spriteName}\"");
         }
         if (typeof(IPackAsset).IsAssignableFrom(t))
         {

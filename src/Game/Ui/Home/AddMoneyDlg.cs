@@ -70,7 +70,7 @@ public partial class AddMoneyDlg : BaseDlg
         pending = false;
         if (ok)
         {
-            Wallet.Credit(moneyNum, "free coins");
+            Wallet.Credit(Engine, moneyNum, "free coins");
             Close(1f);
         }
         else

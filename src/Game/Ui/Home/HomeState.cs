@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Text.Json;
-using Game.Boot;
 using Game.Foundation;
 using Game.Level;
 using Game.Ui.Run;
@@ -13,15 +12,6 @@ namespace Game.Ui.Home;
 /// </summary>
 public static class HomeState
 {
-    static bool registered;
-
-    public static void Register()
-    {
-        if (registered) return;
-        registered = true;
-        StateDump.Register("home", static (w, _) => Write(w));
-    }
-
     public static void Write(Utf8JsonWriter w)
     {
         MainLayer? shown = MainLayer.instance;

@@ -83,7 +83,7 @@ public partial class OffLineDlg : BaseDlg
     {
         if (credited) return;
         credited = true;
-        Wallet.Credit(amount, "offline income");
+        Wallet.Credit(Engine, amount, "offline income");
         closing = true;
         if (gameObject.activeInHierarchy) StartCoroutine(Closing());
     }

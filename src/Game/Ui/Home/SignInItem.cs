@@ -107,7 +107,7 @@ public partial class SignInItem : MonoBehaviour
             case Coins:
                 if (@double) num *= 2;
                 UiKit.SetText(moneyNum, "+" + num.ToString(CultureInfo.InvariantCulture));
-                Wallet.Credit(num, "sign-in coins");
+                Wallet.Credit(Engine, num, "sign-in coins");
                 dlg?.CloseAfter(1f, null);
                 break;
             case Hero:

@@ -1,8 +1,9 @@
 using Game.Boot;
 using Game.Foundation.Resources;
 using Game.Services;
+using Game.Tests.Foundation;
 
-namespace Game.Tests.Foundation;
+namespace Game.Tests.Boot;
 
 /// <summary>The start-up check of the packaged data, against the shipped data with one fault put in.</summary>
 public sealed class DataCheckTests : IDisposable
