@@ -11,12 +11,14 @@ internal sealed partial class GameSim
 {
     /// <summary>
     /// A bare level for enemies: the constants, the pools, the hero (far off the board until a test puts
-    /// it somewhere) and, with <paramref name="walls"/>, the first theme's walls round an empty board.
+    /// it somewhere) and, with <paramref name="walls"/>, the first theme's walls round an empty board; with
+    /// <paramref name="services"/> the advert bridge and the rest of the services.
     /// Enemies move; every blow the hero takes is recorded in <see cref="blows"/>.
     /// </summary>
-    public static GameSim EnemyWorld(ulong seed = 1, bool walls = true)
+    public static GameSim EnemyWorld(ulong seed = 1, bool walls = true, bool services = false)
     {
         Builder b = New(seed).WithTables().WithEnemies().WithHero();
+        if (services) b.WithServices();
         if (walls) b.WithLevel(new LevelSet());
         GameSim sim = b.Build();
         sim.enemies.aiMoveBool = true;

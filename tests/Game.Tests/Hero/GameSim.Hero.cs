@@ -30,6 +30,15 @@ internal sealed partial class GameSim
 
     public HeadlessPlatform platform => (HeadlessPlatform)ctx.Platform;
 
+    /// <summary>A boundary box, as the grounds' walls are.</summary>
+    public GameObject Wall(Vector3 centre, Vector3 size)
+    {
+        var go = new GameObject("Boundary", scene) { tag = nameof(Obst.Boundary), layer = ObjectLayers.Boundary };
+        go.transform.position = centre;
+        go.AddComponent<BoxCollider>().size = size;
+        return go;
+    }
+
     /// <summary>A unit obstacle box on cell (x, z), with an obstacle box component of the given gap (none when null).</summary>
     public GameObject Obstacle(int x, int z, float? gap = 0.5f, ObstaclesId kind = ObstaclesId.Obstacles0)
     {
@@ -75,6 +84,9 @@ internal sealed partial class GameSim
         }
         return enemy;
     }
+
+    /// <summary>A prop of the game's enemy pool on a bare marker, as a level places it.</summary>
+    public GameObject Prop(AiEnemyId kind, Vector3 at) => enemies.CreateItem((int)kind, Marker(at), null)!;
 
     public Vector3 HeroPos => hero.moveObj!.transform.position;
 
