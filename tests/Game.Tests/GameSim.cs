@@ -49,7 +49,7 @@ internal sealed partial class GameSim : IDisposable
         }
 
         /// <summary>The store lives in <paramref name="dir"/> (else in memory).</summary>
-        public Builder StoreIn(string dir)
+        public Builder StoreIn(string? dir)
         {
             storeDir = dir;
             return this;
@@ -186,6 +186,13 @@ internal sealed partial class GameSim : IDisposable
             foreach (Action<GameSim> extra in extras) extra(sim);
             EventSystem.Ensure(s);
         }
+    }
+
+    /// <summary>Tears down the last sim and forgets the record, for a game a test runs by other means (the headless runner).</summary>
+    public static void ResetStatics()
+    {
+        previous?.Dispose();
+        AppData.Reset();
     }
 
     // The sim before: torn down when a new one starts, so no scene and none of its singletons reach the next test.
