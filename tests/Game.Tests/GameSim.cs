@@ -181,7 +181,8 @@ internal sealed partial class GameSim : IDisposable
                 sim.uiManager!.startFirstScreen = firstScreen;
             }
             if (enemies) sim.poolParts = EnemyScene.Build(s);
-            if (level) sim.levelParts = LevelScene.Build(s, levels);
+            // The level reads the enemy table file the foundation has just read: its copy saves a second read.
+            if (level) sim.levelParts = LevelScene.Build(s, levels, sim.foundationParts?.tables.enemyProp);
             if (hero) sim.heroPart = HeroScene.Build(s);
             foreach (Action<GameSim> extra in extras) extra(sim);
             EventSystem.Ensure(s);

@@ -31,7 +31,7 @@ public class AppDataRepairTests
     [MemberData(nameof(Damaged))]
     public void A_number_past_its_member_is_repaired_kept_aside_named_and_saves(string text, string member, string expected)
     {
-        var h = GameSim.New().Build(0);
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", text);
         AppData.Bind(h.ctx);
         AppData d = AppData.instance;
@@ -52,7 +52,7 @@ public class AppDataRepairTests
     [Fact]
     public void A_value_that_went_bad_in_play_is_repaired_when_saving_and_the_save_is_written()
     {
-        var h = GameSim.New().Build(0);
+        using var h = GameSim.New().Build(0);
         AppData.Bind(h.ctx);
         AppData d = AppData.instance;
         d.moneyNum = double.PositiveInfinity;
@@ -73,7 +73,7 @@ public class AppDataRepairTests
     [Fact]
     public void A_sound_record_reads_with_no_repair()
     {
-        var h = GameSim.New().Build(0);
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", "{\"moneyNum\":123456789.25,\"atk\":40,\"switchTime\":18446744073709551615,\"scenesLevelOK\":[60,3,0,0]}");
         AppData.Bind(h.ctx);
         AppData d = AppData.instance;
@@ -86,7 +86,7 @@ public class AppDataRepairTests
     [Fact]
     public void The_state_line_survives_a_value_it_cannot_write()
     {
-        var h = GameSim.New().Build(0);
+        using var h = GameSim.New().Build(0);
         AppData.Bind(h.ctx);
         AppData.instance.moneyNum = double.NaN;
         GameHost.RegisterScenes(h.ctx);

@@ -19,7 +19,7 @@ public class AppDataTests
     [Fact]
     public void First_launch_has_the_defaults_and_writes_every_member_in_order()
     {
-        var h = GameSim.New().WithTables().Build(0);
+        using var h = GameSim.New().WithTables().Build(0);
         AppData d = AppData.instance;
         Assert.Equal(1, d.lv_Id);
         Assert.Equal(1, d.teaching);
@@ -45,7 +45,7 @@ public class AppDataTests
     [Fact]
     public void A_platform_id_is_used_as_is()
     {
-        var h = GameSim.New().Device("desk-42").Build(0);
+        using var h = GameSim.New().Device("desk-42").Build(0);
         AppData.Bind(h.ctx);
         Assert.Equal("desk-42", AppData.instance.id);
     }
@@ -53,7 +53,7 @@ public class AppDataTests
     [Fact]
     public void A_member_the_text_lacks_keeps_its_default()
     {
-        var h = GameSim.New().Build(0);
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", "{\"moneyNum\":120.5,\"lv_Id\":7,\"tryType\":2,\"tryId\":1}");
         AppData.Bind(h.ctx);
         AppData d = AppData.instance;
@@ -79,7 +79,7 @@ public class AppDataTests
     [MemberData(nameof(Corrupt))]
     public void A_corrupt_record_keeps_what_reads_and_the_text_aside(string text, int lvId, double money)
     {
-        var h = GameSim.New().Build(0);
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", text);
         AppData.Bind(h.ctx);
         AppData d = AppData.instance;
@@ -95,7 +95,7 @@ public class AppDataTests
     [Fact]
     public void Short_lists_grow_and_ids_that_name_nothing_come_back()
     {
-        var h = GameSim.New().Build(0);
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", "{\"dayHaveOk\":[true],\"lockPlayerBool\":[true,true],\"unLockWeaponBool\":[],\"scenesLevelAll\":[10]," +
             "\"scenesLevelOK\":null,\"nowPlayerId\":9,\"weaponId\":-1,\"tailId\":6,\"yesDay\":6,\"tryType\":1,\"tryId\":40,\"lv_Id\":0}");
         AppData.Bind(h.ctx);
@@ -114,7 +114,7 @@ public class AppDataTests
         string dir = Path.Combine(Path.GetTempPath(), "dash-appdata-" + Path.GetRandomFileName());
         try
         {
-            var h = GameSim.New().StoreIn(dir).WithTables().Build(0);
+            using var h = GameSim.New().StoreIn(dir).WithTables().Build(0);
             h.loop.Step();
             AppData.instance.moneyNum = 321;
             h.now = h.now.AddMinutes(1);
@@ -132,7 +132,7 @@ public class AppDataTests
             h.loop.Quit();
             string id = AppData.instance.id;
 
-            var again = GameSim.New().At(h.now.AddSeconds(30)).StoreIn(dir).WithTables().Build(0);
+            using var again = GameSim.New().At(h.now.AddSeconds(30)).StoreIn(dir).WithTables().Build(0);
             Assert.Equal(12, AppData.instance.lv_Id);
             Assert.Equal(321, AppData.instance.moneyNum);
             Assert.Equal(id, AppData.instance.id);

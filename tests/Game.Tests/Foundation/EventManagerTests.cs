@@ -93,7 +93,7 @@ public class EventManagerTests
     [InlineData("", SystemLanguage.Unknown)]
     public void The_manager_takes_the_system_language(string culture, SystemLanguage expected)
     {
-        var h = GameSim.New().Context(c => ((HeadlessPlatform)c.Platform).SystemLanguage = culture).WithTables().Build(0);
+        using var h = GameSim.New().Context(c => ((HeadlessPlatform)c.Platform).SystemLanguage = culture).WithTables().Build(0);
         var texts = new LanguageConfig();
         texts.ReSetData(new List<string> { "Key", "Chinese", "English" }, new List<List<string?>> { new() { "PLAY", "开始", "PLAY" } });
         texts.OnEnable();

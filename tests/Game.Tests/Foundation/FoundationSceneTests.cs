@@ -24,7 +24,7 @@ public class FoundationSceneTests : IDisposable
         Directory.CreateDirectory(Path.Combine(data, "tables"));
         foreach (string f in Directory.GetFiles(Path.Combine(root, "content", "tables"))) File.Copy(f, Path.Combine(data, "tables", Path.GetFileName(f)));
 
-        var h = GameSim.New().Context(c => c.DataFolder = data).WithTables().Build(0);
+        using var h = GameSim.New().Context(c => c.DataFolder = data).WithTables().Build(0);
         FoundationScene.Objects objects = h.foundation;
         for (int i = 0; i < 120 && !objects.resources.isDone; i++) h.loop.Step();
 
@@ -60,7 +60,7 @@ public class FoundationSceneTests : IDisposable
     [Fact]
     public void Singletons_forget_their_objects_when_the_scene_goes()
     {
-        var h = GameSim.New().WithTables().Build(0);
+        using var h = GameSim.New().WithTables().Build(0);
         Assert.NotNull(EventManager.instance);
         h.ctx.Scenes.Register("Other", _ => { });
         h.ctx.Scenes.LoadScene("Other");
