@@ -50,16 +50,17 @@ public class StaticSolidsTests
             kept = new StaticSolids(cam, upload: false);
         }
 
-        public void Frames(int n)
+        /// <summary>Draws <paramref name="n"/> frames; the picture is checked on every one, or only on the first <paramref name="checkedFrames"/>.</summary>
+        public void Frames(int n, int checkedFrames = int.MaxValue)
         {
             for (int f = 0; f < n; f++)
             {
                 loop.Step();
-                Frame();
+                Frame(f < checkedFrames);
             }
         }
 
-        void Frame()
+        void Frame(bool check)
         {
             walk.Collect(scene);
             var dynamic = new TriangleBuffer();
@@ -69,10 +70,10 @@ public class StaticSolidsTests
             {
                 if (it.component is not MeshRenderer mr || mr.isTranslucent || !cam.Draws(it.layer)) continue;
                 kept.Add(mr, it.world);
-                reference.AddShape(mr.mesh, mr.primitive, it.world, TriangleBuffer.Pack(mr.color), mr.unlit ? 1f : 0f, mr.doubleSided);
+                if (check) reference.AddShape(mr.mesh, mr.primitive, it.world, TriangleBuffer.Pack(mr.color), mr.unlit ? 1f : 0f, mr.doubleSided);
             }
             kept.End(dynamic);
-            Assert.Equal(Triangles(reference), Triangles(kept.KeptBuffer, dynamic));
+            if (check) Assert.Equal(Triangles(reference), Triangles(kept.KeptBuffer, dynamic));
         }
     }
 
@@ -147,7 +148,8 @@ public class StaticSolidsTests
         for (int h = 0; h < counts.Length; h++)
         {
             int before = kept.Rebuilds;
-            run.Frames(StaticSolids.SteadyFrames + 40);
+            // The picture is the other cases' matter: here it is checked where a hop shows, just after it.
+            run.Frames(StaticSolids.SteadyFrames + 40, checkedFrames: 2);
             if (hop) crate.transform.localPosition += new Vector3(0f, 0f, 0.01f);
             counts[h] = kept.Rebuilds - before;
         }

@@ -16,7 +16,7 @@ public class LayerMaskTests
     [Fact]
     public void A_movement_ray_across_one_object_of_each_kind_stops_only_at_obstacles_and_boundaries()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         // Objects of every kind line the +x ray, nearest first; an obstacle waits at the end, a boundary behind it.
         (string tag, int layer)[] kinds =
         {

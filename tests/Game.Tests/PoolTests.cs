@@ -8,7 +8,7 @@ namespace Game.Tests;
 
 public class PoolTests
 {
-    static Transform Marker(PoolFixture f, Vector3 pos, float yaw = 0f, float scale = 1f)
+    static Transform Marker(GameSim f, Vector3 pos, float yaw = 0f, float scale = 1f)
     {
         var m = new GameObject("marker", f.scene);
         m.transform.position = pos;
@@ -20,7 +20,7 @@ public class PoolTests
     [Fact]
     public void Units_are_named_by_count_hidden_when_returned_and_the_same_object_is_reused()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var pool = f.Pool<ObstaclesPool>(f.Template<Obstacles>("Box"));
         Transform at = Marker(f, new Vector3(1, 0, 2));
 
@@ -46,7 +46,7 @@ public class PoolTests
     [Fact]
     public void A_second_return_and_the_return_of_a_stray_unit_change_nothing()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var pool = f.Pool<ItemObsPool>(f.Template<ItemObs>("Spike"));
         ItemObs unit = pool.CreateItem(0, Marker(f, Vector3.Zero), null)!.GetComponent<ItemObs>()!;
         Pool_UnitList_Comp list = pool.m_Pool!.getList<ItemObs>();
@@ -67,7 +67,7 @@ public class PoolTests
     [Fact]
     public void RestoreAll_returns_what_is_still_out_and_leaves_the_list_empty()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var pool = f.Pool<EnemyPool>(f.Template<AIEnemy>("aiEnemy0"), f.Template<AIEnemy>("Tong"));
         var units = new List<AIEnemy>();
         for (int i = 0; i < 4; i++) units.Add(pool.CreateItem(i % 2, Marker(f, new Vector3(i, 0, 0)), null)!.GetComponent<AIEnemy>()!);
@@ -92,7 +92,7 @@ public class PoolTests
     [Fact]
     public void Two_game_pools_with_templates_of_one_name_share_one_pool_component()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var obstacles = f.Pool<ObstaclesPool>(f.Template<Obstacles>("Crate"));
         var items = f.Pool<ItemObsPool>(f.Template<ItemObs>("Crate"));
         obstacles.CreateItem(0, Marker(f, Vector3.Zero), null);
@@ -100,7 +100,7 @@ public class PoolTests
         Assert.NotNull(obstacles.m_Pool);
         Assert.Same(obstacles.m_Pool, items.m_Pool);
         Assert.Equal("Pool_Crate", items._name);
-        Assert.Single(f.scene.RootObjects, r => r.name == "Pool_Crate" || r.transform.Find("Pool_Crate") != null);
+        Assert.Single(f.scene.FindObjectsOfType<Pool_Comp>(includeInactive: true), c => c.gameObject.name == "Pool_Crate");
     }
 
     [Theory]
@@ -112,7 +112,7 @@ public class PoolTests
     [InlineData(5, 7f, 0, true)]
     public void Straight_bullets_ignore_the_given_speed_fuse_and_run_flag(int index, float speed, int fuse, bool front)
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var templates = Enumerable.Range(0, 7).Select(i => f.Template<AiBullet>("Bullet" + i)).ToArray();
         var pool = f.Pool<AiBulletPool>(templates);
         Transform hand = Marker(f, new Vector3(1, 0.5f, 3), yaw: 90f);
@@ -131,7 +131,7 @@ public class PoolTests
     [Fact]
     public void Kinds_above_five_are_placed_but_not_started()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var pool = f.Pool<AiBulletPool>(Enumerable.Range(0, 7).Select(i => f.Template<AiBullet>("Bullet" + i)).ToArray());
         AiBullet b = pool.CreateBullet(6, Marker(f, Vector3.Zero), Vector3.One, 12f, null, 7f, 90, true)!.GetComponent<AiBullet>()!;
         Assert.Equal(10f, b.atk);
@@ -141,7 +141,7 @@ public class PoolTests
     [Fact]
     public void A_unit_given_a_parent_stays_there_until_returned_and_later_takes_stay_under_work()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var pool = f.Pool<EfPool>(Enumerable.Range(0, 6).Select(i => f.Template<EfItem>("Ef" + i)).ToArray());
         var anchor = new GameObject("bloodLossParent", f.scene);
         anchor.transform.position = new Vector3(2, 1.5f, 4);
@@ -164,9 +164,9 @@ public class PoolTests
     }
 
     // The same takes and returns, with and without copies made ahead: what the scene sees must not differ.
-    static List<string> PlayEffects(bool reserved, out EfPool pool, PoolFixture f)
+    static List<string> PlayEffects(bool reserved, out EfPool pool, GameSim f)
     {
-        pool = f.Pool<EfPool>(EffectLooks.Build(f.store).ToArray());
+        pool = f.Pool<EfPool>(EffectLooks.Build(f.templates).ToArray());
         var anchor = new GameObject("bloodLossParent", f.scene);
         var seen = new List<string>();
         if (reserved)
@@ -199,8 +199,8 @@ public class PoolTests
     public void Copies_made_ahead_hand_out_the_same_units_in_the_same_order_each_with_its_own_state()
     {
         List<string> plain, reserved;
-        using (var f = new PoolFixture()) plain = PlayEffects(false, out _, f);
-        using (var f = new PoolFixture())
+        using (var f = GameSim.PoolWorld()) plain = PlayEffects(false, out _, f);
+        using (var f = GameSim.PoolWorld())
         {
             reserved = PlayEffects(true, out EfPool pool, f);
             // Four of kind 0 exist now (three came from the reserve, one was copied when it ran out).
@@ -218,8 +218,8 @@ public class PoolTests
     [Fact]
     public void Copies_of_a_template_that_was_replaced_are_not_handed_out()
     {
-        using var f = new PoolFixture();
-        var pool = f.Pool<EfPool>(EffectLooks.Build(f.store).ToArray());
+        using var f = GameSim.PoolWorld();
+        var pool = f.Pool<EfPool>(EffectLooks.Build(f.templates).ToArray());
         pool.Reserve(2, 2);
         GameObject other = f.Template<EfItem>("Spark");
         pool.itemPrefab[2] = other;
@@ -231,7 +231,7 @@ public class PoolTests
     [Fact]
     public void Effect_placements_by_index()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var pool = f.Pool<EfPool>(Enumerable.Range(0, 18).Select(i => f.Template<EfItem>("Ef" + i)).ToArray());
         var hand = new GameObject("attackHitPoint", f.scene);
         hand.transform.position = new Vector3(1, 0.5f, 1);
@@ -255,7 +255,7 @@ public class PoolTests
     [Fact]
     public void Level_objects_take_the_marker_pose_and_buttons_their_index()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld(withUi: true);
         var enemies = f.Pool<EnemyPool>(f.Template<AIEnemy>("aiEnemy3"));
         var level = new GameObject("level", f.scene);
         Transform marker = Marker(f, new Vector3(-3, 0, 7), yaw: 180f, scale: 1.5f);
@@ -276,7 +276,7 @@ public class PoolTests
     [Fact]
     public void A_copy_of_a_woken_template_runs_its_own_initialisation()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         // A template authored in the game scene has woken and run both steps before it is copied.
         var template = new GameObject("Hit", f.scene);
         var counting = template.AddComponent<CountingEffect>();
@@ -297,7 +297,7 @@ public class PoolTests
     [Fact]
     public void Pools_register_their_instance_and_lose_it_with_the_scene_and_a_bad_index_is_reported()
     {
-        var f = new PoolFixture();
+        var f = GameSim.PoolWorld();
         var pool = f.Pool<AiBulletPool>(f.Template<AiBullet>("Bullet0"));
         Assert.Same(pool, AiBulletPool.instance);
         Assert.Null(pool.CreateBullet(3, Marker(f, Vector3.Zero), Vector3.Zero, 1f, null, 1f, 1, false));
@@ -313,7 +313,7 @@ public class PoolTests
     [Fact]
     public void The_registry_gives_nothing_for_a_name_held_by_another_type()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         Assert.NotNull(Singletons.Get<OtherPoolKind>("Pool_X", f.scene));
         Assert.Null(Singletons.Get<Pool_Comp>("Pool_X", f.scene));
     }
@@ -321,7 +321,7 @@ public class PoolTests
     [Fact]
     public void Init_steps_run_once_each_and_only_upwards()
     {
-        using var f = new PoolFixture();
+        using var f = GameSim.PoolWorld();
         var unit = new GameObject("u", f.scene).AddComponent<CountingEffect>();
         Assert.Equal((1, 0), (unit.firsts, unit.seconds));
         unit.DoInit(InitState.NothingInited);

@@ -17,6 +17,7 @@ public sealed class HeadlessRunnerTests : IDisposable
         File.WriteAllText(path, script);
         var o = new StringWriter();
         var e = new StringWriter();
+        GameSim.ResetStatics();
         int code = HeadlessRunner.Run(path, Path.Combine(dir, "data"), 1, o, e, started: gameData == null ? null : ctx => ctx.DataFolder = gameData);
         return (code, o.ToString(), e.ToString());
     }

@@ -1,9 +1,7 @@
 using System.Text.Json;
 using Engine;
-using Engine.Automation;
 using Game.Boot;
 using Game.Foundation;
-using Game.Services;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Automation;
@@ -17,33 +15,30 @@ public sealed class HomeSessionTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    (List<JsonElement> states, string stored, bool quit) Run(string script)
+    /// <summary>Plays the script file as the headless runner does, on the shipped content.</summary>
+    (List<JsonElement> states, string stored, bool quit) Run(string scriptPath)
     {
-        AppData.Reset();
-        EngineContext ctx = GameHost.CreateContext(dir, 1);
-        ctx.Log.WriteToStderr = false;
-        ctx.DataFolder = Path.Combine(Grids.RepoRoot(), "content");
-        ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
-        ScriptClock.Pin(ctx, new DateTime(2026, 3, 14, 9, 0, 0));
-        var loop = new EngineLoop(ctx);
         var o = new StringWriter();
-        var runner = new ScriptRunner(loop, o);
-        runner.AddDump("state", () => StateDump.Write(ctx));
-        bool quit;
+        var e = new StringWriter();
+        EngineContext? ctx = null;
+        GameSim.ResetStatics();
+        int code;
         try
         {
-            ctx.Scenes.LoadScene(GameHost.StartScene);
-            runner.Run(ScriptParser.Parse(script, "home-session.txt", runner.DumpKinds), "home-session.txt");
-            quit = ctx.QuitRequested;
+            code = HeadlessRunner.Run(scriptPath, dir, 1, o, e, clock: new DateTime(2026, 3, 14, 9, 0, 0), started: c =>
+            {
+                ctx = c;
+                c.Log.WriteToStderr = false;
+                c.DataFolder = GameSim.ContentDir;
+            });
         }
         finally
         {
-            loop.Shutdown();
-            ctx.Log.Dispose();
-            AppData.Reset();
+            GameSim.ResetStatics();
         }
+        Assert.True(code == 0, e.ToString());
         string stored = AppData.StoredText(new KeyValueStore(dir, new Log { WriteToStderr = false }));
-        return (o.ToString().Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList(), stored, quit);
+        return (o.ToString().Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList(), stored, ctx!.QuitRequested);
     }
 
     static JsonElement Home(JsonElement s) => s.GetProperty("home");
@@ -51,7 +46,7 @@ public sealed class HomeSessionTests : IDisposable
     [Fact]
     public void Tutorial_home_a_won_level_an_upgrade_felt_in_the_next_run_both_languages_and_quitting()
     {
-        var (s, stored, quit) = Run(File.ReadAllText(Path.Combine(Grids.RepoRoot(), "tests", "Game.Tests", "Automation", "home-session.txt")));
+        var (s, stored, quit) = Run(Path.Combine(Grids.RepoRoot(), "tests", "Game.Tests", "Automation", "home-session.txt"));
         Assert.Equal(9, s.Count);
         JsonElement tutorialResult = s[0], tutorialHome = s[1], won = s[2], home = s[3], upgraded = s[4], nextRun = s[5], zh = s[6], en = s[7], exit = s[8];
         Assert.Equal("ResultDlg", tutorialResult.GetProperty("dialogs").EnumerateArray().Last().GetString());

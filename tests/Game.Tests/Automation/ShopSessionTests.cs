@@ -1,9 +1,6 @@
 using System.Text.Json;
-using Engine;
-using Engine.Automation;
 using Game.Boot;
 using Game.Foundation;
-using Game.Services;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Automation;
@@ -17,30 +14,26 @@ public sealed class ShopSessionTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    List<JsonElement> Run(string script)
+    /// <summary>Plays the script file as the headless runner does, on the shipped content.</summary>
+    List<JsonElement> Run(string scriptPath)
     {
-        AppData.Reset();
-        EngineContext ctx = GameHost.CreateContext(dir, 1);
-        ctx.Log.WriteToStderr = false;
-        ctx.DataFolder = Path.Combine(Grids.RepoRoot(), "content");
-        ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
-        ScriptClock.Pin(ctx, new DateTime(2026, 3, 14, 9, 0, 0));
-        var loop = new EngineLoop(ctx);
         var o = new StringWriter();
-        var runner = new ScriptRunner(loop, o);
-        runner.AddDump("state", () => StateDump.Write(ctx));
-        runner.AddDump("save", () => AppData.StoredText(ctx.Store));
+        var e = new StringWriter();
+        GameSim.ResetStatics();
+        int code;
         try
         {
-            ctx.Scenes.LoadScene(GameHost.StartScene);
-            runner.Run(ScriptParser.Parse(script, "shop-session.txt", runner.DumpKinds), "shop-session.txt");
+            code = HeadlessRunner.Run(scriptPath, dir, 1, o, e, clock: new DateTime(2026, 3, 14, 9, 0, 0), started: c =>
+            {
+                c.Log.WriteToStderr = false;
+                c.DataFolder = GameSim.ContentDir;
+            });
         }
         finally
         {
-            loop.Shutdown();
-            ctx.Log.Dispose();
-            AppData.Reset();
+            GameSim.ResetStatics();
         }
+        Assert.True(code == 0, e.ToString());
         return o.ToString().Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
     }
 
@@ -51,7 +44,7 @@ public sealed class ShopSessionTests : IDisposable
     [Fact]
     public void Coins_earned_buy_a_weapon_and_a_hero_and_an_advert_lends_a_hero_for_exactly_one_run()
     {
-        List<JsonElement> s = Run(File.ReadAllText(Path.Combine(Grids.RepoRoot(), "tests", "Game.Tests", "Automation", "shop-session.txt")));
+        List<JsonElement> s = Run(Path.Combine(Grids.RepoRoot(), "tests", "Game.Tests", "Automation", "shop-session.txt"));
         Assert.Equal(10, s.Count);
         JsonElement earned = s[2], bought = s[3], chosen = s[4], lent = s[5], tried = s[6], back = s[7], owned = s[8], save = s[9];
 

@@ -1,9 +1,6 @@
 using System.Text.Json;
-using Engine;
-using Engine.Automation;
 using Game.Boot;
 using Game.Foundation;
-using Game.Services;
 using Game.Tests.Foundation;
 
 namespace Game.Tests.Automation;
@@ -23,43 +20,29 @@ public sealed class SignInScriptTests : IDisposable
 
     public void Dispose() => Directory.Delete(dir, true);
 
-    static readonly string ContentDir = Path.Combine(Grids.RepoRoot(), "content");
-
     /// <summary>Plays a script as the headless runner does, on the shipped content, with the clock pinned at <paramref name="clock"/>.</summary>
     (int code, List<JsonElement> lines, string stderr) Run(string script, DateTime clock)
     {
-        AppData.Reset();
-        EngineContext ctx = GameHost.CreateContext(Path.Combine(dir, "data"), 1);
-        ctx.Log.WriteToStderr = false;
-        ctx.DataFolder = ContentDir;
-        ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
-        ScriptClock.Pin(ctx, clock);
-        var loop = new EngineLoop(ctx);
+        string path = Path.Combine(dir, "play.txt");
+        File.WriteAllText(path, script);
         var o = new StringWriter();
-        var runner = new ScriptRunner(loop, o);
-        runner.AddDump("state", () => StateDump.Write(ctx));
-        runner.AddDump("save", () => AppData.StoredText(ctx.Store));
-        int code = 0;
-        string error = "";
+        var e = new StringWriter();
+        GameSim.ResetStatics();
+        int code;
         try
         {
-            ctx.Scenes.LoadScene(GameHost.StartScene);
-            runner.Run(ScriptParser.Parse(script, "play.txt", runner.DumpKinds), "play.txt");
-        }
-        catch (ScriptException e)
-        {
-            code = 2;
-            error = e.Message;
-            loop.Quit();
+            code = HeadlessRunner.Run(path, Path.Combine(dir, "data"), 1, o, e, clock: clock, started: c =>
+            {
+                c.Log.WriteToStderr = false;
+                c.DataFolder = GameSim.ContentDir;
+            });
         }
         finally
         {
-            loop.Shutdown();
-            ctx.Log.Dispose();
-            AppData.Reset();
+            GameSim.ResetStatics();
         }
         var lines = o.ToString().Split('\n').Where(l => l.StartsWith('{')).Select(l => JsonDocument.Parse(l).RootElement.Clone()).ToList();
-        return (code, lines, error);
+        return (code, lines, e.ToString());
     }
 
     static bool[] Flags(JsonElement save, string name) => save.GetProperty(name).EnumerateArray().Select(b => b.GetBoolean()).ToArray();

@@ -51,6 +51,7 @@ public class AutoPlayTests
     [MemberData(nameof(Sample))]
     public void The_bot_wins_a_sample_of_shipped_levels_in_the_real_game(int theme, int n)
     {
+        GameSim.ResetStatics();
         string content = Path.Combine(Grids.RepoRoot(), "content");
         var log = new Log { WriteToStderr = false };
         LevelSet set = LevelTree.Load(Path.Combine(content, LevelTree.FolderName), log);

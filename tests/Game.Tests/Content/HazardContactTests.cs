@@ -32,7 +32,7 @@ public sealed class HazardContactTests : IDisposable
 
     void Start(int theme, int n)
     {
-        AppData.Reset();
+        GameSim.ResetStatics();
         ctx = GameHost.CreateContext(null, 5);
         ctx.Log.WriteToStderr = false;
         ctx.Log.Capture();
@@ -54,7 +54,7 @@ public sealed class HazardContactTests : IDisposable
     {
         loop?.Shutdown();
         ctx?.Log.Dispose();
-        AppData.Reset();
+        GameSim.ResetStatics();
     }
 
     ItemObs Item(ItemObsType kind) => ItemObsPool.instance!.itemList.Single(i => i.m_unitState.InPool == Pool_Type.Work && i.itemObsType == kind);

@@ -20,8 +20,8 @@ public class ThemeBossTests
             .Where(l => l.targets.Any(t => t.aiEnemyId.ToString().StartsWith("boss", StringComparison.Ordinal)))
             .Select(l => int.Parse(l.name["Lv_".Length..], System.Globalization.CultureInfo.InvariantCulture))
             .OrderBy(n => n).ToArray();
-        var h = new GameHarness();
-        AppData.Bind(h.Context);
+        using var h = GameSim.New().Build(0);
+        AppData.Bind(h.ctx);
         Assert.Equal(withBoss, ScenesInfo.BossList(AppData.instance, theme).OrderBy(n => n));
         AppData.Reset();
     }

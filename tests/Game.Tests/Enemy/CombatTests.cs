@@ -9,11 +9,11 @@ namespace Game.Tests.Enemy;
 
 public class CombatTests
 {
-    static AIEnemy Walker(EnemyFixture f, AiEnemyId kind = AiEnemyId.aiEnemy5, Action<EnemyPropItem>? row = null)
+    static AIEnemy Walker(GameSim f, AiEnemyId kind = AiEnemyId.aiEnemy5, Action<EnemyPropItem>? row = null)
         => f.Spawn(kind, new Vector3(0f, 0.5f, 5f), 90f, row);
 
     /// <summary>A hit as the hero's strike deals it while moving along +x to x = 2.</summary>
-    static void Strike(EnemyFixture f, AIEnemy e, float attack)
+    static void Strike(GameSim f, AIEnemy e, float attack)
     {
         f.hero.moveDirection = 1;
         f.hero.endPoint = new Vector3(2f, 0f, 5f);
@@ -26,7 +26,7 @@ public class CombatTests
     [InlineData(AiEnemyId.boss2, false)]
     public void The_burst_attack_one_shots_all_but_the_boss_bar_kinds(AiEnemyId kind, bool dies)
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f, kind);
         f.hero.ATK_HIKE = true;
         Strike(f, e, 10f);
@@ -34,7 +34,7 @@ public class CombatTests
         Assert.True(e.hitAndFlyBool);
         f.StepUntil(() => !e.hitAndFlyBool, 60);
         Assert.Equal(dies, e.dieBool);
-        Assert.Equal(!dies, EnemyFixture.Out(e));
+        Assert.Equal(!dies, GameSim.Out(e));
         Assert.Equal(!dies, e.jumpIng);
     }
 
@@ -43,7 +43,7 @@ public class CombatTests
     [InlineData(0f, 10.7f, 10.7f, 10)]
     public void Damage_grows_with_ATK_UP_and_the_number_shown_is_truncated(float atkUp, float attack, float lost, int shown)
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f);
         f.hero.ATK_UP = atkUp;
         e.ReduceBloodVolume(attack, false);
@@ -57,7 +57,7 @@ public class CombatTests
     [Fact]
     public void The_knock_back_moves_at_the_fixed_step_even_in_slow_motion_then_the_enemy_jumps_and_lands()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f);
         f.ctx.Time.timeScale = 0.08f;
         Strike(f, e, 10f);
@@ -77,7 +77,7 @@ public class CombatTests
     [Fact]
     public void Poison_can_take_an_enemy_to_zero_yet_it_dies_only_at_the_end_of_the_next_hit()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f, row: r => r.hp = 12f);
         f.hero.skill_5 = 0.5f;
         Strike(f, e, 1f);
@@ -86,18 +86,18 @@ public class CombatTests
         f.Step(185);
         Assert.True(e.enemyPropItem.hp <= 0f);
         Assert.False(e.dieBool);
-        Assert.True(EnemyFixture.Out(e));
+        Assert.True(GameSim.Out(e));
         Assert.All(e.aiAtkHPInfo.hpIconList, icon => Assert.False(icon.activeSelf));
         Strike(f, e, 1f);
         f.StepUntil(() => !e.hitAndFlyBool, 60);
         Assert.True(e.dieBool);
-        Assert.False(EnemyFixture.Out(e));
+        Assert.False(GameSim.Out(e));
     }
 
     [Fact]
     public void Freeze_holds_a_landed_enemy_150_frames_without_attacks_then_ice_breaks_and_it_turns()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f);
         f.hero.skill_7 = 2.5f;
         Strike(f, e, 10f);
@@ -120,8 +120,8 @@ public class CombatTests
     [Fact]
     public void A_video_advert_stops_walking_attacks_and_knock_backs_but_not_a_jump_under_way()
     {
-        using var f = new EnemyFixture();
-        SDKControl sdk = new GameObject("SDKControl", f.scene).AddComponent<SDKControl>();
+        using var f = GameSim.EnemyWorld(services: true);
+        SDKControl sdk = SDKControl.sInstance!;
         AIEnemy e = Walker(f);
         Assert.True(f.StepUntil(() => e.moveBoolIng, 20));
         f.Step(5);
@@ -145,7 +145,7 @@ public class CombatTests
     [Fact]
     public void The_opening_hit_lands_once_per_sighting()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f, AiEnemyId.aiEnemy13);
         e.testPlayerBool = true;
         e.StartTimeAttack();
@@ -165,7 +165,7 @@ public class CombatTests
     [Fact]
     public void A_hero_in_the_zone_is_hit_at_once_then_by_each_attack_until_it_leaves()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         f.hero.gameStart = true;
         AIEnemy e = Walker(f, AiEnemyId.aiEnemy13);
         Assert.True(f.StepUntil(() => e.moveBoolIng, 20));
@@ -183,7 +183,7 @@ public class CombatTests
     [Fact]
     public void The_bomb_enemy_never_walks_keeps_its_zone_and_blows_up_once()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy bomb = f.Spawn(AiEnemyId.aiEnemy16, new Vector3(0f, 0.5f, 5f), 90f);
         Vector3 at = bomb.transform.position;
         f.Step(200);
@@ -192,13 +192,13 @@ public class CombatTests
         bomb.Blast();
         bomb.Blast();
         Assert.Single(f.Effects(22));
-        Assert.False(EnemyFixture.Out(bomb));
+        Assert.False(GameSim.Out(bomb));
     }
 
     [Fact]
     public void Boss17_drops_extra_volleys_in_a_row_then_starts_its_cycle_again()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy boss = Walker(f, AiEnemyId.boss17, r =>
         {
             r.ai17AtkTime1 = 1000f;
@@ -218,7 +218,7 @@ public class CombatTests
             if (state == "AI17_ATK_Shooting" && (lastState != state || boss.aiAnim.stateTime < lastTime)) volleys++;
             lastState = state;
             lastTime = boss.aiAnim.stateTime;
-            marks = Math.Max(marks, f.Effects(23).Count());
+            marks = Math.Max(marks, f.Effects(23).Count);
         }
         Assert.Equal(3, volleys);
         Assert.True(marks >= 2);
@@ -233,7 +233,7 @@ public class CombatTests
     [Fact]
     public void Boss17_charges_after_its_wait_for_the_rest_of_the_leg_and_its_allowed_legs()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy boss = Walker(f, AiEnemyId.boss17, r =>
         {
             r.ai17AtkTime1 = 1000f;
@@ -255,13 +255,13 @@ public class CombatTests
     [Fact]
     public void Death_counts_shakes_and_takes_the_floating_numbers_back_to_the_pool()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f, row: r => r.hp = 5f);
         Strike(f, e, 10f);
         EfItem number = Assert.Single(f.Effects(5));
         f.StepUntil(() => !e.hitAndFlyBool, 60);
         Assert.True(e.dieBool);
-        Assert.False(EnemyFixture.Out(number));
+        Assert.False(GameSim.Out(number));
         Assert.DoesNotContain(number, f.effects.itemList);
         Assert.Single(f.Effects(0));
         Assert.DoesNotContain(e, f.enemies.itemList);
@@ -270,7 +270,7 @@ public class CombatTests
     [Fact]
     public void The_overhead_display_shows_icons_up_to_three_health_and_a_number_above()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f, row: r => { r.hp = 2.5f; r.atk = 7; });
         Assert.Equal("x7", e.aiAtkHPInfo.atkText!.GetComponent<TextLabel3D>()!.text);
         Assert.Equal(new[] { true, true, false }, e.aiAtkHPInfo.hpIconList.Select(i => i.activeSelf));
@@ -284,7 +284,7 @@ public class CombatTests
     [Fact]
     public void Enemies_of_one_kind_keep_their_own_health_and_display()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy a = f.Spawn(AiEnemyId.aiEnemy1, new Vector3(-2f, 0.5f, 3f), 0f, settle: false);
         GameObject template = f.enemies.itemPrefab[(int)AiEnemyId.aiEnemy1];
         AIEnemy b = f.enemies.CreateItem((int)AiEnemyId.aiEnemy1, f.Marker(new Vector3(2f, 0.5f, 3f)), null)!.GetComponent<AIEnemy>()!;
@@ -303,7 +303,7 @@ public class CombatTests
     [Fact]
     public void The_state_line_lists_live_enemies_and_props_and_drops_the_dead()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = Walker(f, row: r => r.hp = 5f);
         f.enemies.CreateItem((int)AiEnemyId.Tong, f.Marker(new Vector3(1f, 0.5f, 2f)), null);
         string line = Line();
@@ -325,14 +325,14 @@ public class CombatTests
     [Fact]
     public void The_poison_mist_lasts_as_long_as_the_poison_and_a_dying_enemy_returns_only_its_own()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         f.hero.skill_5 = 0.1f;
         AIEnemy a = f.Spawn(AiEnemyId.aiEnemy1, new Vector3(-2f, 0.5f, 5f));
         a.Poison();
         EfItem mist = Assert.Single(f.Effects(7));
         Assert.Same(mist, a.efItem);
         f.Step(400);
-        Assert.True(EnemyFixture.Out(mist), "the mist outlives the effect's own lifetime");
+        Assert.True(GameSim.Out(mist), "the mist outlives the effect's own lifetime");
 
         // The mist goes back to the pool by another way and rides on a second enemy now.
         f.effects.itemList.Remove(mist);
@@ -341,7 +341,7 @@ public class CombatTests
         b.Poison();
         EfItem other = Assert.Single(f.Effects(7));
         a.Die();
-        Assert.True(EnemyFixture.Out(other));
+        Assert.True(GameSim.Out(other));
         Assert.Contains(other, f.effects.itemList);
     }
 }

@@ -18,7 +18,7 @@ public class LegTests
     {
         for (ulong seed = 1; seed <= 6; seed++)
         {
-            using var f = new EnemyFixture(seed);
+            using var f = GameSim.EnemyWorld(seed);
             AIEnemy e = f.Spawn(AiEnemyId.aiEnemy0, new Vector3(0f, 0.5f, 5f), yaw);
             Assert.Equal(expected, e.moveDirection);
         }
@@ -30,7 +30,7 @@ public class LegTests
         var seen = new HashSet<int>();
         for (ulong seed = 1; seed <= 12; seed++)
         {
-            using var f = new EnemyFixture(seed);
+            using var f = GameSim.EnemyWorld(seed);
             seen.Add(f.Spawn(AiEnemyId.aiEnemy0, new Vector3(0f, 0.5f, 5f), 45f).moveDirection);
         }
         Assert.True(seen.Count >= 3, string.Join(",", seen));
@@ -39,7 +39,7 @@ public class LegTests
     [Fact]
     public void The_first_leg_ends_short_of_the_wall_and_the_enemy_walks_there()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = f.Spawn(AiEnemyId.aiEnemy0, new Vector3(0f, 0.5f, 5f), 90f);
         // The wall's object stands at x = 3.75; a leg stops 0.75 before it.
         Assert.Equal(new Vector3(3f, 0.5f, 5f), e.endPoint);
@@ -52,7 +52,7 @@ public class LegTests
     {
         for (ulong seed = 1; seed <= 8; seed++)
         {
-            using var f = new EnemyFixture(seed, walls: false);
+            using var f = GameSim.EnemyWorld(seed, walls: false);
             // One object with two boxes: one to the −x side, one ahead on +z. Nothing else in reach.
             GameObject wall = f.Box("Corner", new Vector3(0f, 0.5f, 0f), Vector3.One, nameof(Obst.Obstacle), ObjectLayers.Obstacle);
             wall.GetComponent<BoxCollider>()!.center = new Vector3(-4f, 0f, 0f);
@@ -67,7 +67,7 @@ public class LegTests
     [Fact]
     public void With_three_or_four_open_directions_a_leg_never_turns_straight_back()
     {
-        using var f = new EnemyFixture(3);
+        using var f = GameSim.EnemyWorld(3);
         AIEnemy e = f.Spawn(AiEnemyId.aiEnemy0, new Vector3(0f, 0.5f, 5f), 90f);
         for (int i = 0; i < 60; i++)
         {
@@ -81,7 +81,7 @@ public class LegTests
     [Fact]
     public void With_one_open_direction_the_enemy_turns_back_the_way_it_came()
     {
-        using var f = new EnemyFixture(walls: false);
+        using var f = GameSim.EnemyWorld(walls: false);
         // A dead end: walls within a unit on three sides, open only towards −z.
         f.Box("L", new Vector3(-0.9f, 0.5f, 0f), new Vector3(0.4f, 1f, 3f), nameof(Obst.Obstacle), ObjectLayers.Obstacle);
         f.Box("R", new Vector3(0.9f, 0.5f, 0f), new Vector3(0.4f, 1f, 3f), nameof(Obst.Obstacle), ObjectLayers.Obstacle);
@@ -96,7 +96,7 @@ public class LegTests
     [Fact]
     public void An_obstacle_box_gap_of_2_holds_for_later_legs_against_plain_obstacles()
     {
-        using var f = new EnemyFixture(walls: false);
+        using var f = GameSim.EnemyWorld(walls: false);
         GameObject placed = f.obstacles.CreateItem((int)ObstaclesId.Obstacles0, f.Marker(new Vector3(3f, 0f, 0f)), null)!;
         placed.GetComponent<Obstacles>()!.obstaclesInfo = new ObstaclesInfo { obstaclesId = ObstaclesId.Obstacles0, des = 2f };
         f.Step(3);
@@ -119,7 +119,7 @@ public class LegTests
     [Fact]
     public void The_watchdog_starts_a_new_leg_120_frames_after_an_attack_cut_a_turn_short()
     {
-        using var f = new EnemyFixture();
+        using var f = GameSim.EnemyWorld();
         AIEnemy e = f.Spawn(AiEnemyId.aiEnemy0, new Vector3(0f, 0.5f, 5f), 90f);
         e.moveBoolIng = false;
         e.tweener.Kill();

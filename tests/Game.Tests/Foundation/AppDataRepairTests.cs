@@ -31,9 +31,9 @@ public class AppDataRepairTests
     [MemberData(nameof(Damaged))]
     public void A_number_past_its_member_is_repaired_kept_aside_named_and_saves(string text, string member, string expected)
     {
-        var h = new GameHarness();
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", text);
-        AppData.Bind(h.Context);
+        AppData.Bind(h.ctx);
         AppData d = AppData.instance;
 
         LogLine error = Assert.Single(h.Log.Captured, l => l.level == LogLevel.Error);
@@ -52,8 +52,8 @@ public class AppDataRepairTests
     [Fact]
     public void A_value_that_went_bad_in_play_is_repaired_when_saving_and_the_save_is_written()
     {
-        var h = new GameHarness();
-        AppData.Bind(h.Context);
+        using var h = GameSim.New().Build(0);
+        AppData.Bind(h.ctx);
         AppData d = AppData.instance;
         d.moneyNum = double.PositiveInfinity;
         d.maxbloodVolume = float.NaN;
@@ -73,9 +73,9 @@ public class AppDataRepairTests
     [Fact]
     public void A_sound_record_reads_with_no_repair()
     {
-        var h = new GameHarness();
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", "{\"moneyNum\":123456789.25,\"atk\":40,\"switchTime\":18446744073709551615,\"scenesLevelOK\":[60,3,0,0]}");
-        AppData.Bind(h.Context);
+        AppData.Bind(h.ctx);
         AppData d = AppData.instance;
         Assert.Equal(123456789.25, d.moneyNum);
         Assert.Equal(ulong.MaxValue, d.switchTime);
@@ -86,11 +86,11 @@ public class AppDataRepairTests
     [Fact]
     public void The_state_line_survives_a_value_it_cannot_write()
     {
-        var h = new GameHarness();
-        AppData.Bind(h.Context);
+        using var h = GameSim.New().Build(0);
+        AppData.Bind(h.ctx);
         AppData.instance.moneyNum = double.NaN;
-        GameHost.RegisterScenes(h.Context);
-        string line = StateDump.Write(h.Context);
+        GameHost.RegisterScenes(h.ctx);
+        string line = StateDump.Write(h.ctx);
         using JsonDocument doc = JsonDocument.Parse(line);
         Assert.Equal(JsonValueKind.Null, doc.RootElement.GetProperty("money").ValueKind);
     }

@@ -19,8 +19,7 @@ public class AppDataTests
     [Fact]
     public void First_launch_has_the_defaults_and_writes_every_member_in_order()
     {
-        var h = new GameHarness();
-        h.Load(s => new GameObject("App", s).AddComponent<App>());
+        using var h = GameSim.New().WithTables().Build(0);
         AppData d = AppData.instance;
         Assert.Equal(1, d.lv_Id);
         Assert.Equal(1, d.teaching);
@@ -46,17 +45,17 @@ public class AppDataTests
     [Fact]
     public void A_platform_id_is_used_as_is()
     {
-        var h = new GameHarness(deviceId: "desk-42");
-        AppData.Bind(h.Context);
+        using var h = GameSim.New().Device("desk-42").Build(0);
+        AppData.Bind(h.ctx);
         Assert.Equal("desk-42", AppData.instance.id);
     }
 
     [Fact]
     public void A_member_the_text_lacks_keeps_its_default()
     {
-        var h = new GameHarness();
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", "{\"moneyNum\":120.5,\"lv_Id\":7,\"tryType\":2,\"tryId\":1}");
-        AppData.Bind(h.Context);
+        AppData.Bind(h.ctx);
         AppData d = AppData.instance;
         Assert.Equal(120.5, d.moneyNum);
         Assert.Equal(7, d.lv_Id);
@@ -80,9 +79,9 @@ public class AppDataTests
     [MemberData(nameof(Corrupt))]
     public void A_corrupt_record_keeps_what_reads_and_the_text_aside(string text, int lvId, double money)
     {
-        var h = new GameHarness();
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", text);
-        AppData.Bind(h.Context);
+        AppData.Bind(h.ctx);
         AppData d = AppData.instance;
         Assert.Equal(lvId, d.lv_Id);
         Assert.Equal(money, d.moneyNum);
@@ -96,10 +95,10 @@ public class AppDataTests
     [Fact]
     public void Short_lists_grow_and_ids_that_name_nothing_come_back()
     {
-        var h = new GameHarness();
+        using var h = GameSim.New().Build(0);
         h.Store.SetString("AppData", "{\"dayHaveOk\":[true],\"lockPlayerBool\":[true,true],\"unLockWeaponBool\":[],\"scenesLevelAll\":[10]," +
             "\"scenesLevelOK\":null,\"nowPlayerId\":9,\"weaponId\":-1,\"tailId\":6,\"yesDay\":6,\"tryType\":1,\"tryId\":40,\"lv_Id\":0}");
-        AppData.Bind(h.Context);
+        AppData.Bind(h.ctx);
         AppData d = AppData.instance;
         Assert.Equal(new[] { true, false, false, false, false, false }, d.dayHaveOk);
         Assert.Equal(new[] { true, true, false, false, false, false }, d.lockPlayerBool);
@@ -115,12 +114,11 @@ public class AppDataTests
         string dir = Path.Combine(Path.GetTempPath(), "dash-appdata-" + Path.GetRandomFileName());
         try
         {
-            var h = new GameHarness(storeDir: dir);
-            h.Load(s => new GameObject("App", s).AddComponent<App>());
-            h.Loop.Step();
+            using var h = GameSim.New().StoreIn(dir).WithTables().Build(0);
+            h.loop.Step();
             AppData.instance.moneyNum = 321;
             h.now = h.now.AddMinutes(1);
-            h.Loop.SetPaused(true);
+            h.loop.SetPaused(true);
             using (JsonDocument saved = JsonDocument.Parse(h.Store.GetString("AppData")))
             {
                 Assert.Equal(321, saved.RootElement.GetProperty("moneyNum").GetDouble());
@@ -131,16 +129,15 @@ public class AppDataTests
 
             h.now = h.now.AddMinutes(3);
             AppData.instance.lv_Id = 12;
-            h.Loop.Quit();
+            h.loop.Quit();
             string id = AppData.instance.id;
 
-            var again = new GameHarness(start: h.now.AddSeconds(30), storeDir: dir);
-            again.Load(s => new GameObject("App", s).AddComponent<App>());
+            using var again = GameSim.New().At(h.now.AddSeconds(30)).StoreIn(dir).WithTables().Build(0);
             Assert.Equal(12, AppData.instance.lv_Id);
             Assert.Equal(321, AppData.instance.moneyNum);
             Assert.Equal(id, AppData.instance.id);
             Assert.Equal("2026-03-14 09:30:53", AppData.instance.beginSwitchTime);
-            again.Loop.Step(); // start-up counts the 30 s since the quit
+            again.loop.Step(); // start-up counts the 30 s since the quit
             Assert.Equal(30UL, AppData.instance.switchTime);
         }
         finally

@@ -7,11 +7,11 @@ public class AppTests : IDisposable
 {
     // Each case's scene is torn down after it, so its application object (a long screen in some
     // cases) is not the one a later test's screens read.
-    readonly List<GameHarness> built = new();
+    readonly List<GameSim> built = new();
 
     public void Dispose()
     {
-        foreach (GameHarness h in built) h.Loop.Shutdown();
+        foreach (GameSim h in built) h.loop.Shutdown();
     }
 
     sealed class FakeScreens : IOffLineScreens
@@ -23,18 +23,12 @@ public class AppTests : IDisposable
         public void ShowOffLineDlg() { shown++; isOffLineDlgShown = true; }
     }
 
-    (GameHarness h, App app, FakeScreens screens) Build(string stamp = "", DateTime? now = null)
+    (GameSim h, App app, FakeScreens screens) Build(string stamp = "", DateTime? now = null)
     {
-        var h = new GameHarness(now);
-        built.Add(h);
         var screens = new FakeScreens();
-        h.Context.Services.Set<IOffLineScreens>(screens);
-        App app = null!;
-        h.Load(s =>
-        {
-            new GameObject("DatasInfo", s).AddComponent<DatasInfo>();
-            app = new GameObject("App", s).AddComponent<App>();
-        });
+        var h = GameSim.New().At(now ?? GameSim.DefaultClock).Context(c => c.Services.Set<IOffLineScreens>(screens)).WithTables().Build(0);
+        built.Add(h);
+        App app = h.app;
         AppData.instance.beginSwitchTime = stamp;
         return (h, app, screens);
     }
@@ -49,13 +43,13 @@ public class AppTests : IDisposable
     public void Screen_shape_classes_follow_the_aspect_ratio(int width, int height, bool longScreen, bool longLongScreen)
     {
         var (h, app, _) = Build();
-        h.Context.Input.screenWidth = width;
-        h.Context.Input.screenHeight = height;
-        var bg = new GameObject("bg", h.Scene);
+        h.ctx.Input.screenWidth = width;
+        h.ctx.Input.screenHeight = height;
+        var bg = new GameObject("bg", h.scene);
         app.bg = bg.transform;
-        h.Loop.Step();
+        h.loop.Step();
         Assert.Equal((longScreen, longLongScreen), (app.longScreen, app.longLongScreen));
-        Assert.Equal(60, h.Context.Time.targetFrameRate);
+        Assert.Equal(60, h.ctx.Time.targetFrameRate);
         Assert.Equal(longScreen ? 0f : 75f, bg.transform.localPosition.Y);
     }
 
@@ -165,16 +159,16 @@ public class AppTests : IDisposable
         AppData d = AppData.instance;
         d.myTime = "20260314";
         d.dayHaveOk[0] = true;
-        h.Loop.SetPaused(true);
-        h.Loop.SetPaused(false);
+        h.loop.SetPaused(true);
+        h.loop.SetPaused(false);
         Assert.Equal(0, d.yesDay); // same day
-        h.Loop.SetPaused(true);
+        h.loop.SetPaused(true);
         h.now = h.now.AddDays(1);
-        h.Loop.SetPaused(false);
+        h.loop.SetPaused(false);
         Assert.Equal((1, "20260315"), (d.yesDay, d.myTime));
-        h.Loop.SetPaused(true);
+        h.loop.SetPaused(true);
         h.now = h.now.AddDays(1);
-        h.Loop.SetPaused(false);
+        h.loop.SetPaused(false);
         Assert.Equal(1, d.yesDay); // day 1 not claimed yet
     }
 }

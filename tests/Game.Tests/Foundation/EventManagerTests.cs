@@ -5,12 +5,10 @@ namespace Game.Tests.Foundation;
 
 public class EventManagerTests
 {
-    static (GameHarness h, EventManager bus) Build()
+    static (GameSim h, EventManager bus) Build()
     {
-        var h = new GameHarness();
-        EventManager bus = null!;
-        h.Load(s => bus = new GameObject("EventManager", s).AddComponent<EventManager>());
-        return (h, bus);
+        var h = GameSim.New().WithTables().Build(0);
+        return (h, h.foundation.events);
     }
 
     [Fact]
@@ -74,9 +72,9 @@ public class EventManagerTests
     public void Text_controls_register_while_enabled()
     {
         var (h, bus) = Build();
-        var go = new GameObject("Label", h.Scene);
+        var go = new GameObject("Label", h.scene);
         var text = go.AddComponent<LocalizationText>();
-        var other = new GameObject("Label2", h.Scene).AddComponent<LocalizationText>();
+        var other = new GameObject("Label2", h.scene).AddComponent<LocalizationText>();
         text.SetText("PLAY");
         Assert.Equal(2, bus.eventDic[EventKey.EventLanguageChange]!.GetInvocationList().Length);
         bus.TriggerEvent(EventKey.EventLanguageChange);
@@ -95,13 +93,11 @@ public class EventManagerTests
     [InlineData("", SystemLanguage.Unknown)]
     public void The_manager_takes_the_system_language(string culture, SystemLanguage expected)
     {
-        var h = new GameHarness();
-        ((HeadlessPlatform)h.Context.Platform).SystemLanguage = culture;
+        using var h = GameSim.New().Context(c => ((HeadlessPlatform)c.Platform).SystemLanguage = culture).WithTables().Build(0);
         var texts = new LanguageConfig();
         texts.ReSetData(new List<string> { "Key", "Chinese", "English" }, new List<List<string?>> { new() { "PLAY", "开始", "PLAY" } });
         texts.OnEnable();
-        LocalizationManager m = null!;
-        h.Load(s => m = new GameObject("Loc", s).AddComponent<LocalizationManager>());
+        LocalizationManager m = h.foundation.localization;
         m.languageConfig = texts;
         Assert.Equal(expected, m.language);
         Assert.Equal(expected switch { SystemLanguage.Chinese => "开始", SystemLanguage.English => "PLAY", _ => null }, m.GetString("PLAY"));

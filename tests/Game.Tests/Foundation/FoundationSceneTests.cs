@@ -24,11 +24,9 @@ public class FoundationSceneTests : IDisposable
         Directory.CreateDirectory(Path.Combine(data, "tables"));
         foreach (string f in Directory.GetFiles(Path.Combine(root, "content", "tables"))) File.Copy(f, Path.Combine(data, "tables", Path.GetFileName(f)));
 
-        var h = new GameHarness();
-        h.Context.DataFolder = data;
-        FoundationScene.Objects objects = null!;
-        h.Load(s => objects = FoundationScene.Build(s));
-        for (int i = 0; i < 120 && !objects.resources.isDone; i++) h.Loop.Step();
+        using var h = GameSim.New().Context(c => c.DataFolder = data).WithTables().Build(0);
+        FoundationScene.Objects objects = h.foundation;
+        for (int i = 0; i < 120 && !objects.resources.isDone; i++) h.loop.Step();
 
         Assert.True(objects.resources.isDone);
         Assert.Equal(0, h.Log.ErrorCount);
@@ -62,16 +60,15 @@ public class FoundationSceneTests : IDisposable
     [Fact]
     public void Singletons_forget_their_objects_when_the_scene_goes()
     {
-        var h = new GameHarness();
-        h.Load(s => new GameObject("EventManager", s).AddComponent<EventManager>());
+        using var h = GameSim.New().WithTables().Build(0);
         Assert.NotNull(EventManager.instance);
-        h.Context.Scenes.Register("Other", _ => { });
-        h.Context.Scenes.LoadScene("Other");
+        h.ctx.Scenes.Register("Other", _ => { });
+        h.ctx.Scenes.LoadScene("Other");
         Assert.Null(EventManager.instance);
 
         Singleton<List<int>>.Instance.Add(1);
-        Singleton<List<int>>.ResetOnTeardown(h.Scene);
-        h.Context.Scenes.LoadScene("Other");
+        Singleton<List<int>>.ResetOnTeardown(h.ctx.Scenes.Active!);
+        h.ctx.Scenes.LoadScene("Other");
         Assert.Empty(Singleton<List<int>>.Instance);
     }
 }

@@ -26,21 +26,15 @@ public class ResourceManagerTests : IDisposable
 
     void WritePack(AssetPackWriter w) => File.WriteAllBytes(Path.Combine(dir, w.name + ".u"), w.ToFileBytes());
 
-    (GameHarness h, ResourceManager rm) Start()
+    (GameSim h, ResourceManager rm) Start()
     {
-        var h = new GameHarness();
-        ResourceManager rm = null!;
-        h.Load(s =>
-        {
-            rm = new GameObject("ResourceManager", s).AddComponent<ResourceManager>();
-            rm.dataFolder = dir;
-        });
-        return (h, rm);
+        var h = GameSim.New().WithTables().With(sim => sim.foundation.resources.dataFolder = dir).Build(0);
+        return (h, h.foundation.resources);
     }
 
-    static void RunUntilDone(GameHarness h, ResourceManager rm, int maxFrames = 200)
+    static void RunUntilDone(GameSim h, ResourceManager rm, int maxFrames = 200)
     {
-        for (int i = 0; i < maxFrames && !rm.isDone; i++) h.Loop.Step();
+        for (int i = 0; i < maxFrames && !rm.isDone; i++) h.loop.Step();
         Assert.True(rm.isDone, "loading did not end");
     }
 
@@ -76,7 +70,7 @@ public class ResourceManagerTests : IDisposable
         Assert.All(new[] { "A", "B", "C" }, p => Assert.Equal(1f, rm.GetAssetLoadProgress(p)));
         Assert.Equal(0, h.Log.ErrorCount);
 
-        GameObject copy = GameObject.Instantiate(panel, h.Scene);
+        GameObject copy = GameObject.Instantiate(panel, h.scene);
         Assert.Equal("Panel(Clone)", copy.name);
         Assert.Equal(5, copy.transform.Find("Child")!.gameObject.layer);
     }
@@ -92,7 +86,7 @@ public class ResourceManagerTests : IDisposable
         var seen = new List<float>();
         for (int i = 0; i < 60 && !rm.isDone; i++)
         {
-            h.Loop.Step();
+            h.loop.Step();
             if (rm.loadProgresses.TryGetValue("big", out float p)) seen.Add(p);
         }
         Assert.True(rm.isDone);

@@ -12,7 +12,7 @@ public sealed class EffectAndContactTests
     [Fact]
     public void A_hero_damage_number_is_red_and_returns_after_15_frames_and_half_a_second()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.maxbloodVolume = f.hero.bloodVolume = 10f;
         f.hero.ReduceBloodVolume(3.7f);
         EfItem n = Assert.Single(f.Effects(4));
@@ -30,9 +30,9 @@ public sealed class EffectAndContactTests
     [Fact]
     public void A_heal_number_takes_the_heal_colour()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.datas.colorList = new List<Color> { new(0.2f, 1f, 0.3f, 1f), new(0.2f, 1f, 0.3f, 0f) };
-        f.efPool.CreateItem(4, Vector3.Zero, f.hero.bloodLossParent, 2, true);
+        f.effects.CreateItem(4, Vector3.Zero, f.hero.bloodLossParent, 2, true);
         EfItem n = Assert.Single(f.Effects(4));
         Assert.Equal("+2", n.bloodLossItem!.GetComponent<TextLabel3D>()!.text);
         Assert.Equal(new Color(0.2f, 1f, 0.3f, 1f), TextColor(n));
@@ -42,8 +42,8 @@ public sealed class EffectAndContactTests
     [Fact]
     public void An_enemy_number_stays_opaque_until_it_returns()
     {
-        using var f = new HeroFixture();
-        f.efPool.CreateItem(5, new Vector3(1f, 0f, 1f), null, 7, false);
+        using var f = GameSim.HeroWorld();
+        f.effects.CreateItem(5, new Vector3(1f, 0f, 1f), null, 7, false);
         EfItem n = Assert.Single(f.Effects(5));
         for (int i = 0; i < 60 && n.state().InPool == Pool_Type.Work; i++)
         {
@@ -59,9 +59,9 @@ public sealed class EffectAndContactTests
     [InlineData(24, 3, true)]
     public void An_explosion_volume_hurts_once_within_its_10_frames(int index, int frameOfContact, bool hurts)
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.maxbloodVolume = f.hero.bloodVolume = 10f;
-        f.efPool.CreateItem(index, new Vector3(3f, 0f, 8f), null, 4, false);
+        f.effects.CreateItem(index, new Vector3(3f, 0f, 8f), null, 4, false);
         EfItem blast = Assert.Single(f.Effects(index));
         f.Step(frameOfContact - 1);
         blast.transform.position = f.HeroPos;
@@ -74,36 +74,36 @@ public sealed class EffectAndContactTests
     [Fact]
     public void Effect_22_takes_the_whole_health_wherever_the_hero_stands_unless_protected()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.invincible = true;
         f.hero.bloodVolume = 5f;
-        f.efPool.CreateItem(22, new Vector3(3f, 0f, 9f), null, 0, false);
+        f.effects.CreateItem(22, new Vector3(3f, 0f, 9f), null, 0, false);
         Assert.Equal(5f, f.hero.bloodVolume);
         f.hero.invincible = false;
-        f.efPool.CreateItem(22, new Vector3(3f, 0f, 9f), null, 0, false);
+        f.effects.CreateItem(22, new Vector3(3f, 0f, 9f), null, 0, false);
         Assert.True(f.hero.dieBool);
     }
 
     [Fact]
     public void Every_effect_returns_after_its_lifetime()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         for (int i = 0; i < EffectLooks.Count; i++)
         {
-            if (i != 22) f.efPool.CreateItem(i, new Vector3(2f, 0f, 8f), null, 1, false);
+            if (i != 22) f.effects.CreateItem(i, new Vector3(2f, 0f, 8f), null, 1, false);
         }
         f.Step(150);
-        Assert.Empty(f.efPool.itemList);
+        Assert.Empty(f.effects.itemList);
     }
 
     [Fact]
     public void Ghosts_only_while_moving_one_every_two_frames()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         GhostTrail trail = f.hero.ghostTrail!.GetComponent<GhostTrail>()!;
         f.Step(20);
         Assert.Empty(trail.Ghosts);
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         Assert.True(f.hero.moveBoolIng);
         int before = trail.Ghosts.Count;
         f.Step(4);
@@ -111,7 +111,7 @@ public sealed class EffectAndContactTests
         Assert.Equal(before + 2, trail.Ghosts.Count);
     }
 
-    static ItemObs Item(HeroFixture f, ItemObsType kind, out GameObject collider)
+    static ItemObs Item(GameSim f, ItemObsType kind, out GameObject collider)
     {
         var go = new GameObject("Item", f.scene) { layer = ObjectLayers.Item };
         ItemObs item = go.AddComponent<ItemObs>();
@@ -128,7 +128,7 @@ public sealed class EffectAndContactTests
     [Fact]
     public void Spikes_while_protected_do_nothing()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.bloodVolume = 2f;
         f.hero.invincible = true;
         ItemObs spikes = Item(f, ItemObsType.ItemObs1, out _);
@@ -141,7 +141,7 @@ public sealed class EffectAndContactTests
     [Fact]
     public void A_blade_against_a_shield_of_1_and_health_2_leaves_health_1()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.maxbloodVolume = f.hero.bloodVolume = 2f;
         f.hero.AddOtherHp(0.5f);
         Assert.Equal(1f, f.hero.otherHp);
@@ -156,7 +156,7 @@ public sealed class EffectAndContactTests
     [Fact]
     public void Spikes_after_the_run_ended_do_nothing()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.bloodVolume = 2f;
         f.hero.gameOver = true;
         ItemObs spikes = Item(f, ItemObsType.ItemObs1, out _);

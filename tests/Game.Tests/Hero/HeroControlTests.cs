@@ -26,9 +26,9 @@ public sealed class HeroControlTests
     [Fact]
     public void A_sampled_touch_with_no_clear_direction_moves_the_previous_way()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         // A swipe that barely moves: the first swipe goes the initial way, −x.
-        f.Swipe(HeroFixture.Up, step: 1f);
+        f.Swipe(GameSim.Up, step: 1f);
         f.SettleMove();
         Assert.Equal(0, f.hero.moveDirection);
         Assert.Equal(-3f, f.HeroPos.X, 3);
@@ -40,9 +40,9 @@ public sealed class HeroControlTests
     [InlineData("right", 3f, 0f)]
     public void A_swipe_stops_in_front_of_the_obstacle_or_short_of_the_boundary(string dir, float x, float z)
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.Obstacle(0, 4);
-        f.Swipe(dir switch { "up" => HeroFixture.Up, "left" => HeroFixture.Left, _ => HeroFixture.Right });
+        f.Swipe(dir switch { "up" => GameSim.Up, "left" => GameSim.Left, _ => GameSim.Right });
         Assert.True(f.hero.moveBoolIng || f.HeroPos != Vector3.Zero);
         f.SettleMove();
         Assert.False(f.hero.moveBoolIng);
@@ -54,8 +54,8 @@ public sealed class HeroControlTests
     [Fact]
     public void Against_a_wall_nearer_than_1_nothing_starts()
     {
-        using var f = new HeroFixture();
-        f.Swipe(HeroFixture.Down);   // the near wall's face is 0.5 behind the start cell
+        using var f = GameSim.HeroWorld();
+        f.Swipe(GameSim.Down);   // the near wall's face is 0.5 behind the start cell
         Assert.False(f.hero.moveBoolIng);
         Assert.Equal(Vector3.Zero, f.HeroPos);
         Assert.NotEqual("Walk", f.hero.playerAnim!.currentStateName);
@@ -64,18 +64,18 @@ public sealed class HeroControlTests
     [Fact]
     public void An_obstacle_without_a_box_keeps_the_last_gap()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.Obstacle(0, 6, gap: null);
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         f.SettleMove();
         Assert.Equal(4.5f, f.HeroPos.Z, 3);   // gap 1 before any box
         f.Obstacle(-3, 4, gap: 0.25f);
         f.hero.moveObj!.transform.position = new Vector3(-3f, 0f, 0f);
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         f.SettleMove();
         Assert.Equal(0.25f, f.hero.desObst);
         f.hero.moveObj!.transform.position = new Vector3(0f, 0f, 0f);
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         f.SettleMove();
         Assert.Equal(6f - 0.5f - 0.25f, f.HeroPos.Z, 3);
     }
@@ -93,9 +93,9 @@ public sealed class HeroControlTests
     [Fact]
     public void The_distance_that_picks_the_sound_is_measured_on_the_ground()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.Obstacle(0, 6);   // near face at z 5.5
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         Assert.Equal(5.5f, f.hero.des, 3);
     }
 
@@ -111,8 +111,8 @@ public sealed class HeroControlTests
     [Fact]
     public void Kills_since_the_move_began_are_cleared_at_its_end()
     {
-        using var f = new HeroFixture();
-        f.Swipe(HeroFixture.Up);
+        using var f = GameSim.HeroWorld();
+        f.Swipe(GameSim.Up);
         f.level.killContinuity = 3;
         f.SettleMove();
         Assert.Equal(0, f.level.killContinuity);
@@ -124,7 +124,7 @@ public sealed class HeroControlTests
     [InlineData(2.5f, 0, true, true, false, "x2")]
     public void Hearts_up_to_three_then_the_counter(float health, int shown, bool h0, bool h1, bool h2, string counter)
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.bloodVolume = health;
         f.hero.Hp();
         Assert.Equal(shown, f.hero.showHpTypeId);
@@ -140,7 +140,7 @@ public sealed class HeroControlTests
     [Fact]
     public void Damage_5_against_a_shield_of_2()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.maxbloodVolume = f.hero.bloodVolume = 10f;
         f.hero.healthBar!.maxValue = f.hero.healthBar.value = 10;
         f.hero.AddOtherHp(0.2f);
@@ -157,9 +157,9 @@ public sealed class HeroControlTests
     [Fact]
     public void Damage_while_moving_does_not_flinch_standing_does()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.maxbloodVolume = f.hero.bloodVolume = 10f;
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         Assert.True(f.hero.moveBoolIng);
         f.hero.ReduceBloodVolume(1f);
         Assert.Equal("Walk", f.hero.playerAnim!.currentStateName);
@@ -172,9 +172,9 @@ public sealed class HeroControlTests
     [Fact]
     public void Killed_while_walking_falls_and_time_out_plays_lose()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.maxbloodVolume = f.hero.bloodVolume = 2f;
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         f.hero.ReduceBloodVolume(5f);
         Assert.True(f.hero.dieBool && f.hero.gameOver && !f.hero.gameStart);
         Assert.Equal(0f, f.hero.bloodVolume);
@@ -182,7 +182,7 @@ public sealed class HeroControlTests
         f.Step(3);
         Assert.Equal("Die", f.hero.playerAnim.currentStateName);
 
-        using var g = new HeroFixture();
+        using var g = GameSim.HeroWorld();
         g.hero.Die(true);
         Assert.Equal("Lose", g.hero.playerAnim!.currentStateName);
         Assert.False(g.hero.healthBar!.gameObject.activeSelf);
@@ -191,9 +191,9 @@ public sealed class HeroControlTests
     [Fact]
     public void Revive_protects_for_180_late_frames_and_pause_does_not_use_it_up()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.maxbloodVolume = 5f;
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         f.SettleMove();
         f.hero.dieBool = true;
         f.hero.BeReborn();
@@ -221,7 +221,7 @@ public sealed class HeroControlTests
     [Fact]
     public void A_trial_weapon_picks_the_attack_state_the_owned_weapon_the_swing()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         AppData.instance.weaponId = 4;
         AppData.instance.tryType = TryType.Weapon;
         AppData.instance.tryId = 1;
@@ -237,7 +237,7 @@ public sealed class HeroControlTests
     [Fact]
     public void The_attack_event_of_the_swing_makes_the_slash()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.Attack();
         for (int i = 0; i < 120 && f.Effects(1).Count == 0; i++) f.Step();
         EfItem slash = Assert.Single(f.Effects(1));
@@ -247,7 +247,7 @@ public sealed class HeroControlTests
     [Fact]
     public void Two_overlapping_slow_motions_end_with_the_first()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         Time time = f.ctx.Time;
         f.hero.Attack();
         Assert.Equal(0.08f, time.timeScale);
@@ -262,8 +262,8 @@ public sealed class HeroControlTests
     [Fact]
     public void Pausing_mid_move_freezes_the_hero_and_closing_continues()
     {
-        using var f = new HeroFixture();
-        f.Swipe(HeroFixture.Up);
+        using var f = GameSim.HeroWorld();
+        f.Swipe(GameSim.Up);
         Assert.True(f.hero.moveBoolIng);
         f.hero.stopBool = true;
         Vector3 at = f.HeroPos;
@@ -277,10 +277,10 @@ public sealed class HeroControlTests
     [Fact]
     public void Input_is_ignored_while_a_video_advert_plays()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         SDKControl.Bind(f.ctx);
         SDKControl.Instance.videoAdPlayingBool = true;
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         Assert.False(f.hero.moveBoolIng);
         Assert.Equal(Vector3.Zero, f.HeroPos);
         SDKControl.Instance.videoAdPlayingBool = false;
@@ -289,7 +289,7 @@ public sealed class HeroControlTests
     [Fact]
     public void The_win_walk_reaches_the_exit_and_hands_over()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         var exit = new GameObject("Exit", f.scene);
         exit.transform.position = new Vector3(0f, 0f, 3f);
         f.level.endPoint = exit.transform;
@@ -305,9 +305,9 @@ public sealed class HeroControlTests
     [Fact]
     public void State_line_carries_the_hero()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.Obstacle(0, 4);
-        f.Swipe(HeroFixture.Up);
+        f.Swipe(GameSim.Up);
         f.SettleMove();
         var buffer = new MemoryStream();
         using (var w = new System.Text.Json.Utf8JsonWriter(buffer)) HeroScene.WriteState(w, f.hero);

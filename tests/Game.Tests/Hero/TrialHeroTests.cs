@@ -8,14 +8,7 @@ namespace Game.Tests.Hero;
 
 public sealed class TrialHeroTests
 {
-    static void Tables(HeroFixture f)
-    {
-        GameTables tables = GameTables.Load(Path.Combine(Grids.RepoRoot(), "content", "tables"), f.ctx.Log);
-        new GameObject("ConfigManager", f.scene).AddComponent<ConfigManager>().Assign(tables);
-        f.Step();
-    }
-
-    static void NewRun(HeroFixture f)
+    static void NewRun(GameSim f)
     {
         f.hero.Init(false);
         f.hero.Recovery();
@@ -37,8 +30,7 @@ public sealed class TrialHeroTests
     [InlineData(2, 0, 5)]
     public void A_tried_hero_carries_the_current_weapon_and_leaves_its_own_ghosts_for_one_run(int owned, int weapon, int tried)
     {
-        using var f = new HeroFixture(start: false);
-        Tables(f);
+        using var f = GameSim.HeroWorld(start: false);
         AppData d = AppData.instance;
         d.nowPlayerId = owned;
         d.weaponId = weapon;
@@ -69,8 +61,7 @@ public sealed class TrialHeroTests
     [InlineData(TryType.Weapon, 0, 3)]
     public void A_tried_weapon_or_trail_is_the_one_of_the_run_and_the_chosen_one_comes_back(TryType kind, int chosen, int tried)
     {
-        using var f = new HeroFixture(start: false);
-        Tables(f);
+        using var f = GameSim.HeroWorld(start: false);
         AppData d = AppData.instance;
         d.weaponId = chosen;
         d.tailId = chosen;

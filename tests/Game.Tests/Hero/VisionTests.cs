@@ -37,7 +37,7 @@ public sealed class VisionTests
     [Fact]
     public void The_fan_mesh_is_origin_plus_ray_ends_with_one_triangle_per_gap()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         AIEnemy enemy = f.Enemy(new Vector3(0f, 0f, 8f), withZone: true, zoneAngle: 30f, zoneRange: 3f);
         f.Step(2);
         Mesh mesh = enemy.myEnemyVision!.mesh!.mesh!;
@@ -54,7 +54,7 @@ public sealed class VisionTests
     [Fact]
     public void A_wall_half_a_unit_ahead_cuts_the_fan_and_hides_the_hero()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         AIEnemy enemy = f.Enemy(new Vector3(0f, 0f, 2f), withZone: true, zoneRange: 3f);   // faces −z, at the hero
         f.Step(2);
         Assert.True(enemy.testPlayerBool);
@@ -77,7 +77,7 @@ public sealed class VisionTests
     [InlineData("not started")]
     public void No_sighting_of_a_protected_dead_or_unstarted_hero_or_from_the_air(string why)
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         AIEnemy enemy = f.Enemy(new Vector3(0f, 0f, 2f), withZone: true);
         switch (why)
         {
@@ -93,7 +93,7 @@ public sealed class VisionTests
     [Fact]
     public void Teaching_stage_2_shows_the_hint_and_freezes_input_without_a_sighting()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         AppData.instance.teaching = 2;
         AIEnemy enemy = f.Enemy(new Vector3(0f, 0f, 2f), withZone: true);
         f.Step(2);
@@ -104,7 +104,7 @@ public sealed class VisionTests
     [Fact]
     public void Two_enemies_in_reach_are_both_struck_once_in_one_refresh()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         AIEnemy a = f.Enemy(new Vector3(-0.35f, 0f, 0.8f));
         AIEnemy b = f.Enemy(new Vector3(0.35f, 0f, 0.8f));
         AIEnemy far = f.Enemy(new Vector3(0f, 0f, 1.5f));
@@ -119,7 +119,7 @@ public sealed class VisionTests
     [Fact]
     public void Drain_heals_the_ceiling_of_attack_times_skill_up_to_the_maximum()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         f.hero.attackNum = 10f;
         f.hero.skill_6 = 0.35f;
         f.hero.maxbloodVolume = 20f;
@@ -141,18 +141,18 @@ public sealed class VisionTests
     [Fact]
     public void Striking_a_barrel_removes_it_and_a_chest_stops_the_hero()
     {
-        using var f = new HeroFixture();
-        GameObject barrel = f.Prop(0, new Vector3(0f, 0f, 0.8f));
-        Assert.Contains(barrel.GetComponent<AIEnemy>()!, f.enemyPool.itemList);
+        using var f = GameSim.HeroWorld();
+        GameObject barrel = f.Prop(AiEnemyId.Tong, new Vector3(0f, 0f, 0.8f));
+        Assert.Contains(barrel.GetComponent<AIEnemy>()!, f.enemies.itemList);
         f.Step(1);
-        Assert.DoesNotContain(barrel.GetComponent<AIEnemy>()!, f.enemyPool.itemList);
+        Assert.DoesNotContain(barrel.GetComponent<AIEnemy>()!, f.enemies.itemList);
         Assert.False(barrel.activeInHierarchy);
         Assert.Single(f.Effects(19));
         Assert.Single(f.Effects(20));
 
         f.ctx.Time.timeScale = 1f;
-        f.Prop(1, new Vector3(0f, 0f, 3f));
-        f.Swipe(HeroFixture.Up);
+        f.Prop(AiEnemyId.XiangZi, new Vector3(0f, 0f, 3f));
+        f.Swipe(GameSim.Up);
         for (int i = 0; i < 120 && f.hero.moveBoolIng; i++) f.Step();
         Assert.False(f.hero.moveBoolIng);
         Assert.False(f.hero.gameStart);
@@ -163,7 +163,7 @@ public sealed class VisionTests
     [Fact]
     public void A_grenade_zone_reports_the_hero_inside()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         var go = new GameObject("Grenade", f.scene);
         go.transform.position = new Vector3(0f, 0.3f, 1.5f);
         go.transform.eulerAngles = new Vector3(0f, 180f, 0f);
@@ -184,10 +184,8 @@ public sealed class VisionTests
     [InlineData(1f, true, false)]
     public void The_shipped_grenades_blast_zone_catches_the_hero_only_in_reach_and_not_through_a_wall(float offsetX, bool wallBetween, bool caught)
     {
-        using var f = new HeroFixture();
-        var store = new Scene("projectiles", f.ctx) { IsTemplateStore = true };
-        AiBulletPool pool = new GameObject("AiBulletPool", f.scene).AddComponent<AiBulletPool>();
-        pool.itemPrefab.AddRange(ProjectileModels.Build(store));
+        using var f = GameSim.HeroWorld();
+        AiBulletPool pool = f.bullets;
         Vector3 at = f.HeroPos + new Vector3(offsetX, 0.3f, 0f);
         if (wallBetween) f.Wall(f.HeroPos + new Vector3(offsetX * 0.5f, 0.6f, 0f), new Vector3(0.1f, 1.2f, 2f));
         pool.explosionPos = at with { Y = 0f };

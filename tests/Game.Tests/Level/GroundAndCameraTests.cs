@@ -15,8 +15,8 @@ public class GroundAndCameraTests
     [InlineData(3)]
     public void Only_the_current_themes_ground_shows_and_only_its_doors_open(int theme)
     {
-        using var f = new LevelFixture();
-        GroundInfo g = f.level.groundInfo;
+        using var f = GameSim.LevelWorld();
+        GroundInfo g = f.levelScene.groundInfo;
         g.Init(theme);
         for (int t = 0; t < 4; t++) Assert.Equal(t == theme, g.groundList[t].activeSelf);
         g.OpenDoor(false);
@@ -37,18 +37,18 @@ public class GroundAndCameraTests
     [InlineData(12, 7, "8")]
     public void The_ground_label_shows_the_stage_in_the_tutorial_then_the_level(int teaching, int lvId, string shown)
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = teaching;
-        f.Data.lv_Id = lvId;
-        f.level.groundInfo.Init(0);
-        Assert.Equal(shown, f.level.groundInfo.nowLvText);
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = teaching;
+        f.data.lv_Id = lvId;
+        f.levelScene.groundInfo.Init(0);
+        Assert.Equal(shown, f.levelScene.groundInfo.nowLvText);
     }
 
     [Fact]
     public void A_shake_makes_three_to_seven_equal_axis_steps_then_rests()
     {
-        using var f = new LevelFixture();
-        CameraMove cam = f.level.cameraMove;
+        using var f = GameSim.LevelWorld();
+        CameraMove cam = f.levelScene.cameraMove;
         Vector3 rest = cam.transform.localPosition;
         var counts = new HashSet<int>();
         for (int shake = 0; shake < 60; shake++)
@@ -79,8 +79,8 @@ public class GroundAndCameraTests
     [Fact]
     public void The_rest_position_follows_the_camera_between_shakes()
     {
-        using var f = new LevelFixture();
-        CameraMove cam = f.level.cameraMove;
+        using var f = GameSim.LevelWorld();
+        CameraMove cam = f.levelScene.cameraMove;
         cam.transform.localPosition = new Vector3(1f, 8f, -5f);
         f.Step();
         cam.Init(5, 6);
@@ -112,8 +112,8 @@ public class GroundAndCameraTests
     [InlineData(-3, 4, 1, 0, 1, 4)]
     public void Movers_stop_on_whole_cells_before_walls_and_obstacles(int x, int z, int dx, int dz, int ex, int ez)
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = 4;
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = 4;
         f.BuildLevel();
         f.Step();
         var world = PhysicsWorld.For(f.scene);
@@ -151,7 +151,7 @@ public class GroundAndCameraTests
     public void The_run_camera_shows_the_whole_board_between_the_HUD_and_the_bottom_edge(float fieldOfView)
     {
         // Where the HUD's top bar ends, from the shipped screen.
-        using var w = new Game.Tests.UI.UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         w.Step();
         Transform bar = hud.transform.FindDeep("TopBar")!;

@@ -10,115 +10,110 @@ public class LevelFlowTests
     [Fact]
     public void The_last_kill_stops_the_clock_ends_the_run_and_clears_the_skill_offer()
     {
-        using var f = new LevelFixture();
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(run: true);
         f.Step();
-        f.Data.teaching = 4;
+        f.data.teaching = 4;
         f.BuildLevel();
         f.hud!.runCountDown!.goTimeBool = true;
-        f.Info.allKillEnemyNum = 2;
+        f.level.allKillEnemyNum = 2;
 
-        f.Info.AddKillEnemy();
+        f.level.AddKillEnemy();
         Assert.True(f.hud.runCountDown.goTimeBool);
         Assert.False(f.hero!.gameOver);
-        Assert.False(f.Info.TestGameOver());
+        Assert.False(f.level.TestGameOver());
 
-        f.Info.AddKillEnemy();
+        f.level.AddKillEnemy();
         Assert.False(f.hud.runCountDown.goTimeBool);
         Assert.True(f.hero.gameOver);
         Assert.False(DatasInfo.instance!.skillChoose);
-        Assert.Equal(2, f.Info.killNum);
-        Assert.Equal(2, f.Info.killContinuity);
+        Assert.Equal(2, f.level.killNum);
+        Assert.Equal(2, f.level.killContinuity);
     }
 
     [Fact]
     public void Tutorial_victories_advance_the_stage_but_not_the_level_and_mark_nothing()
     {
-        using var f = new LevelFixture();
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(run: true);
         f.Step();
         for (int stage = 1; stage <= 3; stage++)
         {
-            Assert.Equal(stage, f.Data.teaching);
+            Assert.Equal(stage, f.data.teaching);
             f.BuildLevel();
             Assert.True(f.Win());
             f.StepSeconds(0.5f);
-            Assert.Equal(1, f.Data.lv_Id);
-            Assert.Equal(stage + 1, f.Data.teaching);
+            Assert.Equal(1, f.data.lv_Id);
+            Assert.Equal(stage + 1, f.data.teaching);
         }
-        Assert.Equal(0, f.Data.scenesLevelOK[0]);
+        Assert.Equal(0, f.data.scenesLevelOK[0]);
         Assert.False(f.ctx.Store.HasKey("Lv_Test1"));
-        Assert.False(f.Data.teachingBool);
+        Assert.False(f.data.teachingBool);
 
-        f.Info.LoadIngAnimBack1(); // the hero reaches the exit after the third stage
-        Assert.True(f.Data.teachingBool);
+        f.level.LoadIngAnimBack1(); // the hero reaches the exit after the third stage
+        Assert.True(f.data.teachingBool);
         Assert.True(f.hero!.gameResult);
     }
 
     [Fact]
     public void Winning_the_last_level_completes_the_theme_and_the_result_comes_2_45_s_later()
     {
-        using var f = new LevelFixture();
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(run: true);
         f.Step();
-        f.Data.teaching = 63;
-        f.Data.teachingBool = true;
-        f.Data.lv_Id = 60;
-        f.Data.scenesLevelOK[0] = 59;
+        f.data.teaching = 63;
+        f.data.teachingBool = true;
+        f.data.lv_Id = 60;
+        f.data.scenesLevelOK[0] = 59;
         f.BuildLevel();
         Assert.True(f.Win());
-        Assert.Equal(1, f.Info.killNum);
+        Assert.Equal(1, f.level.killNum);
 
         f.Step(1 + 147 - 2); // one frame, then just short of 0.2 + 0.6 + 1.65 s
-        Assert.Equal(60, f.Data.scenesLevelOK[0]);
-        Assert.Equal(61, f.Data.lv_Id);
-        Assert.True(f.Info.unLockScenes);
+        Assert.Equal(60, f.data.scenesLevelOK[0]);
+        Assert.Equal(61, f.data.lv_Id);
+        Assert.True(f.level.unLockScenes);
         Assert.True(f.hero!.gameResult);
-        Assert.Equal(1, f.Info.killNum);
+        Assert.Equal(1, f.level.killNum);
         f.Step(3);
-        Assert.Equal(0, f.Info.killNum); // the closing step ran: result dialog with "unlockScenes" true
+        Assert.Equal(0, f.level.killNum); // the closing step ran: result dialog with "unlockScenes" true
         Assert.Equal("true", f.ctx.Store.GetString("Lv_60", ""));
     }
 
     [Fact]
     public void A_second_victory_in_a_marked_level_does_not_count_again()
     {
-        using var f = new LevelFixture();
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(run: true);
         f.Step();
-        f.Data.teaching = 10;
-        f.Data.teachingBool = true;
+        f.data.teaching = 10;
+        f.data.teachingBool = true;
         for (int run = 0; run < 2; run++)
         {
-            f.Data.lv_Id = 1;
+            f.data.lv_Id = 1;
             f.BuildLevel();
             f.Win();
             f.StepSeconds(0.5f);
         }
-        Assert.Equal(1, f.Data.scenesLevelOK[0]);
-        Assert.Equal(2, f.Data.lv_Id);
+        Assert.Equal(1, f.data.scenesLevelOK[0]);
+        Assert.Equal(2, f.data.lv_Id);
     }
 
     [Fact]
     public void Each_later_theme_keeps_its_own_marks_so_its_progress_counts()
     {
-        var set = LevelFixture.Levels();
-        set.themes[1].Add(LevelFixture.OneEnemy("Lv_1"));
-        using var f = new LevelFixture(set);
-        f.AddHeroAndHud();
+        var set = GameSim.Levels();
+        set.themes[1].Add(GameSim.OneEnemy("Lv_1"));
+        using var f = GameSim.LevelWorld(set, run: true);
         f.Step();
-        f.Data.teaching = 10;
-        f.Data.teachingBool = true;
+        f.data.teaching = 10;
+        f.data.teachingBool = true;
         f.ctx.Store.SetString("Lv_1", "true"); // the first theme's level 1 was won long ago
-        f.Info.scenesId = 1;
-        f.Info.themeIndex = 1;
-        f.Data.lv_Id = 61;
+        f.level.scenesId = 1;
+        f.level.themeIndex = 1;
+        f.data.lv_Id = 61;
         f.BuildLevel();
-        Assert.Equal("Lv_1", f.Info.lvObj?.gameObject.name);
+        Assert.Equal("Lv_1", f.level.lvObj?.gameObject.name);
         f.Win();
         f.StepSeconds(0.5f);
-        Assert.Equal(1, f.Data.scenesLevelOK[1]);
-        Assert.Equal(0, f.Data.scenesLevelOK[0]);
+        Assert.Equal(1, f.data.scenesLevelOK[1]);
+        Assert.Equal(0, f.data.scenesLevelOK[0]);
         Assert.Equal("true", f.ctx.Store.GetString(ScenesInfo.CompletionKey("Lv_1", 1), ""));
         Assert.NotEqual("Lv_1", ScenesInfo.CompletionKey("Lv_1", 1));
         Assert.Equal("Lv_1", ScenesInfo.CompletionKey("Lv_1", 0));
@@ -127,39 +122,37 @@ public class LevelFlowTests
     [Fact]
     public void A_death_between_the_victory_test_and_the_next_frame_cancels_the_victory()
     {
-        using var f = new LevelFixture();
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(run: true);
         f.Step();
-        f.Data.teaching = 4;
+        f.data.teaching = 4;
         f.BuildLevel();
         Assert.True(f.Win());
         f.hero!.dieBool = true;
         f.StepSeconds(3f);
-        Assert.Equal(1, f.Data.lv_Id);
-        Assert.Equal(4, f.Data.teaching);
-        Assert.Equal(1, f.Info.killNum);
-        Assert.All(f.level.groundInfo.doorInfoList[0].openDoorList, d => Assert.Equal(OpenDoor.IdleState, DoorState(d)));
+        Assert.Equal(1, f.data.lv_Id);
+        Assert.Equal(4, f.data.teaching);
+        Assert.Equal(1, f.level.killNum);
+        Assert.All(f.levelScene.groundInfo.doorInfoList[0].openDoorList, d => Assert.Equal(OpenDoor.IdleState, DoorState(d)));
     }
 
     [Fact]
     public void A_victory_opens_the_doors_of_the_theme_and_shows_the_glow_lines()
     {
-        using var f = new LevelFixture();
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(run: true);
         f.Step();
-        f.Data.teaching = 4;
+        f.data.teaching = 4;
         f.BuildLevel();
-        Assert.False(f.level.groundInfo.glowLines!.activeSelf);
+        Assert.False(f.levelScene.groundInfo.glowLines!.activeSelf);
         f.Win();
         f.Step(2);
-        Assert.All(f.level.groundInfo.doorInfoList[0].openDoorList, d => Assert.Equal(OpenDoor.OpenState, DoorState(d)));
+        Assert.All(f.levelScene.groundInfo.doorInfoList[0].openDoorList, d => Assert.Equal(OpenDoor.OpenState, DoorState(d)));
         f.StepSeconds(OpenDoor.OpenSeconds);
-        Assert.True(f.level.groundInfo.glowLines.activeSelf);
-        Assert.All(f.level.groundInfo.doorInfoList[0].openDoorList, d => Assert.True(d.lock_1!.activeSelf));
+        Assert.True(f.levelScene.groundInfo.glowLines.activeSelf);
+        Assert.All(f.levelScene.groundInfo.doorInfoList[0].openDoorList, d => Assert.True(d.lock_1!.activeSelf));
 
         f.BuildLevel(); // the next level shuts them again
-        Assert.False(f.level.groundInfo.glowLines.activeSelf);
-        Assert.All(f.level.groundInfo.doorInfoList[0].openDoorList, d => Assert.Equal(OpenDoor.IdleState, DoorState(d)));
+        Assert.False(f.levelScene.groundInfo.glowLines.activeSelf);
+        Assert.All(f.levelScene.groundInfo.doorInfoList[0].openDoorList, d => Assert.Equal(OpenDoor.IdleState, DoorState(d)));
     }
 
     [Theory]
@@ -167,28 +160,26 @@ public class LevelFlowTests
     [InlineData(3, true)]
     public void The_first_victory_that_leaves_the_level_above_3_allows_interstitials(int lvId, bool expected)
     {
-        using var f = new LevelFixture(LevelFixture.Levels("Lv_2", "Lv_3"));
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(GameSim.Levels("Lv_2", "Lv_3"), run: true);
         f.Step();
-        f.Data.teaching = 10;
-        f.Data.lv_Id = lvId;
+        f.data.teaching = 10;
+        f.data.lv_Id = lvId;
         f.BuildLevel();
         f.Win();
         f.StepSeconds(0.5f);
-        Assert.Equal(expected, f.Data.haveInterBool);
+        Assert.Equal(expected, f.data.haveInterBool);
     }
 
     [Fact]
     public void A_tutorial_death_revives_at_once_and_restarts_the_clock_in_stage_3()
     {
-        using var f = new LevelFixture();
-        f.AddHeroAndHud();
+        using var f = GameSim.LevelWorld(run: true);
         f.Step();
-        f.Data.teaching = 3;
+        f.data.teaching = 3;
         f.BuildLevel();
         f.hero!.gameStart = false;
         f.hud!.preventBtnBool = true;
-        f.Info.StartCoroutine(f.Info.OutTime2());
+        f.level.StartCoroutine(f.level.OutTime2());
         f.StepSeconds(1.9f);
         Assert.False(f.hero.gameStart);
         f.StepSeconds(0.2f);

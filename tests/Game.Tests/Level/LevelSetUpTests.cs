@@ -17,13 +17,13 @@ public class LevelSetUpTests
     [InlineData(120, "Lv_60")]
     public void The_level_number_wraps_within_the_theme(int lvId, string expected)
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = 4;
-        f.Data.lv_Id = lvId;
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = 4;
+        f.data.lv_Id = lvId;
         f.BuildLevel();
-        Assert.Equal(expected, f.Info.lv_id_Name);
-        Assert.Equal(expected, f.Info.lvObj?.gameObject.name);
-        Assert.Equal(int.Parse(expected[3..], System.Globalization.CultureInfo.InvariantCulture), f.Info._lvid);
+        Assert.Equal(expected, f.level.lv_id_Name);
+        Assert.Equal(expected, f.level.lvObj?.gameObject.name);
+        Assert.Equal(int.Parse(expected[3..], System.Globalization.CultureInfo.InvariantCulture), f.level._lvid);
     }
 
     [Theory]
@@ -33,12 +33,12 @@ public class LevelSetUpTests
     [InlineData(45, 0, GameType.time)]
     public void The_limit_row_chooses_time_or_moves(int allTime, int steps, GameType expected)
     {
-        using var f = new LevelFixture(levelInfoCsv: $"id,allTime,steps\nLv_Test1,60,0\n1,{allTime},{steps}\n");
-        f.Data.teaching = 4;
+        using var f = GameSim.LevelWorld(levelInfoCsv: $"id,allTime,steps\nLv_Test1,60,0\n1,{allTime},{steps}\n");
+        f.data.teaching = 4;
         f.BuildLevel();
-        Assert.Equal(expected, f.Info.gameType);
-        Assert.Equal(allTime, f.Info.allTime);
-        Assert.Equal(steps, f.Info.steps);
+        Assert.Equal(expected, f.level.gameType);
+        Assert.Equal(allTime, f.level.allTime);
+        Assert.Equal(steps, f.level.steps);
     }
 
     [Theory]
@@ -47,32 +47,32 @@ public class LevelSetUpTests
     [InlineData(3, "Lv_Test3", "Lv_Test3")]
     public void Tutorial_stages_play_their_own_level_with_the_first_enemy_row(int teaching, string levelObject, string limitsRow)
     {
-        using var f = new LevelFixture(levelInfoCsv: "id,allTime,steps\nLv_Test1,11,0\nLv_Test2,22,0\nLv_Test3,33,0\n");
-        f.Data.teaching = teaching;
+        using var f = GameSim.LevelWorld(levelInfoCsv: "id,allTime,steps\nLv_Test1,11,0\nLv_Test2,22,0\nLv_Test3,33,0\n");
+        f.data.teaching = teaching;
         f.BuildLevel();
-        Assert.Equal("Lv_Test1", f.Info.lv_id_Name);
-        Assert.Equal(levelObject, f.Info.lvObj?.gameObject.name);
-        Assert.Equal(int.Parse(limitsRow[^1..], System.Globalization.CultureInfo.InvariantCulture) * 11, f.Info.allTime);
-        Assert.Equal("Lv_Test1", f.Info.enemyPropInfo?.lv);
+        Assert.Equal("Lv_Test1", f.level.lv_id_Name);
+        Assert.Equal(levelObject, f.level.lvObj?.gameObject.name);
+        Assert.Equal(int.Parse(limitsRow[^1..], System.Globalization.CultureInfo.InvariantCulture) * 11, f.level.allTime);
+        Assert.Equal("Lv_Test1", f.level.enemyPropInfo?.lv);
     }
 
     [Fact]
     public void A_complete_theme_replays_its_last_level_with_the_last_enemy_row()
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = 9;
-        f.Data.lv_Id = 7;
-        f.Data.scenesLevelOK[0] = 60;
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = 9;
+        f.data.lv_Id = 7;
+        f.data.scenesLevelOK[0] = 60;
         f.BuildLevel();
-        Assert.True(f.Info.scenesMax);
-        Assert.Equal("Lv_60", f.Info.lvObj?.gameObject.name);
-        Assert.Equal(75, f.Info.allTime); // the limits still come from the row of lv_Id (7), not of level 60
+        Assert.True(f.level.scenesMax);
+        Assert.Equal("Lv_60", f.level.lvObj?.gameObject.name);
+        Assert.Equal(75, f.level.allTime); // the limits still come from the row of lv_Id (7), not of level 60
     }
 
     [Fact]
     public void Set_up_places_every_marker_from_its_pool_and_counts_targets_but_not_chests()
     {
-        var set = LevelFixture.Levels();
+        var set = GameSim.Levels();
         set.themes[0][0] = LevelLayout.Parse("""
             {"name":"Lv_1",
              "obstacles":[{"obstaclesId":"Obstacles8","x":-3,"z":2,"yaw":90,"des":0.5},{"obstaclesId":"Obstacles0","x":1,"z":1}],
@@ -82,12 +82,12 @@ public class LevelSetUpTests
              "items":[{"itemObsType":"ItemObs0","x":-3,"z":5,"itemObs0":{"moveBool":true,"endX":3,"endZ":5,"moveSpeed":4}},
                       {"itemObsType":"ItemObs1","x":0,"z":8,"itemObs1":{"upDownBool":true,"topStopTime":1,"downStopTime":2}}]}
             """, "Lv_1.json");
-        using var f = new LevelFixture(set);
-        f.Data.teaching = 4;
+        using var f = GameSim.LevelWorld(set);
+        f.data.teaching = 4;
         f.BuildLevel();
 
-        Assert.Equal(new[] { (int)AiEnemyId.aiEnemy4, (int)AiEnemyId.Tong, (int)AiEnemyId.XiangZi }, f.Info.aIEnemyIdList);
-        Assert.Equal(2, f.Info.allKillEnemyNum);
+        Assert.Equal(new[] { (int)AiEnemyId.aiEnemy4, (int)AiEnemyId.Tong, (int)AiEnemyId.XiangZi }, f.level.aIEnemyIdList);
+        Assert.Equal(2, f.level.allKillEnemyNum);
 
         Assert.Equal(2, f.obstacles.itemList.Count);
         Obstacles slider = f.obstacles.itemList[0];
@@ -96,7 +96,7 @@ public class LevelSetUpTests
         Assert.Equal(90f, slider.transform.eulerAngles.Y, 3);
 
         AIEnemy enemy = f.enemies.itemList[0];
-        EnemyPropItem row = f.Info.enemyPropInfo!.nemyPropItemList.First(r => r.enemyID == (int)AiEnemyId.aiEnemy4);
+        EnemyPropItem row = f.level.enemyPropInfo!.nemyPropItemList.First(r => r.enemyID == (int)AiEnemyId.aiEnemy4);
         Assert.NotSame(row, enemy.enemyPropItem); // each enemy owns its copy and spends its hp
         Assert.Equal(row.hp, enemy.enemyPropItem.hp);
         Assert.Equal(row.vision_range, enemy.enemyPropItem.vision_range);
@@ -109,7 +109,7 @@ public class LevelSetUpTests
         OtherItem barrel = f.enemies.itemList[1].gameObject.GetComponent<OtherItem>()!;
         Assert.Equal(AiEnemyId.Tong, barrel.aiEnemyItemInfo.aiEnemyId);
         Assert.Equal(1, barrel.enemyId);
-        Assert.Equal(f.Info.enemyPropInfo.nemyPropItemList.First(r => r.enemyID == (int)AiEnemyId.Tong).reward, barrel.enemyPropItem.reward);
+        Assert.Equal(f.level.enemyPropInfo.nemyPropItemList.First(r => r.enemyID == (int)AiEnemyId.Tong).reward, barrel.enemyPropItem.reward);
 
         Assert.Equal(2, f.items.itemList.Count);
         ItemObs blade = f.items.itemList[0];
@@ -123,29 +123,29 @@ public class LevelSetUpTests
     [Fact]
     public void Jump_points_are_the_free_cells_then_the_end_points_and_feed_the_path_graph()
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = 4;
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = 4;
         f.BuildLevel();
-        Transform jumps = f.Info.jumpPoint!;
+        Transform jumps = f.level.jumpPoint!;
         Assert.Equal(LevelGeometry.Width * LevelGeometry.Depth - 1 + 5, jumps.childCount); // one obstacle cell
-        for (int i = 0; i < 5; i++) Assert.Same(f.Info.endPointList[i], jumps.GetChild(jumps.childCount - 5 + i));
-        Assert.Equal(jumps.childCount, f.Info.pointGraph!.nodeCount);
+        for (int i = 0; i < 5; i++) Assert.Same(f.level.endPointList[i], jumps.GetChild(jumps.childCount - 5 + i));
+        Assert.Equal(jumps.childCount, f.level.pointGraph!.nodeCount);
 
         var path = new List<Vector3>();
-        Assert.True(f.Info.pointGraph.FindPath(new Vector3(3f, 0f, 10f), LevelGeometry.Exit, path));
+        Assert.True(f.level.pointGraph.FindPath(new Vector3(3f, 0f, 10f), LevelGeometry.Exit, path));
         Assert.Equal(LevelGeometry.Exit, path[^1]);
     }
 
     [Fact]
     public void A_random_jump_point_is_far_enough_and_never_an_end_point()
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = 4;
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = 4;
         f.BuildLevel();
         var from = new Vector3(0f, 0.5f, 5f);
         for (int i = 0; i < 200; i++)
         {
-            Vector3 p = f.Info.JumpPointV(from);
+            Vector3 p = f.level.JumpPointV(from);
             Assert.True(Vector3.Distance(p, from) > 4f);
             Assert.True(p.Z <= LevelGeometry.Depth - 1);
         }
@@ -154,36 +154,36 @@ public class LevelSetUpTests
     [Fact]
     public void With_no_point_far_enough_the_jump_takes_the_farthest_instead_of_looping()
     {
-        var set = LevelFixture.Levels();
+        var set = GameSim.Levels();
         set.themes[0][0] = LevelLayout.Parse("""
             {"name":"Lv_1","obstacles":[],"targets":[],"jumpPoints":[{"x":0,"z":1},{"x":1,"z":2},{"x":-1,"z":3}]}
             """, "Lv_1.json");
-        using var f = new LevelFixture(set);
-        f.Data.teaching = 4;
+        using var f = GameSim.LevelWorld(set);
+        f.data.teaching = 4;
         f.BuildLevel();
-        Vector3 p = f.Info.JumpPointV(new Vector3(0f, 0f, 0f));
+        Vector3 p = f.level.JumpPointV(new Vector3(0f, 0f, 0f));
         Assert.Equal(new Vector3(-1f, 0f, 3f), p);
-        Assert.Equal(2, f.Info.randomNum);
+        Assert.Equal(2, f.level.randomNum);
     }
 
     [Fact]
     public void Without_layouts_nothing_is_built_and_the_error_is_logged()
     {
-        using var f = new LevelFixture();
-        f.Info.levelsInfo = null;
-        f.Info.Init();
-        Assert.Null(f.Info.lvObj);
+        using var f = GameSim.LevelWorld();
+        f.level.levelsInfo = null;
+        f.level.Init();
+        Assert.Null(f.level.lvObj);
         Assert.Contains(f.ctx.Log.Captured, l => l.level == LogLevel.Error && l.text == "没有关卡数据..");
     }
 
     [Fact]
     public void A_level_missing_from_the_layouts_builds_nothing_rather_than_the_theme_container()
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = 4;
-        f.Data.lv_Id = 30;
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = 4;
+        f.data.lv_Id = 30;
         f.BuildLevel();
-        Assert.Null(f.Info.lvObj);
+        Assert.Null(f.level.lvObj);
         Assert.Empty(f.enemies.itemList);
         Assert.True(f.ctx.Log.Contains("没有关卡数据..Lv_30"));
     }
@@ -191,11 +191,11 @@ public class LevelSetUpTests
     [Fact]
     public void The_level_member_of_the_state_line()
     {
-        using var f = new LevelFixture();
-        f.Data.teaching = 4;
-        f.Data.lv_Id = 60;
+        using var f = GameSim.LevelWorld();
+        f.data.teaching = 4;
+        f.data.lv_Id = 60;
         f.BuildLevel();
-        f.Info.AddKillEnemy();
+        f.level.AddKillEnemy();
         using var doc = System.Text.Json.JsonDocument.Parse(StateDump.Write(f.ctx));
         var level = doc.RootElement.GetProperty("level");
         Assert.Equal(60, level.GetProperty("lvId").GetInt32());
@@ -212,20 +212,19 @@ public class LevelSetUpTests
     [InlineData("banzi")]
     public void Breaking_a_prop_credits_the_reward_the_level_gave_it(string kind)
     {
-        var set = LevelFixture.Levels();
+        var set = GameSim.Levels();
         set.themes[0][0] = LevelLayout.Parse($$"""
             {"name":"Lv_1","obstacles":[],
              "targets":[{"aiEnemyId":"aiEnemy4","moveBool":true,"x":0,"z":6,"yaw":180},{"aiEnemyId":"{{kind}}","moveBool":false,"x":2,"z":3}]}
             """, "Lv_1.json");
-        using var f = new LevelFixture(set);
-        f.AddHeroAndHud();
-        f.Data.teaching = 4;
+        using var f = GameSim.LevelWorld(set, run: true);
+        f.data.teaching = 4;
         f.BuildLevel();
-        OtherItem prop = f.enemies.itemList.Select(e => e.GetComponent<OtherItem>()!).Single(p => p.aiEnemyItemInfo.aiEnemyId.ToString() == kind);
-        float reward = f.Info.enemyPropInfo!.nemyPropItemList.First(r => r.enemyID == (int)prop.aiEnemyItemInfo.aiEnemyId).reward;
+        OtherItem prop = f.enemies.itemList.Select(e => e.GetComponent<OtherItem>()).OfType<OtherItem>().Single(p => p.aiEnemyItemInfo.aiEnemyId.ToString() == kind);
+        float reward = f.level.enemyPropInfo!.nemyPropItemList.First(r => r.enemyID == (int)prop.aiEnemyItemInfo.aiEnemyId).reward;
         Assert.True(reward > 0f);
-        double before = f.Data.moneyNum;
+        double before = f.data.moneyNum;
         Assert.True(prop.BeHit(f.hero));
-        Assert.Equal(before + reward, f.Data.moneyNum);
+        Assert.Equal(before + reward, f.data.moneyNum);
     }
 }

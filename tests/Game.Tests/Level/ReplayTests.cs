@@ -10,18 +10,17 @@ public class ReplayTests
 {
     static LevelSet TwoThemes()
     {
-        LevelSet set = LevelFixture.Levels("Lv_1", "Lv_2", "Lv_5", "Lv_60");
-        foreach (string n in new[] { "Lv_1", "Lv_2", "Lv_5", "Lv_60" }) set.themes[1].Add(LevelFixture.OneEnemy(n));
+        LevelSet set = GameSim.Levels("Lv_1", "Lv_2", "Lv_5", "Lv_60");
+        foreach (string n in new[] { "Lv_1", "Lv_2", "Lv_5", "Lv_60" }) set.themes[1].Add(GameSim.OneEnemy(n));
         return set;
     }
 
     /// <summary>The player is at the second theme's level 5 (lv_Id 65); the first theme is complete with every mark.</summary>
-    static LevelFixture AtSecondThemeLevel5()
+    static GameSim AtSecondThemeLevel5()
     {
-        var f = new LevelFixture(TwoThemes());
-        f.AddHeroAndHud();
+        var f = GameSim.LevelWorld(TwoThemes(), run: true);
         f.Step();
-        AppData d = f.Data;
+        AppData d = f.data;
         d.teaching = 80;
         d.teachingBool = true;
         d.lv_Id = 65;
@@ -38,8 +37,8 @@ public class ReplayTests
     [InlineData(1, 2)] // the current theme, a level behind the current one
     public void A_replay_plays_its_own_level_under_its_own_limits_credits_coins_and_moves_no_progress(int theme, int n)
     {
-        using LevelFixture f = AtSecondThemeLevel5();
-        ScenesInfo level = f.Info;
+        using GameSim f = AtSecondThemeLevel5();
+        ScenesInfo level = f.level;
         level.scenesId = theme;
         level.themeIndex = theme;
         level.replayLv = n;
@@ -52,10 +51,10 @@ public class ReplayTests
         Assert.Equal(row.steps, level.steps);
         Assert.Equal(ScenesInfo.LevelKey(theme, n), level.enemyPropInfo?.lv);
         Assert.Equal(n, level.NowLevelInTheme());
-        Assert.Equal(theme * 60 + n, ScenesInfo.ShownLevelNumber(f.Data)); // the ready and result dialogs' "Level:"
+        Assert.Equal(theme * 60 + n, ScenesInfo.ShownLevelNumber(f.data)); // the ready and result dialogs' "Level:"
 
         string[] marksBefore = f.ctx.Store.Keys.Where(k => k.StartsWith("Lv_", StringComparison.Ordinal) || k.StartsWith("Theme", StringComparison.Ordinal)).OrderBy(k => k).ToArray();
-        double money = f.Data.moneyNum;
+        double money = f.data.moneyNum;
         AIEnemy enemy = f.enemies.itemList.OfType<AIEnemy>().Single();
         float reward = enemy.enemyPropItem.reward;
         Assert.True(reward > 0);
@@ -63,11 +62,11 @@ public class ReplayTests
         f.StepSeconds(3f);
 
         Assert.True(level.resultDlg); // the victory sequence ran
-        Assert.Equal(81, f.Data.teaching);
-        Assert.Equal(money + reward, f.Data.moneyNum);
-        Assert.Equal(65, f.Data.lv_Id);
-        Assert.Equal(new[] { 60, 4, 0, 0 }, f.Data.scenesLevelOK);
-        Assert.Equal(new[] { true, true, false, false }, f.Data.unLockScenesBool);
+        Assert.Equal(81, f.data.teaching);
+        Assert.Equal(money + reward, f.data.moneyNum);
+        Assert.Equal(65, f.data.lv_Id);
+        Assert.Equal(new[] { 60, 4, 0, 0 }, f.data.scenesLevelOK);
+        Assert.Equal(new[] { true, true, false, false }, f.data.unLockScenesBool);
         Assert.False(level.unLockScenes);
         Assert.Equal(marksBefore, f.ctx.Store.Keys.Where(k => k.StartsWith("Lv_", StringComparison.Ordinal) || k.StartsWith("Theme", StringComparison.Ordinal)).OrderBy(k => k).ToArray());
         Assert.Equal("", f.ctx.Store.GetString(ScenesInfo.CompletionKey("Lv_5", 1), ""));
@@ -76,15 +75,15 @@ public class ReplayTests
     [Fact]
     public void Without_a_replay_the_same_victory_moves_the_progress_on()
     {
-        using LevelFixture f = AtSecondThemeLevel5();
-        f.Info.scenesId = 1;
-        f.Info.themeIndex = 1;
+        using GameSim f = AtSecondThemeLevel5();
+        f.level.scenesId = 1;
+        f.level.themeIndex = 1;
         f.BuildLevel();
-        Assert.Equal("Lv_5", f.Info.lvObj?.gameObject.name);
+        Assert.Equal("Lv_5", f.level.lvObj?.gameObject.name);
         Assert.True(f.Win());
         f.StepSeconds(3f);
-        Assert.Equal(66, f.Data.lv_Id);
-        Assert.Equal(5, f.Data.scenesLevelOK[1]);
+        Assert.Equal(66, f.data.lv_Id);
+        Assert.Equal(5, f.data.scenesLevelOK[1]);
         Assert.Equal("true", f.ctx.Store.GetString(ScenesInfo.CompletionKey("Lv_5", 1), ""));
     }
 
@@ -97,8 +96,8 @@ public class ReplayTests
     [InlineData(1, 0, false)]
     public void A_level_counts_as_won_when_the_progress_has_passed_it(int theme, int n, bool won)
     {
-        using LevelFixture f = AtSecondThemeLevel5();
-        Assert.Equal(won, ScenesInfo.IsLevelWon(f.Data, f.ctx.Store, theme, n));
+        using GameSim f = AtSecondThemeLevel5();
+        Assert.Equal(won, ScenesInfo.IsLevelWon(f.data, f.ctx.Store, theme, n));
     }
 
     [Theory]
@@ -108,9 +107,9 @@ public class ReplayTests
     [InlineData(241, 1)] // theme 3 still locked
     public void The_current_theme_is_the_last_unlocked_one_the_level_has_reached(int lvId, int theme)
     {
-        using LevelFixture f = AtSecondThemeLevel5();
-        f.Data.lv_Id = lvId;
-        if (lvId == 61) f.Data.unLockScenesBool[1] = false;
-        Assert.Equal(theme, ScenesInfo.CurrentTheme(f.Data));
+        using GameSim f = AtSecondThemeLevel5();
+        f.data.lv_Id = lvId;
+        if (lvId == 61) f.data.unLockScenesBool[1] = false;
+        Assert.Equal(theme, ScenesInfo.CurrentTheme(f.data));
     }
 }

@@ -16,12 +16,10 @@ public class DesktopSdkTests
         public void Rumble(int milliseconds) => rumbled += milliseconds;
     }
 
-    static (GameHarness h, SDKControl sdk, DesktopSDK desk) Build(DesktopAdMode mode, string? storeDir = null, long maxBytes = 256 * 1024)
+    static (GameSim h, SDKControl sdk, DesktopSDK desk) Build(DesktopAdMode mode, string? storeDir = null, long maxBytes = 256 * 1024)
     {
-        var h = new GameHarness(storeDir: storeDir);
-        h.Context.Services.Set(new ServicesSettings { adMode = mode, videoAdSeconds = 2f, interstitialAdSeconds = 1f, analyticsMaxBytes = maxBytes });
-        SDKControl sdk = null!;
-        h.Load(s => sdk = new GameObject(SDKControl.ObjectName, s).AddComponent<SDKControl>());
+        var h = GameSim.New().StoreIn(storeDir).Settings(new ServicesSettings { adMode = mode, videoAdSeconds = 2f, interstitialAdSeconds = 1f, analyticsMaxBytes = maxBytes }).WithServices().Build(0);
+        SDKControl sdk = SDKControl.sInstance!;
         return (h, sdk, sdk.desktop!);
     }
 
@@ -36,10 +34,10 @@ public class DesktopSdkTests
         var results = new List<bool>();
         sdk.ShowAd(type, results.Add);
         Assert.Equal(type == AdType.VIDEO, sdk.videoAdPlayingBool);
-        h.Loop.Step(frames - 2);
+        h.loop.Step(frames - 2);
         Assert.Empty(results);
         Assert.NotNull(desk.showing);
-        h.Loop.Step(3);
+        h.loop.Step(3);
         Assert.Equal(new[] { success }, results);
         Assert.Null(desk.showing);
         Assert.False(sdk.videoAdPlayingBool);
@@ -65,7 +63,7 @@ public class DesktopSdkTests
         var (h, sdk, desk) = Build(DesktopAdMode.Placeholder);
         var results = new List<bool>();
         sdk.ShowAd(AdType.VIDEO, results.Add);
-        h.Loop.Step(framesBeforeClose);
+        h.loop.Step(framesBeforeClose);
         Assert.True(sdk.videoAdPlayingBool);
         Assert.Equal(success, desk.showing!.canClose);
         Assert.Equal(success ? 0 : 2 - framesBeforeClose / 60, desk.showing.secondsLeft);
@@ -80,18 +78,18 @@ public class DesktopSdkTests
         var (h, sdk, desk) = Build(DesktopAdMode.Placeholder);
         var results = new List<bool>();
         sdk.ShowAd(AdType.VIDEO, results.Add);
-        h.Loop.Step(600);
+        h.loop.Step(600);
         Assert.Empty(results);
-        h.Context.Input.PressKey(Key.Enter);
-        h.Loop.Step();
+        h.ctx.Input.PressKey(Key.Enter);
+        h.loop.Step();
         Assert.Equal(new[] { true }, results);
 
         sdk.ShowAd(AdType.VIDEO, results.Add);
-        h.Context.Input.PressKey(Key.Enter); // too early: Enter only collects after the countdown
-        h.Loop.Step();
+        h.ctx.Input.PressKey(Key.Enter); // too early: Enter only collects after the countdown
+        h.loop.Step();
         Assert.NotNull(desk.showing);
-        h.Context.Input.PressKey(Key.Escape);
-        h.Loop.Step();
+        h.ctx.Input.PressKey(Key.Escape);
+        h.loop.Step();
         Assert.Equal(new[] { true, false }, results);
     }
 
@@ -100,10 +98,8 @@ public class DesktopSdkTests
     [InlineData(true, false)]
     public void Interstitials_are_answered_at_once_unless_their_placeholder_is_asked_for(bool placeholder, bool answeredAtOnce)
     {
-        var h = new GameHarness();
-        h.Context.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Placeholder, interstitialAdSeconds = 1f, interstitialPlaceholder = placeholder, analyticsFile = false });
-        SDKControl sdk = null!;
-        h.Load(s => sdk = new GameObject(SDKControl.ObjectName, s).AddComponent<SDKControl>());
+        var h = GameSim.New().Settings(new ServicesSettings { adMode = DesktopAdMode.Placeholder, interstitialAdSeconds = 1f, interstitialPlaceholder = placeholder, analyticsFile = false }).WithServices().Build(0);
+        SDKControl sdk = SDKControl.sInstance!;
         var results = new List<bool>();
         sdk.ShowAd(AdType.INTERSTITIAL, results.Add);
         Assert.Equal(answeredAtOnce ? new[] { true } : Array.Empty<bool>(), results);
@@ -111,7 +107,7 @@ public class DesktopSdkTests
         // A rewarded advert keeps the placeholder the player chose to watch.
         sdk.ShowAd(AdType.VIDEO, results.Add);
         Assert.NotNull(sdk.desktop.showing);
-        h.Loop.Shutdown();
+        h.loop.Shutdown();
     }
 
     [Fact]
@@ -175,7 +171,7 @@ public class DesktopSdkTests
     {
         var (h, sdk, _) = Build(DesktopAdMode.Instant);
         var device = new Device();
-        h.Context.Services.Set<IDesktopDevice>(device);
+        h.ctx.Services.Set<IDesktopDevice>(device);
         sdk.DoShare("DashStrike level 12!");
         sdk.DoVibration(40);
         Assert.Equal("DashStrike level 12!", device.clipboard);

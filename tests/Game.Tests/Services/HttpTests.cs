@@ -9,25 +9,22 @@ public class HttpTests
     const string ExpectedBody =
         "{\"rpc\":1001,\"msgs\":{\"gameId\":10015,\"deviceType\":\"android\",\"deviceId\":\"QWPLMK7821ZXVBN\",\"startLevel\":\"1\",\"finishLevel\":\"-1\",\"failLevel\":\"-1\",\"timeStamp\":\"1773480413000\"}}";
 
-    static (GameHarness h, HTTP http) Build(string host)
+    static (GameSim h, HTTP http) Build(string host)
     {
-        var h = new GameHarness();
-        h.Context.Services.Set(new ServicesSettings { statisticsHost = host });
-        HTTP http = null!;
-        h.Load(s => http = new GameObject("HTTP", s).AddComponent<HTTP>());
-        return (h, http);
+        var h = GameSim.New().Settings(new ServicesSettings { statisticsHost = host }).WithServices().Build(0);
+        return (h, h.scene.FindObjectOfType<HTTP>()!);
     }
 
     /// <summary>Steps frames until the transfers are over (bounded in wall time; the transfer runs beside the loop).</summary>
-    static void PumpUntilIdle(GameHarness h, double seconds = 10)
+    static void PumpUntilIdle(GameSim h, double seconds = 10)
     {
         DateTime end = DateTime.UtcNow.AddSeconds(seconds);
         do
         {
-            h.Loop.Step();
+            h.loop.Step();
             Thread.Sleep(2);
-        } while (h.Scene.RunningRoutines > 0 && DateTime.UtcNow < end);
-        Assert.Equal(0, h.Scene.RunningRoutines);
+        } while (h.scene.RunningRoutines > 0 && DateTime.UtcNow < end);
+        Assert.Equal(0, h.scene.RunningRoutines);
     }
 
     [Fact]
@@ -88,13 +85,13 @@ public class HttpTests
         http.timeOut = 1;
         var replies = new List<LevelResponse>();
         http.Send<LevelResponse>(RPC.RPCLevel, new LevelRequest(), replies.Add);
-        int framesBefore = h.Context.Time.frameCount;
+        int framesBefore = h.ctx.Time.frameCount;
         PumpUntilIdle(h);
 
         var r = Assert.Single(replies);
         Assert.NotEqual("", r.error);
         Assert.Equal("", r.deviceID);
-        Assert.True(h.Context.Time.frameCount - framesBefore > 10, "frames kept running during the transfer");
+        Assert.True(h.ctx.Time.frameCount - framesBefore > 10, "frames kept running during the transfer");
     }
 
     [Fact]

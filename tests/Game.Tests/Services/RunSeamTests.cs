@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Engine;
+using Game.Enemy;
 using Game.Objects;
 using Game.Services;
 using Game.Tests.Hero;
@@ -68,15 +69,18 @@ public class RunSeamTests
         public List<string> Only(params string[] names) => calls.Where(c => names.Any(n => c == n || c.StartsWith(n + " ", StringComparison.Ordinal))).ToList();
     }
 
+    // The level and the hero with no screen at all: what the run's screens are told reaches the recorder alone.
+    static GameSim LevelAndHero() => GameSim.New(seed: 1).WithTables().WithEnemies().WithLevel(GameSim.Levels()).WithHero().Build();
+
     [Fact]
     public void A_move_through_two_barrels_counts_a_combo_for_each_pays_both_and_shows_the_double_kill_at_its_end()
     {
-        using var f = new HeroFixture();
+        using var f = GameSim.HeroWorld();
         var r = new Recorder();
         r.Register(f.ctx);
-        f.Prop(0, new Vector3(0f, 0f, 2f)).GetComponent<OtherItem>()!.enemyPropItem.reward = 3;
-        f.Prop(0, new Vector3(0f, 0f, 4f)).GetComponent<OtherItem>()!.enemyPropItem.reward = 5;
-        f.Swipe(HeroFixture.Up);
+        f.Prop(AiEnemyId.Tong, new Vector3(0f, 0f, 2f)).GetComponent<OtherItem>()!.enemyPropItem.reward = 3;
+        f.Prop(AiEnemyId.Tong, new Vector3(0f, 0f, 4f)).GetComponent<OtherItem>()!.enemyPropItem.reward = 5;
+        f.Swipe(GameSim.Up);
         f.SettleMove();
         Assert.Equal(new[] { "StartCombo", "AddTopMoneyNum 3", "StartCombo", "AddTopMoneyNum 5", "ShowKillAnim 0" },
             r.Only(nameof(IRunHud.StartCombo), nameof(IRunHud.AddTopMoneyNum), nameof(IRunHud.ShowKillAnim)));
@@ -86,15 +90,14 @@ public class RunSeamTests
     [Fact]
     public void Winning_the_last_level_of_a_theme_shows_the_banner_then_the_result_that_unlocks_the_next_theme()
     {
-        using var f = new LevelFixture();
+        using var f = LevelAndHero();
         var r = new Recorder();
         r.Register(f.ctx);
-        f.AddHero();
         f.Step();
-        f.Data.teaching = 63;
-        f.Data.teachingBool = true;
-        f.Data.lv_Id = 60;
-        f.Data.scenesLevelOK[0] = 59;
+        f.data.teaching = 63;
+        f.data.teachingBool = true;
+        f.data.lv_Id = 60;
+        f.data.scenesLevelOK[0] = 59;
         f.BuildLevel();
         Assert.Equal(new[] { "ShowReady" }, r.Only(nameof(IRunScreens.ShowReady)));
         r.calls.Clear();
@@ -113,15 +116,14 @@ public class RunSeamTests
     [InlineData(true, new string[0])] // the player gave up from the pause while the hero fell
     public void Two_seconds_after_a_death_the_revive_is_offered_unless_the_result_is_on_screen(bool resultShown, string[] expected)
     {
-        using var f = new LevelFixture();
+        using var f = LevelAndHero();
         var r = new Recorder { resultShown = resultShown };
         r.Register(f.ctx);
-        f.AddHero();
         f.Step();
-        f.Data.teaching = 10;
-        f.Data.teachingBool = true;
+        f.data.teaching = 10;
+        f.data.teachingBool = true;
         f.BuildLevel();
-        f.hero!.gameStart = true;
+        f.hero.gameStart = true;
         f.hero.Die(false);
         f.StepSeconds(1.9f);
         Assert.Empty(r.Only(nameof(IRunScreens.ShowRevive)));

@@ -28,11 +28,10 @@ public class SdkControlTests
         public void ShowTip(string text) => shown.Add(text);
     }
 
-    static (GameHarness h, SDKControl sdk, RecordingSdk native) Build()
+    static (GameSim h, SDKControl sdk, RecordingSdk native) Build()
     {
-        var h = new GameHarness();
-        SDKControl sdk = null!;
-        h.Load(s => sdk = new GameObject(SDKControl.ObjectName, s).AddComponent<SDKControl>());
+        var h = GameSim.New().WithServices().Build(0);
+        SDKControl sdk = SDKControl.sInstance!;
         var native = new RecordingSdk();
         sdk.baseSDK = native;
         return (h, sdk, native);
@@ -41,16 +40,15 @@ public class SdkControlTests
     [Fact]
     public void Waking_reports_the_start_event_and_selects_the_desktop_stand_in()
     {
-        var h = new GameHarness();
-        SDKControl sdk = null!;
-        h.Load(s => sdk = new GameObject(SDKControl.ObjectName, s).AddComponent<SDKControl>());
+        var h = GameSim.New().WithServices().Build(0);
+        SDKControl sdk = SDKControl.sInstance!;
         Assert.Same(sdk, SDKControl.sInstance);
         Assert.Same(sdk, SDKControl.Instance);
         Assert.IsType<DesktopSDK>(sdk.baseSDK);
         Assert.True(h.Logged(LogLevel.Info, "DoStatisticsEvent: 6 event_6 {\"event_6\":\"1\"}"));
 
         // A second bridge object does not take over.
-        var second = new GameObject(SDKControl.ObjectName, h.Scene).AddComponent<SDKControl>();
+        var second = new GameObject(SDKControl.ObjectName, h.scene).AddComponent<SDKControl>();
         Assert.Same(sdk, SDKControl.Instance);
         Assert.Null(second.baseSDK);
     }
@@ -58,12 +56,11 @@ public class SdkControlTests
     [Fact]
     public void Instance_makes_the_bridge_object_when_the_scene_has_none()
     {
-        var h = new GameHarness();
-        h.Load(_ => { });
-        SDKControl.Bind(h.Context);
+        var h = GameSim.New().Build(0);
+        SDKControl.Bind(h.ctx);
         SDKControl sdk = SDKControl.Instance;
         Assert.Equal("SDKControl", sdk.name);
-        Assert.Same(h.Scene, sdk.gameObject.scene);
+        Assert.Same(h.scene, sdk.gameObject.scene);
         Assert.Same(sdk, SDKControl.Instance);
     }
 
@@ -204,7 +201,7 @@ public class SdkControlTests
         for (int frame = 1; frame <= 6000; frame++)
         {
             int before = native.loads;
-            h.Loop.Step();
+            h.loop.Step();
             if (native.loads != before) at.Add(frame);
         }
         Assert.Equal(new[] { 1200, 2400, 3600 }, at);
@@ -233,7 +230,7 @@ public class SdkControlTests
     {
         var (h, sdk, _) = Build();
         var tips = new Tips();
-        h.Context.Services.Set<ITipScreen>(tips);
+        h.ctx.Services.Set<ITipScreen>(tips);
         AppData.instance.languageType = language;
         sdk.ShowAd(AdType.VIDEO, _ => { });
         sdk.OnNoAdTip();

@@ -22,17 +22,12 @@ public class SoundManagerTests
         public void Update() { }
     }
 
-    static (GameHarness h, SoundManager sm, RecordingBackend dev) Build(bool music = true, bool effects = true)
+    static (GameSim h, SoundManager sm, RecordingBackend dev) Build(bool music = true, bool effects = true)
     {
-        var h = new GameHarness();
         var dev = new RecordingBackend();
-        h.Context.Services.Set<IAudioBackend>(dev);
-        SoundManager sm = null!;
-        h.Load(s =>
+        var h = GameSim.New().Context(c => c.Services.Set<IAudioBackend>(dev)).WithServices().With(sim =>
         {
-            using var batch = s.Batch();
-            sm = new GameObject("SoundManager", s).AddComponent<SoundManager>();
-            sm.soundInfos = new List<SoundInfo>
+            sim.scene.FindObjectOfType<SoundManager>(includeInactive: true)!.soundInfos = new List<SoundInfo>
             {
                 new(SoundId.BGM01, SoundType.SoundMusic, new AudioClip("BGM01", 40f)),
                 new(SoundId.BGM02, SoundType.SoundMusic, new AudioClip("BGM02", 40f)),
@@ -40,10 +35,11 @@ public class SoundManagerTests
                 new(SoundId.bomb, SoundType.SoundEffect, new AudioClip("bomb", 1.2f)),
                 new(SoundId.Coin, SoundType.SoundEffect, new AudioClip("Coin", 0.3f)),
             };
-        });
+        }).Build(0);
+        SoundManager sm = SoundManager.instance!;
         AppData.instance.isMusicOn = music;
         AppData.instance.isEffectOn = effects;
-        h.Loop.Step();
+        h.loop.Step();
         return (h, sm, dev);
     }
 
@@ -64,7 +60,7 @@ public class SoundManagerTests
     {
         var (h, sm, dev) = Build();
         sm.Play(SoundId.BGM01, true);
-        h.Loop.Step(120);
+        h.loop.Step(120);
         sm.Play(SoundId.BGM01, true);
         Assert.Equal(new[] { "BGM01" }, dev.plays);
         Assert.True(sm.musicAudio!.time > 1.9f);
@@ -100,10 +96,10 @@ public class SoundManagerTests
     {
         var (h, sm, dev) = Build();
         sm.Play(SoundId.BGM01, true);
-        h.Loop.Step(60);
+        h.loop.Step(60);
         sm.PauseMusic();
         float at = sm.musicAudio!.time;
-        h.Loop.Step(60);
+        h.loop.Step(60);
         sm.UnPauseMusic();
         Assert.True(sm.musicAudio.isPlaying);
         Assert.Equal(at, sm.musicAudio.time, 3);
@@ -122,7 +118,7 @@ public class SoundManagerTests
         Assert.All(sm.effectAudios, a => Assert.True(a.isPlaying));
         Assert.Equal(overlapping, dev.plays.Count);
 
-        h.Loop.Step(90); // past the bomb's 1.2 s
+        h.loop.Step(90); // past the bomb's 1.2 s
         sm.Play(SoundId.Coin);
         sm.Play(SoundId.UIBtn);
         Assert.Equal(Math.Max(sources, 2), sm.effectAudios.Count);
@@ -136,7 +132,7 @@ public class SoundManagerTests
         int called = 0;
         sm.Play(SoundId.UIBtn);
         sm.Play(SoundId.bomb, false, () => called++);
-        h.Loop.Step(120);
+        h.loop.Step(120);
         Assert.Empty(dev.plays);
         Assert.Empty(sm.effectAudios);
         Assert.Equal(0, called);
@@ -148,13 +144,13 @@ public class SoundManagerTests
         var (h, sm, dev) = Build();
         int called = 0;
         sm.Play(SoundId.Coin, false, () => called++);
-        h.Loop.Step(17); // 0.283 s
+        h.loop.Step(17); // 0.283 s
         Assert.Equal(0, called);
-        h.Loop.Step(2);
+        h.loop.Step(2);
         Assert.Equal(1, called);
 
         sm.Play(SoundId.MEGA_KILL, false, () => called++);
-        h.Loop.Step(60);
+        h.loop.Step(60);
         Assert.Equal(1, called);
         Assert.Single(dev.plays);
     }
@@ -162,11 +158,9 @@ public class SoundManagerTests
     [Fact]
     public void Without_a_device_or_files_the_default_catalogue_still_keeps_state()
     {
-        var h = new GameHarness();
-        h.Context.DataFolder = Path.Combine(Path.GetTempPath(), "no-such-data-" + Environment.ProcessId);
-        SoundManager sm = null!;
-        h.Load(s => sm = new GameObject("SoundManager", s).AddComponent<SoundManager>());
-        h.Loop.Step();
+        var h = GameSim.New().Context(c => c.DataFolder = Path.Combine(Path.GetTempPath(), "no-such-data-" + Environment.ProcessId)).WithServices().Build(0);
+        SoundManager sm = SoundManager.instance!;
+        h.loop.Step();
         Assert.Equal(43, sm.soundInfos.Count);
         Assert.Equal(5, sm.soundInfos.Count(i => i.type == SoundType.SoundMusic));
         Assert.Contains(h.Log.Captured, l => l.level == LogLevel.Warning && l.text.StartsWith("Sound files missing", StringComparison.Ordinal));
@@ -186,9 +180,8 @@ public class SoundManagerTests
         try
         {
             WriteSilentWav(Path.Combine(dir, "SoundsEffect", "bomb.wav"), 22050, 11025);
-            var h = new GameHarness();
-            h.Context.DataFolder = dir;
-            List<SoundInfo> list = SoundCatalogue.Load(h.Context);
+            var h = GameSim.New().Context(c => c.DataFolder = dir).Build(0);
+            List<SoundInfo> list = SoundCatalogue.Load(h.ctx);
             SoundInfo bomb = list.Single(i => i.id == SoundId.bomb);
             Assert.Equal(SoundType.SoundEffect, bomb.type);
             Assert.Equal(0.5f, bomb.clip!.length, 3);

@@ -14,7 +14,7 @@ public class AroundRunTests
     [Fact]
     public void The_ready_list_groups_kinds_in_order_and_holds_the_run_for_three_seconds()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.level.aIEnemyIdList = new List<int> { 3, 3, 11, 5, 3 };
         w.hero.gameStart = true;
         w.enemies.aiMoveBool = true;
@@ -39,7 +39,7 @@ public class AroundRunTests
     [InlineData(LanguageType.Chinese, 120, "关卡:60", "移动的", "道具", "宝箱")]
     public void The_ready_list_tells_enemies_props_and_chests_apart_and_counts_the_level_within_its_theme(LanguageType language, int lvId, string level, string enemy, string prop, string chest)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.languageType = language;
         w.data.lv_Id = lvId;
         w.level.aIEnemyIdList = new List<int> { (int)AiEnemyId.Tong, 4, (int)AiEnemyId.XiangZi, (int)AiEnemyId.banzi, 4, (int)AiEnemyId.Tong };
@@ -52,7 +52,7 @@ public class AroundRunTests
     [Fact]
     public void Seven_kinds_list_six()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.level.aIEnemyIdList = new List<int> { 0, 1, 2, 3, 5, 6, 7, 0 };
         ReadyDlg ready = w.Show<ReadyDlg>();
         Assert.Equal(new[] { 0, 1, 2, 3, 5, 6 }, ready.ShownRows().Select(r => r.index));
@@ -61,8 +61,8 @@ public class AroundRunTests
     [Fact]
     public void A_tip_stays_exactly_70_frames_and_a_new_one_restarts_them()
     {
-        using var w = new UiWorld();
-        w.h.Context.Services.Get<ITipScreen>();
+        using var w = GameSim.Screens().Build(3);
+        w.ctx.Services.Get<ITipScreen>();
         TipDlg tip = w.Show<TipDlg>("No Ad!");
         Assert.Equal("No Ad!", tip.mText!.text);
         w.Step(40);
@@ -74,25 +74,25 @@ public class AroundRunTests
         Assert.False(tip.gameObject.activeSelf);
     }
 
-    static void Drag(UiWorld w, Vector2 step, int frames = 6)
+    static void Drag(GameSim w, Vector2 step, int frames = 6)
     {
         var at = new Vector2(360, 640);
-        w.h.Context.Input.SetPointer(at, true);
+        w.ctx.Input.SetPointer(at, true);
         w.Step();
         for (int i = 0; i < frames; i++)
         {
             at += step;
-            w.h.Context.Input.SetPointer(at, true);
+            w.ctx.Input.SetPointer(at, true);
             w.Step();
         }
-        w.h.Context.Input.SetPointer(at, false);
+        w.ctx.Input.SetPointer(at, false);
         w.Step();
     }
 
     [Fact]
     public void In_the_first_lesson_only_an_upward_swipe_closes_the_overlay_and_starts_the_hero()
     {
-        using var w = new UiWorld(teaching: 1);
+        using var w = GameSim.Screens(teaching: 1).Build(3);
         RunDlg hud = w.Hud();
         hud.ShowTeach(true);
         Teach teach = hud.teach!.GetComponent<Teach>()!;
@@ -111,7 +111,7 @@ public class AroundRunTests
     [InlineData(3, LanguageType.Chinese, Teach.Stage3Zh)]
     public void Later_lessons_close_with_their_button(int stage, LanguageType language, string text)
     {
-        using var w = new UiWorld(teaching: stage);
+        using var w = GameSim.Screens(teaching: stage).Build(3);
         w.data.languageType = language;
         RunDlg hud = w.Hud();
         if (stage == 3) hud.ShowRunCountDown(true);
@@ -128,7 +128,7 @@ public class AroundRunTests
     [InlineData(67)]
     public void The_banner_strip_moves_the_current_level_into_place_and_enlarges_it(int lvId)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.lv_Id = lvId;
         w.level.scenesId = (lvId - 1) / 60; // 67 is the second theme's level 7
         TopLevelsDlg banner = w.Show<TopLevelsDlg>();
@@ -148,7 +148,7 @@ public class AroundRunTests
     [InlineData(60)]
     public void The_enlarged_current_level_stays_inside_the_strips_mask_and_its_number_reads_once(int lv)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.lv_Id = lv;
         TopLevelsDlg banner = w.Show<TopLevelsDlg>();
         banner.Init(true);
@@ -169,7 +169,7 @@ public class AroundRunTests
     [InlineData(3, "4.WILD DESERT")]
     public void Theme_names_are_numbered_in_order(int theme, string name)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.level.scenesId = theme;
         TopLevelsDlg banner = w.Show<TopLevelsDlg>();
         banner.Init(false);
@@ -181,9 +181,9 @@ public class AroundRunTests
     [Fact]
     public void The_banner_fades_on_unscaled_time_and_not_at_all_during_teaching()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         TopLevelsDlg banner = w.Show<TopLevelsDlg>();
-        w.h.Context.Time.timeScale = 0.08f;
+        w.ctx.Time.timeScale = 0.08f;
         banner.Alpha(0f, 1f, false);
         w.Step(70);
         Assert.Equal(0f, banner.canvasGroup!.alpha);
@@ -198,7 +198,7 @@ public class AroundRunTests
     [Fact]
     public void Without_a_notch_the_top_bar_stays_where_it_is()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         AdapterSafeArea safe = hud.GetComponentInChildren<AdapterSafeArea>()!;
         System.Numerics.Vector3 before = safe.transform.localPosition;
@@ -210,19 +210,14 @@ public class AroundRunTests
     [Fact]
     public void The_advert_placeholder_shows_its_seconds_and_closes_from_its_button()
     {
-        using var w = new UiWorld(ads: DesktopAdMode.Placeholder);
-        var go = new GameObject("AdOverlay", w.h.Scene);
-        go.AddComponent<Canvas>();
-        AdOverlay overlay = go.AddComponent<AdOverlay>();
-        overlay.panel = UiKit.Full(go.transform, "Advert");
-        overlay.secondsText = UiKit.Label(overlay.panel.transform, "S", "", 40, UiKit.Center, new Vector2(100, 50), Vector2.Zero);
-        overlay.closeBtn = UiKit.Btn(overlay.panel.transform, "AdCloseBtn", UiKit.Center, new Vector2(200, 100), Vector2.Zero, UiKit.Go, "x");
-        overlay.closeBtn.onClick.AddListener(_ => SDKControl.sInstance?.desktop?.Close());
+        // A one-second advert: the skip button's guard is over before it, so the tap closes it early.
+        using var w = GameSim.Screens().Settings(new ServicesSettings { adMode = DesktopAdMode.Placeholder, analyticsFile = false, videoAdSeconds = 1f }).Build(3);
+        AdOverlay overlay = w.scene.FindObjectOfType<AdOverlay>(includeInactive: true)!;
         bool? result = null;
         SDKControl.Instance.ShowAd(AdType.VIDEO, ok => result = ok);
         w.Step(2);
-        Assert.True(overlay.panel.activeSelf);
-        Assert.Equal("1", overlay.secondsText.text);
+        Assert.True(overlay.panel!.activeSelf);
+        Assert.Equal("1", overlay.secondsText!.text);
         Assert.Null(w.Tap("AdCloseBtn"));
         Assert.False(result);
         w.Step(1);

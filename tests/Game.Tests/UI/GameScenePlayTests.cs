@@ -29,7 +29,7 @@ public sealed class GameScenePlayTests : IDisposable
 
     void Boot(bool onDisk = false)
     {
-        AppData.Reset();
+        GameSim.ResetStatics();
         ctx = GameHost.CreateContext(onDisk ? dataDir : null, 3);
         ctx.Log.WriteToStderr = false;
         ctx.Log.Capture();
@@ -45,7 +45,7 @@ public sealed class GameScenePlayTests : IDisposable
     {
         loop?.Shutdown();
         ctx?.Log.Dispose();
-        AppData.Reset();
+        GameSim.ResetStatics();
         if (Directory.Exists(dataDir)) Directory.Delete(dataDir, true);
     }
 

@@ -9,18 +9,18 @@ namespace Game.Tests.UI;
 
 public class HomeScreenTests
 {
-    static MainLayer Home(UiWorld w)
+    static MainLayer Home(GameSim w)
     {
         w.ui.ShowLayer<MainLayer>(null);
         w.Step();
         return w.ui.GetLayer<MainLayer>()!;
     }
 
-    static void Tap(UiWorld w, string path) => Assert.Null(w.Tap(path));
+    static void Tap(GameSim w, string path) => Assert.Null(w.Tap(path));
 
     static string Shown(ResultAtkHPInfo row) => row.atkHpMoreText!.text;
 
-    static bool TipShown(UiWorld w) => w.ui.FindDlg<TipDlg>() is { } t && t.gameObject.activeSelf;
+    static bool TipShown(GameSim w) => w.ui.FindDlg<TipDlg>() is { } t && t.gameObject.activeSelf;
 
     // coins, paid button tapped -> coins after, attack level after, tip shown
     [Theory]
@@ -29,7 +29,7 @@ public class HomeScreenTests
     [InlineData(400, 300, 1, false)]
     public void The_first_attack_upgrade_costs_100_coins(double coins, double after, int lv, bool tip)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = coins;
         MainLayer m = Home(w);
         Assert.Equal("100", m.upInfo.upAtkMoneyText!.text);
@@ -46,7 +46,7 @@ public class HomeScreenTests
     [Fact]
     public void Without_the_coins_the_video_button_upgrades_and_keeps_the_coins()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 50;
         MainLayer m = Home(w);
         Assert.False(m.upInfo.upAtkBtnList[0].activeSelf);
@@ -61,12 +61,12 @@ public class HomeScreenTests
     [Fact]
     public void Coins_credited_on_the_home_screen_make_the_upgrade_payable_at_once()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 50;
         MainLayer m = Home(w);
         Assert.True(m.upInfo.upAtkBtnList[1].activeSelf);
         // The offline reward, a sign-in day or the free coins land while the home screen is up.
-        Wallet.Credit(w.h.Context, 100, "test credit");
+        Wallet.Credit(w.ctx, 100, "test credit");
         Assert.True(m.upInfo.upAtkBtnList[0].activeSelf);
         Assert.False(m.upInfo.upAtkBtnList[1].activeSelf);
         Tap(w, "AddAtkBtn");
@@ -77,7 +77,7 @@ public class HomeScreenTests
     [Fact]
     public void A_failed_upgrade_video_changes_nothing()
     {
-        using var w = new UiWorld(DesktopAdMode.Failure);
+        using var w = GameSim.Screens(DesktopAdMode.Failure).Build(3);
         w.data.moneyNum = 50;
         Home(w);
         Tap(w, "HpNo");
@@ -94,7 +94,7 @@ public class HomeScreenTests
     [InlineData(5, 4, 5, 4, 80, 210)]
     public void The_shown_attack_and_health_are_what_the_next_run_plays_with(int atkLv, int hpLv, int heroId, int weaponId, int atk, int hp)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.atkLv = atkLv;
         w.data.hpLv = hpLv;
         w.data.nowPlayerId = heroId;
@@ -109,7 +109,7 @@ public class HomeScreenTests
     [Fact]
     public void An_upgrade_reaches_the_rows_and_the_next_run_at_once()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 1000;
         MainLayer m = Home(w);
         Tap(w, "AddAtkBtn");
@@ -126,7 +126,7 @@ public class HomeScreenTests
         w.hero.Recovery();
         Assert.Equal((35, 85f), (w.hero.attackNum, w.hero.maxbloodVolume));
         // And it is in the stored record, not only in memory.
-        AppData stored = AppData.FromJson(AppData.StoredText(w.h.Store), out _);
+        AppData stored = AppData.FromJson(AppData.StoredText(w.Store), out _);
         Assert.Equal((1, 1, 35, 85f), (stored.atkLv, stored.hpLv, stored.atk, stored.maxbloodVolume));
     }
 
@@ -136,7 +136,7 @@ public class HomeScreenTests
     [InlineData(TryType.Weapon, 4, 55, 60)]
     public void A_trial_item_plays_on_the_home_screen_scale(TryType kind, int id, int atk, int hp)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Home(w);
         w.data.tryType = kind;
         w.data.tryId = id;
@@ -147,7 +147,7 @@ public class HomeScreenTests
     [Fact]
     public void Coming_home_after_a_trial_run_ends_the_trial()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.useTryBool = true;
         w.data.tryType = TryType.Hero;
         w.data.tryId = 2;
@@ -158,13 +158,12 @@ public class HomeScreenTests
     [Fact]
     public void The_sound_button_twice_returns_both_switches_and_the_music()
     {
-        using var w = new UiWorld();
-        SoundManager sm = new GameObject("SoundManager", w.h.Scene).AddComponent<SoundManager>();
-        sm.soundInfos = new List<SoundInfo>
+        using var w = GameSim.Screens().With(sim => sim.scene.FindObjectOfType<SoundManager>(includeInactive: true)!.soundInfos = new List<SoundInfo>
         {
             new(SoundId.BGMMain, SoundType.SoundMusic, new AudioClip("BGMMain", 40f)),
             new(SoundId.UIBtn, SoundType.SoundEffect, new AudioClip("UIBtn", 0.1f)),
-        };
+        }).Build(3);
+        SoundManager sm = SoundManager.instance!;
         w.Step();
         MainLayer m = Home(w);
         Assert.True(sm.musicAudio!.isPlaying);
@@ -182,7 +181,7 @@ public class HomeScreenTests
     [Fact]
     public void The_language_switch_changes_the_shown_texts_at_once()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         MainLayer m = Home(w);
         Text play = m.transform.Find("StarBtn/Text")!.gameObject.GetComponent<Text>()!;
         Text title = m.setPanel!.transform.Find("Panel/Title")!.gameObject.GetComponent<Text>()!;
@@ -210,7 +209,7 @@ public class HomeScreenTests
     [Fact]
     public void The_volume_buttons_step_the_record_and_stay_within_range()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         MainLayer m = Home(w);
         Tap(w, "SetBtn");
         Tap(w, "MusicDownBtn");
@@ -228,9 +227,9 @@ public class HomeScreenTests
     [Fact]
     public void Fullscreen_is_kept_in_the_record_and_asked_of_the_window()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         var mode = new ScreenMode();
-        w.h.Context.Services.Set(mode);
+        w.ctx.Services.Set(mode);
         MainLayer m = Home(w);
         Tap(w, "SetBtn");
         Tap(w, "FullScreenBtn");
@@ -247,7 +246,7 @@ public class HomeScreenTests
     [InlineData("{\"volume\":7,\"effectVolume\":-1}", 1f, 0f, false, true)]
     public void An_old_record_loads_with_the_new_settings_defaulted(string json, float music, float effects, bool full, bool faulty)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         AppData d = AppData.FromJson(json, out List<string> faults);
         Assert.Equal(faulty, faults.Count > 0);
         Assert.Equal((music, effects, full), (d.volume, d.effectVolume, d.fullScreen));
@@ -256,27 +255,27 @@ public class HomeScreenTests
     [Fact]
     public void Esc_asks_to_quit_and_yes_saves_and_quits()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Home(w);
         w.data.moneyNum = 123;
         w.Step(30);
-        w.h.Context.Input.PressKey(Key.Escape);
+        w.ctx.Input.PressKey(Key.Escape);
         w.Step(2);
         Assert.True(w.ui.FindDlg<ExitDlg>()!.gameObject.activeSelf);
-        Assert.False(w.h.Context.QuitRequested);
+        Assert.False(w.ctx.QuitRequested);
         Tap(w, "NoBtn");
         Assert.False(w.ui.FindDlg<ExitDlg>()!.gameObject.activeSelf);
         Tap(w, "SetBtn");
         Tap(w, "ExitGameBtn");
         Tap(w, "YesBtn");
-        Assert.True(w.h.Context.QuitRequested);
-        Assert.Equal(123, AppData.FromJson(AppData.StoredText(w.h.Store), out _).moneyNum);
+        Assert.True(w.ctx.QuitRequested);
+        Assert.Equal(123, AppData.FromJson(AppData.StoredText(w.Store), out _).moneyNum);
     }
 
     [Fact]
     public void The_buy_button_with_nothing_armed_does_nothing_and_runs_what_a_tile_armed()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         MainLayer m = Home(w);
         int runs = 0;
         m.BuyAct(() => runs++, BuyBtnType.buy, 1500, "");
@@ -295,7 +294,7 @@ public class HomeScreenTests
     [InlineData(5f, 1, "x5")]
     public void The_home_rows_show_four_icons_or_the_number(float value, int shown, string text)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         MainLayer m = Home(w);
         Assert.Equal(shown, m.hpInfo.Show(value));
         Assert.Equal(text, Shown(m.hpInfo));
@@ -306,12 +305,12 @@ public class HomeScreenTests
     [Fact]
     public void The_state_line_has_the_home_screen_only_while_it_is_shown()
     {
-        using var w = new UiWorld();
-        Assert.Contains("\"home\":null", StateDump.Write(w.h.Context));
+        using var w = GameSim.Screens().Build(3);
+        Assert.Contains("\"home\":null", StateDump.Write(w.ctx));
         w.data.moneyNum = 250;
         Home(w);
         Tap(w, "AddAtkBtn");
-        string line = StateDump.Write(w.h.Context);
+        string line = StateDump.Write(w.ctx);
         Assert.Contains("\"home\":{\"coins\":150,\"atk\":{\"lv\":1,\"cost\":245},\"hp\":{\"lv\":0,\"cost\":100}", line);
         Assert.Contains("\"attack\":35,\"health\":60,\"settings\":\"closed\",\"language\":\"en\",\"nowPlayerId\":0,\"weaponId\":0,\"tailId\":0", line);
     }
@@ -320,15 +319,15 @@ public class HomeScreenTests
     [Fact]
     public void On_a_tall_screen_every_shown_button_of_the_home_screen_can_be_tapped()
     {
-        using var w = new UiWorld(withApp: true);
-        w.app!.longScreen = true;
+        using var w = GameSim.Screens().With(GameSim.StartUpCountAtOnce).Build(3);
+        w.app.longScreen = true;
         MainLayer m = Home(w);
         w.Step(30);
         var free = new List<string>();
         foreach (Button b in m.GetComponentsInChildren<Button>(false))
         {
             if (!b.gameObject.activeInHierarchy) continue;
-            string? error = UiInput.Aim(w.h.Scene, b.gameObject.name, out _, out _, out _);
+            string? error = UiInput.Aim(w.scene, b.gameObject.name, out _, out _, out _);
             // Tiles share names across tabs; only the unique ones are reachable by name alone.
             if (error == null || error.Contains("ambiguous", StringComparison.Ordinal)) continue;
             free.Add(error);
@@ -339,9 +338,9 @@ public class HomeScreenTests
     [Fact]
     public void Every_setting_is_in_the_stored_record_once_made()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Home(w);
-        AppData Stored() => AppData.FromJson(AppData.StoredText(w.h.Store), out _);
+        AppData Stored() => AppData.FromJson(AppData.StoredText(w.Store), out _);
         Tap(w, "SetBtn");
         Tap(w, "LanguageBtn");
         Assert.Equal(LanguageType.Chinese, Stored().languageType);
@@ -359,7 +358,7 @@ public class HomeScreenTests
     [Fact]
     public void The_home_screen_rolls_the_calendar_over_on_its_first_frame()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.myTime = "2000101";
         w.data.yesDay = 0;
         w.data.dayHaveOk[0] = true;

@@ -16,16 +16,16 @@ public sealed class PointerAndKeyTests
 {
     const int GuardFrames = 20; // a little over 0.3 s
 
-    static Button ButtonOf(UiWorld w, string path)
+    static Button ButtonOf(GameSim w, string path)
     {
-        Assert.Null(UiInput.Aim(w.h.Scene, path, out Button? b, out _, out _));
+        Assert.Null(UiInput.Aim(w.scene, path, out Button? b, out _, out _));
         return b!;
     }
 
-    static Vector2 ScreenPoint(UiWorld w, Button b) => EventSystem.ToScreen(w.h.Context.Input, UiLayout.CenterOf(b.transform));
+    static Vector2 ScreenPoint(GameSim w, Button b) => EventSystem.ToScreen(w.ctx.Input, UiLayout.CenterOf(b.transform));
 
     /// <summary>The run's screen without its skill offer (whose backdrop covers the pause button).</summary>
-    static RunDlg RunHud(UiWorld w)
+    static RunDlg RunHud(GameSim w)
     {
         RunDlg hud = w.Hud();
         w.Step();
@@ -34,7 +34,7 @@ public sealed class PointerAndKeyTests
         return hud;
     }
 
-    static StopDlg OpenPause(UiWorld w)
+    static StopDlg OpenPause(GameSim w)
     {
         RunHud(w);
         Assert.Null(w.Tap("StopBtn"));
@@ -46,12 +46,12 @@ public sealed class PointerAndKeyTests
     [Fact]
     public void A_button_under_another_screen_is_refused_by_name_of_that_screen()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         OpenPause(w);
-        Assert.Equal("button 'TopBar/StopBtn' is covered by 'StopDlg'", UiInput.Click(w.h.Loop, "TopBar/StopBtn"));
+        Assert.Equal("button 'TopBar/StopBtn' is covered by 'StopDlg'", UiInput.Click(w.loop, "TopBar/StopBtn"));
 
         // A script says where: FILE:LINE and the same words.
-        var runner = new ScriptRunner(w.h.Loop, TextWriter.Null);
+        var runner = new ScriptRunner(w.loop, TextWriter.Null);
         List<ScriptCommand> script = ScriptParser.Parse("frames 1\ntap TopBar/StopBtn\n", "pause.txt", runner.DumpKinds);
         ScriptException e = Assert.Throws<ScriptException>(() => runner.Run(script, "pause.txt"));
         Assert.Equal("pause.txt:2: button 'TopBar/StopBtn' is covered by 'StopDlg'", e.Message);
@@ -60,10 +60,10 @@ public sealed class PointerAndKeyTests
     [Fact]
     public void A_press_and_release_inside_one_frame_is_a_click()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         StopDlg pause = OpenPause(w);
         Vector2 at = ScreenPoint(w, ButtonOf(w, "StopDlg/Panel/CloseBtn"));
-        Input input = w.h.Context.Input;
+        Input input = w.ctx.Input;
         input.SetPointer(at, true);
         input.SetPointer(at, false);
         w.Step(40);
@@ -74,10 +74,10 @@ public sealed class PointerAndKeyTests
     [Fact]
     public void A_held_button_shows_its_pressed_look_until_the_release_clicks_it()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         OpenPause(w);
         Button resume = ButtonOf(w, "StopDlg/Panel/CloseBtn");
-        Input input = w.h.Context.Input;
+        Input input = w.ctx.Input;
         input.SetPointer(ScreenPoint(w, resume), true);
         w.Step(3);
         Assert.True(resume.isPressed);
@@ -91,18 +91,18 @@ public sealed class PointerAndKeyTests
     [Fact]
     public void A_new_dialog_ignores_clicks_for_its_first_moment()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunHud(w);
         Assert.Null(w.Tap("StopBtn"));
         StopDlg pause = Assert.IsType<StopDlg>(w.ui.showDlgs[^1]);
 
         // A click that lands at once (a double click meant for the pause button) does nothing.
-        Assert.Equal("button 'StopDlg/Panel/CloseBtn' did not take the click", UiInput.Click(w.h.Loop, "StopDlg/Panel/CloseBtn", maxWaitFrames: 0));
+        Assert.Equal("button 'StopDlg/Panel/CloseBtn' did not take the click", UiInput.Click(w.loop, "StopDlg/Panel/CloseBtn", maxWaitFrames: 0));
         Assert.True(pause.gameObject.activeSelf);
         Assert.True(w.hero.stopBool);
 
         w.Step(GuardFrames);
-        Assert.Null(UiInput.Click(w.h.Loop, "StopDlg/Panel/CloseBtn", maxWaitFrames: 0));
+        Assert.Null(UiInput.Click(w.loop, "StopDlg/Panel/CloseBtn", maxWaitFrames: 0));
         w.Step(40);
         Assert.False(w.hero.stopBool);
     }
@@ -110,15 +110,15 @@ public sealed class PointerAndKeyTests
     [Fact]
     public void A_scene_without_an_event_system_refuses_the_tap()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         OpenPause(w);
-        EventSystem events = w.h.Scene.FindObjectOfType<EventSystem>()!;
+        EventSystem events = w.scene.FindObjectOfType<EventSystem>()!;
         GameObject.Destroy(events.gameObject);
         w.Step();
-        Assert.Equal("button 'StopDlg/Panel/CloseBtn' has no event system to receive the tap", UiInput.Click(w.h.Loop, "StopDlg/Panel/CloseBtn"));
+        Assert.Equal("button 'StopDlg/Panel/CloseBtn' has no event system to receive the tap", UiInput.Click(w.loop, "StopDlg/Panel/CloseBtn"));
     }
 
-    static void Show(UiWorld w, string screen)
+    static void Show(GameSim w, string screen)
     {
         switch (screen)
         {
@@ -171,11 +171,11 @@ public sealed class PointerAndKeyTests
     [InlineData(nameof(MainLayer), Key.Enter, "StarBtn")]
     public void Esc_Enter_and_Space_press_the_screens_back_and_main_buttons(string screen, Key key, string pressed)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Show(w, screen);
         var seen = new List<string>();
-        foreach (Button b in w.h.Scene.FindObjectsOfType<Button>()) b.onClick.AddListener(go => seen.Add(go.name));
-        w.h.Context.Input.PressKey(key);
+        foreach (Button b in w.scene.FindObjectsOfType<Button>()) b.onClick.AddListener(go => seen.Add(go.name));
+        w.ctx.Input.PressKey(key);
         w.Step();
         Assert.Equal(new[] { pressed }, seen);
     }
@@ -183,29 +183,29 @@ public sealed class PointerAndKeyTests
     [Fact]
     public void Esc_on_the_home_screen_asks_whether_to_quit_and_Esc_again_stays()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Show(w, nameof(MainLayer));
-        w.h.Context.Input.PressKey(Key.Escape);
+        w.ctx.Input.PressKey(Key.Escape);
         w.Step();
         ExitDlg exit = Assert.IsType<ExitDlg>(w.ui.KeyDlg());
         w.Step(GuardFrames);
-        w.h.Context.Input.PressKey(Key.Escape);
+        w.ctx.Input.PressKey(Key.Escape);
         w.Step(30);
         Assert.False(exit.gameObject.activeSelf);
-        Assert.False(w.h.Context.QuitRequested);
+        Assert.False(w.ctx.QuitRequested);
     }
 
     [Fact]
     public void Arrow_keys_do_not_hurry_the_revive_count()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         ReviveDlg revive = w.Show<ReviveDlg>();
         w.Step(GuardFrames);
         var seen = new List<string>();
-        foreach (Button b in w.h.Scene.FindObjectsOfType<Button>()) b.onClick.AddListener(go => seen.Add(go.name));
+        foreach (Button b in w.scene.FindObjectsOfType<Button>()) b.onClick.AddListener(go => seen.Add(go.name));
         foreach (Key k in new[] { Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D })
         {
-            w.h.Context.Input.PressKey(k);
+            w.ctx.Input.PressKey(k);
             w.Step();
         }
         Assert.Empty(seen);
@@ -215,11 +215,11 @@ public sealed class PointerAndKeyTests
     [Fact]
     public void Keys_wait_for_a_new_dialog_like_clicks()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.Show<ExitDlg>();
         var seen = new List<string>();
-        foreach (Button b in w.h.Scene.FindObjectsOfType<Button>()) b.onClick.AddListener(go => seen.Add(go.name));
-        w.h.Context.Input.PressKey(Key.Enter);
+        foreach (Button b in w.scene.FindObjectsOfType<Button>()) b.onClick.AddListener(go => seen.Add(go.name));
+        w.ctx.Input.PressKey(Key.Enter);
         w.Step();
         Assert.Empty(seen);
     }
@@ -239,7 +239,7 @@ public sealed class PointerAndKeyTests
     [InlineData(nameof(UpLvDlg))]
     public void Every_button_a_screen_shows_can_be_reached_by_the_pointer(string screen)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Type type = typeof(BaseDlg).Assembly.GetTypes().Single(t => t.Name == screen);
         if (typeof(BaseLayer).IsAssignableFrom(type)) typeof(UIManager).GetMethod(nameof(UIManager.ShowLayer))!.MakeGenericMethod(type).Invoke(w.ui, new object?[] { null });
         else if (screen == nameof(RunDlg)) RunHud(w);
@@ -247,11 +247,11 @@ public sealed class PointerAndKeyTests
         // Long enough for buttons that come late (a close button after two seconds) and for opening animations.
         w.Step(150);
         var refused = new List<string>();
-        List<string> shown = UiInput.ShownButtons(w.h.Scene);
+        List<string> shown = UiInput.ShownButtons(w.scene);
         if (screen != nameof(UpLvDlg)) Assert.NotEmpty(shown); // the level-up notice has none
         foreach (string path in shown)
         {
-            string? error = UiInput.Aim(w.h.Scene, path, out Button? b, out _, out _);
+            string? error = UiInput.Aim(w.scene, path, out Button? b, out _, out _);
             if (error == null || error.Contains("ambiguous", StringComparison.Ordinal) || error.Contains("disabled", StringComparison.Ordinal)) continue;
             // A tile scrolled out of its list's window is not on screen to be clicked.
             if (error.Contains("not under the pointer", StringComparison.Ordinal) && b!.gameObject.GetComponentInParent<RectMask2D>() != null) continue;

@@ -10,13 +10,13 @@ public class RewardDialogTests
 {
     const int CloseFrames = 60 + 14; // 1 s, then "CenterOut" (0.22 s)
 
-    static double StoredMoney(UiWorld w) => AppData.FromJson(AppData.StoredText(w.h.Store), out _).moneyNum;
+    static double StoredMoney(GameSim w) => AppData.FromJson(AppData.StoredText(w.Store), out _).moneyNum;
 
     /// <summary>The player left <paramref name="away"/> ago and comes back to the foreground now.</summary>
-    static OffLineDlg? ComeBack(UiWorld w, TimeSpan away)
+    static OffLineDlg? ComeBack(GameSim w, TimeSpan away)
     {
-        w.data.beginSwitchTime = TimeText.Write(w.h.now - away);
-        w.h.Loop.SetPaused(false);
+        w.data.beginSwitchTime = TimeText.Write(w.now - away);
+        w.loop.SetPaused(false);
         w.Step();
         return w.ui.FindDlg<OffLineDlg>() is { } d && d.gameObject.activeSelf ? d : null;
     }
@@ -31,7 +31,7 @@ public class RewardDialogTests
     [InlineData(-60, 0, null)] // the clock was set back an hour
     public void The_offline_dialog_opens_after_ten_minutes_away_and_shows_the_income_of_the_level(int minutes, int level, int? shown)
     {
-        using var w = new UiWorld(withApp: true);
+        using var w = GameSim.Screens().With(GameSim.StartUpCountAtOnce).Build(3);
         w.data.offLineLv = level;
         OffLineDlg? d = ComeBack(w, TimeSpan.FromMinutes(minutes));
         Assert.Equal(shown, d?.moneyNum);
@@ -42,14 +42,14 @@ public class RewardDialogTests
     [Fact]
     public void The_offline_dialog_waits_for_the_end_of_a_run()
     {
-        using var w = new UiWorld(withApp: true);
+        using var w = GameSim.Screens().With(GameSim.StartUpCountAtOnce).Build(3);
         w.Hud();
         Assert.Null(ComeBack(w, TimeSpan.FromMinutes(30)));
         Assert.Equal(1800UL, w.data.switchTime);
         w.ui.HideDlg<RunDlg>(false);
-        w.h.Loop.SetPaused(true);
-        w.h.now += TimeSpan.FromSeconds(5);
-        w.h.Loop.SetPaused(false);
+        w.loop.SetPaused(true);
+        w.now += TimeSpan.FromSeconds(5);
+        w.loop.SetPaused(false);
         w.Step();
         Assert.True(w.ui.FindDlg<OffLineDlg>()!.gameObject.activeSelf);
         Assert.Equal(0UL, w.data.switchTime);
@@ -58,7 +58,7 @@ public class RewardDialogTests
     [Fact]
     public void Time_away_counted_during_a_run_is_offered_back_home_once()
     {
-        using var w = new UiWorld(withApp: true);
+        using var w = GameSim.Screens().With(GameSim.StartUpCountAtOnce).Build(3);
         w.Hud();
         Assert.Null(ComeBack(w, TimeSpan.FromMinutes(30)));
         w.ui.HideDlg<RunDlg>(false);
@@ -78,7 +78,7 @@ public class RewardDialogTests
     [Fact]
     public void Collect_credits_the_amount_at_once_and_closes_a_second_later_without_an_advert()
     {
-        using var w = new UiWorld(withApp: true);
+        using var w = GameSim.Screens().With(GameSim.StartUpCountAtOnce).Build(3);
         w.data.moneyNum = 3;
         OffLineDlg d = ComeBack(w, TimeSpan.FromMinutes(11))!;
         Assert.Null(w.Tap("GetBtn"));
@@ -100,7 +100,7 @@ public class RewardDialogTests
     [InlineData(DesktopAdMode.Failure, 0, false, "incomplete")]
     public void Collect_twice_needs_a_completed_video(DesktopAdMode ads, int credited, bool closes, string report)
     {
-        using var w = new UiWorld(ads, withApp: true);
+        using var w = GameSim.Screens(ads).With(GameSim.StartUpCountAtOnce).Build(3);
         OffLineDlg d = ComeBack(w, TimeSpan.FromMinutes(11))!;
         Assert.Null(w.Tap("GetBtnX"));
         Assert.False(d.getBtn!.interactable || d.getBtnX!.interactable);
@@ -120,7 +120,7 @@ public class RewardDialogTests
     [Fact]
     public void The_free_coin_video_credits_once_however_often_the_button_is_pressed()
     {
-        using var w = new UiWorld(DesktopAdMode.Success);
+        using var w = GameSim.Screens(DesktopAdMode.Success).Build(3);
         w.data.moneyNum = 1;
         AddMoneyDlg d = w.Show<AddMoneyDlg>();
         Assert.Equal("100", d.moneyText!.text);
@@ -145,7 +145,7 @@ public class RewardDialogTests
     [Fact]
     public void A_failed_free_coin_video_credits_nothing_and_the_offer_stays()
     {
-        using var w = new UiWorld(DesktopAdMode.Failure);
+        using var w = GameSim.Screens(DesktopAdMode.Failure).Build(3);
         AddMoneyDlg d = w.Show<AddMoneyDlg>();
         Assert.Null(w.Tap("AddMoneyDlg/Panel/GetBtn"));
         Assert.EndsWith("disabled button", w.Tap("AddMoneyDlg/Panel/CloseBtn"));

@@ -10,7 +10,7 @@ public class RunEndTests
     [Fact]
     public void The_reward_is_the_first_locked_item_heroes_before_weapons_before_effects()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         for (int i = 0; i < w.data.lockPlayerBool.Count; i++) w.data.lockPlayerBool[i] = true;
         w.data.unLockWeaponBool = new List<bool> { true, true, false, false, false };
         w.data.unLockTailBool[0] = false;
@@ -25,7 +25,7 @@ public class RunEndTests
     [Fact]
     public void A_win_at_90_completes_the_bar_and_only_a_watched_video_grants_the_reward()
     {
-        using var w = new UiWorld(ads: DesktopAdMode.Failure);
+        using var w = GameSim.Screens(DesktopAdMode.Failure).Build(3);
         w.data.rewardNum = 90f;
         w.hero.gameResult = true;
         ResultDlg result = w.Show<ResultDlg>(false);
@@ -49,7 +49,7 @@ public class RunEndTests
     [Fact]
     public void A_loss_with_both_advert_flags_asks_for_two_interstitials()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.haveInterBool = true;
         SDKControl.Instance.showInieBool = true;
         w.hero.dieBool = true;
@@ -65,7 +65,7 @@ public class RunEndTests
     [Fact]
     public void Every_result_counts_a_teaching_step_and_chinese_texts_follow_the_record()
     {
-        using var w = new UiWorld(teaching: 3);
+        using var w = GameSim.Screens(teaching: 3).Build(3);
         w.data.languageType = LanguageType.Chinese;
         w.data.lv_Id = 12;
         w.hero.gameResult = true;
@@ -79,7 +79,7 @@ public class RunEndTests
     [Fact]
     public void The_revive_counts_nine_beats_and_then_shows_the_result()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         ReviveDlg revive = w.Show<ReviveDlg>();
         var shown = new List<string>();
         for (int beat = 0; beat < 9; beat++)
@@ -97,7 +97,7 @@ public class RunEndTests
     [Fact]
     public void Five_quicken_taps_end_the_revive_at_the_fourth_beat()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         ReviveDlg revive = w.Show<ReviveDlg>();
         for (int i = 0; i < 5; i++) Assert.Null(w.Tap("QuickenBtn"));
         w.Step(3 * 60);
@@ -109,7 +109,7 @@ public class RunEndTests
     [Fact]
     public void A_moves_level_offers_the_close_button_never_times_out_and_a_revive_grants_the_moves()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.level.gameType = GameType.steps;
         w.level.steps = 6;
         RunDlg hud = w.Hud();
@@ -131,7 +131,7 @@ public class RunEndTests
     [Fact]
     public void Every_fifth_pause_asks_for_an_interstitial()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.haveInterBool = true;
         w.data.stopClickIn = 5;
         w.data.stopClickNum = 0;
@@ -147,7 +147,7 @@ public class RunEndTests
     [Fact]
     public void Resume_lets_the_run_go_on_and_give_up_shows_the_result()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.Hud();
         w.hero.stopBool = true;
         w.Show<StopDlg>();
@@ -175,7 +175,7 @@ public class RunEndTests
     [InlineData(6, 0.03f, 0)]
     public void Pause_rows_take_their_tiers_from_their_own_skill(int id, float value, int bgId)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.Hud();
         switch (id)
         {
@@ -192,7 +192,7 @@ public class RunEndTests
     [Fact]
     public void A_pause_row_does_not_keep_the_tier_of_an_earlier_run()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.Hud();
         w.hero.skill_6 = 0.2f;
         StopDlg stop = w.Show<StopDlg>();
@@ -209,7 +209,7 @@ public class RunEndTests
     [Fact]
     public void Giving_up_on_a_themes_last_level_is_a_loss()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.lv_Id = 60;
         RunDlg hud = w.Hud();
         hud.RefreshNowLv();
@@ -228,7 +228,7 @@ public class RunEndTests
     [InlineData(false, LanguageType.Chinese, "失败")]
     public void A_loss_says_whether_the_clock_ran_out_and_the_result_shows_the_runs_coins(bool timeOut, LanguageType language, string title)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.languageType = language;
         RunDlg hud = w.Hud();
         hud.Init();
@@ -246,7 +246,7 @@ public class RunEndTests
     [InlineData("death")]
     public void The_red_warning_stops_when_the_run_ends_or_the_clock_is_refilled(string how)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.level.allTime = 12;
         w.level.allKillEnemyNum = 1;
         RunDlg hud = w.Hud();
@@ -270,7 +270,7 @@ public class RunEndTests
     {
         // Found by the soak: pause in the two seconds after a death, give up, and the death sequence then
         // opened the revive dialog over the result; closing both left no screen at all.
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.Hud();
         w.Step(20);
         w.hero.Die(false);

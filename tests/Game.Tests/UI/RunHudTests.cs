@@ -9,9 +9,9 @@ namespace Game.Tests.UI;
 
 public class RunHudTests
 {
-    static (UiWorld w, RunDlg hud, RunCountDown clock) TimeRun(int seconds = 45)
+    static (GameSim w, RunDlg hud, RunCountDown clock) TimeRun(int seconds = 45)
     {
-        var w = new UiWorld();
+        var w = GameSim.Screens().Build(3);
         w.level.allTime = seconds;
         RunDlg hud = w.Hud();
         hud.ShowRunCountDown(true);
@@ -25,7 +25,7 @@ public class RunHudTests
     public void The_clock_shows_whole_seconds_and_drains_its_dial_every_frame()
     {
         var (w, _, clock) = TimeRun(45);
-        using UiWorld world = w;
+        using GameSim world = w;
         Assert.Equal("45s", clock.countDownText!.text);
         Assert.Equal(1f, clock.countDownImg!.fillAmount);
         w.Step(1);
@@ -38,7 +38,7 @@ public class RunHudTests
     public void The_last_ten_ticks_warn_and_reaching_zero_with_enemies_left_is_a_time_out()
     {
         var (w, hud, clock) = TimeRun(11);
-        using UiWorld world = w;
+        using GameSim world = w;
         var warnedAt = new List<float>();
         for (int f = 0; f < 11 * 60; f++)
         {
@@ -57,7 +57,7 @@ public class RunHudTests
     public void Pause_and_a_playing_video_freeze_the_clock()
     {
         var (w, _, clock) = TimeRun(45);
-        using UiWorld world = w;
+        using GameSim world = w;
         w.hero.stopBool = true;
         w.Step(120);
         Assert.Equal(45f, clock.allTime2);
@@ -73,7 +73,7 @@ public class RunHudTests
     [Fact]
     public void Six_moves_warn_from_five_left_once_per_move_and_never_go_below_zero()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.level.gameType = GameType.steps;
         w.level.steps = 6;
         RunDlg hud = w.Hud();
@@ -103,7 +103,7 @@ public class RunHudTests
     [Fact]
     public void Five_quick_kills_count_five_and_a_late_kill_starts_again()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         hud.Init();
         for (int i = 0; i < 5; i++)
@@ -124,7 +124,7 @@ public class RunHudTests
     [InlineData(true, "+10", "+20", 20)]
     public void Coins_pop_up_summed_and_go_60_frames_after_the_last(bool doubled, string first, string second, double credited)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         hud.Init();
         w.hero.REWARD_UP = doubled;
@@ -148,7 +148,7 @@ public class RunHudTests
     [InlineData(5f, 1, 0)]
     public void Health_shows_icons_up_to_four_and_the_count_above(float health, int display, int icons)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         w.hero.bloodVolume = health;
         hud.RefreshAtkHp();
@@ -167,7 +167,7 @@ public class RunHudTests
     [InlineData(1, 2, LanguageType.Chinese, "教学:2")]
     public void The_level_label(int lvId, int teaching, LanguageType language, string text)
     {
-        using var w = new UiWorld(teaching: teaching);
+        using var w = GameSim.Screens(teaching: teaching).Build(3);
         w.data.lv_Id = lvId;
         w.data.languageType = language;
         RunDlg hud = w.Hud();
@@ -178,7 +178,7 @@ public class RunHudTests
     [Fact]
     public void Pausing_after_the_run_is_over_does_nothing()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         // No skill offer: its dimmed backdrop covers the pause button, as it does in the game.
         w.datas.skillChoose = false;
@@ -196,7 +196,7 @@ public class RunHudTests
     [Fact]
     public void The_boss_bar_counts_down_and_closes_at_zero()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         hud.ShowBossBlood(900);
         Assert.True(hud.bossBlood!.activeSelf);
@@ -213,8 +213,8 @@ public class RunHudTests
     [Fact]
     public void The_boss_bar_shows_the_bosss_health_as_it_is_when_a_start_sequence_opens_it()
     {
-        using var w = new UiWorld();
-        var boss = new GameObject("Boss", w.h.Scene).AddComponent<AIEnemy>();
+        using var w = GameSim.Screens().Build(3);
+        var boss = new GameObject("Boss", w.scene).AddComponent<AIEnemy>();
         boss.aiEnemyItemInfo.aiEnemyId = AiEnemyId.boss1;
         boss.allHp = 900f;
         boss.enemyPropItem.hp = 400f;
@@ -237,7 +237,7 @@ public class RunHudTests
     [InlineData(5, 60)]
     public void The_level_label_stays_clear_of_the_clock_dial_and_the_pause_button(int teaching, int lvId)
     {
-        using var w = new UiWorld(teaching: teaching);
+        using var w = GameSim.Screens(teaching: teaching).Build(3);
         w.data.lv_Id = lvId;
         RunDlg hud = w.Hud();
         hud.RefreshNowLv();

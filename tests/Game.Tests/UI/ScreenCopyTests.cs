@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Reflection;
 using Engine;
+using Game.Foundation.Resources;
 using Game.Ui;
 using Game.Ui.Home;
 using Game.Ui.Run;
@@ -19,7 +20,7 @@ public class ScreenCopyTests
         "SignInDlg", "OffLineDlg", "AddMoneyDlg", "ExitDlg", "SkinDlg", "UpLvDlg", "MainLayer",
     };
 
-    static Component Show(UiWorld w, string screen)
+    static Component Show(GameSim w, string screen)
     {
         switch (screen)
         {
@@ -108,8 +109,8 @@ public class ScreenCopyTests
     [MemberData(nameof(Screens))]
     public void A_shown_screen_holds_its_own_parts_and_every_button_answers(string screen)
     {
-        using var w = new UiWorld();
-        GameObject template = w.ui.templateSource!(screen)!;
+        using var w = GameSim.Screens().Build(3);
+        GameObject template = ResourceManager.instance!.GetResource<GameObject>(screen)!;
         GameObject copy = Show(w, screen).gameObject;
         w.Step(3);
         Assert.NotSame(template, copy);

@@ -9,7 +9,7 @@ namespace Game.Tests.UI;
 
 public class ShopTests
 {
-    static MainLayer Home(UiWorld w)
+    static MainLayer Home(GameSim w)
     {
         w.ui.ShowLayer<MainLayer>(null);
         w.Step(30);
@@ -33,7 +33,7 @@ public class ShopTests
     [InlineData("EffectBtn", "EffectPage/Effect2", "800", 800.0, true)]
     public void A_price_is_paid_only_in_full_and_the_item_is_current_after_its_clip(string tab, string tile, string price, double coins, bool bought)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = coins;
         MainLayer m = Home(w);
         Assert.Null(w.Tap(tab));
@@ -62,13 +62,13 @@ public class ShopTests
         w.Step(45);
         Assert.Equal((true, 2), Now());
         Assert.Equal(0d, d.moneyNum);
-        Assert.Contains(tab == "HeroBtn" ? "\"nowPlayerId\":2" : tab == "WeaponBtn" ? "\"weaponId\":2" : "\"tailId\":2", AppData.StoredText(w.h.Store));
+        Assert.Contains(tab == "HeroBtn" ? "\"nowPlayerId\":2" : tab == "WeaponBtn" ? "\"weaponId\":2" : "\"tailId\":2", AppData.StoredText(w.Store));
     }
 
     [Fact]
     public void The_buy_button_twice_during_the_unlock_charges_once()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 5000;
         MainLayer m = Home(w);
         Assert.Null(w.Tap("WeaponBtn"));
@@ -88,7 +88,7 @@ public class ShopTests
     [Fact]
     public void An_advert_lends_a_type_3_hero_once_tapping_it_again_shows_the_trying_panel_and_other_type_3_items_the_advert()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         MainLayer m = Home(w);
         Assert.Null(w.Tap("HeroPage/Hero3"));
         Assert.Equal("buy", Page(m));
@@ -115,7 +115,7 @@ public class ShopTests
     [Fact]
     public void An_advert_not_watched_lends_nothing()
     {
-        using var w = new UiWorld(ads: DesktopAdMode.Failure);
+        using var w = GameSim.Screens(DesktopAdMode.Failure).Build(3);
         MainLayer m = Home(w);
         Assert.Null(w.Tap("HeroPage/Hero3"));
         Assert.Null(w.Tap("BuyPanel/BuyBtn"));
@@ -130,7 +130,7 @@ public class ShopTests
     [InlineData(2, 2)]
     public void A_sign_in_gift_unlocks_free_and_becomes_current(int kind, int index)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 7;
         MainLayer m = Home(w);
         m.ShowHeroEffectList(kind);
@@ -156,13 +156,13 @@ public class ShopTests
     [Fact]
     public void A_sign_in_gift_without_the_home_screen_goes_straight_into_the_record()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         ShopUnlock.Weapon(1);
         ShopUnlock.Hero(9);
         Assert.True(w.data.unLockWeaponBool[1]);
         Assert.Equal(1, w.data.weaponId);
         Assert.Equal(0, w.data.nowPlayerId);
-        Assert.Contains("\"weaponId\":1", AppData.StoredText(w.h.Store));
+        Assert.Contains("\"weaponId\":1", AppData.StoredText(w.Store));
     }
 
     [Theory]
@@ -170,7 +170,7 @@ public class ShopTests
     [InlineData(LanguageType.Chinese, "长枪", "金彗星", "第3天")]
     public void Tiles_name_their_items_and_say_how_they_are_obtained(LanguageType lang, string weapon4, string effect4, string hero1Day)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.languageType = lang;
         MainLayer m = Home(w);
         Assert.Equal(weapon4, Tile<WeaponItem>(m, 1, 4).nameText!.text);
@@ -192,7 +192,7 @@ public class ShopTests
     [Fact]
     public void The_skin_button_opens_the_skin_dialog_from_the_home_screen()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Home(w);
         Assert.Null(w.Tap("SkinBtn"));
         w.Step(30);
@@ -204,7 +204,7 @@ public class ShopTests
     [Fact]
     public void The_result_reward_of_a_hero_shows_on_the_hero_list_as_owned_and_current()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.rewardNum = 100f;
         MainLayer m = Home(w);
         w.ui.HideLayer<MainLayer>(false);
@@ -225,7 +225,7 @@ public class ShopTests
     [InlineData(5)]
     public void The_reward_notice_shows_the_hero_in_use_by_its_own_picture(int hero)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.nowPlayerId = hero;
         RewardDlg d = w.Show<RewardDlg>();
         Assert.Same(UiIcons.Heroes[hero], d.weapIcon!.sprite);
@@ -234,7 +234,7 @@ public class ShopTests
     [Fact]
     public void Switching_tabs_during_the_unlock_clip_still_makes_the_bought_item_current()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 1500;
         MainLayer m = Home(w);
         Assert.Null(w.Tap("WeaponBtn"));

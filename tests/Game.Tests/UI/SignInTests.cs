@@ -8,9 +8,9 @@ public class SignInTests
 {
     const int CloseFrames = 60 + 14; // 1 s, then "CenterOut" (0.22 s)
 
-    static double StoredMoney(UiWorld w) => AppData.FromJson(AppData.StoredText(w.h.Store), out _).moneyNum;
+    static double StoredMoney(GameSim w) => AppData.FromJson(AppData.StoredText(w.Store), out _).moneyNum;
 
-    static SignInDlg Open(UiWorld w, int yesDay = 0, bool wrapped = false, int yesDayAll = 0)
+    static SignInDlg Open(GameSim w, int yesDay = 0, bool wrapped = false, int yesDayAll = 0)
     {
         w.data.yesDay = yesDay;
         w.data.maxBool = wrapped;
@@ -26,7 +26,7 @@ public class SignInTests
     [InlineData("AdGetBtn", 200, true)]
     public void A_first_cycle_coin_day_credits_its_amount_saves_it_and_closes_after_a_second(string button, int credited, bool video)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 7;
         SignInDlg d = Open(w);
         Assert.Equal("+100", d.signInItemList[0].moneyNum!.text);
@@ -60,7 +60,7 @@ public class SignInTests
     [InlineData(5, true, true)]
     public void Days_1_3_and_5_of_the_first_cycle_offer_only_the_free_claim(int day, bool wrapped, bool videoOffered)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         SignInDlg d = Open(w, day, wrapped);
         Assert.True(d.getBtn!.activeSelf);
         Assert.False(d.getBtnOk!.activeSelf);
@@ -74,7 +74,7 @@ public class SignInTests
     [Fact]
     public void After_the_wrap_every_tile_gives_coins_growing_with_the_days_played()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         SignInDlg d = Open(w, 0, wrapped: true, yesDayAll: 6);
         Assert.Equal(6, d.signInItemList.Count);
         Assert.Equal(new[] { "+600", "+700", "+800", "+900", "+1000", "+1100" }, d.signInItemList.Select(t => t.moneyNum!.text));
@@ -92,7 +92,7 @@ public class SignInTests
     [Fact]
     public void A_second_opening_the_same_day_shows_the_claimed_markers_and_no_claim_button()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         SignInDlg d = Open(w);
         Assert.Null(w.Tap("GetBtn"));
         w.Step(CloseFrames + 2);
@@ -110,7 +110,7 @@ public class SignInTests
     [Fact]
     public void Todays_tile_is_marked_and_sparkles_until_claimed()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         SignInDlg d = Open(w, 1);
         Assert.Equal(new[] { false, true, false, false, false, false }, d.signInItemList.Select(t => t.bgList[1].activeSelf));
         Assert.Equal(new[] { false, true, false, false, false, false }, d.signInItemList.Select(t => t.starsObj!.activeSelf));
@@ -125,14 +125,14 @@ public class SignInTests
     [InlineData(4, TryType.Weapon, 1, "DoStatisticsEvent: 5 signIn {\"signInDay\":\"5\"}")]
     public void An_item_day_unlocks_its_item_for_nothing_after_the_dialog_closes(int day, TryType kind, int index, string signInEvent)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 50;
         SignInDlg d = Open(w, day);
         Assert.Null(w.Tap("GetBtn"));
         Assert.Equal(1, w.Logged(signInEvent));
         w.Step(20);
         Assert.False(d.gameObject.activeSelf);
-        AppData saved = AppData.FromJson(AppData.StoredText(w.h.Store), out _);
+        AppData saved = AppData.FromJson(AppData.StoredText(w.Store), out _);
         foreach (AppData a in new[] { w.data, saved })
         {
             var (owned, current) = kind switch
@@ -150,7 +150,7 @@ public class SignInTests
     [Fact]
     public void A_failed_video_claims_nothing_and_gives_the_buttons_back()
     {
-        using var w = new UiWorld(DesktopAdMode.Failure);
+        using var w = GameSim.Screens(DesktopAdMode.Failure).Build(3);
         SignInDlg d = Open(w);
         Assert.Null(w.Tap("AdGetBtn"));
         Assert.EndsWith("disabled button", w.Tap("GetBtn"));
@@ -167,7 +167,7 @@ public class SignInTests
     [Fact]
     public void A_video_answer_after_the_day_was_claimed_credits_nothing_more()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         SignInDlg d = Open(w);
         Assert.Null(w.Tap("GetBtn"));
         d.AdBack(true);

@@ -7,7 +7,7 @@ namespace Game.Tests.UI;
 
 public class SkillChoiceTests
 {
-    static RunDlg Offer(UiWorld w)
+    static RunDlg Offer(GameSim w)
     {
         RunDlg hud = w.Hud();
         w.datas.skillChoose = true;
@@ -26,7 +26,7 @@ public class SkillChoiceTests
     [InlineData(79, BuyITemType.Skill_7)]
     public void Equal_weights_split_the_draw_at_the_boundaries(int r, BuyITemType skill)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         hud.skill0 = hud.skill1 = hud.skill2 = hud.skill3 = hud.skill4 = hud.skill5 = hud.skill6 = hud.skill7 = 10;
         Assert.Equal(skill, hud.SkillForDraw(r));
@@ -44,7 +44,7 @@ public class SkillChoiceTests
     public void The_offers_title_sits_clear_of_the_level_banner_and_of_its_cards()
     {
         // At a theme's first level the banner shows above the offer.
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         TopLevelsDlg banner = w.Show<TopLevelsDlg>();
         banner.Init(true);
         RunDlg hud = Offer(w);
@@ -62,7 +62,7 @@ public class SkillChoiceTests
     [Fact]
     public void A_first_offer_has_three_different_cards_none_of_heal_or_burst_all_at_tier_0()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         for (int i = 0; i < 40; i++)
         {
             RunDlg hud = Offer(w);
@@ -83,7 +83,7 @@ public class SkillChoiceTests
     [Fact]
     public void Low_health_brings_a_health_card_below_half_but_not_at_half()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.hero.maxbloodVolume = 10;
         w.hero.bloodVolume = 4;
         for (int i = 0; i < 40; i++)
@@ -104,7 +104,7 @@ public class SkillChoiceTests
     [Fact]
     public void Weights_that_cannot_give_three_skills_offer_what_they_can()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         foreach (SkillInfo row in ConfigManager.instance!.skillConfig!.infos) row.percent = 0;
         RunDlg hud = Offer(w);
         Assert.Single(hud.randomItemList);
@@ -116,7 +116,7 @@ public class SkillChoiceTests
     [InlineData(BuyITemType.Skill_3, 9f, 10f, 10f, 10f)]
     public void Health_skills_round_up_and_cap(BuyITemType type, float health, float max, float healthAfter, float maxAfter)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.hero.bloodVolume = health;
         w.hero.maxbloodVolume = max;
         ChooseItem.ApplySkill(w.hero, type, 25f);
@@ -126,7 +126,7 @@ public class SkillChoiceTests
     [Fact]
     public void Poison_keeps_the_larger_value_while_attack_adds_up()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         ChooseItem.ApplySkill(w.hero, BuyITemType.Skill_5, 10f);
         ChooseItem.ApplySkill(w.hero, BuyITemType.Skill_5, 5f);
         ChooseItem.ApplySkill(w.hero, BuyITemType.Skill_0, 10f);
@@ -138,7 +138,7 @@ public class SkillChoiceTests
     [Fact]
     public void The_start_offer_waits_for_its_free_pick_then_the_run_starts()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = Offer(w);
         hud.StartGame();
         w.Step(30);
@@ -157,7 +157,7 @@ public class SkillChoiceTests
     [Fact]
     public void The_start_offer_can_be_skipped_and_keeps_its_free_pick()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = Offer(w);
         Assert.Null(w.Tap("SkipBtn"));
         Assert.False(hud.isOfferOpen);
@@ -168,7 +168,7 @@ public class SkillChoiceTests
     [Fact]
     public void A_later_pick_needs_a_video_and_a_failed_one_applies_nothing()
     {
-        using var w = new UiWorld(ads: DesktopAdMode.Failure);
+        using var w = GameSim.Screens(DesktopAdMode.Failure).Build(3);
         RunDlg hud = w.Hud();
         hud.Init();
         hud.firstBool = false;
@@ -187,7 +187,7 @@ public class SkillChoiceTests
 public class SkillOfferRunTests
 {
     /// <summary>A timed run under way: the HUD shown without a start offer, the clock started, the hero in play.</summary>
-    static RunDlg Running(UiWorld w)
+    static RunDlg Running(GameSim w)
     {
         RunDlg hud = w.Hud();
         w.datas.skillChoose = false;
@@ -199,7 +199,7 @@ public class SkillOfferRunTests
     }
 
     /// <summary>What striking a chest does to the run before its offer opens.</summary>
-    static void OpenChest(UiWorld w, RunDlg hud)
+    static void OpenChest(GameSim w, RunDlg hud)
     {
         w.hero.gameStart = false;
         w.enemies.aiMoveBool = false;
@@ -211,7 +211,7 @@ public class SkillOfferRunTests
     [InlineData(false)]
     public void A_chest_offer_holds_the_clock_and_the_run_goes_on_where_it_stopped(bool firstOffer)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = Running(w);
         w.Step(125);
         Assert.Equal("43s", hud.runCountDown!.countDownText!.text);
@@ -250,7 +250,7 @@ public class SkillOfferRunTests
     [Fact]
     public void A_chest_offer_of_video_cards_can_be_left_without_a_video()
     {
-        using var w = new UiWorld(ads: DesktopAdMode.Failure);
+        using var w = GameSim.Screens(DesktopAdMode.Failure).Build(3);
         RunDlg hud = Running(w);
         hud.firstBool = false;
         hud.freeBool = hud.freeBool2 = false;
@@ -268,7 +268,7 @@ public class SkillOfferRunTests
     [Fact]
     public void Every_card_reads_its_own_tier()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         for (int i = 0; i < 30; i++)
         {
@@ -291,7 +291,7 @@ public class SkillOfferRunTests
     [InlineData(2, 1, false)]
     public void A_run_opens_with_an_offer_on_a_themes_first_level_and_after_each_boss_level(int teaching, int lvId, bool offered)
     {
-        using var w = new UiWorld(teaching: teaching);
+        using var w = GameSim.Screens(teaching: teaching).Build(3);
         w.data.lv_Id = lvId;
         // A won level clears the flag; the next run decides again.
         w.datas.skillChoose = false;
@@ -304,7 +304,7 @@ public class SkillOfferRunTests
     [Fact]
     public void The_clock_waits_while_the_ready_dialog_holds_the_hero()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         w.datas.skillChoose = false;
         hud.Init();
@@ -323,7 +323,7 @@ public class SkillOfferRunTests
     [Fact]
     public void A_start_pick_made_during_the_ready_dialog_waits_for_it()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         RunDlg hud = w.Hud();
         w.datas.skillChoose = true;
         hud.Init();

@@ -8,7 +8,7 @@ public class SkinDlgTests
 {
     static readonly Dictionary<string, object> FromHome = new() { ["signIn"] = false };
 
-    static SkinDlg Open(UiWorld w, object? param = null)
+    static SkinDlg Open(GameSim w, object? param = null)
     {
         SkinDlg d = w.Show<SkinDlg>(param ?? FromHome);
         w.Step(30);
@@ -23,7 +23,7 @@ public class SkinDlgTests
     [InlineData(LanguageType.Chinese, 0, "忍者")]
     public void The_shown_hero_is_named_in_the_records_language(LanguageType lang, int hero, string name)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.languageType = lang;
         SkinDlg d = Open(w);
         Assert.Null(w.Tap(Skin(hero)));
@@ -36,7 +36,7 @@ public class SkinDlgTests
     [InlineData(3)]   // lent by an advert: not sold for its price of 0
     public void A_hero_that_is_not_sold_shows_how_it_comes_and_no_buy_button(int hero)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         SkinDlg d = Open(w);
         Assert.Null(w.Tap(Skin(hero)));
         Assert.False(d.buyBtn!.gameObject.activeSelf);
@@ -50,7 +50,7 @@ public class SkinDlgTests
     [InlineData(1500.0, true)]
     public void Buying_a_hero_charges_its_price_once_and_makes_it_current_after_the_clip(double coins, bool bought)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = coins;
         SkinDlg d = Open(w);
         Assert.Null(w.Tap(Skin(2)));
@@ -75,13 +75,13 @@ public class SkinDlgTests
         Assert.True(d.playBtn!.activeSelf);
         Assert.False(d.skinItemList[2].lockObj!.activeSelf);
         Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 skinUnlock {\"skin\":2}"));
-        Assert.Contains("\"nowPlayerId\":2", AppData.StoredText(w.h.Store));
+        Assert.Contains("\"nowPlayerId\":2", AppData.StoredText(w.Store));
     }
 
     [Fact]
     public void Opened_by_the_sign_in_calendar_it_gives_hero_1_free_and_makes_it_current()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = 10;
         SkinDlg d = Open(w, new Dictionary<string, object> { ["signIn"] = true });
         w.Step(60);
@@ -95,7 +95,7 @@ public class SkinDlgTests
     [Fact]
     public void Tapping_an_owned_hero_puts_it_in_use_at_once()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.data.lockPlayerBool[4] = true;
         SkinDlg d = Open(w);
         Assert.Null(w.Tap(Skin(4)));

@@ -12,17 +12,17 @@ namespace Game.Tests.UI;
 /// <summary>The home screen's theme tiles, their unlock, the start of a theme, the paged list and the replay pick.</summary>
 public class ThemeSelectTests
 {
-    static UiWorld World(int teaching = 70) => new(teaching: teaching);
+    static GameSim World(int teaching = 70) => GameSim.Screens(teaching: teaching).Build(3);
 
     /// <summary>The shipped home screen, shown as the game shows it (its showing sets up every tile).</summary>
-    static MainLayer Home(UiWorld w)
+    static MainLayer Home(GameSim w)
     {
         w.ui.ShowLayer<MainLayer>(null);
         return w.ui.GetLayer<MainLayer>()!;
     }
 
     /// <summary>Turns the list with its arrows to the theme's page, as a player does, and taps one of the tile's buttons.</summary>
-    static string? TapTile(UiWorld w, int theme, string button = "PlayBtn")
+    static string? TapTile(GameSim w, int theme, string button = "PlayBtn")
     {
         ScrollRectHelper pager = w.ui.GetLayer<MainLayer>()!.scenesHelper!;
         for (int i = 0; i < 4 && pager.nowindex != theme; i++)
@@ -34,12 +34,7 @@ public class ThemeSelectTests
         return w.Tap($"SceneItem{theme}/{button}");
     }
 
-    static SoundManager Sound(UiWorld w)
-    {
-        SoundManager sound = new GameObject("SoundManager", w.h.Scene).AddComponent<SoundManager>();
-        w.Step(); // its catalogue loads on its first frame
-        return sound;
-    }
+    static SoundManager Sound(GameSim w) => SoundManager.instance!;
 
     /// <summary>Theme 1 complete, theme 2 locked: the record after the first theme's last victory.</summary>
     static void FirstThemeDone(AppData d)
@@ -52,7 +47,7 @@ public class ThemeSelectTests
     [Fact]
     public void A_completed_theme_unlocks_the_next_with_its_animation_and_no_theme_starts_meanwhile()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         FirstThemeDone(w.data);
         MainLayer home = Home(w);
         SceneItem second = home.sceneItemList[1];
@@ -62,7 +57,7 @@ public class ThemeSelectTests
         Assert.False(second.playBtn!.activeSelf);
         Assert.Equal(1, home.scenesHelper!.nowindex); // the list opens on the tile being unlocked
         Assert.Null(w.Tap("StarBtn"));
-        Assert.Null(UiInput.Tap(w.h.Scene, "SceneItem0/PlayBtn")); // off the page: pressed directly
+        Assert.Null(UiInput.Tap(w.scene, "SceneItem0/PlayBtn")); // off the page: pressed directly
         Assert.Equal(1, w.Logged(SceneItem.UnlockBusyLog));
         Assert.True(second.lockAnim.IsPlaying("LockAnim2"));
         Assert.Same(home, w.ui.showLayer);
@@ -78,7 +73,7 @@ public class ThemeSelectTests
         Assert.False(w.data.unLockScenesBool[2]); // only the theme after a complete one
 
         Assert.Equal(1, w.level.scenesId); // the play button under the list starts the new theme now
-        Assert.Contains("\"unLockScenesBool\":[true,true,false,false]", AppData.StoredText(w.h.Store)); // the unlock is saved
+        Assert.Contains("\"unLockScenesBool\":[true,true,false,false]", AppData.StoredText(w.Store)); // the unlock is saved
 
         Assert.Null(TapTile(w, 1));
         Assert.Equal(1, w.level.scenesId);
@@ -92,7 +87,7 @@ public class ThemeSelectTests
     [InlineData(75, "60/60")]
     public void The_progress_text_never_passes_the_level_count(int done, string text)
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         w.data.scenesLevelOK[0] = done;
         MainLayer home = Home(w);
         Assert.Equal(text, home.sceneItemList[0].leveNum!.text);
@@ -101,7 +96,7 @@ public class ThemeSelectTests
     [Fact]
     public void Locked_tiles_show_the_lock_and_no_play_button()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         w.data.lv_Id = 12;
         w.data.scenesLevelOK[0] = 11;
         MainLayer home = Home(w);
@@ -129,7 +124,7 @@ public class ThemeSelectTests
     [MemberData(nameof(Themes))]
     public void Each_theme_starts_with_its_own_tune_level_count_and_boss_list(int theme, string tune, int[] bosses)
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         AppData d = w.data;
         for (int t = 0; t <= theme; t++) d.unLockScenesBool[t] = true;
         for (int t = 0; t < theme; t++) d.scenesLevelOK[t] = 60;
@@ -175,7 +170,7 @@ public class ThemeSelectTests
     [Fact]
     public void The_first_theme_start_ever_reports_event_7_and_later_starts_report_nothing()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         w.data.firstGame = false;
         w.data.lv_Id = 5;
         Home(w);
@@ -198,10 +193,9 @@ public class ThemeSelectTests
     [InlineData(1f, 0.8f, 1)]
     public void A_three_page_list_snaps_to_the_page_nearest_the_drag_end_pushed_by_the_sensitivity(float from, float to, int page)
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         // The shipped list with three themes instead of four, copied into the scene as a screen is.
-        var store = new Scene("Templates", w.h.Context) { IsTemplateStore = true };
-        GameObject template = UiKit.DialogRoot(store, "Holder");
+        GameObject template = UiKit.DialogRoot(w.templates, "Holder");
         GameObject place = UiKit.Node(template.transform, "ScenesList", UiKit.Center, new Vector2(720, 190), Vector2.Zero);
         ThemeListTemplate.Build(place.transform, template.AddComponent<MainLayer>(), themes: 3);
         MainLayer home = GameObject.Instantiate(template, w.ui.layerRoot!).GetComponent<MainLayer>()!;
@@ -225,13 +219,13 @@ public class ThemeSelectTests
     [InlineData(1, 0)]
     public void A_mouse_drag_over_a_tile_turns_the_list_a_page(int direction, int page)
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         InSecondTheme(w.data);
         MainLayer home = Home(w);
         w.Step(60);
         ScrollRectHelper pager = home.scenesHelper!;
         Assert.Equal(1, pager.nowindex);
-        Engine.Input input = w.h.Context.Input;
+        Engine.Input input = w.ctx.Input;
         Vector2 at = UiLayout.CenterOf(home.sceneItemList[1].nameText!.transform);
         input.SetPointer(at, true);
         w.Step();
@@ -251,7 +245,7 @@ public class ThemeSelectTests
     [Fact]
     public void The_list_turns_to_a_page_by_its_position_and_the_arrows_stop_at_the_ends()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         MainLayer home = Home(w);
         ScrollRectHelper pager = home.scenesHelper!;
         Assert.Equal(new[] { 0f, 1f / 3f, 2f / 3f, 1f }, pager.listPageValue);
@@ -277,7 +271,7 @@ public class ThemeSelectTests
     [Fact]
     public void The_home_screen_opens_the_list_on_the_theme_being_unlocked()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         w.data.lv_Id = 121;
         w.data.scenesLevelOK[0] = 60;
         w.data.scenesLevelOK[1] = 60;
@@ -301,7 +295,7 @@ public class ThemeSelectTests
     [Fact]
     public void A_finished_theme_opens_its_strip_where_only_levels_already_won_can_be_picked()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         InSecondTheme(w.data);
         MainLayer home = Home(w);
         Assert.Equal("LEVELS", home.sceneItemList[0].playText!.text);
@@ -317,11 +311,11 @@ public class ThemeSelectTests
 
         // Enter does not start the home screen's run under the strip; Esc closes the strip, not the game.
         w.Step(30); // a screen just opened ignores keys for a moment
-        w.h.Context.Input.PressKey(Key.Enter);
+        w.ctx.Input.PressKey(Key.Enter);
         w.Step(2);
         Assert.True(banner.pickBool);
         Assert.Same(home, w.ui.showLayer);
-        w.h.Context.Input.PressKey(Key.Escape);
+        w.ctx.Input.PressKey(Key.Escape);
         w.Step(2);
         Assert.False(banner.gameObject.activeSelf);
         Assert.Null(w.ui.FindDlg<ExitDlg>()?.gameObject.activeSelf == true ? "exit dialog open" : null);
@@ -350,7 +344,7 @@ public class ThemeSelectTests
     [Fact]
     public void The_tile_of_the_current_theme_still_plays_the_current_level_and_ends_a_replay()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         InSecondTheme(w.data);
         w.level.replayLv = 3;
         Home(w);
@@ -369,7 +363,7 @@ public class ThemeSelectTests
     [InlineData(65, 0, 60)] // a finished theme played again plays its last level
     public void The_banner_counts_the_level_from_the_theme_s_own_first_level(int lvId, int theme, int shown)
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         w.data.lv_Id = lvId;
         w.level.scenesId = theme;
         TopLevelsDlg banner = w.Show<TopLevelsDlg>();
@@ -382,7 +376,7 @@ public class ThemeSelectTests
     [Fact]
     public void The_banner_counts_within_a_theme_whose_level_count_differs()
     {
-        using UiWorld w = World();
+        using GameSim w = World();
         w.data.scenesLevelAll[0] = 50;
         w.data.lv_Id = 53; // the second theme's level 3
         w.level.scenesId = 1;

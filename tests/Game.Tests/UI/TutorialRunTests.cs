@@ -1,6 +1,5 @@
 using System.Text.Json;
 using Engine;
-using Engine.Automation;
 using Game.Boot;
 using Game.Foundation;
 using Game.Services;
@@ -51,20 +50,19 @@ public sealed class TutorialRunTests : IDisposable
         }
         File.WriteAllLines(table, rows);
 
-        AppData.Reset();
+        GameSim.ResetStatics();
         EngineContext ctx = GameHost.CreateContext(null, 1);
         ctx.Log.WriteToStderr = false;
         ctx.DataFolder = data;
         ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
         var loop = new EngineLoop(ctx);
         var output = new StringWriter();
-        var runner = new ScriptRunner(loop, output);
-        runner.AddDump("state", () => StateDump.Write(ctx));
+        var errors = new StringWriter();
         try
         {
-            ctx.Scenes.LoadScene(GameHost.StartScene);
-            string script = File.ReadAllText(Path.Combine(root, "tests", "Game.Tests", "UI", "tutorial-run.txt"));
-            runner.Run(ScriptParser.Parse(script, "tutorial-run.txt", runner.DumpKinds), "tutorial-run.txt");
+            string path = Path.Combine(root, "tests", "Game.Tests", "UI", "tutorial-run.txt");
+            // As the headless runner plays it; the game is kept for the check after the script.
+            Assert.True(HeadlessRunner.RunScript(File.ReadAllText(path), path, loop, output, errors, shot: null, loadStart: true) == 0, errors.ToString());
             // The bridge's "no advert" tip reaches the tip dialog through the screens' service.
             SDKControl.Instance.OnNoAdTip();
             Assert.Equal("No Ad!", Assert.IsType<TipDlg>(UIManager.instance!.showDlgs[^1]).mText!.text);
@@ -72,9 +70,10 @@ public sealed class TutorialRunTests : IDisposable
         finally
         {
             loop.Shutdown();
+            GameSim.ResetStatics();
         }
 
-        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        string[] lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Where(l => l.StartsWith('{')).ToArray();
         using JsonDocument won = JsonDocument.Parse(lines[0]);
         using JsonDocument next = JsonDocument.Parse(lines[1]);
         JsonElement wonLevel = won.RootElement.GetProperty("level");

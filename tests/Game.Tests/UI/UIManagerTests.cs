@@ -32,7 +32,7 @@ public class UIManagerTests
     [Fact]
     public void A_dialog_shown_twice_is_listed_once_and_hiding_it_once_closes_it()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.ui.ShowDlg<TipDlg>("a");
         w.ui.ShowDlg<RunDlg>(null);
         w.ui.ShowDlg<TipDlg>("b");
@@ -48,7 +48,7 @@ public class UIManagerTests
     [Fact]
     public void The_state_line_lists_each_shown_dialog_once_run_after_run()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         for (int run = 0; run < 3; run++)
         {
             w.ui.ShowDlg<TopLevelsDlg>(null);
@@ -56,14 +56,14 @@ public class UIManagerTests
         }
         // A dialog switched off without the manager is not on screen.
         w.ui.GetDlg<TopLevelsDlg>(DlgId.TopLevelsDlg, false)!.gameObject.SetActive(false);
-        string line = StateDump.Write(w.h.Context);
+        string line = StateDump.Write(w.ctx);
         Assert.Contains("\"dialogs\":[\"RunDlg\"]", line, StringComparison.Ordinal);
     }
 
     [Fact]
     public void GetDlg_finds_open_dialogs_by_id_and_known_ones_by_class()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.ui.ShowDlg<TipDlg>("x");
         w.ui.HideDlg<TipDlg>(false);
         Assert.Null(w.ui.GetDlg<TipDlg>(DlgId.TipDlg, true));
@@ -78,24 +78,24 @@ public class UIManagerTests
     [Fact]
     public void Screens_without_a_template_are_reported_and_nothing_is_added()
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         w.ui.ShowDlg<NoTemplateDlg>(null);
-        Assert.True(w.h.Logged(LogLevel.Error, "Not Find dlg:NoTemplateDlg"));
+        Assert.True(w.Logged(LogLevel.Error, "Not Find dlg:NoTemplateDlg"));
         Assert.Empty(w.ui.showDlgs);
         w.ui.ShowLayer<UntemplatedLayer>(null);
-        Assert.True(w.h.Logged(LogLevel.Error, "Not Find Layer:UntemplatedLayer"));
+        Assert.True(w.Logged(LogLevel.Error, "Not Find Layer:UntemplatedLayer"));
         Assert.Null(w.ui.showLayer);
     }
 
     [Fact]
     public void Showing_the_shown_layer_hides_and_shows_it_again()
     {
-        using var w = new UiWorld(extra: (store, t) =>
+        using var w = GameSim.Screens().WithTemplate(store =>
         {
             var go = new GameObject("TestLayer", store);
             go.AddComponent<TestLayer>();
-            t["TestLayer"] = go;
-        });
+            return go;
+        }).Build(3);
         w.ui.ShowLayer<TestLayer>(null);
         w.ui.ShowLayer<TestLayer>(1);
         TestLayer l = w.ui.GetLayer<TestLayer>()!;
@@ -109,8 +109,8 @@ public class UIManagerTests
     [Fact]
     public void AnimListener_on_a_stopped_animation_acts_at_once()
     {
-        using var w = new UiWorld();
-        var anim = new GameObject("A", w.h.Scene).AddComponent<UiAnimation>();
+        using var w = GameSim.Screens().Build(3);
+        var anim = new GameObject("A", w.scene).AddComponent<UiAnimation>();
         int calls = 0;
         System.Collections.IEnumerator r = w.ui.AnimListener(anim, "CenterOut", () => calls++);
         r.MoveNext();
@@ -135,17 +135,15 @@ public class UIManagerTests
     [InlineData(double.NaN, "")]
     public void Numbers_are_cut_to_one_decimal_with_a_suffix(double num, string text)
     {
-        using var w = new UiWorld();
+        using var w = GameSim.Screens().Build(3);
         Assert.Equal(text, w.ui.SetNumGUI(num));
     }
 
     [Fact]
     public void The_swipe_hint_shows_after_1000_frames_of_a_run_without_touching()
     {
-        using var w = new UiWorld();
-        var tips = new GameObject("MoveTips", w.ui.transform);
-        tips.SetActive(false);
-        w.ui.moveTips = tips;
+        using var w = GameSim.Screens().Build(3);
+        GameObject tips = w.ui.moveTips!;
         w.ui.HideMoveTips();
         w.hero.gameStart = true;
         w.Step(999);
