@@ -1,9 +1,9 @@
-// A small tree with one upward use, for the rules to catch: a foundation type that names a screen.
+// A small tree with one upward use, for the rules to catch: a foundation type that reads a screen's static.
 namespace Game.Tests.Planted.Foundation
 {
-    internal sealed class Record
+    internal static class Record
     {
-        public Ui.Screen? shownOn { get; set; }
+        public static object? ShownOn() => Ui.Screen.instance;
     }
 }
 
@@ -11,6 +11,8 @@ namespace Game.Tests.Planted.Ui
 {
     internal sealed class Screen
     {
-        public Foundation.Record? record { get; set; }
+        public static Screen? instance = null;
+
+        public object? record = Foundation.Record.ShownOn();
     }
 }

@@ -1,9 +1,7 @@
+using System.Reflection;
 using System.Text.RegularExpressions;
-using ArchUnitNET.Domain;
-using ArchUnitNET.Fluent;
-using ArchUnitNET.Loader;
 using Game.Foundation;
-using static ArchUnitNET.Fluent.ArchRuleDefinition;
+using NetArchTest.Rules;
 
 namespace Game.Tests;
 
@@ -13,9 +11,7 @@ namespace Game.Tests;
 /// </summary>
 public class LayeringTests
 {
-    static readonly Architecture Built = new ArchLoader().LoadAssemblies(typeof(AppData).Assembly, typeof(LayeringTests).Assembly).Build();
-
-    /// <summary>Bottom to top; each entry is one layer of namespaces under <c>root</c>.</summary>
+    /// <summary>Bottom to top; each entry is one layer of namespaces under the root.</summary>
     static readonly string[][] Layers =
     {
         new[] { "Foundation" },
@@ -25,19 +21,21 @@ public class LayeringTests
         new[] { "Boot" },
     };
 
-    /// <summary>One rule a layer: its types use nothing from the layers above it.</summary>
-    static IEnumerable<(string layer, IArchRule rule)> Rules(string root)
+    static readonly Assembly[] Built = { typeof(AppData).Assembly, typeof(LayeringTests).Assembly };
+
+    /// <summary>For each layer below the top, its types that use a layer above it, with what they use.</summary>
+    // The reader follows method bodies too, so a plain static field read (`X.instance`) counts as a use.
+    static List<string> UpwardUses(string root)
     {
+        var found = new List<string>();
         for (int i = 0; i < Layers.Length - 1; i++)
         {
-            string below = Pattern(root, Layers[i]);
-            string above = Pattern(root, Layers.Skip(i + 1).SelectMany(l => l).ToArray());
-            IArchRule rule = Types().That().ResideInNamespaceMatching(below).Should()
-                .NotDependOnAny(Types().That().ResideInNamespaceMatching(above))
-                .Because("a layer uses only itself and the layers below it")
-                .WithoutRequiringPositiveResults();
-            yield return (string.Join("/", Layers[i]), rule);
+            string[] above = Layers.Skip(i + 1).SelectMany(l => l).Select(n => root + "." + n).ToArray();
+            TestResult r = Types.InAssemblies(Built).That().ResideInNamespaceMatching(Pattern(root, Layers[i]))
+                .ShouldNot().HaveDependencyOnAny(above).GetResult();
+            if (!r.IsSuccessful) found.AddRange(r.FailingTypes.Select(t => $"{string.Join("/", Layers[i])}: {t.FullName} uses a layer above it"));
         }
+        return found;
     }
 
     static string Pattern(string root, string[] names) => $@"^{Regex.Escape(root)}\.({string.Join("|", names)})(\..*)?$";
@@ -45,19 +43,14 @@ public class LayeringTests
     [Fact]
     public void Every_use_in_the_game_runs_down_the_layers()
     {
-        var broken = new List<string>();
-        foreach ((string layer, IArchRule rule) in Rules("Game"))
-        {
-            if (!rule.HasNoViolations(Built)) broken.Add($"{layer}: {string.Join("; ", rule.Evaluate(Built).Where(r => !r.Passed).Select(r => r.Description).Take(20))}");
-        }
-        Assert.True(broken.Count == 0, string.Join("\n", broken));
+        List<string> found = UpwardUses("Game");
+        Assert.True(found.Count == 0, string.Join("\n", found));
     }
 
     [Fact]
     public void The_rules_catch_a_planted_upward_use()
     {
-        List<string> failing = Rules("Game.Tests.Planted").Where(r => !r.rule.HasNoViolations(Built)).Select(r => r.layer).ToList();
-        Assert.Equal(new[] { "Foundation" }, failing);
+        Assert.Equal(new[] { "Foundation: Game.Tests.Planted.Foundation.Record uses a layer above it" }, UpwardUses("Game.Tests.Planted"));
     }
 
     [Fact]
