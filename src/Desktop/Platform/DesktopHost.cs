@@ -72,6 +72,7 @@ internal static class DesktopHost
         // reads is lost; we pace the frames ourselves and read the input every millisecond meanwhile.
         Raylib.SetTargetFPS(0);
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var poller = new RaylibPoller(input, window);
         while (!context.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -104,27 +105,34 @@ internal static class DesktopHost
             {
                 return window.SaveScreenshot(context.Scenes.Active, o.ScreenshotPath!, log) ? 0 : 1;
             }
-            frameStart = WaitForNextFrame(frameStart, input, window);
+            frameStart = FrameWait.Wait(frameStart, poller, out bool closeRequested);
+            if (closeRequested)
+            {
+                log.Info("The window was closed: saving and quitting");
+                break;
+            }
         }
         return 0;
     }
 
-    /// <summary>Holds the frame to 60 Hz, reading the mouse and keys about every millisecond until it is due.</summary>
-    static long WaitForNextFrame(long frameStart, DesktopInput input, Window window)
+    /// <summary>raylib's window as the frame wait sees it.</summary>
+    sealed class RaylibPoller : IWindowPoller
     {
-        long due = frameStart + System.Diagnostics.Stopwatch.Frequency / 60;
-        // The frame's own poll (at the end of drawing) is read first: the next poll empties the key queue.
-        input.Sample(window.Box);
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (now < due)
+        readonly DesktopInput input;
+        readonly Window window;
+
+        public RaylibPoller(DesktopInput input, Window window)
         {
-            Thread.Sleep(1);
-            Raylib.PollInputEvents();
-            input.Sample(window.Box);
-            now = System.Diagnostics.Stopwatch.GetTimestamp();
+            this.input = input;
+            this.window = window;
         }
-        // A frame that ran late starts the next one from now rather than racing to catch up.
-        return now - due > System.Diagnostics.Stopwatch.Frequency / 60 ? now : due;
+
+        public long Now => System.Diagnostics.Stopwatch.GetTimestamp();
+        public long Frequency => System.Diagnostics.Stopwatch.Frequency;
+        public void Sleep() => Thread.Sleep(1);
+        public void Poll() => Raylib.PollInputEvents();
+        public void Sample() => input.Sample(window.Box);
+        public bool CloseRequested => Raylib.WindowShouldClose();
     }
 
     /// <summary>
