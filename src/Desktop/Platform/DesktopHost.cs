@@ -394,7 +394,14 @@ internal sealed class Window : IDisposable
         if (input.TakeWindowKey(KeyboardKey.F12))
         {
             string path = Path.Combine(dataDir, "screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            if (SaveScreenshot(context.Scenes.Active, path, log)) log.Info($"Screenshot saved: {path}");
+            if (SaveScreenshot(context.Scenes.Active, path, log))
+            {
+                log.Info($"Screenshot saved: {path}");
+                // The note comes after the shot, so it is not in the picture.
+                bool chinese = AppData.isLoaded && AppData.instance.languageType == LanguageType.Chinese;
+                string name = Path.GetFileName(path);
+                context.Services.Get<Game.Services.ITipScreen>()?.ShowTip(chinese ? $"截图已保存: {name}" : $"Screenshot saved: {name}");
+            }
         }
     }
 
