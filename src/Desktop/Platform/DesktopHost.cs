@@ -288,7 +288,9 @@ internal sealed class Window : IDisposable
     public Window(CliOptions o, Log log, string? dataDir = null, WindowSettings? remembered = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // A high-DPI display draws in its own pixels: the canvas is letterboxed in the framebuffer's
+        // pixels and the mouse in the window's, which raylib scales to match.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         nativeCaptures = InitWindowAside(o.WindowWidth, o.WindowHeight, log);
         Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         if (remembered != null) Place(remembered, o.WindowWidth, o.WindowHeight);
@@ -412,8 +414,8 @@ internal sealed class Window : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        renderer.Render(scene, new DrawTarget(Letterbox.For(w, h), Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
+        renderer.Render(scene, new DrawTarget(Letterbox.ForFramebuffer(fw, fh), fw, fh));
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
