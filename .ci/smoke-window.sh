@@ -45,12 +45,9 @@ close_once() {
   echo "smoke-window: $name: one close request ended the game in $(python3 -c "import time,sys; print('%.2f' % (time.time() - float(sys.argv[1])))" "$t0") s, record saved"
 }
 
-same() { python3 - "$1" "$2" <<'PY'
-import sys
-a, b = open(sys.argv[1], 'rb').read(), open(sys.argv[2], 'rb').read()
-sys.exit(0 if a == b else 1)
-PY
-}
+# Whether two pictures show the same (the files differ in their time stamps). A step of one in a colour
+# channel is not a change: behind the pause dialog's not quite opaque panel a few pixels flicker by one.
+same() { [ "$(compare -metric AE -fuzz 1% "$1" "$2" null: 2>&1)" = "0" ]; }
 
 # On a lesson: a new player's first screen.
 name=lesson
@@ -90,7 +87,7 @@ sleep 1.5
 import -window "$win" "$out/window-paused-a.png"
 sleep 1.5
 import -window "$win" "$out/window-paused-b.png"
-same "$out/window-paused-a.png" "$out/window-paused-b.png" || fail "run: the run went on with the focus on another window"
+same "$out/window-paused-a.png" "$out/window-paused-b.png" || { compare "$out/window-paused-a.png" "$out/window-paused-b.png" "$out/window-paused-diff.png" 2>/dev/null; fail "run: the run went on with the focus on another window ($(compare -metric AE -fuzz 1% "$out/window-paused-a.png" "$out/window-paused-b.png" null: 2>&1) pixels changed)"; }
 echo "smoke-window: run: a focus moved to another window paused the run"
 
 status=0

@@ -44,7 +44,7 @@ public sealed record CliOptions
           --install-desktop-entry        add the game to the desktop's menu (Linux, this user)
           --uninstall-desktop-entry      remove it again
           --data-dir DIR                 keep the save and logs in DIR
-          --window WxH                   window size in pixels (default 540x960)
+          --window WxH                   window size for this run (default: the last one, first 540x960)
           --fullscreen                   start in fullscreen
           --headless                     run without a window (needs --script)
           --script FILE                  play a script (with --headless: without a window; else in the
