@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Windowed smoke run of the desktop build under a virtual X server: the renderer's demo scene
 # (bench/RenderBench) and the game are drawn, saved as PNGs, and each PNG must exist and not be one
-# flat colour; then the game is played with xdotool into level 1 (.ci/smoke-play.sh). Audio runs on a
+# flat colour; then the game is played with xdotool into level 1 (.ci/smoke-play.sh), and closed, sent
+# to the background and started twice as a desktop does (.ci/smoke-window.sh). Audio runs on a
 # null ALSA device (or on none: the game then runs silent after one warning).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -10,6 +11,9 @@ need=()
 command -v Xvfb >/dev/null || need+=(xvfb)
 command -v xauth >/dev/null || need+=(xauth)
 command -v xdotool >/dev/null || need+=(xdotool)
+command -v import >/dev/null || need+=(imagemagick)
+command -v gcc >/dev/null || need+=(gcc)
+[ -e /usr/include/X11/Xlib.h ] || need+=(libx11-dev)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/x86_64-linux-gnu/dri/llvmpipe_dri.so ] || need+=(libgl1-mesa-dri)
 for lib in libGL.so.1 libX11.so.6 libXcursor.so.1 libXrandr.so.2 libXi.so.6 libXinerama.so.1 libasound.so.2; do
   ldconfig -p | grep -q "$lib" || need+=("$lib")
@@ -17,7 +21,7 @@ done
 if [ ${#need[@]} -gt 0 ]; then
   export DEBIAN_FRONTEND=noninteractive
   apt-get update -qq
-  apt-get install -y -qq xvfb xauth xdotool libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2 >/dev/null
+  apt-get install -y -qq xvfb xauth xdotool imagemagick gcc libc6-dev libx11-dev libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2 >/dev/null
 fi
 
 # A silent sound card, so the whole audio path runs; harmless where a real one exists.
@@ -104,4 +108,9 @@ if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-
   echo "smoke: the played run failed"; exit 1
 fi
 check "$out/play-level1.png"
+# The window as a desktop treats it: one close request ends the game (on a lesson, the home screen and
+# in a run), a lost focus pauses the run, a second copy on the same folder is refused.
+if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-window.sh src/Desktop/bin/Debug/net10.0/DashStrike.dll "$out" "$out/data-play"; then
+  echo "smoke: the window checks failed"; exit 1
+fi
 echo "smoke: passed"

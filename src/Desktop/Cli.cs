@@ -31,6 +31,16 @@ public static partial class Cli
 
         if (!OpenDataDir(o.DataDir, out string dataDir)) return 1;
 
+        // Two copies on one folder would overwrite each other's progress.
+        if (!Platform.DataFolderLock.TryTake(dataDir, out Platform.DataFolderLock? folderLock))
+        {
+            string busy = Platform.DataFolderLock.Message(dataDir);
+            Console.Error.WriteLine($"DashStrike: {busy}");
+            if (!o.Headless) Platform.DataErrorScreen.Show(o, busy, "Dash Strike is already running");
+            return Platform.DataFolderLock.ExitCode;
+        }
+        using var heldLock = folderLock;
+
         if (o.ResetSave)
         {
             using var log = new Log();

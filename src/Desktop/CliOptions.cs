@@ -14,6 +14,8 @@ public sealed record CliOptions
     public string? DataDir { get; init; }
     public int WindowWidth { get; init; } = 540;
     public int WindowHeight { get; init; } = 960;
+    /// <summary>Whether <c>--window</c> was given: it then overrides the remembered size.</summary>
+    public bool WindowSizeGiven { get; init; }
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
     public string? Script { get; init; }
@@ -42,7 +44,7 @@ public sealed record CliOptions
           --install-desktop-entry        add the game to the desktop's menu (Linux, this user)
           --uninstall-desktop-entry      remove it again
           --data-dir DIR                 keep the save and logs in DIR
-          --window WxH                   window size in pixels (default 540x960)
+          --window WxH                   window size for this run (default: the last one, first 540x960)
           --fullscreen                   start in fullscreen
           --headless                     run without a window (needs --script)
           --script FILE                  play a script (with --headless: without a window; else in the
@@ -133,7 +135,7 @@ public sealed record CliOptions
                 {
                     string? v = Next();
                     if (v == null || !TryParseSize(v, out int w, out int h)) { error = "--window needs a size like 540x960 (each side 100 to 10000)"; return null; }
-                    o = o with { WindowWidth = w, WindowHeight = h };
+                    o = o with { WindowWidth = w, WindowHeight = h, WindowSizeGiven = true };
                     break;
                 }
                 case "--seed":

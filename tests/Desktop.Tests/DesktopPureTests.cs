@@ -146,6 +146,27 @@ public class CoordinateTests
         Assert.Equal(1280f, box.WindowToCanvas(new Vector2(ox, oy)).Y, 3);
         Assert.True(Vector2.Distance(Vector2.Transform(canvas, box.CanvasToWindowMatrix), window) < 1e-3f);
     }
+
+    [Theory]
+    [InlineData(540, 960, 1.5f)]
+    [InlineData(540, 960, 2f)]
+    [InlineData(1001, 777, 1.5f)]
+    [InlineData(900, 600, 2f)]
+    public void On_a_scaled_display_a_drawn_point_and_the_mouse_over_it_are_the_same_canvas_point(int w, int h, float dpi)
+    {
+        // raylib's window is in window units, its framebuffer in pixels, and its mouse scaled to window units.
+        int fw = (int)(w * dpi), fh = (int)(h * dpi);
+        Letterbox draw = Letterbox.ForFramebuffer(fw, fh), mouse = Letterbox.For(w, h);
+        foreach (Vector2 canvas in new[] { new Vector2(0, 0), new Vector2(360, 640), new Vector2(720, 1280), new Vector2(100, 1000) })
+        {
+            Vector2 pixel = draw.CanvasToWindow(canvas);
+            Vector2 back = mouse.WindowToCanvas(pixel / dpi);
+            Assert.True(Vector2.Distance(back, canvas) < 1.5f, $"{canvas} came back as {back}");
+        }
+        // The canvas fills the same share of the window, so text drawn at the box's scale keeps its size on screen.
+        Assert.Equal(mouse.scale * dpi, draw.scale, 2);
+        Assert.Equal(mouse.width / w, draw.width / fw, 2);
+    }
 }
 
 public class GeometryTests

@@ -10,7 +10,7 @@ namespace Desktop.Platform;
 /// </summary>
 internal static class DataErrorScreen
 {
-    public static void Show(CliOptions o, string message)
+    public static void Show(CliOptions o, string message, string title = "The game cannot start")
     {
         if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")) && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))) return;
         try
@@ -25,7 +25,7 @@ internal static class DataErrorScreen
             {
                 frames++;
                 Raylib.BeginDrawing();
-                Draw(message, Raylib.GetScreenWidth());
+                Draw(title, message, Raylib.GetScreenWidth());
                 Raylib.EndDrawing();
                 if (o.ScreenshotFrames is int after && frames >= after)
                 {
@@ -43,11 +43,11 @@ internal static class DataErrorScreen
         }
     }
 
-    static void Draw(string message, int width)
+    static void Draw(string title, string message, int width)
     {
         Raylib.ClearBackground(new Color(32, 24, 30, 255));
         int margin = 24, y = 40, size = 20;
-        Raylib.DrawText("The game cannot start", margin, y, 30, new Color(255, 214, 74, 255));
+        Raylib.DrawText(title, margin, y, 30, new Color(255, 214, 74, 255));
         y += 54;
         foreach (string para in message.Split('\n'))
         {

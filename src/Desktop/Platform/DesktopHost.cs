@@ -39,18 +39,35 @@ internal static class DesktopHost
         // A kill (SIGTERM) or Ctrl+C ends the frame loop, and the quit path saves as a closed window does.
         using var signals = QuitSignals.Install(context);
 
-        using var window = new Window(o, log, dataDir);
+        // A script plays the same on every machine: only a person's window remembers itself.
+        WindowSettings? remembered = scriptText == null ? WindowSettings.Load(dataDir, log) : null;
+        if (remembered != null)
+        {
+            if (!o.WindowSizeGiven) o = o with { WindowWidth = remembered.width, WindowHeight = remembered.height };
+            if (remembered.fullScreen) o = o with { Fullscreen = true };
+        }
+        using var window = new Window(o, log, dataDir, remembered);
         using var audio = new RaylibAudio(log);
         context.Services.Set<IAudioBackend>(audio);
         // The game's settings ask for the window mode; F11 flips it here.
         context.Services.Set(new ScreenMode { fullScreen = o.Fullscreen });
+        if (remembered != null)
+        {
+            var options = new WindowOptions { pauseOnFocusLoss = remembered.pauseOnFocusLoss };
+            options.changed = () =>
+            {
+                remembered.pauseOnFocusLoss = options.pauseOnFocusLoss;
+                remembered.Save(dataDir, log);
+            };
+            context.Services.Set(options);
+        }
 
         string first = registerScenes(context);
         var stateFile = o.StateFile != null ? new StateFile(o.StateFile, context, log) : null;
 
         int code = scriptText != null
             ? RunScripted(o, scriptText, context, loop, window, audio, stateFile)
-            : RunPlayed(o, first, context, loop, window, audio, dataDir, stateFile);
+            : RunPlayed(o, first, context, loop, window, audio, dataDir, stateFile, remembered);
         loop.Quit();
         stateFile?.Write();
         loop.Shutdown();
@@ -58,7 +75,23 @@ internal static class DesktopHost
     }
 
     /// <summary>A person plays: the mouse and keys are read each drawn frame and fed to each logic frame.</summary>
-    static int RunPlayed(CliOptions o, string first, EngineContext context, EngineLoop loop, Window window, RaylibAudio audio, string dataDir, StateFile? stateFile)
+    static int RunPlayed(CliOptions o, string first, EngineContext context, EngineLoop loop, Window window, RaylibAudio audio, string dataDir, StateFile? stateFile, WindowSettings? remembered)
+    {
+        try
+        {
+            return PlayFrames(o, first, context, loop, window, audio, dataDir, stateFile, remembered);
+        }
+        finally
+        {
+            if (remembered != null)
+            {
+                remembered.fullScreen = context.Services.Get<ScreenMode>()?.fullScreen ?? false;
+                remembered.Save(dataDir, log: context.Log);
+            }
+        }
+    }
+
+    static int PlayFrames(CliOptions o, string first, EngineContext context, EngineLoop loop, Window window, RaylibAudio audio, string dataDir, StateFile? stateFile, WindowSettings? remembered)
     {
         Log log = context.Log;
         context.Scenes.LoadScene(first);
@@ -72,6 +105,7 @@ internal static class DesktopHost
         // reads is lost; we pace the frames ourselves and read the input every millisecond meanwhile.
         Raylib.SetTargetFPS(0);
         long frameStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        var poller = new RaylibPoller(input, window);
         while (!context.QuitRequested)
         {
             if (Raylib.WindowShouldClose()) break;
@@ -83,6 +117,9 @@ internal static class DesktopHost
                 Raylib.ToggleBorderlessWindowed();
                 fullScreenShown = mode.fullScreen;
             }
+
+            // A size given with --window is for this run only.
+            if (remembered != null && !fullScreenShown) window.Remember(remembered, keepSize: o.WindowSizeGiven);
 
             bool nowFocused = Raylib.IsWindowFocused();
             if (focused != null && nowFocused != focused) loop.SetPaused(!nowFocused);
@@ -104,27 +141,34 @@ internal static class DesktopHost
             {
                 return window.SaveScreenshot(context.Scenes.Active, o.ScreenshotPath!, log) ? 0 : 1;
             }
-            frameStart = WaitForNextFrame(frameStart, input, window);
+            frameStart = FrameWait.Wait(frameStart, poller, out bool closeRequested);
+            if (closeRequested)
+            {
+                log.Info("The window was closed: saving and quitting");
+                break;
+            }
         }
         return 0;
     }
 
-    /// <summary>Holds the frame to 60 Hz, reading the mouse and keys about every millisecond until it is due.</summary>
-    static long WaitForNextFrame(long frameStart, DesktopInput input, Window window)
+    /// <summary>raylib's window as the frame wait sees it.</summary>
+    sealed class RaylibPoller : IWindowPoller
     {
-        long due = frameStart + System.Diagnostics.Stopwatch.Frequency / 60;
-        // The frame's own poll (at the end of drawing) is read first: the next poll empties the key queue.
-        input.Sample(window.Box);
-        long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        while (now < due)
+        readonly DesktopInput input;
+        readonly Window window;
+
+        public RaylibPoller(DesktopInput input, Window window)
         {
-            Thread.Sleep(1);
-            Raylib.PollInputEvents();
-            input.Sample(window.Box);
-            now = System.Diagnostics.Stopwatch.GetTimestamp();
+            this.input = input;
+            this.window = window;
         }
-        // A frame that ran late starts the next one from now rather than racing to catch up.
-        return now - due > System.Diagnostics.Stopwatch.Frequency / 60 ? now : due;
+
+        public long Now => System.Diagnostics.Stopwatch.GetTimestamp();
+        public long Frequency => System.Diagnostics.Stopwatch.Frequency;
+        public void Sleep() => Thread.Sleep(1);
+        public void Poll() => Raylib.PollInputEvents();
+        public void Sample() => input.Sample(window.Box);
+        public bool CloseRequested => Raylib.WindowShouldClose();
     }
 
     /// <summary>
@@ -241,12 +285,15 @@ internal sealed class Window : IDisposable
     /// <summary>Where raylib's own F12 and Ctrl+F12 captures land: a scratch folder removed on close, so F12 leaves one screenshot, ours.</summary>
     readonly string? nativeCaptures;
 
-    public Window(CliOptions o, Log log, string? dataDir = null)
+    public Window(CliOptions o, Log log, string? dataDir = null, WindowSettings? remembered = null)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // A high-DPI display draws in its own pixels: the canvas is letterboxed in the framebuffer's
+        // pixels and the mouse in the window's, which raylib scales to match.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         nativeCaptures = InitWindowAside(o.WindowWidth, o.WindowHeight, log);
-        Raylib.SetWindowMinSize(180, 320);
+        Raylib.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        if (remembered != null) Place(remembered, o.WindowWidth, o.WindowHeight);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         SetIcon();
@@ -292,6 +339,35 @@ internal sealed class Window : IDisposable
 
     public SceneRenderer Renderer => renderer;
 
+    /// <summary>Puts the window where it was last, on a display that still exists.</summary>
+    static void Place(WindowSettings remembered, int width, int height)
+    {
+        var monitors = new List<MonitorArea>();
+        for (int i = 0; i < Raylib.GetMonitorCount(); i++)
+        {
+            Vector2 at = Raylib.GetMonitorPosition(i);
+            monitors.Add(new MonitorArea((int)at.X, (int)at.Y, Raylib.GetMonitorWidth(i), Raylib.GetMonitorHeight(i)));
+        }
+        var wanted = new WindowSettings { width = width, height = height, x = remembered.x, y = remembered.y, monitor = remembered.monitor };
+        var (_, w, h, x, y) = wanted.Placement(monitors);
+        if (w != Raylib.GetScreenWidth() || h != Raylib.GetScreenHeight()) Raylib.SetWindowSize(w, h);
+        if (x is int px && y is int py) Raylib.SetWindowPosition(px, py);
+    }
+
+    /// <summary>Notes the window's size, place and display while it is not fullscreen.</summary>
+    public void Remember(WindowSettings s, bool keepSize)
+    {
+        if (!keepSize)
+        {
+            s.width = Math.Max(WindowSettings.MinWidth, Raylib.GetScreenWidth());
+            s.height = Math.Max(WindowSettings.MinHeight, Raylib.GetScreenHeight());
+        }
+        Vector2 at = Raylib.GetWindowPosition();
+        s.x = (int)at.X;
+        s.y = (int)at.Y;
+        s.monitor = Raylib.GetCurrentMonitor();
+    }
+
     public Letterbox Box => Letterbox.For(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
 
     static FontAtlas LoadFont(Log log)
@@ -320,7 +396,14 @@ internal sealed class Window : IDisposable
         if (input.TakeWindowKey(KeyboardKey.F12))
         {
             string path = Path.Combine(dataDir, "screenshots", $"shot-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
-            if (SaveScreenshot(context.Scenes.Active, path, log)) log.Info($"Screenshot saved: {path}");
+            if (SaveScreenshot(context.Scenes.Active, path, log))
+            {
+                log.Info($"Screenshot saved: {path}");
+                // The note comes after the shot, so it is not in the picture.
+                bool chinese = AppData.isLoaded && AppData.instance.languageType == LanguageType.Chinese;
+                string name = Path.GetFileName(path);
+                context.Services.Get<Game.Services.ITipScreen>()?.ShowTip(chinese ? $"截图已保存: {name}" : $"Screenshot saved: {name}");
+            }
         }
     }
 
@@ -331,8 +414,8 @@ internal sealed class Window : IDisposable
     {
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
-        int w = Raylib.GetScreenWidth(), h = Raylib.GetScreenHeight();
-        renderer.Render(scene, new DrawTarget(Letterbox.For(w, h), Raylib.GetRenderWidth(), Raylib.GetRenderHeight()));
+        int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
+        renderer.Render(scene, new DrawTarget(Letterbox.ForFramebuffer(fw, fh), fw, fh));
         long start = System.Diagnostics.Stopwatch.GetTimestamp();
         Raylib.EndDrawing();
         presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;

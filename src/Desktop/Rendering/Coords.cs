@@ -31,6 +31,13 @@ public readonly record struct Letterbox(float offsetX, float offsetY, float scal
         return new Letterbox((windowW - CanvasW * s) * 0.5f, (windowH - CanvasH * s) * 0.5f, s);
     }
 
+    /// <summary>
+    /// The letterbox in framebuffer pixels, for drawing. On a high-DPI display the framebuffer is the
+    /// window's size times the display scale, and so are the box's offsets and scale (text sizes follow
+    /// the scale); the mouse, in window units, maps through <see cref="For"/> of the window's size.
+    /// </summary>
+    public static Letterbox ForFramebuffer(int framebufferW, int framebufferH) => For(framebufferW, framebufferH);
+
     public float width => CanvasW * scale;
     public float height => CanvasH * scale;
 

@@ -90,8 +90,36 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
         callback();
     }
 
-    /// <summary>The music's level: its mix level times the record's music volume.</summary>
-    public static float MusicLevel => MusicVolume * AppData.instance.volume;
+    /// <summary>The music's level: its mix level times the record's music volume, lowered while the window has no focus.</summary>
+    public static float MusicLevel => MusicVolume * AppData.instance.volume * (instance?.focusLevel ?? 1f);
+
+    /// <summary>The share of the music level kept while the window is in the background.</summary>
+    public const float UnfocusedMusic = 0.25f;
+
+    /// <summary>Seconds the music takes to fade down or back.</summary>
+    public const float FocusFadeSeconds = 0.5f;
+
+    float focusLevel = 1f, focusTarget = 1f;
+    bool fading;
+
+    protected override void OnApplicationFocus(bool focused)
+    {
+        focusTarget = focused ? 1f : UnfocusedMusic;
+        if (!fading && focusLevel != focusTarget) StartCoroutine(FadeToFocus());
+    }
+
+    IEnumerator FadeToFocus()
+    {
+        fading = true;
+        while (focusLevel != focusTarget)
+        {
+            float step = Time.unscaledDeltaTime * (1f - UnfocusedMusic) / FocusFadeSeconds;
+            focusLevel = focusLevel < focusTarget ? MathF.Min(focusTarget, focusLevel + step) : MathF.Max(focusTarget, focusLevel - step);
+            if (musicAudio != null) musicAudio.volume = MusicLevel;
+            yield return null;
+        }
+        fading = false;
+    }
 
     public static float EffectLevel => AppData.instance.effectVolume;
 

@@ -6,7 +6,7 @@ using Game.Ui.Kit;
 
 namespace Game.Ui.Home;
 
-/// <summary>The settings panel beyond sound and vibration: language, the two volumes, the window mode.</summary>
+/// <summary>The settings panel beyond sound and vibration: language, the two volumes, the window mode, the pause on a lost focus.</summary>
 public partial class MainLayer
 {
     public void SetMusicVolume(float v)
@@ -30,6 +30,13 @@ public partial class MainLayer
         if (Engine.Services.Get<ScreenMode>() is { } mode) mode.fullScreen = d.fullScreen;
         SetSettingsExtras();
         AppData.SaveProgress("settings: fullscreen");
+    }
+
+    /// <summary>"Pause when the window loses focus": a window setting, kept by the host beside the window's size.</summary>
+    void ToggleFocusPause()
+    {
+        Engine.Services.Get<WindowOptions>()?.TogglePauseOnFocusLoss();
+        SetSettingsExtras();
     }
 
     /// <summary>Switches the language of every screen at once, shown or not.</summary>
@@ -68,6 +75,12 @@ public partial class MainLayer
         {
             UiKit.Show(fullScreenType[0], d.fullScreen);
             UiKit.Show(fullScreenType[1], !d.fullScreen);
+        }
+        if (focusPauseType.Count >= 2)
+        {
+            bool pause = Engine.Services.Get<WindowOptions>()?.pauseOnFocusLoss ?? true;
+            UiKit.Show(focusPauseType[0], pause);
+            UiKit.Show(focusPauseType[1], !pause);
         }
         if (languageType.Count >= 2)
         {

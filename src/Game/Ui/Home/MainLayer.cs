@@ -70,6 +70,7 @@ public partial class MainLayer : BaseLayer
     public Text? musicVolumeText, effectVolumeText;
     public UiSlider? musicSlider, effectSlider;
     public List<GameObject> fullScreenType = new();
+    public List<GameObject> focusPauseType = new();
     public List<GameObject> languageType = new();
     /// <summary>The greyed prices on the video buttons: attack, health, offline income.</summary>
     public List<Text> upDearTexts = new();
@@ -203,6 +204,9 @@ public partial class MainLayer : BaseLayer
                 break;
             case "FullScreenBtn":
                 ToggleFullScreen();
+                break;
+            case "FocusPauseBtn":
+                ToggleFocusPause();
                 break;
             case "MusicDownBtn": musicSlider?.StepBy(-1); break;
             case "MusicUpBtn": musicSlider?.StepBy(1); break;

@@ -218,7 +218,7 @@ public static partial class MainLayerTemplate
     {
         GameObject panelRoot = UiKit.Full(r, "SetPanel");
         UiKit.Dim(panelRoot.transform, "Mask", 0.72f);
-        Image panel = UiKit.Box(panelRoot.transform, "Panel", UiKit.Center, V(620, 1040), V(0, 0), UiKit.Panel, 40f);
+        Image panel = UiKit.Box(panelRoot.transform, "Panel", UiKit.Center, V(620, 1150), V(0, 0), UiKit.Panel, 40f);
         UiAnimation anim = UiKit.Anim(panel.gameObject);
         anim.AddClip(new UiClip("SetAnimShow", 0.28f, false, t =>
         {
@@ -233,10 +233,10 @@ public static partial class MainLayerTemplate
         UiKit.Loc(UiKit.Label(p, "Title", "Settings", UiKit.Title, UiKit.Top, V(560, 80), V(0, -50), color: UiKit.Gold), "Settings", "设置");
 
         float y = -150;
-        Transform Row(string name, string en, string zh)
+        Transform Row(string name, string en, string zh, int size = UiKit.Body, float width = 250)
         {
             GameObject row = UiKit.Node(p, name, UiKit.Top, V(560, 100), V(0, y));
-            UiKit.Loc(UiKit.Label(row.transform, "Label", en, UiKit.Body, UiKit.Left, V(250, 60), V(125, 0), TextAnchor.MiddleLeft), en, zh);
+            UiKit.Loc(UiKit.Label(row.transform, "Label", en, size, UiKit.Left, V(width, width > 250 ? 90 : 60), V(width / 2, 0), TextAnchor.MiddleLeft), en, zh);
             y -= 108;
             return row.transform;
         }
@@ -269,6 +269,7 @@ public static partial class MainLayerTemplate
         (m.musicSlider, m.musicVolumeText) = VolumeRow(Row("Music", "Music", "音乐"), "Music", add);
         (m.effectSlider, m.effectVolumeText) = VolumeRow(Row("Effects", "Effects", "音效"), "Effect", add);
         m.fullScreenType = Toggle(Row("FullScreen", "Fullscreen", "全屏"), "FullScreenBtn", "On", "开", "Off", "关");
+        m.focusPauseType = Toggle(Row("FocusPause", "Pause when the window loses focus", "离开游戏时暂停", UiKit.Small, 320), "FocusPauseBtn", "On", "开", "Off", "关");
 
         const string ctlEn = "Drag or arrow keys: dash · Esc: pause / back · F11: fullscreen · F12: screenshot";
         const string ctlZh = "拖动或方向键: 冲刺 · Esc: 暂停/返回 · F11: 全屏 · F12: 截图";

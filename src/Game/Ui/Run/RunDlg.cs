@@ -428,6 +428,18 @@ public partial class RunDlg : BaseDlg
         if (weaponIcon != null && weaponId >= 0 && weaponId < ui.weaponIcon.Count) weaponIcon.sprite = ui.weaponIcon[weaponId];
     }
 
+    /// <summary>
+    /// A window that loses the focus in a run opens the pause dialog, as Esc would; only when Esc would
+    /// pause (not while an offer waits, which Esc declines) and the setting allows it.
+    /// </summary>
+    protected override void OnApplicationFocus(bool focused)
+    {
+        if (focused || Engine.Services.Get<WindowOptions>() is { pauseOnFocusLoss: false }) return;
+        if (UIManager.instance?.KeyDlg() != this) return;
+        Button? esc = ScreenKeys.Find(gameObject, ScreenKeys.BackNames);
+        if (esc != null && esc.gameObject.name == "StopBtn") esc.Press();
+    }
+
     // Buttons ---------------------------------------------------------------------------------------
 
     public void BtnClick(GameObject button)
