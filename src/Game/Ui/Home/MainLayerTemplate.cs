@@ -47,8 +47,6 @@ public static partial class MainLayerTemplate
         Button signIn = Add(RoundBtn(r, "SignInBtn", UiKit.TopRight, V(-176, -60), 100, UiKit.Health, HomeIcons.Calendar));
         Add(RoundBtn(r, "SkinBtn", UiKit.TopRight, V(-290, -60), 100, Color.FromBytes(150, 84, 214), HomeIcons.Wardrobe));
 
-        SaveBanner.Build(r, V(0, -158));
-
         // The showcase of the hero in use.
         GameObject show = UiKit.Node(r, "Show", UiKit.Top, V(420, 250), V(0, -245));
         RewardPlayer sc = RewardPlayerTemplate.Build(show.transform, out GameObject di);
@@ -115,6 +113,8 @@ public static partial class MainLayerTemplate
         Button star = UiKit.IconBtn(r, "StarBtn", UiKit.Bottom, V(380, 100), V(0, 70), UiKit.Go, UiIcons.Play, "PLAY", "开始");
         Add(star);
 
+        // Over the showcase, under the settings panel.
+        SaveBanner.Build(r, V(0, -158));
         BuildSettings(r, m, Add);
 
         BuildShop(m);
