@@ -100,6 +100,18 @@ public sealed class SaveFaultTests : IDisposable
         Assert.Equal(TimeText.Write(away), StoredStamp());
     }
 
+    [Fact]
+    public void A_statistics_file_on_a_full_device_costs_only_itself()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var log = new Log { WriteToStderr = false };
+        List<LogLine> lines = log.Capture();
+        var file = new Game.Services.AnalyticsLog("/dev/full", 1 << 20, log);
+        file.Append(new DateTime(2026, 3, 14), "5", "atk", "{}");
+        file.Append(new DateTime(2026, 3, 14), "5", "atk", "{}");
+        Assert.Single(lines, l => l.level == LogLevel.Warning && l.text.StartsWith("Cannot write the analytics file /dev/full", StringComparison.Ordinal));
+    }
+
     string StoredStamp()
     {
         string text = new KeyValueStore(dir, new Log { WriteToStderr = false }).GetString(AppData.StoreKey);
