@@ -61,25 +61,48 @@ public static partial class Cli
         // The window draws with the fonts; a headless run has none to draw.
         string? fonts = o.Headless ? null : Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         DataCheckReport check = DataCheck.Run(gameData, fonts);
+        // The window and the data error screen both need raylib; a headless run never loads it.
+        string? nativeFault = o.Headless ? null : Platform.NativeLibraries.CheckRaylib();
         foreach (DataProblem w in check.warnings) Console.Error.WriteLine($"DashStrike: warning: {w.file}: {w.what}");
         if (!check.ok)
         {
             string message = check.Message(AppContext.BaseDirectory.TrimEnd('/', '\\'));
             Console.Error.WriteLine(message);
-            if (!o.Headless) Platform.DataErrorScreen.Show(o, message);
+            if (!o.Headless && nativeFault == null) Platform.DataErrorScreen.Show(o, message);
             return DataCheck.ExitCode;
+        }
+        if (nativeFault != null)
+        {
+            Console.Error.WriteLine(nativeFault);
+            return Platform.NativeLibraries.ExitCode;
         }
 
         // The headless runner is kept apart: it never touches the window or the native library.
         if (o.Headless) return RunHeadless(o, dataDir);
 
-        return Platform.DesktopHost.Run(o, dataDir, context => GameEntry.Register(context, o));
+        try
+        {
+            return Platform.DesktopHost.Run(o, dataDir, context => GameEntry.Register(context, o));
+        }
+        catch (DllNotFoundException e)
+        {
+            // A library raylib itself needs, missing after raylib loaded.
+            Console.Error.WriteLine(Platform.NativeLibraries.MissingLine(FirstWord(e.Message)));
+            return Platform.NativeLibraries.ExitCode;
+        }
     }
 
     /// <summary>The save and log folder, <paramref name="given"/> or the user's default, made when missing; false (said on stderr) when it cannot be used.</summary>
     internal static bool OpenDataDir(string? given, out string dataDir)
     {
-        dataDir = given ?? DataPaths.DefaultDataDir("DashStrike");
+        string? chosen = given ?? DataPaths.DefaultDataDir("DashStrike");
+        if (chosen == null)
+        {
+            dataDir = "";
+            Console.Error.WriteLine("DashStrike: " + DataPaths.NoDefaultMessage);
+            return false;
+        }
+        dataDir = chosen;
         try
         {
             dataDir = Path.GetFullPath(dataDir);
@@ -88,9 +111,18 @@ public static partial class Cli
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Console.Error.WriteLine($"DashStrike: cannot use the data folder {dataDir}: {e.Message}");
+            Console.Error.WriteLine($"DashStrike: cannot use the data folder {dataDir}: {e.Message}" + (given == null ? "; start the game with --data-dir FOLDER" : ""));
             return false;
         }
+    }
+
+    /// <summary>The library a load failure names (its first word), or the message's first line.</summary>
+    static string FirstWord(string message)
+    {
+        string first = message.Split('\n')[0].Trim();
+        int quote = first.IndexOf('\'');
+        int end = quote >= 0 ? first.IndexOf('\'', quote + 1) : -1;
+        return end > quote + 1 ? first[(quote + 1)..end] : first;
     }
 
     static string VersionText =>

@@ -30,6 +30,7 @@ internal sealed partial class GameSim : IDisposable
         readonly ulong seed;
         DateTime clock = DefaultClock;
         string? storeDir;
+        IFileAccess? files;
         string deviceId = "-1";
         ServicesSettings? settings;
         bool foundation, services, ui, enemies, level, hero, firstScreen;
@@ -52,6 +53,13 @@ internal sealed partial class GameSim : IDisposable
         public Builder StoreIn(string? dir)
         {
             storeDir = dir;
+            return this;
+        }
+
+        /// <summary>The store's disk (a test's failing one); with <see cref="StoreIn"/>.</summary>
+        public Builder Files(IFileAccess f)
+        {
+            files = f;
             return this;
         }
 
@@ -150,7 +158,7 @@ internal sealed partial class GameSim : IDisposable
         /// <summary>Builds the scene and steps <paramref name="frames"/> frames.</summary>
         public GameSim Build(int frames = 1)
         {
-            var sim = new GameSim(seed, clock, storeDir, deviceId);
+            var sim = new GameSim(seed, clock, storeDir, deviceId, files);
             if (settings != null) sim.ctx.Services.Set(settings);
             foreach (Action<EngineContext> c in context) c(sim.ctx);
             sim.ctx.Scenes.Register(GameHost.GameScene, s => BuildScene(sim, s));
@@ -215,7 +223,7 @@ internal sealed partial class GameSim : IDisposable
     readonly List<Action> onDispose = new();
     bool disposed;
 
-    GameSim(ulong seed, DateTime clock, string? storeDir, string deviceId)
+    GameSim(ulong seed, DateTime clock, string? storeDir, string deviceId, IFileAccess? files = null)
     {
         previous?.Dispose();
         previous = this;
@@ -223,7 +231,7 @@ internal sealed partial class GameSim : IDisposable
         now = clock;
         var log = new Log { WriteToStderr = false };
         log.Capture();
-        var store = new KeyValueStore(storeDir, log, () => now);
+        var store = new KeyValueStore(storeDir, log, () => now, files);
         ctx = new EngineContext(seed, store, log, new HeadlessPlatform { DeviceId = deviceId }) { RethrowCallbackExceptions = true };
         ctx.Time.SetClock(() => now);
         ctx.DataFolder = ContentDir;

@@ -421,32 +421,54 @@ internal sealed class Window : IDisposable
         presentMs = System.Diagnostics.Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 
-    /// <summary>Renders one frame at exactly 720 × 1280 into a texture and writes it as a PNG.</summary>
+    /// <summary>
+    /// Renders one frame at exactly 720 × 1280 into a texture and writes it as a PNG, whole or not at all:
+    /// raylib's own file export reports success on a full disk and leaves an empty file.
+    /// </summary>
     public bool SaveScreenshot(Scene? scene, string path, Log log)
     {
-        try
-        {
-            string full = Path.GetFullPath(path);
-            string? dir = Path.GetDirectoryName(full);
-            if (dir != null) Directory.CreateDirectory(dir);
-            RenderTexture2D rt = Raylib.LoadRenderTexture(720, 1280);
-            Raylib.BeginTextureMode(rt);
-            Raylib.ClearBackground(new Color(0, 0, 0, 255));
-            renderer.Render(scene, new DrawTarget(new Letterbox(0, 0, 1), 720, 1280));
-            Raylib.EndTextureMode();
-            Image img = Raylib.LoadImageFromTexture(rt.Texture);
-            Raylib.ImageFlipVertical(ref img);
-            bool ok = Raylib.ExportImage(img, full);
-            Raylib.UnloadImage(img);
-            Raylib.UnloadRenderTexture(rt);
-            if (!ok) log.Error($"Cannot write the screenshot {full}");
-            return ok;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        string full;
+        try { full = Path.GetFullPath(path); }
+        catch (Exception e) when (SafeFile.IsDiskError(e) || e is ArgumentException)
         {
             log.Error($"Cannot write the screenshot {path}: {e.Message}");
             return false;
         }
+        byte[]? png = RenderPng(scene);
+        if (png == null)
+        {
+            log.Error($"Cannot write the screenshot {full}: the picture could not be encoded");
+            return false;
+        }
+        WriteFault fault = SafeFile.WriteAtomic(full, png, null);
+        if (fault == WriteFault.None) return true;
+        log.Error($"Cannot write the screenshot {full} ({SafeFile.Describe(fault)})");
+        return false;
+    }
+
+    unsafe byte[]? RenderPng(Scene? scene)
+    {
+        RenderTexture2D rt = Raylib.LoadRenderTexture(720, 1280);
+        Raylib.BeginTextureMode(rt);
+        Raylib.ClearBackground(new Color(0, 0, 0, 255));
+        renderer.Render(scene, new DrawTarget(new Letterbox(0, 0, 1), 720, 1280));
+        Raylib.EndTextureMode();
+        Image img = Raylib.LoadImageFromTexture(rt.Texture);
+        Raylib.ImageFlipVertical(ref img);
+        int size = 0;
+        byte[]? png = null;
+        fixed (byte* kind = ".png\0"u8)
+        {
+            byte* data = Raylib.ExportImageToMemory(img, (sbyte*)kind, &size);
+            if (data != null)
+            {
+                if (size > 0) png = new ReadOnlySpan<byte>(data, size).ToArray();
+                Raylib.MemFree(data);
+            }
+        }
+        Raylib.UnloadImage(img);
+        Raylib.UnloadRenderTexture(rt);
+        return png;
     }
 
     public void Dispose()

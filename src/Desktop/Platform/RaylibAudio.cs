@@ -27,7 +27,11 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
     public RaylibAudio(Log log)
     {
         this.log = log;
-        Raylib.InitAudioDevice();
+        // The sound library reports a missing device in many lines of its own; they go to the log file,
+        // and the console keeps the one line below.
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        using (new StderrToLog(log)) Raylib.InitAudioDevice();
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         ready = Raylib.IsAudioDeviceReady();
         if (!ready) log.Warning("No sound device: the game runs silent.");
     }
@@ -164,4 +168,79 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
         Raylib.CloseAudioDevice();
         ready = false;
     }
+}
+
+/// <summary>
+/// While alive, the process's stderr (file descriptor 2, where native libraries write) goes to a scratch
+/// file; disposing puts stderr back and copies the file's lines into the log file only. Linux and macOS;
+/// elsewhere, or when any step fails, stderr is left as it is.
+/// </summary>
+internal sealed class StderrToLog : IDisposable
+{
+    readonly Log log;
+    readonly string? path;
+    readonly FileStream? capture;
+    readonly int saved = -1;
+
+    public StderrToLog(Log log)
+    {
+        this.log = log;
+        if (OperatingSystem.IsWindows()) return;
+        try
+        {
+            path = Path.Combine(Path.GetTempPath(), $"dashstrike-stderr-{Environment.ProcessId}.txt");
+            capture = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.ReadWrite, 4096, FileOptions.DeleteOnClose);
+            saved = Dup(2);
+            if (saved < 0 || Dup2((int)capture.SafeFileHandle.DangerousGetHandle(), 2) < 0) Undo();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or DllNotFoundException or EntryPointNotFoundException)
+        {
+            Undo();
+        }
+    }
+
+    void Undo()
+    {
+        if (saved >= 0)
+        {
+            Dup2(saved, 2);
+            Close(saved);
+        }
+        capture?.Dispose();
+    }
+
+    public void Dispose()
+    {
+        if (capture == null) return;
+        if (saved < 0)
+        {
+            capture.Dispose();
+            return;
+        }
+        Dup2(saved, 2);
+        Close(saved);
+        try
+        {
+            capture.Position = 0;
+            using var reader = new StreamReader(capture);
+            bool wasOn = log.WriteToStderr;
+            log.WriteToStderr = false;
+            for (string? line = reader.ReadLine(); line != null; line = reader.ReadLine())
+            {
+                if (line.Length > 0) log.Info(line);
+            }
+            log.WriteToStderr = wasOn;
+        }
+        catch (IOException) { }
+        capture.Dispose();
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "dup")]
+    static extern int Dup(int fd);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "dup2")]
+    static extern int Dup2(int from, int to);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "close")]
+    static extern int Close(int fd);
 }

@@ -49,21 +49,41 @@ public sealed class Log : IDisposable
             if (level == LogLevel.Error) ErrorCount++;
             capture?.Add(new LogLine(level, text));
             if (WriteToStderr && level >= StderrLevel) Console.Error.WriteLine(text);
-            if (file != null)
-            {
-                long bytes = System.Text.Encoding.UTF8.GetByteCount(text) + 1;
-                if (fileBytes + bytes > fileCap)
-                {
-                    file.WriteLine($"The log file reached its limit of {fileCap} bytes; the rest of this session's lines are dropped.");
-                    file.Dispose();
-                    file = null;
-                    return;
-                }
-                fileBytes += bytes;
-                file.WriteLine(text);
-                file.Flush();
-            }
+            if (file != null) WriteFile(text);
         }
+    }
+
+    /// <summary>A log file the disk refuses (full, read-only, gone) is dropped with one line on stderr; the game goes on.</summary>
+    void WriteFile(string text)
+    {
+        StreamWriter f = file!;
+        try
+        {
+            long bytes = System.Text.Encoding.UTF8.GetByteCount(text) + 1;
+            if (fileBytes + bytes > fileCap)
+            {
+                file = null;
+                f.WriteLine($"The log file reached its limit of {fileCap} bytes; the rest of this session's lines are dropped.");
+                f.Dispose();
+                return;
+            }
+            fileBytes += bytes;
+            f.WriteLine(text);
+            f.Flush();
+        }
+        catch (Exception e) when (SafeFile.IsDiskError(e) || e is ObjectDisposedException)
+        {
+            file = null;
+            DropQuietly(f);
+            if (WriteToStderr) Console.Error.WriteLine($"Cannot write the log file ({SafeFile.Describe(SafeFile.Classify(e))}): {e.Message}; the rest of this session's lines go to the console only.");
+        }
+    }
+
+    /// <summary>Closing a writer flushes what it holds, which a full disk refuses again; that refusal is already said.</summary>
+    static void DropQuietly(StreamWriter f)
+    {
+        try { f.Dispose(); }
+        catch (Exception e) when (SafeFile.IsDiskError(e)) { }
     }
 
     /// <summary>Starts keeping every line in memory; tests read <see cref="Captured"/>.</summary>
@@ -91,11 +111,11 @@ public sealed class Log : IDisposable
             Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             lock (gate)
             {
-                file?.Dispose();
+                if (file != null) DropQuietly(file);
                 file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite));
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SafeFile.IsDiskError(e))
         {
             Warning($"Cannot open the log file {path}: {e.Message}");
         }
@@ -114,13 +134,13 @@ public sealed class Log : IDisposable
             if (File.Exists(full)) File.Move(full, PreviousOf(full), overwrite: true);
             lock (gate)
             {
-                file?.Dispose();
+                if (file != null) DropQuietly(file);
                 file = new StreamWriter(new FileStream(full, FileMode.Create, FileAccess.Write, FileShare.ReadWrite));
                 fileCap = cap;
                 fileBytes = 0;
             }
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SafeFile.IsDiskError(e))
         {
             Warning($"Cannot open the log file {path}: {e.Message}");
         }
@@ -134,7 +154,7 @@ public sealed class Log : IDisposable
     {
         lock (gate)
         {
-            file?.Dispose();
+            if (file != null) DropQuietly(file);
             file = null;
         }
     }

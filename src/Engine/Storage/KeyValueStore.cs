@@ -18,17 +18,24 @@ public sealed class KeyValueStore
     readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     readonly Log log;
     readonly Func<DateTime> clock;
+    readonly IFileAccess files;
 
     /// <summary>A store kept only in memory (tests, and runs without a data folder).</summary>
     public KeyValueStore(Log log) : this(null, log, null) { }
 
-    public KeyValueStore(string? directory, Log log, Func<DateTime>? clock = null)
+    public KeyValueStore(string? directory, Log log, Func<DateTime>? clock = null, IFileAccess? files = null)
     {
         this.log = log;
         this.clock = clock ?? (() => DateTime.Now);
+        this.files = files ?? SafeFile.Disk;
         Directory = directory;
         if (directory != null) Load();
     }
+
+    /// <summary>Why the last write did not reach the disk; <see cref="WriteFault.None"/> once one did.</summary>
+    public WriteFault Fault { get; private set; }
+
+    WriteFault held;
 
     public string? Directory { get; }
     public string? FilePath => Directory == null ? null : Path.Combine(Directory, FileName);
@@ -63,31 +70,39 @@ public sealed class KeyValueStore
 
     public IEnumerable<string> Keys => values.Keys;
 
-    /// <summary>Writes the store to disk. Returns false (with an error line) when the disk refused.</summary>
+    /// <summary>
+    /// Writes the store to disk. Returns false (with an error line, and <see cref="Fault"/> set) when the
+    /// disk refused; the file on disk is then still the last good one. Every later flush tries again.
+    /// </summary>
     public bool Flush()
     {
         if (FilePath == null) { IsDirty = false; return true; }
+        if (held != WriteFault.None)
+        {
+            Fault = held;
+            log.Error($"Not writing the store {FilePath}: it could not be read at start and would be replaced; this session is not saved");
+            return false;
+        }
         string temp = FilePath + ".tmp";
-        try
+        WriteFault fault = SafeFile.Try(() =>
         {
             System.IO.Directory.CreateDirectory(Directory!);
             byte[] bytes = JsonSerializer.SerializeToUtf8Bytes(values, StoreJson.Default.DictionaryStringString);
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(bytes);
-                fs.Flush(flushToDisk: true);
-            }
+            files.WriteDurable(temp, bytes);
             KeepBackup();
-            File.Move(temp, FilePath, overwrite: true);
+            files.Move(temp, FilePath);
+        }, out string message);
+        if (fault == WriteFault.None)
+        {
+            if (Fault != WriteFault.None) log.Info($"The store {FilePath} is written again");
+            Fault = WriteFault.None;
             IsDirty = false;
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
-        {
-            log.Error($"Cannot write the store {FilePath}: {e.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-            return false;
-        }
+        Fault = fault;
+        log.Error($"Cannot write the store {FilePath} ({SafeFile.Describe(fault)}): {message}; the last good copy on disk is kept");
+        SafeFile.Try(() => files.Delete(temp), out _);
+        return false;
     }
 
     /// <summary>
@@ -97,24 +112,18 @@ public sealed class KeyValueStore
     void KeepBackup()
     {
         string path = FilePath!, bak = BackupPath!, temp = bak + ".tmp";
-        try
+        WriteFault fault = SafeFile.Try(() =>
         {
             if (!File.Exists(path)) return;
-            byte[] current = File.ReadAllBytes(path);
+            byte[] current = files.ReadAll(path);
             if (Parse(current) == null) return;
-            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
-            {
-                fs.Write(current);
-                fs.Flush(flushToDisk: true);
-            }
-            File.Move(temp, bak, overwrite: true);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The new store still gets written; only the spare copy is lost.
-            log.Warning($"Cannot keep the backup {bak}: {e.Message}");
-            try { File.Delete(temp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
-        }
+            files.WriteDurable(temp, current);
+            files.Move(temp, bak);
+        }, out string message);
+        if (fault == WriteFault.None) return;
+        // The new store still gets written; only the spare copy is lost.
+        log.Warning($"Cannot keep the backup {bak} ({SafeFile.Describe(fault)}): {message}");
+        SafeFile.Try(() => files.Delete(temp), out _);
     }
 
     static Dictionary<string, string>? Parse(byte[] bytes)
@@ -132,11 +141,12 @@ public sealed class KeyValueStore
             return;
         }
         byte[] bytes;
-        try { bytes = File.ReadAllBytes(path); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { bytes = files.ReadAll(path); }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
         {
             log.Error($"Cannot read the store {path}: {e.Message}");
-            MoveAside(path);
+            // A store that neither reads nor moves may still be good: it is never written over.
+            if (!File.Exists(MoveAside(path))) held = SafeFile.Classify(e);
             Restore(null);
             return;
         }
@@ -162,9 +172,9 @@ public sealed class KeyValueStore
         Dictionary<string, string>? read = null;
         try
         {
-            if (File.Exists(bak)) read = Parse(File.ReadAllBytes(bak));
+            if (File.Exists(bak)) read = Parse(files.ReadAll(bak));
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (SafeFile.IsDiskError(e))
         {
             read = null;
         }
@@ -189,8 +199,8 @@ public sealed class KeyValueStore
         string stamp = clock().ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
         string aside = $"{path}.corrupt-{stamp}";
         for (int n = 1; File.Exists(aside); n++) aside = $"{path}.corrupt-{stamp}-{n}";
-        try { File.Move(path, aside); }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        try { files.Move(path, aside); }
+        catch (Exception e) when (SafeFile.IsDiskError(e))
         {
             log.Error($"Cannot move the store aside: {e.Message}");
         }

@@ -98,6 +98,7 @@ public sealed class App : MonoSingleton<App>
         long elapsed = (long)timeSpan.Days * 86400 + timeSpan.Hours * 3600 + timeSpan.Minutes * 60 + timeSpan.Seconds;
         // A clock set back must not count negative time (it would wrap the unsigned counter).
         if (elapsed > 0) data.switchTime = unchecked(data.switchTime + (ulong)elapsed);
+        AppData.AwayCounted();
         ulong threshold = DatasInfo.instance?.offLineTimeReward ?? 600;
         IOffLineScreens? s = Screens;
         if (data.switchTime >= threshold && (s == null || !s.isOffLineDlgShown)) ShowOffLineDlg();

@@ -19,6 +19,7 @@ public sealed class AppData
     static AppData? _sInstance;
     static EngineContext? context;
     static EngineContext? detached;
+    static bool awayCounted;
 
     public bool first;
     public bool firstMain = true;
@@ -105,7 +106,15 @@ public sealed class AppData
         if (ReferenceEquals(context, ctx)) return;
         context = ctx;
         _sInstance = null;
+        awayCounted = false;
     }
+
+    /// <summary>
+    /// Said by the offline counter once it has counted the time since the stored "away since" stamp; from
+    /// then on every save stamps the moment it was made, so a crash counts only the time after the last save.
+    /// Saves before it keep the stored stamp, or the time away before this start would be lost.
+    /// </summary>
+    public static void AwayCounted() => awayCounted = true;
 
     /// <summary>Forgets the record and the binding (tests).</summary>
     public static void Reset()
@@ -113,6 +122,7 @@ public sealed class AppData
         _sInstance = null;
         context = null;
         detached = null;
+        awayCounted = false;
     }
 
     /// <summary>True once the record has been read in this process.</summary>
@@ -130,6 +140,7 @@ public sealed class AppData
         {
             List<string> repaired = RepairNumbers();
             if (repaired.Count > 0) ctx.Log.Error($"The save record held values it cannot keep ({string.Join("; ", repaired)}); they were saved repaired");
+            if (awayCounted) beginSwitchTime = TimeText.Write(ctx.Time.Now);
             string json = ToJson();
             ctx.Store.SetString(StoreKey, json);
             return ctx.Store.Flush();

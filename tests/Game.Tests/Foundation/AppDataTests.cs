@@ -122,8 +122,8 @@ public class AppDataTests
             using (JsonDocument saved = JsonDocument.Parse(h.Store.GetString("AppData")))
             {
                 Assert.Equal(321, saved.RootElement.GetProperty("moneyNum").GetDouble());
-                // start-up stamped the first launch; the background stamp comes after the save
-                Assert.Equal("2026-03-14 09:26:53", saved.RootElement.GetProperty("beginSwitchTime").GetString());
+                // every save carries the moment it was made (once start-up has counted the time away)
+                Assert.Equal("2026-03-14 09:27:53", saved.RootElement.GetProperty("beginSwitchTime").GetString());
             }
             Assert.Equal("2026-03-14 09:27:53", AppData.instance.beginSwitchTime);
 

@@ -113,6 +113,8 @@ public static partial class MainLayerTemplate
         Button star = UiKit.IconBtn(r, "StarBtn", UiKit.Bottom, V(380, 100), V(0, 70), UiKit.Go, UiIcons.Play, "PLAY", "开始");
         Add(star);
 
+        // Over the showcase, under the settings panel.
+        SaveBanner.Build(r, V(0, -158));
         BuildSettings(r, m, Add);
 
         BuildShop(m);
