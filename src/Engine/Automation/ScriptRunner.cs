@@ -75,6 +75,13 @@ public sealed class ScriptRunner
                     loop.Context.Input.PressKey(c.key);
                     loop.Step();
                     break;
+                case ScriptOp.Pad:
+                    loop.Context.Input.PressPad(c.pad);
+                    loop.Step();
+                    break;
+                case ScriptOp.PadStick:
+                    PushStick(c.direction);
+                    break;
                 case ScriptOp.Tap when Tap != null:
                     string? error = Tap(c.argument);
                     if (error != null) throw new ScriptException(source, c.line, $"cannot tap '{c.argument}': {error}");
@@ -116,6 +123,23 @@ public sealed class ScriptRunner
             }
         }
         loop.Quit();
+    }
+
+    readonly PadStick stick = new();
+
+    /// <summary>The left stick pushed all the way for a frame and let go, read as the window reads a pad's stick.</summary>
+    void PushStick(SwipeDirection direction)
+    {
+        (float x, float y) = direction switch
+        {
+            SwipeDirection.Up => (0f, -1f),
+            SwipeDirection.Down => (0f, 1f),
+            SwipeDirection.Left => (-1f, 0f),
+            _ => (1f, 0f),
+        };
+        if (stick.Read(x, y) is { } b) loop.Context.Input.PressPad(b);
+        loop.Step();
+        stick.Read(0f, 0f);
     }
 
     void PointerTap(string path, string source, int line)
