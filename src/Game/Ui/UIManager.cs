@@ -336,7 +336,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         return f;
     }
 
-    /// <summary>The arrows, WASD, Tab and Shift+Tab step the focus; the keys they used are taken.</summary>
+    /// <summary>The arrows, WASD, Tab and Shift+Tab step the focus. The keys are left in place: the hero, who reads them first, keeps a key pressed as its pause closes.</summary>
     void MoveFocus(Input input, GameObject root)
     {
         EventSystem? es = Events();
@@ -345,7 +345,6 @@ public partial class UIManager : MonoSingleton<UIManager>
         foreach (Key k in FocusKeys)
         {
             if (!input.GetKeyDown(k)) continue;
-            input.ConsumeKey(k);
             targets ??= FocusNav.Targets(root);
             Button? to = FocusNav.Step(targets, es.focused, k);
             if (to == null || ReferenceEquals(to, es.focused)) continue;
