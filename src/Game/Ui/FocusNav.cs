@@ -78,6 +78,8 @@ public static class FocusNav
             float along = Vector2.Dot(v, d);
             if (along < 1f) continue;
             float across = MathF.Abs(v.X * d.Y - v.Y * d.X);
+            // Within about 60° of the key's direction: a button mostly to the side is not "up".
+            if (across > along * 2f) continue;
             // Off the line counts double, so a row or column is followed before a diagonal jump.
             float score = along + across * 2f;
             if (score < bestScore)
