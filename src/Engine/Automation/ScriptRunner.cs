@@ -60,6 +60,13 @@ public sealed class ScriptRunner
     /// <summary>Runs to the end of the script (or its quit) and then quits as the app does.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands, string source)
     {
+        Play(commands, source);
+        loop.Quit();
+    }
+
+    /// <summary>Runs to the end of the script or its quit; a script without quit leaves the game running.</summary>
+    public void Play(IReadOnlyList<ScriptCommand> commands, string source)
+    {
         foreach (ScriptCommand c in commands)
         {
             if (loop.Context.QuitRequested) break;
@@ -122,7 +129,6 @@ public sealed class ScriptRunner
                     break;
             }
         }
-        loop.Quit();
     }
 
     readonly PadStick stick = new();
