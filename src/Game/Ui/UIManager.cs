@@ -321,7 +321,7 @@ public partial class UIManager : MonoSingleton<UIManager>
             focusRetry = 0;
         }
         Button? f = es.focused;
-        if (f != null && (f.destroyed || !f.transform.IsChildOf(root.transform) || !UiInput.IsShown(f))) f = null;
+        if (f != null && (f.destroyed || !f.transform.IsChildOf(root.transform) || !UiInput.IsShown(f) || Covered(f))) f = null;
         if (f == null)
         {
             // A screen with nothing to focus yet (still filling in) is looked at again a little later, not every frame.
@@ -334,6 +334,13 @@ public partial class UIManager : MonoSingleton<UIManager>
         }
         else if (!ReferenceEquals(f, defaultFocus)) focusMoved = true;
         return f;
+    }
+
+    /// <summary>A panel of the same screen opened over the button (the settings over the home screen): the focus goes into the panel.</summary>
+    static bool Covered(Button b)
+    {
+        GameObject? hit = UiLayout.Raycast(b.gameObject.scene, UiLayout.CenterOf(b.transform));
+        return hit == null || (hit != b.gameObject && !hit.transform.IsChildOf(b.transform));
     }
 
     /// <summary>The arrows, WASD, Tab and Shift+Tab step the focus. The keys are left in place: the hero, who reads them first, keeps a key pressed as its pause closes.</summary>

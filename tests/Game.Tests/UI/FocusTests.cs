@@ -178,6 +178,33 @@ public sealed class FocusTests
         Assert.NotEqual("CloseBtn", es.focused?.name);
     }
 
+    [Fact]
+    public void The_settings_panel_takes_the_focus_and_its_Controls_line_names_the_pad_when_one_is_connected()
+    {
+        using GameSim w = Home();
+        MainLayer home = MainLayer.instance!;
+        Keys(w, "W W W W W D D D D");
+        Assert.Equal("SetBtn", Events(w).focused?.name);
+        Keys(w, "Enter");
+        w.Step(60);
+        Button? f = Events(w).focused;
+        Assert.NotNull(f);
+        Assert.True(f!.transform.IsChildOf(home.setPanel!.transform), f.name);
+        Keys(w, "Down Down Down");
+        Assert.True(Events(w).focused!.transform.IsChildOf(home.setPanel!.transform));
+
+        Text line = home.setPanel!.GetComponentsInChildren<Text>(true).Single(t => t.gameObject.name == "Controls");
+        string keys = line.text;
+        Assert.Contains("Esc", keys, StringComparison.Ordinal);
+        w.ctx.Input.padConnected = true;
+        w.Step();
+        Assert.StartsWith("Pad", line.text, StringComparison.Ordinal);
+        Assert.Contains("A: press", line.text, StringComparison.Ordinal);
+        w.ctx.Input.padConnected = false;
+        w.Step();
+        Assert.Equal(keys, line.text);
+    }
+
     [Theory]
     [InlineData(0f, -1f, PadButton.Up)]
     [InlineData(0f, 1f, PadButton.Down)]
