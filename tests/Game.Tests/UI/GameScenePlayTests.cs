@@ -164,6 +164,24 @@ public sealed class GameScenePlayTests : IDisposable
     }
 
     [Fact]
+    public void The_first_lesson_names_what_the_player_last_used()
+    {
+        Boot();
+        for (int i = 0; i < 300 && RunDlg.instance is not { teach.activeSelf: true }; i++) loop.Step();
+        Teach lesson = RunDlg.instance!.teach!.GetComponent<Teach>()!;
+        Assert.Equal(Teach.Stage1En, lesson.teachText!.text);
+        ctx.Input.PressPad(PadButton.Down);
+        loop.Step(2);
+        Assert.Equal(Teach.Stage1PadEn, lesson.teachText.text);
+        ctx.Input.PressKey(Key.Left);
+        loop.Step(2);
+        Assert.Equal(Teach.Stage1KeysEn, lesson.teachText.text);
+        // Neither was the lesson's dash up: it still waits.
+        Assert.Equal(1, AppData.instance.teaching);
+        Assert.True(lesson.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void A_scripted_pad_plays_the_first_lesson()
     {
         Boot();
