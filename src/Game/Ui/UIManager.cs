@@ -248,7 +248,7 @@ public partial class UIManager : MonoSingleton<UIManager>
         Input input = Input;
         if (SDKControl.sInstance?.desktop?.showing != null)
         {
-            if (Events() is { } es) es.focusShown = false;
+            if (events != null && !events.destroyed) events.focusShown = false;
             return;
         }
         BaseDlg? dlg = KeyDlg();
@@ -304,14 +304,16 @@ public partial class UIManager : MonoSingleton<UIManager>
     /// <summary>The focused button of <paramref name="root"/>: its main one when the screen changes or the focus left it.</summary>
     Button? TrackFocus(GameObject? root, bool run)
     {
-        EventSystem? es = Events();
-        if (es == null) return null;
-        es.focusShown = root != null && !run;
         if (root == null || run)
         {
+            // Looked up only off the run: a scene without an event system must not be searched every frame.
+            if (events != null && !events.destroyed) events.focusShown = false;
             focusRoot = root;
             return null;
         }
+        EventSystem? es = Events();
+        if (es == null) return null;
+        es.focusShown = true;
         if (!ReferenceEquals(root, focusRoot))
         {
             focusRoot = root;
