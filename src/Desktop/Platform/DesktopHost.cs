@@ -499,6 +499,9 @@ internal sealed class DesktopInput : IDisposable
 
     public void Dispose() => rawClicks?.Dispose();
     readonly List<Key> keys = new();
+    readonly List<PadButton> padPresses = new();
+    readonly PadStick stick = new();
+    bool padConnected;
     readonly List<KeyboardKey> windowKeys = new();
     bool altEnter;
 
@@ -544,8 +547,38 @@ internal sealed class DesktopInput : IDisposable
                 altEnter = true;
                 continue;
             }
+            if (key == Key.Tab && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))) key = Key.BackTab;
             if (key != Key.None && keys.Count < 32) keys.Add(key);
         }
+        SamplePad();
+    }
+
+    static readonly (GamepadButton raw, PadButton button)[] PadMap =
+    {
+        (GamepadButton.LeftFaceUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadButton.Right),
+        (GamepadButton.RightFaceDown, PadButton.A),
+        (GamepadButton.RightFaceRight, PadButton.B),
+        (GamepadButton.MiddleRight, PadButton.Start),
+        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+    };
+
+    /// <summary>The first connected pad, looked for at every poll so one plugged in later is used at once.</summary>
+    void SamplePad()
+    {
+        int pad = -1;
+        for (int i = 0; i < 4 && pad < 0; i++) if (Raylib.IsGamepadAvailable(i)) pad = i;
+        padConnected = pad >= 0;
+        if (pad < 0) return;
+        foreach (var (raw, button) in PadMap)
+        {
+            if (Raylib.IsGamepadButtonPressed(pad, raw) && padPresses.Count < 32) padPresses.Add(button);
+        }
+        PadButton? pushed = stick.Read(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
+        if (pushed is { } p && padPresses.Count < 32) padPresses.Add(p);
     }
 
     /// <summary>A raw press and release that no poll saw the button down between is a click of its own.</summary>
@@ -573,6 +606,9 @@ internal sealed class DesktopInput : IDisposable
         KeyboardKey.Escape => Key.Escape,
         KeyboardKey.Enter or KeyboardKey.KpEnter => Key.Enter,
         KeyboardKey.Space => Key.Space,
+        KeyboardKey.Tab => Key.Tab,
+        KeyboardKey.PageUp => Key.PageUp,
+        KeyboardKey.PageDown => Key.PageDown,
         _ => Key.None,
     };
 
@@ -582,6 +618,9 @@ internal sealed class DesktopInput : IDisposable
         input.screenHeight = 1280;
         foreach (Key k in keys) input.PressKey(k);
         keys.Clear();
+        foreach (PadButton b in padPresses) input.PressPad(b);
+        padPresses.Clear();
+        input.padConnected = padConnected;
         // A click shorter than the gap between logic frames is still a press and then a release.
         if (pressedSinceFeed && !mouseDown) input.SetPointer(mouse, true);
         pressedSinceFeed = false;

@@ -37,6 +37,9 @@ internal sealed class UiRenderer : IDisposable
     public void Draw(in UiCanvasEntry entry, in DrawTarget target)
     {
         toWindow = target.box.CanvasToWindowMatrix;
+        Scene scene = entry.canvas.Scene;
+        if (events == null || events.destroyed || !ReferenceEquals(events.Scene, scene)) events = scene.FindObjectOfType<EventSystem>();
+        focus = events?.ShownFocus;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
@@ -52,6 +55,7 @@ internal sealed class UiRenderer : IDisposable
         GameObject go = node.gameObject;
         Rect? clip = node.clipped ? node.clip : null;
         IReadOnlyList<Component> comps = go.Components;
+        if (focus != null && ReferenceEquals(go, focus.gameObject)) DrawFocusRing(focus, node, clip);
         for (int ci = 0; ci < comps.Count; ci++)
         {
             Component c = comps[ci];
@@ -68,6 +72,36 @@ internal sealed class UiRenderer : IDisposable
             }
         }
         return true;
+    }
+
+    EventSystem? events;
+    Button? focus;
+
+    // The information blue of the screens.
+    static readonly Color FocusBlue = Color.FromBytes(64, 150, 240);
+
+    /// <summary>
+    /// Drawn behind the focused button, so the button covers its middle: a soft blue glow, a blue ring and
+    /// a thin white line against the button's own outline, in the button's shape.
+    /// </summary>
+    static readonly float[] RingGrow = { 22f, 16f, 10f, 4f };
+    static readonly float[] RingAlpha = { 0.12f, 0.25f, 1f, 1f };
+
+    void DrawFocusRing(Button b, in UiNode node, Rect? clip)
+    {
+        Image? img = b.targetGraphic as Image ?? b.gameObject.GetComponent<Image>();
+        ImageShape shape = img is { sprite: null, shape: ImageShape.Ellipse or ImageShape.Ring } ? ImageShape.Ellipse : ImageShape.RoundedRect;
+        float corner = img?.cornerRadius ?? 0f;
+        Matrix3x2 m = node.world * toWindow;
+        float a = node.alpha;
+        SetScissor(clip);
+        for (int i = 0; i < RingGrow.Length; i++)
+        {
+            float grow = RingGrow[i];
+            Color c = (i == RingGrow.Length - 1 ? Color.white : FocusBlue) with { a = RingAlpha[i] * a };
+            Rect r = node.rect;
+            FillShape(shape, new Rect(r.x - grow, r.y - grow, r.width + 2 * grow, r.height + 2 * grow), m, c, corner + grow);
+        }
     }
 
     static Color ButtonTint(GameObject go, Graphic g, in UiNode node)

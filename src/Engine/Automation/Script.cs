@@ -8,6 +8,8 @@ public enum ScriptOp
     Swipe,
     Tap,
     Key,
+    Pad,
+    PadStick,
     Dump,
     Quit,
     Shot,
@@ -26,7 +28,7 @@ public enum SwipeDirection
 }
 
 public readonly record struct ScriptCommand(int line, ScriptOp op, int count = 0, SwipeDirection direction = SwipeDirection.Up, string argument = "", Key key = Key.None,
-    DateTime? at = null, TimeSpan shift = default);
+    DateTime? at = null, TimeSpan shift = default, PadButton pad = PadButton.A);
 
 /// <summary>A parse or run failure, with the line it came from.</summary>
 public sealed class ScriptException : Exception
@@ -90,6 +92,21 @@ public static class ScriptParser
                         throw new ScriptException(source, n, $"unknown key '{parts[1]}' (known: {string.Join(", ", Enum.GetNames<Key>().Skip(1))})");
                     }
                     list.Add(new ScriptCommand(n, ScriptOp.Key, key: key));
+                    break;
+                case "pad" when parts.Length == 3 && parts[1].Equals("stick", StringComparison.OrdinalIgnoreCase):
+                    if (!Enum.TryParse(parts[2], true, out SwipeDirection push) || !Enum.IsDefined(push) || int.TryParse(parts[2], out _))
+                    {
+                        throw new ScriptException(source, n, $"pad stick needs up, down, left or right, not '{parts[2]}'");
+                    }
+                    list.Add(new ScriptCommand(n, ScriptOp.PadStick, direction: push));
+                    break;
+                case "pad":
+                    Want(parts, 2, source, n, "pad BUTTON | pad stick up|down|left|right");
+                    if (!Enum.TryParse(parts[1], true, out PadButton button) || !Enum.IsDefined(button) || int.TryParse(parts[1], out _))
+                    {
+                        throw new ScriptException(source, n, $"unknown pad button '{parts[1]}' (known: {string.Join(", ", Enum.GetNames<PadButton>())})");
+                    }
+                    list.Add(new ScriptCommand(n, ScriptOp.Pad, pad: button));
                     break;
                 case "dump":
                     Want(parts, 2, source, n, "dump " + string.Join("|", dumpKinds));

@@ -60,6 +60,13 @@ public sealed class ScriptRunner
     /// <summary>Runs to the end of the script (or its quit) and then quits as the app does.</summary>
     public void Run(IReadOnlyList<ScriptCommand> commands, string source)
     {
+        Play(commands, source);
+        loop.Quit();
+    }
+
+    /// <summary>Runs to the end of the script or its quit; a script without quit leaves the game running.</summary>
+    public void Play(IReadOnlyList<ScriptCommand> commands, string source)
+    {
         foreach (ScriptCommand c in commands)
         {
             if (loop.Context.QuitRequested) break;
@@ -74,6 +81,13 @@ public sealed class ScriptRunner
                 case ScriptOp.Key:
                     loop.Context.Input.PressKey(c.key);
                     loop.Step();
+                    break;
+                case ScriptOp.Pad:
+                    loop.Context.Input.PressPad(c.pad);
+                    loop.Step();
+                    break;
+                case ScriptOp.PadStick:
+                    PushStick(c.direction);
                     break;
                 case ScriptOp.Tap when Tap != null:
                     string? error = Tap(c.argument);
@@ -115,7 +129,23 @@ public sealed class ScriptRunner
                     break;
             }
         }
-        loop.Quit();
+    }
+
+    readonly PadStick stick = new();
+
+    /// <summary>The left stick pushed all the way for a frame and let go, read as the window reads a pad's stick.</summary>
+    void PushStick(SwipeDirection direction)
+    {
+        (float x, float y) = direction switch
+        {
+            SwipeDirection.Up => (0f, -1f),
+            SwipeDirection.Down => (0f, 1f),
+            SwipeDirection.Left => (-1f, 0f),
+            _ => (1f, 0f),
+        };
+        if (stick.Read(x, y) is { } b) loop.Context.Input.PressPad(b);
+        loop.Step();
+        stick.Read(0f, 0f);
     }
 
     void PointerTap(string path, string source, int line)

@@ -30,9 +30,37 @@ public enum Key
     Space,
     Backspace,
     Tab,
+    /// <summary>Shift+Tab: the focus steps back.</summary>
+    BackTab,
+    /// <summary>The tab before (the pad's left shoulder presses it too).</summary>
+    PageUp,
+    /// <summary>The tab after (the pad's right shoulder).</summary>
+    PageDown,
     F1,
     F11,
     F12,
+}
+
+/// <summary>The gamepad's buttons the game answers; each presses a key, so the pad goes wherever keys go.</summary>
+public enum PadButton
+{
+    Up,
+    Down,
+    Left,
+    Right,
+    A,
+    B,
+    Start,
+    LeftShoulder,
+    RightShoulder,
+}
+
+/// <summary>What the player last played with; the teaching texts and the controls line name it.</summary>
+public enum InputDevice
+{
+    Mouse,
+    Keys,
+    Pad,
 }
 
 /// <summary>
@@ -63,6 +91,32 @@ public sealed class Input
     }
 
     public bool GetKeyDown(Key key) => pressedNow.Contains(key);
+
+    /// <summary>What the player last pressed, clicked or pushed.</summary>
+    public InputDevice lastDevice { get; private set; } = InputDevice.Mouse;
+
+    /// <summary>Host side: whether a gamepad is connected now.</summary>
+    public bool padConnected { get; set; }
+
+    /// <summary>The key a pad button presses: the D-pad the arrows, A Enter, B Esc (back), Start Esc (pause), the shoulders the tab keys.</summary>
+    public static Key KeyOf(PadButton b) => b switch
+    {
+        PadButton.Up => Key.Up,
+        PadButton.Down => Key.Down,
+        PadButton.Left => Key.Left,
+        PadButton.Right => Key.Right,
+        PadButton.A => Key.Enter,
+        PadButton.B or PadButton.Start => Key.Escape,
+        PadButton.LeftShoulder => Key.PageUp,
+        _ => Key.PageDown,
+    };
+
+    /// <summary>Host side: a pad button went down since the last logic frame.</summary>
+    public void PressPad(PadButton b)
+    {
+        pressedNext.Add(KeyOf(b));
+        lastDevice = InputDevice.Pad;
+    }
     public bool GetKey(Key key) => held.Contains(key) || pressedNow.Contains(key);
 
     /// <summary>Host side: where the pointer is and whether its button (or finger) is down.</summary>
@@ -79,7 +133,11 @@ public sealed class Input
     public void ConsumeKey(Key key) => pressedNow.Remove(key);
 
     /// <summary>Host side: a key went down since the last logic frame.</summary>
-    public void PressKey(Key key) => pressedNext.Add(key);
+    public void PressKey(Key key)
+    {
+        pressedNext.Add(key);
+        lastDevice = InputDevice.Keys;
+    }
 
     public void SetKeyHeld(Key key, bool isHeld)
     {
@@ -101,6 +159,7 @@ public sealed class Input
             wasDown = true;
             endPending = !pointerDown;
             pressPending = false;
+            lastDevice = InputDevice.Mouse;
         }
         else if (pointerDown)
         {
@@ -117,5 +176,34 @@ public sealed class Input
         }
         else touchCount = 0;
         lastPointer = pointer;
+    }
+}
+
+/// <summary>
+/// The stick as D-pad presses: one press per push past the dead zone, along its stronger axis; the
+/// stick must come back near the middle before it presses again. Axes as raylib gives them (y down).
+/// </summary>
+public sealed class PadStick
+{
+    public const float DeadZone = 0.5f;
+    /// <summary>Below this the stick counts as back in the middle.</summary>
+    public const float Release = 0.3f;
+    bool pushed;
+
+    /// <summary>The press this reading makes, or null.</summary>
+    public PadButton? Read(float x, float y)
+    {
+        if (!float.IsFinite(x) || !float.IsFinite(y)) return null;
+        float ax = MathF.Abs(x), ay = MathF.Abs(y);
+        float m = MathF.Max(ax, ay);
+        if (pushed)
+        {
+            if (m < Release) pushed = false;
+            return null;
+        }
+        if (m < DeadZone) return null;
+        pushed = true;
+        if (ax >= ay) return x < 0 ? PadButton.Left : PadButton.Right;
+        return y < 0 ? PadButton.Up : PadButton.Down;
     }
 }

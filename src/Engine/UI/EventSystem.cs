@@ -22,6 +22,17 @@ public sealed class EventSystem : MonoBehaviour
     public Button? lastClicked { get; private set; }
     public int clickCount { get; private set; }
 
+    /// <summary>The button Enter, Space and the pad's A press; the screens move it with the keys, the pointer by hovering.</summary>
+    public Button? focused;
+
+    /// <summary>Whether the focus ring is drawn (not during a run, where the arrow keys dash).</summary>
+    public bool focusShown;
+
+    /// <summary>The focused button when it may be drawn and pressed: on screen and usable.</summary>
+    public Button? ShownFocus => focusShown && focused != null && UiInput.IsShown(focused) ? focused : null;
+
+    Vector2 hoverAt = new(float.NaN, float.NaN);
+
     public static EventSystem Ensure(Scene scene)
     {
         EventSystem? found = scene.FindObjectOfType<EventSystem>(includeInactive: true);
@@ -33,6 +44,7 @@ public sealed class EventSystem : MonoBehaviour
     internal void Process()
     {
         Input input = Input;
+        Hover(input);
         if (input.touchCount == 0) return;
         Touch touch = input.GetTouch(0);
         Vector2 pos = ToCanvas(input, touch.position);
@@ -84,6 +96,17 @@ public sealed class EventSystem : MonoBehaviour
                 Reset();
                 break;
         }
+    }
+
+    /// <summary>A pointer that moved onto a usable button, pressed or not, moves the focus there.</summary>
+    void Hover(Input input)
+    {
+        Vector2 at = input.pointerPosition;
+        if (at == hoverAt) return;
+        hoverAt = at;
+        GameObject? hit = UiLayout.Raycast(Scene, ToCanvas(input, at));
+        Button? b = hit?.GetComponentInParent<Button>();
+        if (b != null && UiInput.IsInteractable(b)) focused = b;
     }
 
     /// <summary>The engine's pointer is already in canvas units when the screen is the reference canvas.</summary>

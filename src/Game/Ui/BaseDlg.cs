@@ -32,4 +32,10 @@ public class BaseDlg : MonoBehaviour
 
     /// <summary>Space: the same as Enter unless the dialog gives it its own meaning.</summary>
     public virtual bool OnSpaceKey() => OnEnterKey();
+
+    /// <summary>PageUp / PageDown (the pad's shoulders): the previous or next tab, where the screen has tabs.</summary>
+    public virtual bool OnTabKey(int step) => false;
+
+    /// <summary>True for the run's own screen: the arrow keys dash the hero there and no focus is shown.</summary>
+    public virtual bool keysDash => false;
 }

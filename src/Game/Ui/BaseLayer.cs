@@ -30,4 +30,7 @@ public class BaseLayer : MonoBehaviour
 
     /// <summary>Space with no dialog open: the same as Enter unless the layer says otherwise.</summary>
     public virtual bool OnSpaceKey() => OnEnterKey();
+
+    /// <summary>PageUp / PageDown (the pad's shoulders): the previous or next tab, where the screen has tabs.</summary>
+    public virtual bool OnTabKey(int step) => false;
 }

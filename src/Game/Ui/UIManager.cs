@@ -236,29 +236,133 @@ public partial class UIManager : MonoSingleton<UIManager>
         return null;
     }
 
-    /// <summary>Esc, Enter and Space: to the newest dialog, else to the shown layer. The advert placeholder answers its own keys.</summary>
+    /// <summary>
+    /// The screen's keys. Esc, Enter and Space go to the newest dialog that takes keys, else to the shown
+    /// layer; the arrows, WASD and Tab move the focus there, PageUp and PageDown (the pad's shoulders)
+    /// switch its tabs. Enter and Space press the focused button once the player has moved the focus
+    /// away from the screen's main one. During a run the arrows are the hero's and the focus is hidden.
+    /// The advert placeholder answers its own keys.
+    /// </summary>
     void RouteKeys()
     {
         Input input = Input;
-        bool esc = input.GetKeyDown(Key.Escape), enter = input.GetKeyDown(Key.Enter), space = input.GetKeyDown(Key.Space);
-        if (!esc && !enter && !space) return;
-        if (SDKControl.sInstance?.desktop?.showing != null) return;
+        if (SDKControl.sInstance?.desktop?.showing != null)
+        {
+            if (events != null && !events.destroyed) events.focusShown = false;
+            return;
+        }
         BaseDlg? dlg = KeyDlg();
+        BaseLayer? layer = showLayer;
+        if (layer != null && (layer.destroyed || !layer.gameObject.activeInHierarchy)) layer = null;
+        GameObject? root = dlg != null ? dlg.gameObject : layer?.gameObject;
+        bool run = dlg is { keysDash: true };
+        Button? focused = TrackFocus(root, run);
+
+        bool esc = input.GetKeyDown(Key.Escape), enter = input.GetKeyDown(Key.Enter), space = input.GetKeyDown(Key.Space);
+        bool prevTab = input.GetKeyDown(Key.PageUp), nextTab = input.GetKeyDown(Key.PageDown);
+        if (root == null || ClickGuard.RemainingFor(root.transform) > 0f) return;
+        // Keys, like clicks, wait until a screen that has just opened can be seen.
+        if (!run) MoveFocus(input, root);
+        if (prevTab || nextTab)
+        {
+            if (dlg != null) dlg.OnTabKey(nextTab ? 1 : -1);
+            else layer?.OnTabKey(nextTab ? 1 : -1);
+        }
+        if (!esc && !enter && !space) return;
+        if (!esc && !run && focused != null && focusMoved && UiInput.IsShown(focused) && UiInput.IsInteractable(focused))
+        {
+            input.ConsumeKey(Key.Enter);
+            input.ConsumeKey(Key.Space);
+            focused.Press();
+            return;
+        }
         if (dlg != null)
         {
-            // Keys, like clicks, wait until a dialog that has just opened can be seen.
-            if (ClickGuard.RemainingFor(dlg.transform) > 0f) return;
             if (esc) dlg.OnEscapeKey();
             else if (enter) dlg.OnEnterKey();
             else dlg.OnSpaceKey();
             return;
         }
-        BaseLayer? layer = showLayer;
-        if (layer == null || layer.destroyed || !layer.gameObject.activeInHierarchy || ClickGuard.RemainingFor(layer.transform) > 0f) return;
+        if (layer == null) return;
         if (esc) layer.OnEscapeKey();
         else if (enter) layer.OnEnterKey();
         else layer.OnSpaceKey();
     }
+
+    EventSystem? events;
+    GameObject? focusRoot;
+    Button? defaultFocus;
+    bool focusMoved;
+    int focusRetry;
+
+    EventSystem? Events()
+    {
+        if (events == null || events.destroyed) events = gameObject.scene.FindObjectOfType<EventSystem>();
+        return events;
+    }
+
+    /// <summary>The focused button of <paramref name="root"/>: its main one when the screen changes or the focus left it.</summary>
+    Button? TrackFocus(GameObject? root, bool run)
+    {
+        if (root == null || run)
+        {
+            // Looked up only off the run: a scene without an event system must not be searched every frame.
+            if (events != null && !events.destroyed) events.focusShown = false;
+            focusRoot = root;
+            return null;
+        }
+        EventSystem? es = Events();
+        if (es == null) return null;
+        es.focusShown = true;
+        if (!ReferenceEquals(root, focusRoot))
+        {
+            focusRoot = root;
+            es.focused = null;
+            defaultFocus = null;
+            focusMoved = false;
+            focusRetry = 0;
+        }
+        Button? f = es.focused;
+        if (f != null && (f.destroyed || !f.transform.IsChildOf(root.transform) || !UiInput.IsShown(f) || Covered(f))) f = null;
+        if (f == null)
+        {
+            // A screen with nothing to focus yet (still filling in) is looked at again a little later, not every frame.
+            if (focusRetry-- > 0) return null;
+            focusRetry = 15;
+            f = FocusNav.Default(FocusNav.Targets(root));
+            defaultFocus = f;
+            focusMoved = false;
+            es.focused = f;
+        }
+        else if (!ReferenceEquals(f, defaultFocus)) focusMoved = true;
+        return f;
+    }
+
+    /// <summary>A panel of the same screen opened over the button (the settings over the home screen): the focus goes into the panel.</summary>
+    static bool Covered(Button b)
+    {
+        GameObject? hit = UiLayout.Raycast(b.gameObject.scene, UiLayout.CenterOf(b.transform));
+        return hit == null || (hit != b.gameObject && !hit.transform.IsChildOf(b.transform));
+    }
+
+    /// <summary>The arrows, WASD, Tab and Shift+Tab step the focus. The keys are left in place: the hero, who reads them first, keeps a key pressed as its pause closes.</summary>
+    void MoveFocus(Input input, GameObject root)
+    {
+        EventSystem? es = Events();
+        if (es == null) return;
+        List<Button>? targets = null;
+        foreach (Key k in FocusKeys)
+        {
+            if (!input.GetKeyDown(k)) continue;
+            targets ??= FocusNav.Targets(root);
+            Button? to = FocusNav.Step(targets, es.focused, k);
+            if (to == null || ReferenceEquals(to, es.focused)) continue;
+            es.focused = to;
+            focusMoved = !ReferenceEquals(to, defaultFocus);
+        }
+    }
+
+    static readonly Key[] FocusKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Tab, Key.BackTab };
 
     public void HideLayer<T>(bool isDestroy) where T : BaseLayer
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using AutoPlay;
 using Engine;
+using Engine.Automation;
 using Game.Boot;
 using Game.Enemy;
 using Game.Foundation;
@@ -141,6 +142,54 @@ public sealed class GameScenePlayTests : IDisposable
         for (int i = 0; i < 120 && !hero.moveBoolIng; i++) loop.Step();
         Assert.True(hero.moveBoolIng);
         Assert.Equal(2, hero.moveDirection);
+    }
+
+    [Theory]
+    [InlineData("key up", 2)]
+    [InlineData("pad up", 2)]
+    [InlineData("pad stick up", 2)]
+    [InlineData("pad left", 0)]
+    [InlineData("pad stick right", 1)]
+    public void A_pad_dashes_the_hero_as_the_keys_do(string command, int direction)
+    {
+        Boot();
+        StartLevel(0, 1);
+        PlayerControl hero = PlayerControl.instance!;
+        var runner = new ScriptRunner(loop, TextWriter.Null);
+        runner.Play(ScriptParser.Parse(command, "pad.txt", runner.DumpKinds), "pad.txt");
+        Assert.True(hero.moveBoolIng);
+        Assert.Equal(direction, hero.moveDirection);
+        // One dash per press or push.
+        Assert.Equal(0, StepUntilStill(hero));
+    }
+
+    [Fact]
+    public void The_first_lesson_names_what_the_player_last_used()
+    {
+        Boot();
+        for (int i = 0; i < 300 && RunDlg.instance is not { teach.activeSelf: true }; i++) loop.Step();
+        Teach lesson = RunDlg.instance!.teach!.GetComponent<Teach>()!;
+        Assert.Equal(Teach.Stage1En, lesson.teachText!.text);
+        ctx.Input.PressPad(PadButton.Down);
+        loop.Step(2);
+        Assert.Equal(Teach.Stage1PadEn, lesson.teachText.text);
+        ctx.Input.PressKey(Key.Left);
+        loop.Step(2);
+        Assert.Equal(Teach.Stage1KeysEn, lesson.teachText.text);
+        // Neither was the lesson's dash up: it still waits.
+        Assert.Equal(1, AppData.instance.teaching);
+        Assert.True(lesson.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
+    public void A_scripted_pad_plays_the_first_lesson()
+    {
+        Boot();
+        Assert.Equal(1, AppData.instance.teaching);
+        string path = Path.Combine(Grids.RepoRoot(), "tests", "Game.Tests", "UI", "pad-lesson-1.txt");
+        var runner = new ScriptRunner(loop, TextWriter.Null);
+        runner.Play(ScriptParser.Parse(File.ReadAllText(path), path, runner.DumpKinds), path);
+        Assert.Equal(2, AppData.instance.teaching);
     }
 
     [Fact]

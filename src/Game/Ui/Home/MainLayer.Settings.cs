@@ -90,4 +90,25 @@ public partial class MainLayer
     }
 
     static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";
+
+    const string PadControlsEn = "Pad: D-pad or stick: dash / move · A: press · B: back · Start: pause · LB / RB: tabs";
+    const string PadControlsZh = "Pad 方向键: 冲刺/移动 · A: 确定 · B: 返回 · Start: 暂停 · LB / RB: 换页";
+    string? keyControlsEn, keyControlsZh;
+    bool? padShown;
+
+    /// <summary>The settings' Controls line names the pad's buttons while a pad is connected, the keys otherwise.</summary>
+    void RefreshControlsLine()
+    {
+        bool pad = Input.padConnected;
+        if (pad == padShown || setPanel == null) return;
+        UiText? line = null;
+        foreach (UiText t in setPanel.GetComponentsInChildren<UiText>(true)) if (t.gameObject.name == "Controls") line = t;
+        if (line == null) return;
+        padShown = pad;
+        keyControlsEn ??= line.english;
+        keyControlsZh ??= line.chinese;
+        line.english = pad ? PadControlsEn : keyControlsEn;
+        line.chinese = pad ? PadControlsZh : keyControlsZh;
+        line.Apply();
+    }
 }

@@ -116,6 +116,7 @@ public partial class MainLayer : BaseLayer
             firstFrameDone = true;
             DatasInfo.instance?.TimeInfo(false);
         }
+        RefreshControlsLine();
     }
 
     public override void OnShow(object? obj)
@@ -322,8 +323,21 @@ public partial class MainLayer : BaseLayer
         }
     }
 
+    /// <summary>The tab of tiles on show: heroes, weapons, trails.</summary>
+    public int shownTab { get; private set; }
+
+    static readonly string[] TabNames = { "HeroBtn", "WeaponBtn", "EffectBtn" };
+
+    /// <summary>PageUp / PageDown and the pad's shoulders step through the three tabs, as their buttons do.</summary>
+    public override bool OnTabKey(int step)
+    {
+        if (setAnimName == "SetAnimShow") return false;
+        return ScreenKeys.Press(gameObject, new[] { TabNames[(shownTab + step + TabNames.Length) % TabNames.Length] });
+    }
+
     public void ShowHeroEffectList(int id)
     {
+        shownTab = id;
         List<GameObject> pages = heroEffectInfo.heroEffectList;
         for (int i = 0; i < pages.Count; i++) UiKit.Show(pages[i], i == id);
         Image?[] tabs = { heroEffectInfo.heroBtn, heroEffectInfo.weaponBtn, heroEffectInfo.tailBtn };

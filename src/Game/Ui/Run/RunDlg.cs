@@ -105,6 +105,8 @@ public partial class RunDlg : BaseDlg
 
     // Run start ------------------------------------------------------------------------------------
 
+    public override bool keysDash => true;
+
     public override void OnShow(object? obj)
     {
         thisAppData.useTryBool = true;

@@ -24,6 +24,11 @@ public partial class Teach : MonoBehaviour
     // The desktop's lesson speaks of the mouse and the keys; each sentence has its own line.
     public const string Stage1En = "Drag the mouse or press an arrow key\nAuto attack near the enemy";
     public const string Stage1Zh = "拖动鼠标或按方向键\n靠近目标自动攻击";
+    // Once the player has pressed a key or a pad button, the lesson names only that.
+    public const string Stage1KeysEn = "Press an arrow key\nAuto attack near the enemy";
+    public const string Stage1KeysZh = "按方向键\n靠近目标自动攻击";
+    public const string Stage1PadEn = "Push the D-pad or the stick\nAuto attack near the enemy";
+    public const string Stage1PadZh = "Pad: 按方向键\n靠近目标自动攻击";
     public const string Stage2En = "Entering the enemy's redzone will be attacked";
     public const string Stage2Zh = "角色靠近敌人检测区域会受伤";
     public const string Stage3En = "Kill the enemy within time";
@@ -43,7 +48,8 @@ public partial class Teach : MonoBehaviour
                 UiKit.Show(closeBtn, false);
                 UiKit.Show(teachAnim, true);
                 teachAnim?.GetComponent<UiAnimation>()?.Play("Shouzhi");
-                str = en ? Stage1En : Stage1Zh;
+                str = Stage1Text(Input.lastDevice, en);
+                shownDevice = Input.lastDevice;
                 break;
             case 2:
                 str = en ? Stage2En : Stage2Zh;
@@ -63,9 +69,26 @@ public partial class Teach : MonoBehaviour
         timer = 0f;
     }
 
+    InputDevice shownDevice;
+
+    /// <summary>The first lesson in the words of what the player last used: the mouse, the keys or the pad.</summary>
+    public static string Stage1Text(InputDevice device, bool english) => device switch
+    {
+        InputDevice.Keys => english ? Stage1KeysEn : Stage1KeysZh,
+        InputDevice.Pad => english ? Stage1PadEn : Stage1PadZh,
+        _ => english ? Stage1En : Stage1Zh,
+    };
+
     protected override void Update()
     {
-        if (AppData.instance.teaching == 1) InputManager();
+        if (AppData.instance.teaching != 1) return;
+        if (Input.lastDevice != shownDevice)
+        {
+            shownDevice = Input.lastDevice;
+            str = Stage1Text(shownDevice, UiKit.English);
+            UiKit.SetText(teachText, str);
+        }
+        InputManager();
     }
 
     void InputManager()
