@@ -238,8 +238,7 @@ public sealed class AppData
         value = null;
         if (element.ValueKind == JsonValueKind.Null)
         {
-            // An absent string is stored as ""; null lists fall back to their defaults in Repair.
-            if (field.FieldType == typeof(string)) { value = ""; return true; }
+            // Null is no value: the member keeps its default (a string's too, or the record's id and day key would be lost).
             return false;
         }
         try

@@ -152,6 +152,43 @@ public class AppTests : IDisposable
         Assert.Equal(keyAfter, d.myTime);
     }
 
+    // The calendar's edge days: today, the key of the day seen before -> whether the calendar moves past a claimed day
+    [Theory]
+    [InlineData("2026-12-31", "20261231", false)] // a relaunch on the last day of the year
+    [InlineData("2026-12-01", "20261201", false)] // the first of December
+    [InlineData("2027-01-01", "20261231", true)]  // 31 December -> 1 January
+    [InlineData("2026-12-31", "20270101", false)] // the clock set back across the year end
+    [InlineData("2026-02-28", "20260228", false)] // the last day of a short February
+    [InlineData("2026-03-01", "20260228", true)]  // 28 February -> 1 March
+    [InlineData("2028-02-29", "20280229", false)] // a leap day, relaunched
+    [InlineData("2028-02-29", "20280228", true)]  // 28 -> 29 February in a leap year
+    [InlineData("2028-03-01", "20280229", true)]  // 29 February -> 1 March
+    [InlineData("2026-04-30", "20260430", false)] // the last day of a 30-day month
+    [InlineData("2026-05-01", "20260430", true)]  // 30 April -> 1 May
+    [InlineData("2026-05-01", "20260501", false)] // the first day of a month
+    [InlineData("2026-05-31", "20260531", false)] // the last day of a 31-day month
+    [InlineData("2026-06-01", "20260531", true)]  // 31 May -> 1 June
+    [InlineData("2026-01-31", "2026131", false)]  // an older build's key of a month's last day
+    [InlineData("2026-05-01", "202651", false)]   // and of a month's first day
+    [InlineData("2026-04-30", "20260501", false)] // the clock set back a day across a month end
+    public void The_calendar_knows_its_edge_days(string today, string seen, bool advances)
+    {
+        DateTime day = DateTime.Parse(today, System.Globalization.CultureInfo.InvariantCulture);
+        var (_, _, _) = Build(now: day.AddHours(23).AddMinutes(59));
+        AppData d = AppData.instance;
+        d.myTime = seen;
+        d.dayHaveOk[0] = true;
+        DatasInfo.instance!.TimeInfo(true);
+        Assert.Equal(advances ? 1 : 0, d.yesDay);
+        // The key keeps the latest day seen: today's, unless the clock went back.
+        bool setBack = DayKey.Read(seen).TrueForAll(s => s > day);
+        Assert.Equal(setBack ? seen : DayKey.Of(day), d.myTime);
+        // A second launch the same day never moves it again.
+        d.dayHaveOk[d.yesDay] = true;
+        DatasInfo.instance.TimeInfo(true);
+        Assert.Equal(advances ? 1 : 0, d.yesDay);
+    }
+
     [Fact]
     public void Back_in_the_foreground_on_a_later_day_the_calendar_moves_past_a_claimed_day_once()
     {

@@ -180,6 +180,39 @@ public sealed class PointerAndKeyTests
         Assert.Equal(new[] { pressed }, seen);
     }
 
+    [Theory]
+    [InlineData("ResultDlg won", Key.Escape, "ClostBtn")]
+    [InlineData("ResultDlg won", Key.Enter, "NextBtn")]
+    [InlineData(nameof(ReviveDlg), Key.Space, "QuickenBtn")]
+    [InlineData(nameof(ExitDlg), Key.Escape, "NoBtn")]
+    public void Keys_pass_a_notice_on_top_and_reach_the_dialog_below(string screen, Key key, string pressed)
+    {
+        using var w = GameSim.Screens().Build(3);
+        Show(w, screen);
+        w.Show<TipDlg>("Not enough coins");
+        w.Step(2);
+        Assert.IsType<TipDlg>(w.ui.showDlgs[^1]);
+        var seen = new List<string>();
+        foreach (Button b in w.scene.FindObjectsOfType<Button>()) b.onClick.AddListener(go => seen.Add(go.name));
+        w.ctx.Input.PressKey(key);
+        w.Step();
+        Assert.Equal(new[] { pressed }, seen);
+    }
+
+    [Fact]
+    public void A_dialog_shown_again_is_drawn_over_the_newer_ones_and_takes_the_keys()
+    {
+        using var w = GameSim.Screens().Build(3);
+        ExitDlg exit = w.Show<ExitDlg>();
+        ReviveDlg revive = w.Show<ReviveDlg>();
+        Assert.Same(revive, w.ui.KeyDlg());
+        w.Show<ExitDlg>();
+        Transform root = exit.transform.parent!;
+        Assert.Equal(root.childCount - 1, exit.transform.GetSiblingIndex());
+        Assert.True(revive.transform.GetSiblingIndex() < exit.transform.GetSiblingIndex());
+        Assert.Same(exit, w.ui.KeyDlg());
+    }
+
     [Fact]
     public void Esc_on_the_home_screen_asks_whether_to_quit_and_Esc_again_stays()
     {

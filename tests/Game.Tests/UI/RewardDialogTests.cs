@@ -39,6 +39,28 @@ public class RewardDialogTests
         Assert.Equal(minutes is > 0 and < 10 ? (ulong)minutes * 60 : 0UL, w.data.switchTime);
     }
 
+    // offline level -> the income the home screen's card promises and the dialog then pays
+    [Theory]
+    [InlineData(0, 50)]
+    [InlineData(1, 59)]
+    [InlineData(7, 113)]
+    [InlineData(10, 140)]
+    [InlineData(100, 950)]
+    [InlineData(1000, 9050)]
+    public void The_home_card_and_the_offline_dialog_show_one_income(int level, int income)
+    {
+        using var w = GameSim.Screens().With(GameSim.StartUpCountAtOnce).Build(3);
+        w.data.offLineLv = level;
+        w.ui.ShowLayer<MainLayer>(null);
+        w.Step();
+        MainLayer home = w.ui.GetLayer<MainLayer>()!;
+        home.UpLvInit();
+        Assert.Equal("+" + income, home.upInfo.nowOffLine!.text);
+        OffLineDlg d = ComeBack(w, TimeSpan.FromMinutes(30))!;
+        Assert.Equal(income, d.moneyNum);
+        Assert.Equal(income.ToString(System.Globalization.CultureInfo.InvariantCulture), d.moneyText!.text);
+    }
+
     [Fact]
     public void The_offline_dialog_waits_for_the_end_of_a_run()
     {

@@ -30,18 +30,10 @@ public partial class OffLineDlg : BaseDlg
         getBtn?.onClick.AddListener(BtnClickList);
     }
 
-    /// <summary>The income shown for an offline level: it does not grow with the time away.</summary>
-    public static int Income(int offLineLv)
-    {
-        DatasInfo? c = DatasInfo.instance;
-        float add = c?.addOffLineNum ?? 0.18f;
-        int basic = c?.basicOffLine ?? 50;
-        return (int)((add * offLineLv + 1f) * basic);
-    }
-
     public override void OnShow(object? obj)
     {
-        moneyNum = Income(AppData.instance.offLineLv);
+        // The same figure as the home screen's offline card: it does not grow with the time away.
+        moneyNum = Economy.UpOffLine(AppData.instance.offLineLv);
         closing = false;
         credited = false;
         ClickEnable(true);
