@@ -69,11 +69,11 @@ here=$(cd "$(dirname "$0")" && pwd)
 mkdir -p "$out/home"
 printf 'frames 200\nquit\n' >"$out/quit.txt"
 (cd / && "$game/DashStrike" --headless --script "$out/quit.txt" --data-dir "$out/home") >/dev/null 2>&1 || fail "the save for the disk faults was not made"
-# A player past the lessons, so the run starts at home and ends on the result.
+# A player past the lessons, so the run starts at home and ends on the result; no time away, so no offline dialog.
 python3 - "$out/home/store.json" <<'PY'
 import json, sys
 d = json.load(open(sys.argv[1])); a = json.loads(d["AppData"])
-a.update(teaching=4, teachingBool=True, moneyNum=1234)
+a.update(teaching=4, teachingBool=True, moneyNum=1234, beginSwitchTime="")
 d["AppData"] = json.dumps(a); json.dump(d, open(sys.argv[1], "w"))
 PY
 cp "$out/home/store.json" "$out/old.json"

@@ -178,7 +178,6 @@ internal sealed class RaylibAudio : IAudioBackend, IDisposable
 internal sealed class StderrToLog : IDisposable
 {
     readonly Log log;
-    readonly string? path;
     readonly FileStream? capture;
     readonly int saved = -1;
 
@@ -188,7 +187,7 @@ internal sealed class StderrToLog : IDisposable
         if (OperatingSystem.IsWindows()) return;
         try
         {
-            path = Path.Combine(Path.GetTempPath(), $"dashstrike-stderr-{Environment.ProcessId}.txt");
+            string path = Path.Combine(Path.GetTempPath(), $"dashstrike-stderr-{Environment.ProcessId}.txt");
             capture = new FileStream(path, FileMode.Create, FileAccess.ReadWrite, FileShare.ReadWrite, 4096, FileOptions.DeleteOnClose);
             saved = Dup(2);
             if (saved < 0 || Dup2((int)capture.SafeFileHandle.DangerousGetHandle(), 2) < 0) Undo();
