@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Windowed smoke run of the desktop build under a virtual X server: the renderer's demo scene
 # (bench/RenderBench) and the game are drawn, saved as PNGs, and each PNG must exist and not be one
-# flat colour; then the game is played with xdotool into level 1 (.ci/smoke-play.sh). Audio runs on a
+# flat colour; then the game is played with xdotool into level 1 (.ci/smoke-play.sh), and with the
+# keyboard alone on the home screen and a gamepad script (.ci/smoke-keys.sh). Audio runs on a
 # null ALSA device (or on none: the game then runs silent after one warning).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -104,4 +105,8 @@ if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-
   echo "smoke: the played run failed"; exit 1
 fi
 check "$out/play-level1.png"
+# The keyboard alone buys a hero and starts a level; a gamepad script clears the first lesson.
+if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-keys.sh src/Desktop/bin/Debug/net10.0/DashStrike.dll "$out"; then
+  echo "smoke: the keyboard and pad run failed"; exit 1
+fi
 echo "smoke: passed"
