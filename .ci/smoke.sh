@@ -1,8 +1,9 @@
 #!/usr/bin/env bash
 # Windowed smoke run of the desktop build under a virtual X server: the renderer's demo scene
 # (bench/RenderBench) and the game are drawn, saved as PNGs, and each PNG must exist and not be one
-# flat colour; then the game is played with xdotool into level 1 (.ci/smoke-play.sh), and closed, sent
-# to the background and started twice as a desktop does (.ci/smoke-window.sh). Audio runs on a
+# flat colour; then the game is played with xdotool into level 1 (.ci/smoke-play.sh), closed, sent
+# to the background and started twice as a desktop does (.ci/smoke-window.sh), and played with the
+# keyboard alone on the home screen and a gamepad script (.ci/smoke-keys.sh). Audio runs on a
 # null ALSA device (or on none: the game then runs silent after one warning).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -112,5 +113,9 @@ check "$out/play-level1.png"
 # in a run), a lost focus pauses the run, a second copy on the same folder is refused.
 if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-window.sh src/Desktop/bin/Debug/net10.0/DashStrike.dll "$out" "$out/data-play"; then
   echo "smoke: the window checks failed"; exit 1
+fi
+# The keyboard alone buys a hero and starts a level; a gamepad script clears the first lesson.
+if ! timeout 300 xvfb-run -a -s "-screen 0 720x1280x24 -noreset" bash .ci/smoke-keys.sh src/Desktop/bin/Debug/net10.0/DashStrike.dll "$out"; then
+  echo "smoke: the keyboard and pad run failed"; exit 1
 fi
 echo "smoke: passed"

@@ -270,6 +270,15 @@ public class TextLayoutTests
 
 public class HostInputTests
 {
+    [Theory]
+    [InlineData(Raylib_cs.KeyboardKey.Tab, Key.Tab)]
+    [InlineData(Raylib_cs.KeyboardKey.PageUp, Key.PageUp)]
+    [InlineData(Raylib_cs.KeyboardKey.PageDown, Key.PageDown)]
+    [InlineData(Raylib_cs.KeyboardKey.KpEnter, Key.Enter)]
+    [InlineData(Raylib_cs.KeyboardKey.W, Key.W)]
+    [InlineData(Raylib_cs.KeyboardKey.F5, Key.None)]
+    public void The_window_maps_the_focus_and_tab_keys(Raylib_cs.KeyboardKey raw, Key key) => Assert.Equal(key, DesktopInput.Map(raw));
+
     [Fact]
     public void A_key_swipe_presses_moves_and_releases_one_step_per_frame()
     {

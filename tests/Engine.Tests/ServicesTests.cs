@@ -70,6 +70,34 @@ public class InputTests
         Assert.True(input.GetKeyDown(Key.Up));
     }
 
+    [Theory]
+    [InlineData(PadButton.Up, Key.Up)]
+    [InlineData(PadButton.Down, Key.Down)]
+    [InlineData(PadButton.Left, Key.Left)]
+    [InlineData(PadButton.Right, Key.Right)]
+    [InlineData(PadButton.A, Key.Enter)]
+    [InlineData(PadButton.B, Key.Escape)]
+    [InlineData(PadButton.Start, Key.Escape)]
+    [InlineData(PadButton.LeftShoulder, Key.PageUp)]
+    [InlineData(PadButton.RightShoulder, Key.PageDown)]
+    public void A_pad_button_is_its_key_for_one_frame_and_the_pad_is_what_was_last_used(PadButton button, Key key)
+    {
+        var input = new Input();
+        Assert.Equal(InputDevice.Mouse, input.lastDevice);
+        input.PressPad(button);
+        Assert.False(input.GetKeyDown(key));
+        input.BeginFrame();
+        Assert.True(input.GetKeyDown(key));
+        Assert.Equal(InputDevice.Pad, input.lastDevice);
+        input.BeginFrame();
+        Assert.False(input.GetKeyDown(key));
+        input.PressKey(key);
+        Assert.Equal(InputDevice.Keys, input.lastDevice);
+        input.SetPointer(new Vector2(3, 3), true);
+        input.BeginFrame();
+        Assert.Equal(InputDevice.Mouse, input.lastDevice);
+    }
+
     [Fact]
     public void Keys_are_down_for_exactly_one_frame()
     {

@@ -255,13 +255,16 @@ public partial class UIManager : MonoSingleton<UIManager>
         BaseLayer? layer = showLayer;
         if (layer != null && (layer.destroyed || !layer.gameObject.activeInHierarchy)) layer = null;
         GameObject? root = dlg != null ? dlg.gameObject : layer?.gameObject;
-        bool run = dlg is { keysDash: true };
-        Button? focused = TrackFocus(root, run);
-
+        // While the hero runs the arrows are its own, whatever notice is over the run.
+        bool run = dlg is { keysDash: true } || PlayerControl.instance is { gameStart: true, stopBool: false, gameOver: false, dieBool: false };
         bool esc = input.GetKeyDown(Key.Escape), enter = input.GetKeyDown(Key.Enter), space = input.GetKeyDown(Key.Space);
         bool prevTab = input.GetKeyDown(Key.PageUp), nextTab = input.GetKeyDown(Key.PageDown);
-        if (root == null || ClickGuard.RemainingFor(root.transform) > 0f) return;
+        // What the player does may open a panel over the focus: it is looked at for a while after, not on quiet frames.
+        if (esc || enter || space || prevTab || nextTab || input.touchCount > 0 || AnyFocusKey(input)) coverCheckFrames = 60;
+        Button? focused = TrackFocus(root, run);
+        if (root == null || !(esc || enter || space || prevTab || nextTab || (!run && AnyFocusKey(input)))) return;
         // Keys, like clicks, wait until a screen that has just opened can be seen.
+        if (ClickGuard.RemainingFor(root.transform) > 0f) return;
         if (!run) MoveFocus(input, root);
         if (prevTab || nextTab)
         {
@@ -295,9 +298,16 @@ public partial class UIManager : MonoSingleton<UIManager>
     bool focusMoved;
     int focusRetry;
 
+    bool eventsSought;
+    int coverCheckFrames;
+
+    /// <summary>The scene's event system, sought once per screen: a scene built without one is not searched every frame.</summary>
     EventSystem? Events()
     {
-        if (events == null || events.destroyed) events = gameObject.scene.FindObjectOfType<EventSystem>();
+        if (events != null && !events.destroyed) return events;
+        if (eventsSought) return null;
+        eventsSought = true;
+        events = gameObject.scene.FindObjectOfType<EventSystem>();
         return events;
     }
 
@@ -311,8 +321,13 @@ public partial class UIManager : MonoSingleton<UIManager>
             focusRoot = root;
             return null;
         }
+        if (!ReferenceEquals(root, focusRoot)) eventsSought = false;
         EventSystem? es = Events();
-        if (es == null) return null;
+        if (es == null)
+        {
+            focusRoot = root;
+            return null;
+        }
         es.focusShown = true;
         if (!ReferenceEquals(root, focusRoot))
         {
@@ -323,7 +338,9 @@ public partial class UIManager : MonoSingleton<UIManager>
             focusRetry = 0;
         }
         Button? f = es.focused;
-        if (f != null && (f.destroyed || !f.transform.IsChildOf(root.transform) || !UiInput.IsShown(f) || Covered(f))) f = null;
+        bool lookUnder = coverCheckFrames > 0;
+        if (lookUnder) coverCheckFrames--;
+        if (f != null && (f.destroyed || !f.transform.IsChildOf(root.transform) || !UiInput.IsShown(f) || (lookUnder && Covered(f)))) f = null;
         if (f == null)
         {
             // A screen with nothing to focus yet (still filling in) is looked at again a little later, not every frame.
@@ -360,6 +377,12 @@ public partial class UIManager : MonoSingleton<UIManager>
             es.focused = to;
             focusMoved = !ReferenceEquals(to, defaultFocus);
         }
+    }
+
+    static bool AnyFocusKey(Input input)
+    {
+        foreach (Key k in FocusKeys) if (input.GetKeyDown(k)) return true;
+        return false;
     }
 
     static readonly Key[] FocusKeys = { Key.Up, Key.Down, Key.Left, Key.Right, Key.W, Key.A, Key.S, Key.D, Key.Tab, Key.BackTab };

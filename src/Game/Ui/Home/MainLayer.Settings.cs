@@ -94,6 +94,7 @@ public partial class MainLayer
     const string PadControlsEn = "Pad: D-pad or stick: dash / move · A: press · B: back · Start: pause · LB / RB: tabs";
     const string PadControlsZh = "Pad 方向键: 冲刺/移动 · A: 确定 · B: 返回 · Start: 暂停 · LB / RB: 换页";
     string? keyControlsEn, keyControlsZh;
+    UiText? controlsLine;
     bool? padShown;
 
     /// <summary>The settings' Controls line names the pad's buttons while a pad is connected, the keys otherwise.</summary>
@@ -101,10 +102,13 @@ public partial class MainLayer
     {
         bool pad = Input.padConnected;
         if (pad == padShown || setPanel == null) return;
-        UiText? line = null;
-        foreach (UiText t in setPanel.GetComponentsInChildren<UiText>(true)) if (t.gameObject.name == "Controls") line = t;
-        if (line == null) return;
         padShown = pad;
+        if (controlsLine == null)
+        {
+            foreach (UiText t in setPanel.GetComponentsInChildren<UiText>(true)) if (t.gameObject.name == "Controls") controlsLine = t;
+        }
+        UiText? line = controlsLine;
+        if (line == null) return;
         keyControlsEn ??= line.english;
         keyControlsZh ??= line.chinese;
         line.english = pad ? PadControlsEn : keyControlsEn;
