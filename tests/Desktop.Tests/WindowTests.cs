@@ -172,8 +172,9 @@ public class WindowSettingsTests
             Assert.False(File.Exists(WindowSettings.PathIn(dir) + ".tmp"));
             WindowSettings back = WindowSettings.Load(dir, log);
             Assert.Equal((600, 1000, false), (back.width, back.height, back.pauseOnFocusLoss));
-            // A folder that is gone: the write says no, the game goes on.
-            Assert.False(s.Save(Path.Combine(dir, "missing"), log));
+            // A folder that cannot be made (a file stands where it would go): the write says no, the game goes on.
+            File.WriteAllText(Path.Combine(dir, "a-file"), "");
+            Assert.False(s.Save(Path.Combine(dir, "a-file", "data"), log));
         }
         finally
         {

@@ -106,23 +106,7 @@ internal sealed class WindowSettings
         }
     }
 
-    /// <summary>Writes the file whole or not at all (a temporary file moved over it); false, said in the log, when it cannot.</summary>
+    /// <summary>Writes the file whole or not at all through the guarded write; false, said in the log, when it cannot.</summary>
     public bool Save(string dataDir, Engine.Log log)
-    {
-        string path = PathIn(dataDir);
-        string temp = path + ".tmp";
-        try
-        {
-            File.WriteAllText(temp, Write());
-            File.Move(temp, path, overwrite: true);
-            return true;
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Cannot write the window settings {path}: {e.Message}");
-            try { File.Delete(temp); }
-            catch (Exception e2) when (e2 is IOException or UnauthorizedAccessException) { }
-            return false;
-        }
-    }
+        => Engine.SafeFile.WriteAtomic(PathIn(dataDir), Encoding.UTF8.GetBytes(Write()), log) == Engine.WriteFault.None;
 }
