@@ -3,10 +3,10 @@ import sys
 
 rid, version = sys.argv[1], sys.argv[2]
 start = {
-    "linux": """Start: run ./DashStrike in this folder (or double-click it).
+    "linux": """Start: run ./DashStrike in this folder.
 To add the game to the desktop's menu for this user, run ./DashStrike --install-desktop-entry
-(again after moving the folder; --uninstall-desktop-entry removes it). dashstrike.desktop and
-dashstrike.png are that entry and its icon.
+(again after moving the folder; --uninstall-desktop-entry removes it). dashstrike.desktop (for a
+DashStrike on the PATH) and dashstrike.png are such an entry and its icon.
 The game needs the X11, OpenGL and ALSA libraries; on Debian or Ubuntu:
     sudo apt-get install libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libgl1 libasound2""",
     "win": """Start: double-click DashStrike.exe in this folder. It is a windowed program: started from a
