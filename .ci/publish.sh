@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The release a player installs: publish to a temporary folder, then, from another working directory,
 # play the first teaching level headless and check the state line; the same folder without one of its
-# tables must stop with the clear message and exit 3.
+# tables must stop with the clear message and exit 3. The four release archives (tools/release.sh) are
+# made once, their listings checked, and the Linux one unpacked and played.
 set -uo pipefail
 cd "$(dirname "$0")/.."
 repo=$(pwd)
@@ -28,7 +29,11 @@ fi
 echo "publish: dotnet build -o $out/build holds the data and left the source tree as it was"
 
 publish "$out/game"
-publish "$out/linux-x64" --self-contained -r linux-x64
+
+if ! bash tools/release.sh >"$out/release.log" 2>&1; then
+  echo "publish: tools/release.sh failed"; tail -20 "$out/release.log"; exit 1
+fi
+bash .ci/release-check.sh "$repo/out/release" "$out/unpacked" || exit 1
 
 cat >"$out/first.txt" <<'SCRIPT'
 # Splash, then the first lesson: swipe up through its enemy.
@@ -63,7 +68,16 @@ print(f"publish: {sys.argv[2]}: the first lesson played from / ({lv['targets']} 
 PY
 }
 play "$out/game" "framework-dependent"
-play "$out/linux-x64" "self-contained linux-x64"
+play "$out/unpacked/linux-x64" "self-contained linux-x64 from its archive"
+play "$out/unpacked/bundle/Dash Strike.app/Contents/MacOS" "app-bundle layout (with the linux-x64 program)"
+
+# A bad option: one line that points at --help.
+"$out/game/DashStrike" --window=big >/dev/null 2>"$out/bad.txt"
+code=$?
+if [ "$code" -ne 2 ] || [ "$(wc -l <"$out/bad.txt")" -ne 1 ] || ! grep -q "; see --help$" "$out/bad.txt"; then
+  echo "publish: --window=big exited with $code and said:"; cat "$out/bad.txt"; exit 1
+fi
+echo "publish: a bad option is told in one line: $(cat "$out/bad.txt")"
 
 # Damaged saves, signals and kills, on the framework-dependent folder before it is damaged below.
 bash "$repo/.ci/faults.sh" "$out/game" || exit 1

@@ -15,6 +15,7 @@ command -v xdotool >/dev/null || need+=(xdotool)
 command -v import >/dev/null || need+=(imagemagick)
 command -v gcc >/dev/null || need+=(gcc)
 [ -e /usr/include/X11/Xlib.h ] || need+=(libx11-dev)
+command -v desktop-file-validate >/dev/null || need+=(desktop-file-utils)
 [ -e /usr/lib/x86_64-linux-gnu/dri/swrast_dri.so ] || [ -e /usr/lib/x86_64-linux-gnu/dri/llvmpipe_dri.so ] || need+=(libgl1-mesa-dri)
 for lib in libGL.so.1 libX11.so.6 libXcursor.so.1 libXrandr.so.2 libXi.so.6 libXinerama.so.1 libasound.so.2; do
   ldconfig -p | grep -q "$lib" || need+=("$lib")
@@ -22,7 +23,7 @@ done
 if [ ${#need[@]} -gt 0 ]; then
   export DEBIAN_FRONTEND=noninteractive
   apt-get update -qq
-  apt-get install -y -qq xvfb xauth xdotool imagemagick gcc libc6-dev libx11-dev libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2 >/dev/null
+  apt-get install -y -qq xvfb xauth xdotool imagemagick gcc libc6-dev libx11-dev libgl1-mesa-dri libgl1 libx11-6 libxcursor1 libxrandr2 libxi6 libxinerama1 libasound2 desktop-file-utils >/dev/null
 fi
 
 # A silent sound card, so the whole audio path runs; harmless where a real one exists.

@@ -12,8 +12,7 @@ public static partial class Cli
         CliOptions? o = CliOptions.Parse(args, out string? error);
         if (o == null)
         {
-            Console.Error.WriteLine($"DashStrike: {error}");
-            Console.Error.WriteLine(CliOptions.Usage);
+            Console.Error.WriteLine(ArgumentError(error!));
             return 2;
         }
         if (o.Help)
@@ -91,6 +90,9 @@ public static partial class Cli
             return Platform.NativeLibraries.ExitCode;
         }
     }
+
+    /// <summary>A refused argument is one line, not the whole usage.</summary>
+    internal static string ArgumentError(string error) => $"DashStrike: {error}; see --help";
 
     /// <summary>The save and log folder, <paramref name="given"/> or the user's default, made when missing; false (said on stderr) when it cannot be used.</summary>
     internal static bool OpenDataDir(string? given, out string dataDir)

@@ -61,16 +61,43 @@ public sealed record CliOptions
                                          OffLineDlg, AddMoneyDlg)
           --clock YYYY-MM-DDTHH:MM[:SS]  start the game's clock at that local time (it runs on
                                          with the frames); for trying days and time away
-          --statisticsHost=HOST[:PORT]   send the statistics there (also http://HOST[:PORT])
-          --adMode=MODE                  adverts: placeholder, success, failure or instant
-                                         (these and the other services.json settings can be
-                                         given as --name=value; they override the file)
+          --statisticsHost HOST[:PORT]   send the statistics there (also http://HOST[:PORT])
+          --statisticsDeviceId ID        the device id the statistics carry
+          --adMode MODE                  adverts: placeholder, success, failure or instant
+          --videoAdSeconds S             length of a video advert (0 to 120)
+          --interstitialAdSeconds S      length of an interstitial advert (0 to 120)
+          --interstitialPlaceholder BOOL show the interstitial's placeholder too (true or false)
+          --analyticsFile BOOL           write the statistics to a file in the data folder
+          --analyticsMaxBytes N          that file's size limit (1024 or more)
+                                         (these eight override services.json in the data folder)
+
+        Every option with a value also takes it as --name=value (--data-dir=DIR).
 
         Keys: arrows or WASD move, Esc pause/back, Enter or Space the main button,
         F11 or Alt+Enter fullscreen, F12 screenshot (into the data folder's screenshots/).
         """;
 
-    /// <summary>Reads the arguments; on a bad one returns null and says why.</summary>
+    /// <summary>The options that take no value; every other one takes its value as "--name value" or "--name=value".</summary>
+    internal static readonly string[] Flags =
+    {
+        "--help", "--version", "--install-desktop-entry", "--uninstall-desktop-entry", "--fullscreen",
+        "--headless", "--reset-save", "--verbose",
+    };
+
+    internal static readonly string[] Valued =
+    {
+        "--data-dir", "--window", "--script", "--state-file", "--seed", "--screenshot-after", "--language",
+        "--show", "--clock",
+    };
+
+    /// <summary>The platform services' settings, which are start options too.</summary>
+    internal static readonly string[] ServiceSettings =
+    {
+        "--statisticsHost", "--statisticsDeviceId", "--adMode", "--videoAdSeconds", "--interstitialAdSeconds",
+        "--interstitialPlaceholder", "--analyticsFile", "--analyticsMaxBytes",
+    };
+
+    /// <summary>Reads the arguments; on a bad one returns null and says why, in one line.</summary>
     public static CliOptions? Parse(IReadOnlyList<string> args, out string? error)
     {
         error = null;
@@ -78,10 +105,29 @@ public sealed record CliOptions
         for (int i = 0; i < args.Count; i++)
         {
             string a = args[i];
+            string? inline = null;
+            int eq = a.IndexOf('=', StringComparison.Ordinal);
+            if (a.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inline = a[(eq + 1)..];
+                a = a[..eq];
+            }
+            // The value after "=", else the next argument unless it is an option itself.
             string? Next()
             {
+                if (inline != null)
+                {
+                    string v = inline;
+                    inline = null;
+                    return v;
+                }
                 if (i + 1 >= args.Count || args[i + 1].StartsWith("--", StringComparison.Ordinal)) return null;
                 return args[++i];
+            }
+            if (inline != null && (a == "-h" || Array.IndexOf(Flags, a) >= 0))
+            {
+                error = $"{a} takes no value";
+                return null;
             }
             switch (a)
             {
@@ -177,14 +223,18 @@ public sealed record CliOptions
                 }
                 default:
                 {
-                    // A services setting as a start option: checked now, applied when the game starts.
-                    if (new ServicesSettings().ApplyOption(a, out string problem))
+                    // A services setting as a start option: checked now, applied when the game starts, kept in its "=" form.
+                    if (Array.IndexOf(ServiceSettings, a) < 0) { error = $"unknown option: {args[i]}"; return null; }
+                    string? v = Next();
+                    if (v == null) { error = $"{a} needs a value"; return null; }
+                    string option = $"{a}={v}";
+                    if (!new ServicesSettings().ApplyOption(option, out string problem))
                     {
-                        o = o with { ServiceOptions = o.ServiceOptions.Append(a).ToArray() };
-                        break;
+                        error = problem.Length > 0 ? problem : $"unknown option: {a}";
+                        return null;
                     }
-                    error = problem.Length > 0 ? problem : $"unknown option: {a}";
-                    return null;
+                    o = o with { ServiceOptions = o.ServiceOptions.Append(option).ToArray() };
+                    break;
                 }
             }
         }

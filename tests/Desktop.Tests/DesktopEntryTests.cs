@@ -22,6 +22,8 @@ public class DesktopEntryTests
         Assert.Contains("Name=Dash Strike", lines);
         Assert.Contains("Icon=" + DesktopEntry.IconName, lines);
         Assert.Contains("Categories=Game;ActionGame;", lines);
+        // The newest version desktop-file-validate knows; it refuses others.
+        Assert.Contains("Version=1.4", lines);
     }
 
     [Fact]
@@ -36,5 +38,17 @@ public class DesktopEntryTests
     {
         Assert.Equal("/x/applications/dashstrike.desktop", DesktopEntry.EntryPath("/x"));
         Assert.Equal("/x/icons/hicolor/64x64/apps/dashstrike.png", DesktopEntry.IconPath("/x"));
+    }
+
+    [Theory]
+    [InlineData("/Applications/Dash Strike.app/Contents/MacOS/", true, "/Applications/Dash Strike.app/Contents/Resources/")]
+    [InlineData("/Applications/Dash Strike.app/Contents/MacOS", true, "/Applications/Dash Strike.app/Contents/Resources/")]
+    [InlineData("/Applications/Dash Strike.app/Contents/MacOS/", false, null)]
+    [InlineData("/opt/DashStrike/", true, null)]
+    [InlineData("/opt/MacOS/", true, null)]
+    public void A_macOS_bundle_keeps_the_game_files_under_Resources(string programDir, bool dataThere, string? expected)
+    {
+        string? found = InstallLayout.BundleResources(programDir, dir => dataThere && dir.EndsWith("/Contents/Resources/Data", StringComparison.Ordinal));
+        Assert.Equal(expected, found);
     }
 }

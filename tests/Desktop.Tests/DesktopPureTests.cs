@@ -58,13 +58,71 @@ public class CliOptionsTests
     [Theory]
     [InlineData("--statisticsHost=127.0.0.1:8080", true)]
     [InlineData("--adMode=instant", true)]
-    [InlineData("--videoAdSeconds=0.5", false)]
+    [InlineData("--videoAdSeconds=0.5", true)]
     public void Services_settings_are_start_options(string arg, bool inHelp)
     {
         CliOptions? o = CliOptions.Parse(new[] { "--seed", "3", arg }, out string? error);
         Assert.True(o != null, error);
         Assert.Equal(new[] { arg }, o.ServiceOptions);
         Assert.Equal(inHelp, CliOptions.Usage.Contains(arg.Split('=')[0], StringComparison.Ordinal));
+        CliOptions spaced = CliOptions.Parse(new[] { "--seed", "3" }.Concat(arg.Split('=')).ToArray(), out error)!;
+        Assert.True(spaced != null, error);
+        Assert.Equal(new[] { arg }, spaced.ServiceOptions);
+    }
+
+    [Theory]
+    [InlineData("=", new[] { "--data-dir=d", "--window=720x1280", "--seed=42", "--language=zh", "--state-file=s.txt", "--clock=2026-03-14T09:30", "--show=RunDlg", "--script=p.txt", "--screenshot-after=60", "x.png", "--adMode=instant" })]
+    [InlineData(" ", new[] { "--data-dir", "d", "--window", "720x1280", "--seed", "42", "--language", "zh", "--state-file", "s.txt", "--clock", "2026-03-14T09:30", "--show", "RunDlg", "--script", "p.txt", "--screenshot-after", "60", "x.png", "--adMode", "instant" })]
+    public void Every_value_is_read_after_a_space_or_an_equals_sign(string separator, string[] args)
+    {
+        CliOptions? o = CliOptions.Parse(args, out string? error);
+        Assert.True(o != null, $"'{separator}': {error}");
+        Assert.Equal(("d", 720, 1280, 42UL, "zh", "s.txt"), (o.DataDir, o.WindowWidth, o.WindowHeight, o.Seed, o.Language, o.StateFile));
+        Assert.Equal((new DateTime(2026, 3, 14, 9, 30, 0), "RunDlg", "p.txt"), (o.Clock, o.Show, o.Script));
+        Assert.Equal((60, "x.png"), (o.ScreenshotFrames!.Value, o.ScreenshotPath));
+        Assert.Equal(new[] { "--adMode=instant" }, o.ServiceOptions);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--seed=" }, "--seed needs")]
+    [InlineData(new[] { "--window=big" }, "--window needs")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs")]
+    [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value")]
+    [InlineData(new[] { "--adMode" }, "--adMode needs a value")]
+    [InlineData(new[] { "--adMode", "often" }, "adMode must be")]
+    [InlineData(new[] { "--language=fr" }, "--language")]
+    public void Bad_values_after_an_equals_sign_are_refused_too(string[] args, string reason)
+    {
+        Assert.Null(CliOptions.Parse(args, out string? error));
+        Assert.Contains(reason, error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_the_parser_reads()
+    {
+        foreach (string name in CliOptions.Flags.Concat(CliOptions.Valued).Concat(CliOptions.ServiceSettings))
+        {
+            Assert.Matches($@"\n\s+{name}[ \n]", CliOptions.Usage);
+            Assert.NotEqual("unknown option", UnknownOrOther(name));
+        }
+        static string UnknownOrOther(string name)
+        {
+            CliOptions.Parse(new[] { name }, out string? error);
+            return error?.StartsWith("unknown option", StringComparison.Ordinal) == true ? "unknown option" : "known";
+        }
+    }
+
+    [Theory]
+    [InlineData("--bogus")]
+    [InlineData("--seed=x")]
+    [InlineData("--adMode=often")]
+    [InlineData("--show=Nothing")]
+    public void A_bad_argument_is_told_in_one_line_that_points_at_help(string arg)
+    {
+        Assert.Null(CliOptions.Parse(new[] { arg }, out string? error));
+        string line = Cli.ArgumentError(error!);
+        Assert.DoesNotContain('\n', line);
+        Assert.Matches(@"^DashStrike: .+; see --help$", line);
     }
 
     [Theory]

@@ -38,7 +38,7 @@ internal static class DesktopEntry
         }
         return "[Desktop Entry]\n"
             + "Type=Application\n"
-            + $"Version=1.5\n"
+            + "Version=1.4\n"
             + "Name=Dash Strike\n"
             + "GenericName=Arcade game\n"
             + "Comment=Swipe to dash the hero across the map and strike every enemy\n"
