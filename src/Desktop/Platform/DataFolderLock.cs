@@ -27,7 +27,8 @@ internal sealed class DataFolderLock : IDisposable
         try
         {
             // FileShare.None is an exclusive flock on Unix and a share lock on Windows: both end with the process.
-            var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
+            // Unbuffered: a pid that a full disk refuses fails here, not again when the lock is let go.
+            var fs = new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None, bufferSize: 0);
             try
             {
                 fs.SetLength(0);
@@ -51,5 +52,9 @@ internal sealed class DataFolderLock : IDisposable
 
     public static string Message(string dataDir) => $"Dash Strike is already running on the data folder {dataDir}";
 
-    public void Dispose() => stream.Dispose();
+    public void Dispose()
+    {
+        try { stream.Dispose(); }
+        catch (IOException) { }
+    }
 }
