@@ -13,7 +13,7 @@ public sealed class RunOutcomeTests
     /// <summary>A player past the tutorial at level <paramref name="lvId"/> of the first theme, with the run's screen up.</summary>
     static GameSim AtLevel(int lvId, int wonInTheme)
     {
-        GameSim w = GameSim.LevelWorld(GameSim.Levels("Lv_1", "Lv_5", "Lv_60"), run: true);
+        GameSim w = GameSim.LevelWorld(GameSim.Levels("Lv_1", "Lv_2", "Lv_3", "Lv_5", "Lv_60"), run: true);
         w.Step();
         w.data.teaching = 12;
         w.data.teachingBool = true;
@@ -70,6 +70,19 @@ public sealed class RunOutcomeTests
         AppData saved = AppData.FromJson(AppData.StoredText(w.ctx.Store), out _);
         Assert.Equal((w.data.rewardNum, w.data.scenesLevelOK[0], w.data.lv_Id), (saved.rewardNum, saved.scenesLevelOK[0], saved.lv_Id));
         Assert.False(w.hero.gameStart);
+    }
+
+    // level won -> whether interstitials are on from then, in the saved record too (a player's first three levels have none)
+    [Theory]
+    [InlineData(2, false)]
+    [InlineData(3, true)]
+    public void Interstitials_start_after_the_third_level(int lvId, bool after)
+    {
+        using GameSim w = AtLevel(lvId, lvId - 1);
+        w.data.haveInterBool = false;
+        WinAndReachTheExit(w);
+        Assert.Equal(after, w.data.haveInterBool);
+        Assert.Equal(after, AppData.FromJson(AppData.StoredText(w.ctx.Store), out _).haveInterBool);
     }
 
     [Fact]

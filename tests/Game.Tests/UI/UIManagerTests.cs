@@ -1,6 +1,7 @@
 using Engine;
 using Game.Boot;
 using Game.Ui;
+using Game.Ui.Home;
 using Game.Ui.Run;
 
 namespace Game.Tests.UI;
@@ -29,6 +30,20 @@ public sealed class TestLayer : BaseLayer
 
 public class UIManagerTests
 {
+    // lesson reached when the game was last closed -> a launch opens the home screen, or the lesson's run
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)] // quit just after the lessons
+    [InlineData(9, true)]
+    public void A_launch_opens_home_once_the_lessons_are_done(int teaching, bool home)
+    {
+        using var w = GameSim.New().Record(d => { d.teaching = teaching; d.teachingBool = teaching > 3; })
+            .WithTables().WithServices().WithUi(firstScreen: true).WithEnemies().WithLevel(GameSim.Levels()).WithHero().Build(10);
+        Assert.Equal(home, w.ui.showLayer is MainLayer);
+        Assert.Equal(!home, w.ui.FindDlg<RunDlg>() is { } run && run.gameObject.activeSelf);
+    }
+
     [Fact]
     public void A_dialog_shown_twice_is_listed_once_and_hiding_it_once_closes_it()
     {
