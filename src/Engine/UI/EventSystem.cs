@@ -101,6 +101,8 @@ public sealed class EventSystem : MonoBehaviour
     /// <summary>A pointer that moved onto a usable button, pressed or not, moves the focus there.</summary>
     void Hover(Input input)
     {
+        // No ring is shown during a run, and the swipes there would cost a walk of the canvas every frame.
+        if (!focusShown) return;
         Vector2 at = input.pointerPosition;
         if (at == hoverAt) return;
         hoverAt = at;
