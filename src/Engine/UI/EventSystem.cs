@@ -101,11 +101,12 @@ public sealed class EventSystem : MonoBehaviour
     /// <summary>A pointer that moved onto a usable button, pressed or not, moves the focus there.</summary>
     void Hover(Input input)
     {
-        // No ring is shown during a run, and the swipes there would cost a walk of the canvas every frame.
-        if (!focusShown) return;
         Vector2 at = input.pointerPosition;
         if (at == hoverAt) return;
         hoverAt = at;
+        // Kept up while no ring is shown (a run), so a pointer that stood still does not take the focus
+        // when the ring comes back; the swipes there would cost a walk of the canvas every frame.
+        if (!focusShown) return;
         GameObject? hit = UiLayout.Raycast(Scene, ToCanvas(input, at));
         Button? b = hit?.GetComponentInParent<Button>();
         if (b != null && UiInput.IsInteractable(b)) focused = b;
