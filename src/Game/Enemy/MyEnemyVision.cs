@@ -370,8 +370,10 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         PlayerControl seenHero = contact.playerControl ?? hero;
         if (seenHero.dieBool) return;
 
-        if (AppData.instance.teaching == 2)
+        if (AppData.instance.teaching == 2 && !seenHero.lessonZoneSeen)
         {
+            // The lesson's tip comes once; after it the zone attacks as any other.
+            seenHero.lessonZoneSeen = true;
             RunHud?.ShowTeach(true);
             seenHero.gameStart = false;
             enemy.PlayAnim(enemy.atkAnimName, true);
@@ -390,7 +392,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
     void Strike(in Engine.RaycastHit hit)
     {
         PlayerControl hero = playerControl!;
-        if (hero.moveObj == null) return;
+        if (hero.moveObj == null || hero.strikeRests) return;
         GameObject o = hit.collider.gameObject;
         Vector3 body = hero.moveObj.transform.position;
         des = Vector3.Distance(o.transform.position, body);

@@ -134,6 +134,7 @@ public partial class PlayerControl
         playerAnim?.SetBool(nameof(AnimName.Idle), false);
         PlayAnim(AnimName.Walk, false);
         moveBoolIng = true;
+        strikeRests = false;
         if (ScenesInfo.instance != null) ScenesInfo.instance.killContinuity = 0;
     }
 
@@ -145,8 +146,10 @@ public partial class PlayerControl
             if (attackHit != null) attackHit.enabled = true;
             moveSpeed += addMoveSpeed;
             Transform body = moveObj.transform;
-            body.position = Mathf.MoveTowards(body.position, endPoint, moveSpeed * Time.deltaTime);
-            if (Vector3.Distance(body.position, endPoint) <= 0.1f) EndMove(body);
+            Vector3 next = Mathf.MoveTowards(body.position, endPoint, moveSpeed * Time.deltaTime);
+            Vector3 at = LessonStep(body.position, next);
+            body.position = at;
+            if (at == next && Vector3.Distance(body.position, endPoint) <= 0.1f) EndMove(body);
         }
         if (!moveBoolIng && attackHit != null) attackHit.enabled = false;
     }

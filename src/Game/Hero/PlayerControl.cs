@@ -209,6 +209,9 @@ public partial class PlayerControl : MonoBehaviour
         gameResult = false;
         timeOut = false;
         moveBoolIng = false;
+        lessonZoneSeen = false;
+        lessonHoldFrames = 0;
+        strikeRests = false;
         timer = 0f;
         PlayAnim(AnimName.Idle, false);
         QuMoveObj(quStart);

@@ -446,6 +446,7 @@ public partial class ScenesInfo : MonoBehaviour
         if (hero != null)
         {
             hero.BeReborn();
+            hero.strikeRests = true;
             hero.uiPlayerCamera?.SetActive(false);
             hero.gameStart = true;
         }
