@@ -370,9 +370,11 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         PlayerControl seenHero = contact.playerControl ?? hero;
         if (seenHero.dieBool) return;
 
-        if (AppData.instance.teaching == 2 && !seenHero.lessonZoneSeen)
+        if (AppData.instance.teaching == 2)
         {
-            // The lesson's tip comes once; after it the zone attacks as any other.
+            // The lesson's tip comes once, at the first sighting; after its OK the dash goes on to the strike,
+            // and a second sighting would hold the hero and show the tip again without end.
+            if (seenHero.lessonZoneSeen) return;
             seenHero.lessonZoneSeen = true;
             RunHud?.ShowTeach(true);
             seenHero.gameStart = false;
