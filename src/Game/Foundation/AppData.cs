@@ -78,6 +78,8 @@ public sealed class AppData
     public bool fullScreen;
     /// <summary>The desert theme's boss levels (the other themes have theirs above; records from before it read the default).</summary>
     public List<int> desertBoss = new() { 10, 20 };
+    /// <summary>The one-time danger tips already shown, by <see cref="DangerKind"/> (records from before them read none seen).</summary>
+    public List<bool> dangerTipSeen = DefaultDangerTipSeen();
 
     public AppData()
     {
@@ -269,6 +271,7 @@ public sealed class AppData
         Extend(ref unLockScenesBool, DefaultUnLockScenes());
         Extend(ref scenesLevelAll, DefaultScenesLevelAll());
         Extend(ref scenesLevelOK, DefaultScenesLevelOK());
+        Extend(ref dangerTipSeen, DefaultDangerTipSeen());
         grasslandBoss ??= new List<int> { 10, 20 };
         snowBoss ??= new List<int> { 10, 20 };
         OfficeBoss ??= new List<int> { 10, 20 };
@@ -462,6 +465,17 @@ public sealed class AppData
     static List<bool> DefaultUnLockWeapon() => new() { true, false, false, false, false };
     static List<int> DefaultScenesLevelAll() => new() { 60, 60, 60, 60 };
     static List<int> DefaultScenesLevelOK() => new() { 0, 0, 0, 0 };
+    static List<bool> DefaultDangerTipSeen() => new() { false, false, false, false, false, false };
+
+    /// <summary>Whether the one-time tip of <paramref name="kind"/> has been shown.</summary>
+    public bool DangerSeen(DangerKind kind) => (int)kind < dangerTipSeen.Count && dangerTipSeen[(int)kind];
+
+    /// <summary>Marks the tip of <paramref name="kind"/> as shown.</summary>
+    public void SeeDanger(DangerKind kind)
+    {
+        Extend(ref dangerTipSeen, DefaultDangerTipSeen());
+        dangerTipSeen[(int)kind] = true;
+    }
 }
 
 [JsonSourceGenerationOptions(IncludeFields = true)]

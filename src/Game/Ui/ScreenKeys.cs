@@ -13,7 +13,7 @@ public static class ScreenKeys
     public static readonly string[] BackNames = { "CloseBtn", "ClostBtn", "BackBtn", "NoBtn", "SkipBtn", "StopBtn" };
 
     /// <summary>The main button, in the order they are looked for.</summary>
-    public static readonly string[] MainNames = { "NextBtn", "AgainBtn", "OkBtn", "OKBtn", "ContinueBtn", "ReviveBtn", "TeachBtn", "BtnStart", "StartBtn", "YesBtn", "CloseBtn" };
+    public static readonly string[] MainNames = { "NextBtn", "AgainBtn", "OkBtn", "OKBtn", "ContinueBtn", "ReviveBtn", "TeachBtn", "DangerBtn", "BtnStart", "StartBtn", "YesBtn", "CloseBtn" };
 
     /// <summary>The first name of <paramref name="names"/> that is a shown, usable button under <paramref name="root"/>.</summary>
     public static Button? Find(GameObject root, IReadOnlyList<string> names)

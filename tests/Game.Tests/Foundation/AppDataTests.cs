@@ -14,6 +14,7 @@ public class AppDataTests
         "tailId", "unLockTailBool", "unLockScenesBool", "scenesLevelAll", "grasslandBoss", "snowBoss", "OfficeBoss", "scenesLevelOK",
         "unLockWeaponBool", "weaponId", "teaching", "teachingBool", "haveInterBool", "tryType", "tryId", "adNum", "useTryBool",
         "fourBool", "rewardNum", "stopClickNum", "stopClickIn", "effectVolume", "fullScreen", "desertBoss",
+        "dangerTipSeen",
     };
 
     [Fact]

@@ -41,6 +41,7 @@ public partial class ReadyDlg : BaseDlg
     protected override void Awake()
     {
         instance = this;
+        dangerBtn?.onClick.AddListener(DangerBtnClick);
         Scene.OnTeardown(() => { if (ReferenceEquals(instance, this)) instance = null; });
     }
 
@@ -96,6 +97,7 @@ public partial class ReadyDlg : BaseDlg
         showBool = true;
         closing = false;
         CreateItem();
+        OpenDangerTips();
     }
 
     void SetDepth(int depth)
@@ -143,7 +145,7 @@ public partial class ReadyDlg : BaseDlg
 
     public void ShowTime()
     {
-        if (!showBool) return;
+        if (!showBool || isDangerShown) return;
         showTime2 += 1;
         if (showTime2 < showTime1) return;
         showBool = false;
