@@ -54,7 +54,7 @@ public static class Bot
         ctx.Log.WriteToStderr = false;
         ctx.Log.Capture();
         if (dataFolder != null) ctx.DataFolder = dataFolder;
-        ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
+        ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false, dangerTips = false });
         var loop = new EngineLoop(ctx);
         try
         {
@@ -141,7 +141,7 @@ public static class Bot
             ctx.Headless = true;
             ctx.Log.WriteToStderr = false;
             if (dataFolder != null) ctx.DataFolder = dataFolder;
-            ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
+            ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false, dangerTips = false });
             loop = new EngineLoop(ctx);
             ctx.Scenes.LoadScene(GameHost.StartScene);
             for (int i = 0; i < 300 && (PlayerControl.instance == null || ScenesInfo.instance == null); i++) loop.Step();

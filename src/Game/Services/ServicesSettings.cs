@@ -43,6 +43,13 @@ public sealed class ServicesSettings
 
     /// <summary>Statistics events and level reports go to a JSON-lines file in the player's data folder.</summary>
     public bool analyticsFile = true;
+
+    /// <summary>
+    /// The ready dialog holds its count for the tip of a danger the record has not seen. Off for the bot and the
+    /// benches: they release the hero under the ready dialog themselves, and a held dialog moves the release
+    /// they play with. Not read from the file.
+    /// </summary>
+    public bool dangerTips = true;
     public long analyticsMaxBytes = 256 * 1024;
 
     /// <summary>Nobody watches a scripted run's adverts: they succeed at once unless the data folder's settings say otherwise.</summary>

@@ -63,6 +63,7 @@ public class AppDataTests
         Assert.Equal(TryType.Weapon, d.tryType);
         Assert.Equal(2, d.stopClickIn);
         Assert.Equal(new[] { 10, 20 }, d.desertBoss); // records from before the desert's own boss list
+        Assert.Equal(new bool[6], d.dangerTipSeen); // records from before the danger tips
         Assert.Equal(0, h.Log.ErrorCount);
     }
 

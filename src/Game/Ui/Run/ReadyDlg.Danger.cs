@@ -56,7 +56,7 @@ public partial class ReadyDlg
     void OpenDangerTips()
     {
         dangerQueue.Clear();
-        dangerQueue.AddRange(UnseenDangers());
+        if (Engine.Services.Get<ServicesSettings>() is not { dangerTips: false }) dangerQueue.AddRange(UnseenDangers());
         ShowDangerTip();
     }
 
