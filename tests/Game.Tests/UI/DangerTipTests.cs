@@ -114,7 +114,12 @@ public sealed class DangerTipTests : IDisposable
         Shut();
         Boot(onDisk: true);
         Assert.True(AppData.instance.DangerSeen(DangerKind.Blade));
-        ready = Start(4);
+        // The same level again, from the home screen's play button.
+        Assert.Equal(4, AppData.instance.lv_Id);
+        Assert.Null(UiInput.Click(loop, "SceneItem0/PlayBtn"));
+        Assert.True(StepUntil(() => UIManager.instance!.FindDlg<ReadyDlg>() is { } r && r.gameObject.activeSelf, 600));
+        ready = UIManager.instance!.FindDlg<ReadyDlg>()!;
+        Assert.Equal("Lv_4", ScenesInfo.instance!.lvObj!.gameObject.name);
         Assert.Empty(ready.dangerQueue);
         Assert.False(ready.dangerPanel!.activeSelf);
         Assert.True(StepUntil(() => !ready.gameObject.activeSelf, 300));

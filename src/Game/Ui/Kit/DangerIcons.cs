@@ -22,7 +22,9 @@ public static class DangerIcons
 
     public static readonly UiSprite Blade = Make("dangerBlade", Back(), Floor(),
         S(ImageShape.RoundedRect, 0.1f, 0.46f, 0.8f, 0.08f, Color.FromBytes(70, 80, 60), 0.5f),
-        S(ImageShape.Star, 0.2f, 0.2f, 0.6f, 0.6f, Rim), S(ImageShape.Star, 0.23f, 0.23f, 0.54f, 0.54f, Steel),
+        S(ImageShape.Star, 0.2f, 0.2f, 0.6f, 0.6f, Rim), S(ImageShape.Star, 0.2f, 0.2f, 0.6f, 0.6f, Rim, 0.25f, 36f),
+        S(ImageShape.Star, 0.23f, 0.23f, 0.54f, 0.54f, Steel), S(ImageShape.Star, 0.23f, 0.23f, 0.54f, 0.54f, Steel, 0.25f, 36f),
+        S(ImageShape.Ellipse, 0.3f, 0.3f, 0.4f, 0.4f, Steel),
         S(ImageShape.Ellipse, 0.38f, 0.38f, 0.24f, 0.24f, UiKit.Health), S(ImageShape.Ellipse, 0.45f, 0.45f, 0.1f, 0.1f, Rim));
 
     public static readonly UiSprite Spikes = Make("dangerSpikes", Back(), Floor(),

@@ -41,13 +41,14 @@ public static class ReadyDlgTemplate
     // Over the list: the picture of a new danger, what it does, how to pass it, and the button that goes on.
     static void DangerPanel(Transform r, ReadyDlg d)
     {
-        Image panel = UiKit.Box(r, "Danger", UiKit.Center, V(640, 820), V(0, -20), UiKit.PanelDark, 36f);
+        // Below the level's number, which stays in sight above it.
+        Image panel = UiKit.Box(r, "Danger", UiKit.Center, V(640, 800), V(0, -70), UiKit.PanelDark, 36f);
         Transform p = panel.transform;
         UiKit.Box(p, "Band", UiKit.Top, V(600, 8), V(0, -116), UiKit.Health, 4f, rim: false).raycastTarget = false;
         d.dangerTitle = UiKit.Label(p, "Title", "New danger", UiKit.Number, UiKit.Top, V(600, 90), V(0, -60), color: UiKit.Gold);
         d.dangerIcon = UiKit.Icon(p, "Picture", DangerIcons.Blade, UiKit.Top, V(240, 240), V(0, -270));
         d.dangerWhat = UiKit.Label(p, "What", "", UiKit.Body, UiKit.Top, V(580, 130), V(0, -480));
-        d.dangerHow = UiKit.Label(p, "How", "", UiKit.Body, UiKit.Top, V(580, 130), V(0, -610), color: UiKit.Go);
+        d.dangerHow = UiKit.Label(p, "How", "", UiKit.Body, UiKit.Top, V(580, 130), V(0, -600), color: UiKit.Go);
         d.dangerBtn = UiKit.LocBtn(p, "DangerBtn", UiKit.Bottom, V(300, 96), V(0, 70), UiKit.Go, "Got it", "知道了", UiKit.Number);
         d.dangerPanel = panel.gameObject;
         d.dangerPanel.SetActive(false);
