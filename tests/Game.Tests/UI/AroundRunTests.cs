@@ -16,6 +16,8 @@ public class AroundRunTests
     {
         using var w = GameSim.Screens().Build(3);
         w.level.aIEnemyIdList = new List<int> { 3, 3, 11, 5, 3 };
+        // The grenadier's one-time tip was seen before: this case is the list's own three seconds.
+        w.data.SeeDanger(DangerKind.Ranged);
         w.hero.gameStart = true;
         w.enemies.aiMoveBool = true;
         ReadyDlg ready = w.Show<ReadyDlg>();

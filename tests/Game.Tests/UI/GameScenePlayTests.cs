@@ -231,6 +231,8 @@ public sealed class GameScenePlayTests : IDisposable
         ReadyDlg ready = UIManager.instance.FindDlg<ReadyDlg>()!;
         for (int i = 0; i < 900 && ready.gameObject.activeSelf; i++)
         {
+            // A new danger's tip is read and dismissed as a player does.
+            if (ready.isDangerShown && i > 30) Assert.Null(UiInput.Click(loop, "DangerBtn"));
             loop.Step();
             Assert.Equal(health, hero.bloodVolume);
         }
