@@ -189,11 +189,11 @@ public sealed class Records
             using JsonDocument doc = JsonDocument.Parse(bytes);
             JsonElement root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "not a JSON object";
-            if (!root.TryGetProperty("version", out JsonElement v) || !v.TryGetInt32(out int version)) return "no version";
+            if (!root.TryGetProperty("version", out JsonElement v) || v.ValueKind != JsonValueKind.Number || !v.TryGetInt32(out int version)) return "no version";
             if (version != Version) return "version " + v.GetRawText() + " is not " + Version.ToString(CultureInfo.InvariantCulture);
             if (!root.TryGetProperty("totals", out JsonElement totals) || totals.ValueKind != JsonValueKind.Object) return "no totals";
             if (!Count(totals, "playFrames", out long frames) || !Count(totals, "runs", out long runCount)) return "a total is missing or negative";
-            if (!totals.TryGetProperty("coins", out JsonElement c) || !c.TryGetDouble(out double coinSum) || !double.IsFinite(coinSum) || coinSum < 0) return "the coins are missing or negative";
+            if (!totals.TryGetProperty("coins", out JsonElement c) || c.ValueKind != JsonValueKind.Number || !c.TryGetDouble(out double coinSum) || !double.IsFinite(coinSum) || coinSum < 0) return "the coins are missing or negative";
             if (runCount > int.MaxValue) return "too many runs";
             playFrames = frames;
             runs = (int)runCount;
