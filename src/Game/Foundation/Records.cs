@@ -250,8 +250,8 @@ public sealed class Records
         return head == "lesson" || (int.TryParse(head, NumberStyles.None, CultureInfo.InvariantCulture, out int t) && t >= 1);
     }
 
-    /// <summary>Seconds with one decimal, from logic frames.</summary>
-    public static string Seconds(int frames) => (frames / 60.0).ToString("0.0", CultureInfo.InvariantCulture) + "s";
+    /// <summary>Seconds with one decimal, from logic frames: "5.7s", or "5.7秒" in Chinese.</summary>
+    public static string Seconds(int frames, bool english) => (frames / 60.0).ToString("0.0", CultureInfo.InvariantCulture) + (english ? "s" : "秒");
 
     /// <summary>Hours, minutes and seconds ("1:02:05", or "2:05" under an hour).</summary>
     public static string Clock(long frames)

@@ -120,4 +120,10 @@ public sealed class RecordsTests : IDisposable
     [InlineData(60 * 125, "2:05")]
     [InlineData(60 * 3725, "1:02:05")]
     public void Play_time_reads_as_a_clock(long frames, string shown) => Assert.Equal(shown, Records.Clock(frames));
+
+    [Theory]
+    [InlineData(341, true, "5.7s")]
+    [InlineData(341, false, "5.7秒")]
+    [InlineData(60 * 75 + 3, true, "75.1s")]
+    public void A_best_time_reads_in_seconds_with_one_decimal(int frames, bool english, string shown) => Assert.Equal(shown, Records.Seconds(frames, english));
 }

@@ -124,7 +124,7 @@ public class RecordsDlg : BaseDlg
         {
             (s?.attempts ?? 0).ToString(CultureInfo.InvariantCulture),
             (s?.wins ?? 0).ToString(CultureInfo.InvariantCulture),
-            s?.bestFrames is { } f ? Records.Seconds(f) : none,
+            s?.bestFrames is { } f ? Records.Seconds(f, en) : none,
             s?.bestMoves is { } m ? m.ToString(CultureInfo.InvariantCulture) : none,
             (s?.kills ?? 0).ToString(CultureInfo.InvariantCulture),
         };
