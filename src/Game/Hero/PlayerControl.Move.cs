@@ -176,6 +176,7 @@ public partial class PlayerControl
             obstacles = null;
         }
         if (level != null && level.gameType == GameType.steps) RunHud?.ReduceSteps();
+        if (level != null) level.runMoves++;
         OpenChestUnderfoot(body.position);
     }
 

@@ -143,7 +143,11 @@ public partial class PlayerControl : MonoBehaviour
             if (MCPoint0 != null) MCPoint0.localPosition = moveObj.transform.localPosition;
         }
 
-        if (gameStart && !dieBool && !gameOver && !stopBool && !VideoAdPlaying) InputManager();
+        if (gameStart && !dieBool && !gameOver && !stopBool && !VideoAdPlaying)
+        {
+            InputManager();
+            if (ScenesInfo.instance != null) ScenesInfo.instance.runFrames++;
+        }
         else if (gameStart && !dieBool && !gameOver && stopBool && RunScreens is { isPauseClosing: true }) BufferKeys();
         else bufferedKey = -1;
 

@@ -149,6 +149,7 @@ public partial class ScenesInfo : MonoBehaviour
             ApplyLimits(limits, limitsKey);
         }
         if (lvObj == null) Log.Error("没有关卡数据.." + lv_id_Name);
+        OpenRunRecord(data);
 
         string key = data.teaching < 4 ? lv_id_Name
             : replayBool ? LevelKey(scenesId, replayLv)
@@ -461,6 +462,7 @@ public partial class ScenesInfo : MonoBehaviour
     {
         AppData data = thisAppData;
         PlayerControl? hero = PlayerControl.instance;
+        EndRunRecord(won: true);
 
         // A replay of a level already won moves no progress: no mark, no counter, no lv_Id.
         bool replay = replayBool;

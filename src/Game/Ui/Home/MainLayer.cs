@@ -166,6 +166,9 @@ public partial class MainLayer : BaseLayer
             case "StarBtn":
                 StartPlay();
                 break;
+            case "RecordsBtn":
+                UIManager.instance?.ShowDlg<RecordsDlg>(null);
+                break;
             case "SetBtn":
                 SetType();
                 ToggleSettings();

@@ -46,6 +46,9 @@ public static partial class MainLayerTemplate
         Add(RoundBtn(r, "SetBtn", UiKit.TopRight, V(-62, -60), 100, UiKit.Info, HomeIcons.Gear));
         Button signIn = Add(RoundBtn(r, "SignInBtn", UiKit.TopRight, V(-176, -60), 100, UiKit.Health, HomeIcons.Calendar));
         Add(RoundBtn(r, "SkinBtn", UiKit.TopRight, V(-290, -60), 100, Color.FromBytes(150, 84, 214), HomeIcons.Wardrobe));
+        // Left of the showcase, below the save banner's strip, which must never cover it.
+        Button records = Add(RoundBtn(r, "RecordsBtn", UiKit.TopLeft, V(70, -268), 100, UiKit.Attack, UiIcons.Crown));
+        UiKit.Loc(UiKit.Label(records.transform, "Text", "Records", UiKit.Small, UiKit.Bottom, V(150, 34), V(0, -14)), "Records", "记录");
 
         // The showcase of the hero in use.
         GameObject show = UiKit.Node(r, "Show", UiKit.Top, V(420, 250), V(0, -245));

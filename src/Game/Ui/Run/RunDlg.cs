@@ -294,6 +294,7 @@ public partial class RunDlg : BaseDlg
         if (PlayerControl.instance is { REWARD_UP: true }) num *= 2;
         topMoneyNum += num;
         runMoneyNum += num;
+        if (ScenesInfo.instance != null) ScenesInfo.instance.runCoins += num;
         thisAppData.moneyNum += num;
         topMoneyShowBool = true;
         _topMoneyShowTime = 0;

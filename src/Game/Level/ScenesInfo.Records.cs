@@ -1,0 +1,42 @@
+using Game.Foundation;
+
+namespace Game.Level;
+
+/// <summary>The run's tallies for the records, and the one place a run's end reaches them.</summary>
+public partial class ScenesInfo
+{
+    /// <summary>Frames the hero was in play (not before release, in a pause, an advert or the win walk).</summary>
+    public int runFrames;
+    /// <summary>Moves finished in the run.</summary>
+    public int runMoves;
+    /// <summary>Coins the run earned.</summary>
+    public double runCoins;
+
+    /// <summary>
+    /// The run plays a recording back: it counts in no record. Set before the run is set up and cleared
+    /// by whoever plays the recording.
+    /// </summary>
+    public bool playbackBool;
+
+    bool runRecordOpen;
+    int runRecordTheme, runRecordLevel;
+
+    void OpenRunRecord(AppData data)
+    {
+        runFrames = 0;
+        runMoves = 0;
+        runCoins = 0;
+        runRecordOpen = lvObj != null;
+        runRecordTheme = data.teaching < 4 ? -1 : scenesId;
+        runRecordLevel = data.teaching < 4 ? Math.Clamp(data.teaching, 1, 3) : NowLevelInTheme();
+    }
+
+    /// <summary>The run is over (won, or lost on the result): it reaches the records once.</summary>
+    public void EndRunRecord(bool won)
+    {
+        if (!runRecordOpen) return;
+        runRecordOpen = false;
+        var run = new RunOutcome(runRecordTheme, runRecordLevel, won, runFrames, runMoves, killEnemyNum, runCoins);
+        Records.For(Engine).RunEnded(run, replay: playbackBool);
+    }
+}
