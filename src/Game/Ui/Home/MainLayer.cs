@@ -121,6 +121,11 @@ public partial class MainLayer : BaseLayer
 
     public override void OnShow(object? obj)
     {
+        if (UIManager.instance is { } ui)
+        {
+            ui.ClearRunDialogs(result: true);
+            ui.HideDlg<RunDlg>(false);
+        }
         UiKit.Show(upInfo.upAnim, false);
         unLockSceneIng = false;
         UIManager.instance?.ShowRewardPlayer(true);

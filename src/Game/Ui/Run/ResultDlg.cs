@@ -56,6 +56,7 @@ public partial class ResultDlg : BaseDlg
     {
         AppData d = thisAppData;
         leaving = false;
+        UIManager.instance?.CloseRunInterruptions();
         // Read before the first request: asking for an advert clears the bridge's flag.
         bool interstitialDue = SDKControl.Instance.showInieBool;
         if (d.haveInterBool) SDKControl.Instance.ShowAd(AdType.INTERSTITIAL, null);

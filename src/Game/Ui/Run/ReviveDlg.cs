@@ -44,6 +44,7 @@ public partial class ReviveDlg : BaseDlg
 
     protected override void OnEnable()
     {
+        UIManager.instance?.CloseRunInterruptions();
         bool en = UiKit.English;
         if (title != null && titleSprite.Count > 1) title.sprite = titleSprite[en ? 1 : 0];
         UiKit.SetText(titleText, en ? "Revive?" : "复活?");
