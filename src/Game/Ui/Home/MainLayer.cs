@@ -386,10 +386,33 @@ public partial class MainLayer : BaseLayer
     public void BuyAct(Action? act, BuyBtnType buyBtnType, int buyNumber, string signDayText)
     {
         buyAct = act;
+        buyPrice = buyBtnType == BuyBtnType.buy ? buyNumber : 0;
         for (int i = 0; i < buyType.Count; i++) UiKit.Show(buyType[i], i == (int)buyBtnType);
         if (buyBtnType == BuyBtnType.buy) UiKit.SetText(buyNum, buyNumber.ToString(CultureInfo.InvariantCulture));
         else if (buyBtnType == BuyBtnType.signIn) UiKit.SetText(signDay, signDayText);
         ShowUpAndBuy(MainBtnType.buy);
+        RefreshPrices();
+    }
+
+    /// <summary>The coins of the buy button's price; 0 for a sign-in or video face.</summary>
+    public int buyPrice;
+    /// <summary>The buy button's face, greyed while its price is out of reach (its tap then says so).</summary>
+    public Image? buyBtnBg;
+
+    /// <summary>Prices in gold or grey for the coins held now: the tiles and the buy button.</summary>
+    public void RefreshPrices()
+    {
+        double coins = Data.moneyNum;
+        if (buyNum != null) buyNum.color = UiKit.PriceColour(coins, buyPrice);
+        if (buyBtnBg != null) buyBtnBg.color = UiKit.BuyFace(coins, buyPrice, UiKit.Go);
+        RefreshPrices(heroEffectInfo.heroItemList);
+        RefreshPrices(heroEffectInfo.weaponItemList);
+        RefreshPrices(heroEffectInfo.effectItemList);
+    }
+
+    static void RefreshPrices(List<MonoBehaviour> tiles)
+    {
+        for (int i = 0; i < tiles.Count; i++) (tiles[i] as ShopItem)?.RefreshPrice();
     }
 
     public void NoMoney()
