@@ -1,4 +1,3 @@
-using Game.Hero;
 using Game.Ui.Run;
 
 namespace Game.Ui;
@@ -7,15 +6,12 @@ public partial class UIManager
 {
     /// <summary>
     /// The run has ended (a death, the revive offer, the result): what was open over its board (the pause,
-    /// the ready list, a skill offer) goes, and the hero is no longer held by a pause nobody can close.
+    /// the ready list, a skill offer) goes. The hero stays held as the pause left it: under a result it must
+    /// not play on; a revive lets it go.
     /// </summary>
     public void CloseRunInterruptions()
     {
-        if (FindDlg<StopDlg>() is { } stop && showDlgs.Contains(stop))
-        {
-            HideDlg<StopDlg>(false);
-            if (PlayerControl.instance != null) PlayerControl.instance.stopBool = false;
-        }
+        HideDlg<StopDlg>(false);
         HideDlg<ReadyDlg>(false);
         RunDlg.instance?.CloseOffers();
     }

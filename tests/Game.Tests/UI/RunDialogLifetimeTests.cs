@@ -112,6 +112,8 @@ public class RunDialogLifetimeTests
         Assert.Equal(new[] { nameof(ResultDlg) }, atResult.Where(n => RunDialogs.Any(t => t.Name == n)));
         Assert.Equal(1, atResult.Count(n => n == nameof(ResultDlg)));
         Assert.False(hud.isOfferOpen);
+        // Under the result the old run does not play on (a hero let go there is struck and offered a revive over the home screen).
+        Assert.True(!w.hero.gameStart || w.hero.stopBool || w.hero.gameOver || w.hero.dieBool, "the old run is still under the result: " + Why(w));
 
         Assert.Null(w.Tap(way switch { "Retry" => "AgainBtn", "Next" => "NextBtn", _ => "ClostBtn" }));
         if (way == "Home")

@@ -201,6 +201,7 @@ public abstract class ShopItem : MonoBehaviour
         unlocking = false;
         Complete();
         ShopSave.AfterChange();
+        NewItemDlg.Tell(kind, index);
     }
 
     /// <summary>What the list does once the unlock clip has finished.</summary>

@@ -83,5 +83,6 @@ public class SkinItem : MonoBehaviour
         ShopItem.Showcase?.Init(id, false);
         PlayerControl.instance?.ShowPlayerObj();
         ShopSave.AfterChange();
+        NewItemDlg.Tell(TryType.Hero, id);
     }
 }

@@ -234,6 +234,7 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(now100Btn, false);
         d.rewardNum = 0f;
         AppData.SaveProgress("result reward claimed");
+        if (rewardType is >= 1 and <= 3) NewItemDlg.Tell((TryType)rewardType, rewardId);
     }
 
     bool leaving;
