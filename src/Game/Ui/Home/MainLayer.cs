@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Foundation;
+using Game.Foundation.Config;
 using Game.Hero;
 using Game.Level;
 using Game.Objects.Pool;
@@ -304,6 +305,9 @@ public partial class MainLayer : BaseLayer
         hp = (int)d.maxbloodVolume;
         atk = d.atk;
         RefreshAtkHp(d.nowPlayerId, d.weaponId);
+        // A new hero or weapon changes what the upgrade cards show; a level just bought counts up there instead.
+        if (upInfo._atkLv == d.atkLv) UiKit.SetText(upInfo.nowAtk, Num(RunAttack(d)));
+        if (upInfo._hpLv == d.hpLv) UiKit.SetText(upInfo.nowHp, Num(RunHealth(d)));
         PlayerControl? hero = PlayerControl.instance;
         if (hero != null)
         {
@@ -511,10 +515,12 @@ public partial class MainLayer : BaseLayer
         ShowUpBtnType(UpType.hp, d.moneyNum < u.upHpMoney ? 1 : 0);
         ShowUpBtnType(UpType.offLine, d.moneyNum < u.upOffLineMoney ? 1 : 0);
 
-        if (u._atkLv >= 0 && u._atkLv != d.atkLv) mAtkSequence = CountUp(u.nowAtk, mAtkSequence, nowAtkNum, addAtkNumPrev(UpType.atk), "");
-        else UiKit.SetText(u.nowAtk, Num(nowAtkNum));
-        if (u._hpLv >= 0 && u._hpLv != d.hpLv) mHpSequence = CountUp(u.nowHp, mHpSequence, nowHpNum, addAtkNumPrev(UpType.hp), "");
-        else UiKit.SetText(u.nowHp, Num(nowHpNum));
+        // The cards show what the run plays with, as the HUD does: the upgrade with the hero's and weapon's own.
+        int runAtk = RunAttack(d), runHp = RunHealth(d);
+        if (u._atkLv >= 0 && u._atkLv != d.atkLv) mAtkSequence = CountUp(u.nowAtk, mAtkSequence, runAtk, addAtkNumPrev(UpType.atk), "");
+        else UiKit.SetText(u.nowAtk, Num(runAtk));
+        if (u._hpLv >= 0 && u._hpLv != d.hpLv) mHpSequence = CountUp(u.nowHp, mHpSequence, runHp, addAtkNumPrev(UpType.hp), "");
+        else UiKit.SetText(u.nowHp, Num(runHp));
         if (u._offLineLv >= 0 && u._offLineLv != d.offLineLv) mOffLineSequence = CountUp(u.nowOffLine, mOffLineSequence, nowOffLineNum, addAtkNumPrev(UpType.offLine), "+");
         else UiKit.SetText(u.nowOffLine, "+" + Num(nowOffLineNum));
 
@@ -523,6 +529,14 @@ public partial class MainLayer : BaseLayer
         u._hpLv = d.hpLv;
         u._offLineLv = d.offLineLv;
     }
+
+    /// <summary>The attack the next run starts with: a weapon tried for it counts, as the hero counts it.</summary>
+    static int RunAttack(AppData d) =>
+        Economy.Attack(d, d.tryType == TryType.Weapon && ConfigManager.instance?.weaponConfig?.GetInfo(d.tryId) != null ? d.tryId : d.weaponId);
+
+    /// <summary>The health the next run starts with: a hero tried for it counts, as the hero counts it.</summary>
+    static int RunHealth(AppData d) =>
+        Economy.Health(d, d.tryType == TryType.Hero && ConfigManager.instance?.SkinConfig?.GetInfo(d.tryId) != null ? d.tryId : d.nowPlayerId);
 
     /// <summary>What the level just reached added: the start of the count-up.</summary>
     int addAtkNumPrev(UpType kind)
