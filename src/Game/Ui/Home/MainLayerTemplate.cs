@@ -166,7 +166,8 @@ public static partial class MainLayerTemplate
             UiKit.Icon(v.transform, "Video", UiIcons.Video, UiKit.Left, V(52, 52), V(32, 0));
             UiKit.Loc(UiKit.Label(v.transform, "Text", "Video", UiKit.Small, UiKit.Left, V(120, 32), V(124, 14), TextAnchor.MiddleLeft), "Video", "视频");
             // The price stays in sight, greyed: the player sees how far the coins are from it.
-            m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(120, 30), V(124, -16), TextAnchor.MiddleLeft, UiKit.Soft));
+            UiKit.Icon(v.transform, "DearCoin", UiIcons.Coin, UiKit.Left, V(24, 24), V(78, -16)).raycastTarget = false;
+            m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(100, 30), V(144, -16), TextAnchor.MiddleLeft, UiKit.Soft));
             add(v);
             v.gameObject.SetActive(false);
             return (now, gain, cost, p.gameObject, v.gameObject);
