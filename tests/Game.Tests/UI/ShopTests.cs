@@ -259,9 +259,9 @@ public class ShopTests
     }
 
     [Theory]
-    [InlineData(LanguageType.Chinese, TryType.Hero, 1, "新角色：武士 — 使用中")]
+    [InlineData(LanguageType.Chinese, TryType.Hero, 1, "新角色: 武士 — 使用中")]
     [InlineData(LanguageType.English, TryType.Weapon, 0, "New weapon: Katana — equipped")]
-    [InlineData(LanguageType.Chinese, TryType.Effect, 1, "新特效：赤焰 — 使用中")]
+    [InlineData(LanguageType.Chinese, TryType.Effect, 1, "新特效: 赤焰 — 使用中")]
     public void The_new_item_notice_names_the_item_in_the_records_language_and_goes_by_itself(LanguageType language, TryType kind, int index, string text)
     {
         using var w = GameSim.Screens().Build(3);

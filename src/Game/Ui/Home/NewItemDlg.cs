@@ -32,7 +32,7 @@ public partial class NewItemDlg : BaseDlg
             TryType.Weapon => (en ? "New weapon" : "新武器", ShopNames.Weapon(index)),
             _ => (en ? "New effect" : "新特效", ShopNames.Effect(index)),
         };
-        return en ? what + ": " + name + " — equipped" : what + "：" + name + " — 使用中";
+        return what + ": " + name + (en ? " — equipped" : " — 使用中");
     }
 
     static Engine.Sprite? Picture(TryType kind, int index)
