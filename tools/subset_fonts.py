@@ -50,7 +50,7 @@ def main():
     with open(os.path.join(OUT, "cjk-used.txt"), "w", encoding="utf-8") as fh:
         fh.write("".join(cjk) + "\n")
     subset(CJK_SRC, os.path.join(OUT, "DroidSansFallback-subset.ttf"), {ord(c) for c in cjk})
-    latin = set(range(0x20, 0x7F)) | set(range(0xA0, 0x100)) | {0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2764}
+    latin = set(range(0x20, 0x7F)) | set(range(0xA0, 0x100)) | {0x2014, 0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2764}
     subset(LATIN_SRC, os.path.join(OUT, "DejaVuSans-Bold-subset.ttf"), latin)
     print("%d Chinese characters kept" % len(cjk))
 

@@ -124,7 +124,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         var set = new SortedSet<int>();
         for (int c = 0x20; c < 0x7F; c++) set.Add(c);
         for (int c = 0xA0; c < 0x100; c++) set.Add(c);
-        foreach (int c in new[] { 0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2764 }) set.Add(c);
+        foreach (int c in new[] { 0x2014, 0x2022, 0x2026, 0x00D7, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2764 }) set.Add(c);
         foreach (int c in new[] { 0x3001, 0x3002, 0xFF01, 0xFF0C, 0xFF1A, 0xFF1F, 0xFF08, 0xFF09 }) set.Add(c);
         if (File.Exists(cjkListPath))
         {

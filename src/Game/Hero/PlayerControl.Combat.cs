@@ -136,6 +136,7 @@ public partial class PlayerControl
         hideTopHp!.Start(HideTopHpDelay);
         healthBar?.gameObject.SetActive(false);
         RunScreens?.CloseMoveTips();
+        RunScreens?.CloseRunInterruptions();
     }
 
     /// <summary>Starts the win sequence once the level manager reports every target dead.</summary>

@@ -30,6 +30,9 @@ public interface IRunScreens
     /// <summary>The UI manager's first-run mark is cleared.</summary>
     void ClearFirstBool();
 
+    /// <summary>The run has ended: the pause, the ready list and an open offer close.</summary>
+    void CloseRunInterruptions();
+
     /// <summary>A chest's skill offer opens.</summary>
     void RandomItem();
 

@@ -21,4 +21,5 @@ public enum DlgId
     ReviveDlg = 15,
     ReadyDlg = 16,
     RecordsDlg = 17,
+    NewItemDlg = 18,
 }

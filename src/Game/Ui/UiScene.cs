@@ -116,9 +116,13 @@ public static class UiScene
         w.WriteStartArray();
         if (UIManager.instance is { } ui)
         {
-            foreach (BaseDlg d in ui.showDlgs)
+            for (int i = 0; i < ui.showDlgs.Count; i++)
             {
-                if (d != null && !d.destroyed && d.gameObject.activeInHierarchy) w.WriteStringValue(d.GetType().Name);
+                BaseDlg d = ui.showDlgs[i];
+                if (d == null || d.destroyed || !d.gameObject.activeInHierarchy) continue;
+                // Each open dialog once, however often the list holds it.
+                if (ui.showDlgs.FindIndex(o => ReferenceEquals(o, d)) < i) continue;
+                w.WriteStringValue(d.GetType().Name);
             }
         }
         w.WriteEndArray();

@@ -31,6 +31,7 @@ public static class UiTemplates
         list.Add(SkinDlgTemplate.Build(store));
         list.Add(UpLvDlgTemplate.Build(store));
         list.Add(RecordsDlgTemplate.Build(store));
+        list.Add(NewItemDlgTemplate.Build(store));
         return list;
     }
 

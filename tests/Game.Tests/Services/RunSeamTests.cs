@@ -62,6 +62,7 @@ public class RunSeamTests
         public void ShowTutorialLevel() => Add(nameof(ShowTutorialLevel));
         public void ClearFirstBool() => Add(nameof(ClearFirstBool));
         public void RandomItem() => Add(nameof(RandomItem));
+        public void CloseRunInterruptions() => Add(nameof(CloseRunInterruptions));
         public bool isPauseClosing => false;
         public void HideMoveTips() => Add(nameof(HideMoveTips));
         public void CloseMoveTips() => Add(nameof(CloseMoveTips));

@@ -375,4 +375,28 @@ public class HomeScreenTests
         w.Step(2);
         Assert.Equal(1, w.data.yesDay);
     }
+
+    // attack level, health level, weapon, hero: the cards read what the run's HUD reads, and their gains are the upgrade's
+    [Theory]
+    [InlineData(0, 0, 0, 0)]
+    [InlineData(3, 2, 2, 2)]
+    [InlineData(7, 5, 4, 5)]
+    public void The_attack_and_health_cards_show_the_numbers_the_run_plays_with(int atkLv, int hpLv, int weapon, int hero)
+    {
+        using var w = GameSim.Screens().Build(3);
+        AppData d = w.data;
+        (d.atkLv, d.hpLv) = (atkLv, hpLv);
+        d.unLockWeaponBool[weapon] = d.lockPlayerBool[hero] = true;
+        MainLayer m = Home(w);
+        // Chosen on the home screen, as a player does: the cards follow the choice.
+        Tap(w, "HeroBtn");
+        Tap(w, "HeroPage/Hero" + hero);
+        Tap(w, "WeaponBtn");
+        Tap(w, "WeaponPage/Weapon" + weapon);
+        w.Step(30);
+        RunDlg hud = w.Hud();
+        hud.RefreshAtkHp();
+        Assert.Equal((Shown(hud.atkInfo), Shown(hud.hpInfo)), ("x" + m.upInfo.nowAtk!.text, "x" + m.upInfo.nowHp!.text));
+        Assert.Equal(("+" + (Economy.UpAtk(atkLv + 1) - Economy.UpAtk(atkLv)), "+" + (Economy.UpHp(hpLv + 1) - Economy.UpHp(hpLv))), (m.upInfo.addAtk!.text, m.upInfo.addHp!.text));
+    }
 }

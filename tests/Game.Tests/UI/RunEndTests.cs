@@ -44,6 +44,7 @@ public class RunEndTests
         Assert.Equal(1, w.data.nowPlayerId);
         Assert.Equal(0f, w.data.rewardNum);
         Assert.False(result.getBtn.activeSelf);
+        Assert.Equal("New hero: Samurai — equipped", Assert.Single(w.ui.showDlgs.OfType<Game.Ui.Home.NewItemDlg>()).mText!.text);
     }
 
     [Fact]

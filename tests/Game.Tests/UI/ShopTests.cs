@@ -25,13 +25,13 @@ public class ShopTests
     static string Page(MainLayer m) => ((MainBtnType)m.upAndBuyInfo.FindIndex(p => p.activeSelf)).ToString();
 
     [Theory]
-    [InlineData("WeaponBtn", "WeaponPage/Weapon2", "1500", 1499.5, false)]
-    [InlineData("WeaponBtn", "WeaponPage/Weapon2", "1500", 1500.0, true)]
-    [InlineData("HeroBtn", "HeroPage/Hero2", "1500", 1499.5, false)]
-    [InlineData("HeroBtn", "HeroPage/Hero2", "1500", 1500.0, true)]
-    [InlineData("EffectBtn", "EffectPage/Effect2", "800", 799.5, false)]
-    [InlineData("EffectBtn", "EffectPage/Effect2", "800", 800.0, true)]
-    public void A_price_is_paid_only_in_full_and_the_item_is_current_after_its_clip(string tab, string tile, string price, double coins, bool bought)
+    [InlineData("WeaponBtn", "WeaponPage/Weapon2", "1500", 1499.5, false, "buyWeapon {\"buyWeapon\":\"2\"}", "")]
+    [InlineData("WeaponBtn", "WeaponPage/Weapon2", "1500", 1500.0, true, "buyWeapon {\"buyWeapon\":\"2\"}", "New weapon: Great Axe — equipped")]
+    [InlineData("HeroBtn", "HeroPage/Hero2", "1500", 1499.5, false, "skinUnlock {\"skin\":\"2\"}", "")]
+    [InlineData("HeroBtn", "HeroPage/Hero2", "1500", 1500.0, true, "skinUnlock {\"skin\":\"2\"}", "New hero: Ronin — equipped")]
+    [InlineData("EffectBtn", "EffectPage/Effect2", "800", 799.5, false, "buyEffeft {\"buyEffeft\":\"2\"}", "")]
+    [InlineData("EffectBtn", "EffectPage/Effect2", "800", 800.0, true, "buyEffeft {\"buyEffeft\":\"2\"}", "New effect: Jade Ribbon — equipped")]
+    public void A_price_is_paid_only_in_full_and_the_item_is_current_after_its_clip(string tab, string tile, string price, double coins, bool bought, string stat, string notice)
     {
         using var w = GameSim.Screens().Build(3);
         w.data.moneyNum = coins;
@@ -41,6 +41,10 @@ public class ShopTests
         Assert.Equal("buy", Page(m));
         Assert.True(m.buyType[(int)BuyBtnType.buy].activeSelf);
         Assert.Equal(price, m.buyNum!.text);
+        // Gold when the coins reach, grey (and a greyed button) when they do not: on the tile and on the buy button.
+        ShopItem shown = Tile<ShopItem>(m, tab == "HeroBtn" ? 0 : tab == "WeaponBtn" ? 1 : 2, 2);
+        Color priceColour = bought ? UiKit.Gold : UiKit.Locked;
+        Assert.Equal((priceColour, priceColour, bought ? UiKit.Go : UiKit.Locked), (shown.buyNum!.color, m.buyNum.color, m.buyBtnBg!.color));
         Assert.Null(w.Tap("BuyPanel/BuyBtn"));
         AppData d = w.data;
         (bool owned, int current) Now() => tab switch
@@ -54,6 +58,7 @@ public class ShopTests
             Assert.Equal(coins, d.moneyNum);
             Assert.Equal((false, 0), Now());
             Assert.Contains(w.ui.showDlgs, s => s is TipDlg);
+            Assert.Equal(0, w.Logged("DoStatisticsEvent: 5 " + stat));
             return;
         }
         Assert.Equal(0d, d.moneyNum);
@@ -62,6 +67,12 @@ public class ShopTests
         w.Step(45);
         Assert.Equal((true, 2), Now());
         Assert.Equal(0d, d.moneyNum);
+        // The item's index goes as text, as every other event's value does.
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 " + stat));
+        // The purchase is not silent: a notice names the item, shows its picture and says it is in use.
+        NewItemDlg told = Assert.Single(w.ui.showDlgs.OfType<NewItemDlg>());
+        Assert.Equal(notice, told.mText!.text);
+        Assert.NotNull(told.icon!.sprite);
         Assert.Contains(tab == "HeroBtn" ? "\"nowPlayerId\":2" : tab == "WeaponBtn" ? "\"weaponId\":2" : "\"tailId\":2", AppData.StoredText(w.Store));
     }
 
@@ -81,7 +92,7 @@ public class ShopTests
         m.OnBtnListener(m.buttons.First(b => b.gameObject.name == "BuyBtn").gameObject);
         w.Step(45);
         Assert.Equal(3500d, w.data.moneyNum);
-        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 buyWeapon {\"buyWeapon\":2}"));
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 buyWeapon {\"buyWeapon\":\"2\"}"));
         Assert.Equal(1, w.Logged("空..."));
     }
 
@@ -244,6 +255,22 @@ public class ShopTests
         m.OnBtnListener(m.buttons.First(b => b.gameObject.name == "HeroBtn").gameObject);
         w.Step(45);
         Assert.Equal((true, 2, 0d), (w.data.unLockWeaponBool[2], w.data.weaponId, w.data.moneyNum));
-        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 buyWeapon {\"buyWeapon\":2}"));
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 buyWeapon {\"buyWeapon\":\"2\"}"));
+    }
+
+    [Theory]
+    [InlineData(LanguageType.Chinese, TryType.Hero, 1, "新角色: 武士 — 使用中")]
+    [InlineData(LanguageType.English, TryType.Weapon, 0, "New weapon: Katana — equipped")]
+    [InlineData(LanguageType.Chinese, TryType.Effect, 1, "新特效: 赤焰 — 使用中")]
+    public void The_new_item_notice_names_the_item_in_the_records_language_and_goes_by_itself(LanguageType language, TryType kind, int index, string text)
+    {
+        using var w = GameSim.Screens().Build(3);
+        w.data.languageType = language;
+        NewItemDlg.Tell(kind, index);
+        NewItemDlg told = w.ui.FindDlg<NewItemDlg>()!;
+        Assert.Equal(text, told.mText!.text);
+        Assert.Same(kind switch { TryType.Hero => UiIcons.Heroes[index], TryType.Weapon => UiIcons.Weapons[index], _ => UiIcons.Effects[index] }, told.icon!.sprite);
+        w.Step(200);
+        Assert.False(told.gameObject.activeSelf);
     }
 }

@@ -1,5 +1,6 @@
 using Game.Foundation;
 using Game.Ui.Home;
+using Game.Ui.Kit;
 using Game.Ui.Run;
 
 namespace Game.Tests.UI;
@@ -56,6 +57,7 @@ public class SkinDlgTests
         Assert.Null(w.Tap(Skin(2)));
         Assert.True(d.buyBtn!.gameObject.activeSelf);
         Assert.Equal("1500", d.butPricet!.text);
+        Assert.Equal((bought ? UiKit.Gold : UiKit.Locked, bought ? UiKit.Go : UiKit.Locked), (d.butPricet.color, d.buyBtn.GetComponent<Engine.Image>()!.color));
         Assert.Null(w.Tap("SkinDlg/Panel/BuyBtn"));
         if (!bought)
         {
@@ -74,7 +76,7 @@ public class SkinDlgTests
         Assert.Equal(2, w.data.nowPlayerId);
         Assert.True(d.playBtn!.activeSelf);
         Assert.False(d.skinItemList[2].lockObj!.activeSelf);
-        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 skinUnlock {\"skin\":2}"));
+        Assert.Equal(1, w.Logged("DoStatisticsEvent: 5 skinUnlock {\"skin\":\"2\"}"));
         Assert.Contains("\"nowPlayerId\":2", AppData.StoredText(w.Store));
     }
 
@@ -106,5 +108,16 @@ public class SkinDlgTests
         Assert.Same(d.skinItemList[4].center, d.use!.transform.parent);
         Assert.Null(w.Tap("SkinDlg/Panel/PlayBtn"));
         Assert.DoesNotContain(w.ui.showDlgs, s => s is SkinDlg);
+    }
+
+    [Fact]
+    public void An_owned_hero_chosen_in_the_dialog_is_on_disk_before_any_button_closes_it()
+    {
+        using var w = GameSim.Screens().Build(3);
+        w.data.lockPlayerBool[4] = true;
+        Open(w);
+        Assert.Null(w.Tap(Skin(4)));
+        // What a killed game would find on its next start: no "Use", no close, no quit was needed.
+        Assert.Contains("\"nowPlayerId\":4", AppData.StoredText(w.Store));
     }
 }

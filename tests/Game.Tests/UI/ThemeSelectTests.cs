@@ -327,6 +327,12 @@ public class ThemeSelectTests
         Assert.Null(TapTile(w, 1, "LevelsBtn"));
         Assert.True(banner.pickBool);
         Assert.Equal(4, banner.pickCentre);
+        // The level the player is on is marked as above a run: its own face, enlarged, undimmed; no other is.
+        Assert.Equal(new[] { 5 }, banner.lvItmeList.Where(l => l.transform.localScale == banner.maxSiz).Select(l => l.lv));
+        LvItme current = banner.lvItmeList[4];
+        Assert.Same(banner.bgSprite_S[1], current.icon!.sprite);
+        Assert.Equal(Color.white, current.icon.color);
+        Assert.Same(banner.bgSprite_S[0], banner.lvItmeList[5].icon!.sprite);
         w.Step(20); // the strip slides to the last level won
         Assert.Null(w.Tap("Lv4"));
         Assert.Equal(1, w.level.scenesId);

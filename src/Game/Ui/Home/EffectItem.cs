@@ -57,7 +57,7 @@ public class EffectItem : ShopItem
         PlayerControl.instance?.ShowTail();
         UiKit.Show(lockObj, false);
         Main?.EffectItemInit();
-        Stat("buyEffeft", "buyEffeft", index);
+        SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.BuyEffeft(index));
         Main?.ShowUpAndBuy(MainBtnType.up);
     }
 }

@@ -58,7 +58,7 @@ public class HeroItem : ShopItem
 
     protected override void Complete()
     {
-        Stat("skinUnlock", "skin", index);
+        SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.SkinUnlock(index));
         PlayUnlockEffect();
         MarkOwned();
         data.nowPlayerId = index;

@@ -3,6 +3,7 @@ using System.Globalization;
 using System.Numerics;
 using Engine;
 using Game.Foundation;
+using Game.Foundation.Config;
 using Game.Hero;
 using Game.Level;
 using Game.Objects.Pool;
@@ -121,6 +122,11 @@ public partial class MainLayer : BaseLayer
 
     public override void OnShow(object? obj)
     {
+        if (UIManager.instance is { } ui)
+        {
+            ui.ClearRunDialogs(result: true);
+            ui.HideDlg<RunDlg>(false);
+        }
         UiKit.Show(upInfo.upAnim, false);
         unLockSceneIng = false;
         UIManager.instance?.ShowRewardPlayer(true);
@@ -302,6 +308,9 @@ public partial class MainLayer : BaseLayer
         hp = (int)d.maxbloodVolume;
         atk = d.atk;
         RefreshAtkHp(d.nowPlayerId, d.weaponId);
+        // A new hero or weapon changes what the upgrade cards show; a level just bought counts up there instead.
+        if (upInfo._atkLv == d.atkLv) UiKit.SetText(upInfo.nowAtk, Num(RunAttack(d)));
+        if (upInfo._hpLv == d.hpLv) UiKit.SetText(upInfo.nowHp, Num(RunHealth(d)));
         PlayerControl? hero = PlayerControl.instance;
         if (hero != null)
         {
@@ -384,10 +393,33 @@ public partial class MainLayer : BaseLayer
     public void BuyAct(Action? act, BuyBtnType buyBtnType, int buyNumber, string signDayText)
     {
         buyAct = act;
+        buyPrice = buyBtnType == BuyBtnType.buy ? buyNumber : 0;
         for (int i = 0; i < buyType.Count; i++) UiKit.Show(buyType[i], i == (int)buyBtnType);
         if (buyBtnType == BuyBtnType.buy) UiKit.SetText(buyNum, buyNumber.ToString(CultureInfo.InvariantCulture));
         else if (buyBtnType == BuyBtnType.signIn) UiKit.SetText(signDay, signDayText);
         ShowUpAndBuy(MainBtnType.buy);
+        RefreshPrices();
+    }
+
+    /// <summary>The coins of the buy button's price; 0 for a sign-in or video face.</summary>
+    public int buyPrice;
+    /// <summary>The buy button's face, greyed while its price is out of reach (its tap then says so).</summary>
+    public Image? buyBtnBg;
+
+    /// <summary>Prices in gold or grey for the coins held now: the tiles and the buy button.</summary>
+    public void RefreshPrices()
+    {
+        double coins = Data.moneyNum;
+        if (buyNum != null) buyNum.color = UiKit.PriceColour(coins, buyPrice);
+        if (buyBtnBg != null) buyBtnBg.color = UiKit.BuyFace(coins, buyPrice, UiKit.Go);
+        RefreshPrices(heroEffectInfo.heroItemList);
+        RefreshPrices(heroEffectInfo.weaponItemList);
+        RefreshPrices(heroEffectInfo.effectItemList);
+    }
+
+    static void RefreshPrices(List<MonoBehaviour> tiles)
+    {
+        for (int i = 0; i < tiles.Count; i++) (tiles[i] as ShopItem)?.RefreshPrice();
     }
 
     public void NoMoney()
@@ -486,10 +518,12 @@ public partial class MainLayer : BaseLayer
         ShowUpBtnType(UpType.hp, d.moneyNum < u.upHpMoney ? 1 : 0);
         ShowUpBtnType(UpType.offLine, d.moneyNum < u.upOffLineMoney ? 1 : 0);
 
-        if (u._atkLv >= 0 && u._atkLv != d.atkLv) mAtkSequence = CountUp(u.nowAtk, mAtkSequence, nowAtkNum, addAtkNumPrev(UpType.atk), "");
-        else UiKit.SetText(u.nowAtk, Num(nowAtkNum));
-        if (u._hpLv >= 0 && u._hpLv != d.hpLv) mHpSequence = CountUp(u.nowHp, mHpSequence, nowHpNum, addAtkNumPrev(UpType.hp), "");
-        else UiKit.SetText(u.nowHp, Num(nowHpNum));
+        // The cards show what the run plays with, as the HUD does: the upgrade with the hero's and weapon's own.
+        int runAtk = RunAttack(d), runHp = RunHealth(d);
+        if (u._atkLv >= 0 && u._atkLv != d.atkLv) mAtkSequence = CountUp(u.nowAtk, mAtkSequence, runAtk, addAtkNumPrev(UpType.atk), "");
+        else UiKit.SetText(u.nowAtk, Num(runAtk));
+        if (u._hpLv >= 0 && u._hpLv != d.hpLv) mHpSequence = CountUp(u.nowHp, mHpSequence, runHp, addAtkNumPrev(UpType.hp), "");
+        else UiKit.SetText(u.nowHp, Num(runHp));
         if (u._offLineLv >= 0 && u._offLineLv != d.offLineLv) mOffLineSequence = CountUp(u.nowOffLine, mOffLineSequence, nowOffLineNum, addAtkNumPrev(UpType.offLine), "+");
         else UiKit.SetText(u.nowOffLine, "+" + Num(nowOffLineNum));
 
@@ -498,6 +532,14 @@ public partial class MainLayer : BaseLayer
         u._hpLv = d.hpLv;
         u._offLineLv = d.offLineLv;
     }
+
+    /// <summary>The attack the next run starts with: a weapon tried for it counts, as the hero counts it.</summary>
+    static int RunAttack(AppData d) =>
+        Economy.Attack(d, d.tryType == TryType.Weapon && ConfigManager.instance?.weaponConfig?.GetInfo(d.tryId) != null ? d.tryId : d.weaponId);
+
+    /// <summary>The health the next run starts with: a hero tried for it counts, as the hero counts it.</summary>
+    static int RunHealth(AppData d) =>
+        Economy.Health(d, d.tryType == TryType.Hero && ConfigManager.instance?.SkinConfig?.GetInfo(d.tryId) != null ? d.tryId : d.nowPlayerId);
 
     /// <summary>What the level just reached added: the start of the count-up.</summary>
     int addAtkNumPrev(UpType kind)

@@ -167,9 +167,10 @@ public static partial class MainLayerTemplate
             add(p);
             Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 76), V(0, 46), UiKit.Attack, "");
             UiKit.Icon(v.transform, "Video", UiIcons.Video, UiKit.Left, V(52, 52), V(32, 0));
-            UiKit.Loc(UiKit.Label(v.transform, "Text", "Free", UiKit.Small, UiKit.Left, V(120, 32), V(124, 14), TextAnchor.MiddleLeft), "Free", "免费");
+            UiKit.Loc(UiKit.Label(v.transform, "Text", "Video", UiKit.Small, UiKit.Left, V(120, 32), V(124, 14), TextAnchor.MiddleLeft), "Video", "视频");
             // The price stays in sight, greyed: the player sees how far the coins are from it.
-            m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(120, 30), V(124, -16), TextAnchor.MiddleLeft, UiKit.Soft));
+            UiKit.Icon(v.transform, "DearCoin", UiIcons.Coin, UiKit.Left, V(24, 24), V(78, -16)).raycastTarget = false;
+            m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(100, 30), V(144, -16), TextAnchor.MiddleLeft, UiKit.Soft));
             add(v);
             v.gameObject.SetActive(false);
             return (now, gain, cost, p.gameObject, v.gameObject);
@@ -191,6 +192,7 @@ public static partial class MainLayerTemplate
     {
         GameObject page = UiKit.Node(area, "BuyPanel", UiKit.Center, V(680, 210), Vector2.Zero);
         Button buy = UiKit.Btn(page.transform, "BuyBtn", UiKit.Center, V(420, 120), Vector2.Zero, UiKit.Go, "");
+        m.buyBtnBg = buy.GetComponent<Image>();
         add(buy);
         Transform b = buy.transform;
         GameObject signIn = UiKit.Node(b, "SignIn", UiKit.Center, V(400, 110), Vector2.Zero);

@@ -70,7 +70,7 @@ public abstract class ShopItem : MonoBehaviour
         {
             UiKit.SetText(buyNum, price.ToString(CultureInfo.InvariantCulture));
             // Gold when the coins reach, grey when they do not.
-            if (buyNum != null) buyNum.color = data.moneyNum >= price ? UiKit.Gold : UiKit.Soft;
+            RefreshPrice();
         }
         lockBool = Owned;
         if (lockBool)
@@ -86,6 +86,12 @@ public abstract class ShopItem : MonoBehaviour
         if (bg != null && faces != null && faces.Count >= 2) bg.sprite = faces[IsCurrent ? 0 : 1];
         UiKit.Show(lockSelect, false);
         RefreshTexts();
+    }
+
+    /// <summary>The price's colour for the coins held now.</summary>
+    public void RefreshPrice()
+    {
+        if (type == 2 && buyNum != null) buyNum.color = UiKit.PriceColour(data.moneyNum, price);
     }
 
     /// <summary>The tile's own texts in the record's language (its name, its sign-in day).</summary>
@@ -195,6 +201,7 @@ public abstract class ShopItem : MonoBehaviour
         unlocking = false;
         Complete();
         ShopSave.AfterChange();
+        NewItemDlg.Tell(kind, index);
     }
 
     /// <summary>What the list does once the unlock clip has finished.</summary>
@@ -205,7 +212,4 @@ public abstract class ShopItem : MonoBehaviour
         UiKit.Show(unLockEff, true);
         unLockEff?.GetComponent<UiAnimation>()?.Play("UnlockBurst");
     }
-
-    protected static void Stat(string name, string key, int value)
-        => SDKControl.Instance.DoStatisticsEvent("5", name, "{\"" + key + "\":" + value.ToString(CultureInfo.InvariantCulture) + "}");
 }

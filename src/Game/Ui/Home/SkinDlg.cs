@@ -66,7 +66,10 @@ public partial class SkinDlg : BaseDlg
         RewardPlayer? showcase = ShopItem.Showcase;
         if (_unlockBool)
         {
+            bool changed = d.nowPlayerId != index;
             d.nowPlayerId = index;
+            // The choice is on disk at once: a game killed before "Use" or the close keeps it.
+            if (changed) ShopSave.AfterChange("skin chosen");
             showcase?.Init(d.nowPlayerId, false);
             PlayerControl.instance?.ShowPlayerObj();
             for (int i = 0; i < skinItemList.Count; i++)
@@ -111,7 +114,11 @@ public partial class SkinDlg : BaseDlg
             else if (type == 2)
             {
                 UiKit.Show(buyBtn, true);
-                UiKit.SetText(butPricet, (row?.price ?? 0).ToString(CultureInfo.InvariantCulture));
+                int price = row?.price ?? 0;
+                UiKit.SetText(butPricet, price.ToString(CultureInfo.InvariantCulture));
+                // Gold on the buy colour when the coins reach, grey and greyed when not (a tap then says so).
+                if (butPricet != null) butPricet.color = UiKit.PriceColour(d.moneyNum, price);
+                if (buyBtn?.GetComponent<Image>() is { } face) face.color = UiKit.BuyFace(d.moneyNum, price, UiKit.Go);
             }
             else
             {

@@ -47,7 +47,7 @@ public static class SkinDlgTemplate
         Button select = LocBtn(p, "SelectBtn", V(360, 110), V(0, -140), UiKit.Info, "Use", "使用");
         d.selectBtn = select.gameObject;
         d.buttons.Add(select);
-        Button buy = UiKit.Btn(p, "BuyBtn", UiKit.Center, V(360, 110), V(0, -140), UiKit.Attack, "");
+        Button buy = UiKit.Btn(p, "BuyBtn", UiKit.Center, V(360, 110), V(0, -140), UiKit.Go, "");
         UiKit.Icon(buy.transform, "Coin", UiIcons.Coin, UiKit.Left, V(56, 56), V(64, 0));
         d.butPricet = UiKit.Label(buy.transform, "Price", "0", UiKit.Number, UiKit.Center, V(220, 80), V(30, 0));
         d.buyBtn = buy;

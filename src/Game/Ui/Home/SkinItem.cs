@@ -45,7 +45,7 @@ public class SkinItem : MonoBehaviour
 
     public void UnLock()
     {
-        SDKControl.Instance.DoStatisticsEvent("5", "skinUnlock", "{\"skin\":" + id.ToString(CultureInfo.InvariantCulture) + "}");
+        SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.SkinUnlock(id));
         // Owned in the record at once: the clip is only the show (a quit during it keeps the hero).
         AppData d = AppData.instance;
         if (id >= 0 && id < d.lockPlayerBool.Count) d.lockPlayerBool[id] = true;
@@ -83,5 +83,6 @@ public class SkinItem : MonoBehaviour
         ShopItem.Showcase?.Init(id, false);
         PlayerControl.instance?.ShowPlayerObj();
         ShopSave.AfterChange();
+        NewItemDlg.Tell(TryType.Hero, id);
     }
 }

@@ -53,7 +53,7 @@ public class WeaponItem : ShopItem
 
     protected override void Complete()
     {
-        Stat("buyWeapon", "buyWeapon", index);
+        SDKControl.Instance.DoStatisticsEvent(StatisticsEvents.BuyWeapon(index));
         PlayUnlockEffect();
         MarkOwned();
         data.weaponId = index;

@@ -27,6 +27,12 @@ public static class UiKit
     public static readonly Color Locked = Color.FromBytes(120, 112, 130);
     public static readonly Color Soft = Color.FromBytes(214, 216, 236);
 
+    /// <summary>A price in gold when the coins reach it, in the disabled grey when they do not.</summary>
+    public static Color PriceColour(double coins, double price) => coins >= price ? Gold : Locked;
+
+    /// <summary>A buy button's face: its own colour when the coins reach the price, the disabled grey when not.</summary>
+    public static Color BuyFace(double coins, double price, Color affordable) => coins >= price ? affordable : Locked;
+
     /// <summary>Card and skill-row backgrounds by value tier: C, B, A, S, and the special fourth.</summary>
     public static readonly Color[] Tiers =
     {

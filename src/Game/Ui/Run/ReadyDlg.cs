@@ -162,7 +162,8 @@ public partial class ReadyDlg : BaseDlg
     {
         SetDepth(2);
         // A start-of-run skill offer still open keeps the run waiting; its pick releases the run.
-        if (RunDlg.instance is not { isOfferOpen: true })
+        // Nor does a hero that died while the list was shown.
+        if (RunDlg.instance is not { isOfferOpen: true } && PlayerControl.instance is not { dieBool: true })
         {
             if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
             if (PlayerControl.instance != null) PlayerControl.instance.gameStart = true;

@@ -56,6 +56,7 @@ public partial class ResultDlg : BaseDlg
     {
         AppData d = thisAppData;
         leaving = false;
+        UIManager.instance?.CloseRunInterruptions();
         // Read before the first request: asking for an advert clears the bridge's flag.
         bool interstitialDue = SDKControl.Instance.showInieBool;
         if (d.haveInterBool) SDKControl.Instance.ShowAd(AdType.INTERSTITIAL, null);
@@ -235,6 +236,7 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(now100Btn, false);
         d.rewardNum = 0f;
         AppData.SaveProgress("result reward claimed");
+        if (rewardType is >= 1 and <= 3) NewItemDlg.Tell((TryType)rewardType, rewardId);
     }
 
     bool leaving;

@@ -44,6 +44,7 @@ public partial class ReviveDlg : BaseDlg
 
     protected override void OnEnable()
     {
+        UIManager.instance?.CloseRunInterruptions();
         bool en = UiKit.English;
         if (title != null && titleSprite.Count > 1) title.sprite = titleSprite[en ? 1 : 0];
         UiKit.SetText(titleText, en ? "Revive?" : "复活?");
@@ -179,7 +180,12 @@ public partial class ReviveDlg : BaseDlg
         TopLevelsDlg.PlaceInfo(TopLevelsDlg.instance?.lvInfo);
         TopLevelsDlg.instance?.Alpha(0f, 1.2f, false);
         UiKit.Show(hero?.uiPlayerCamera, false);
-        if (hero != null) hero.gameStart = true;
+        if (hero != null)
+        {
+            hero.gameStart = true;
+            // A pause that was open when the hero fell closed with the run's end; the revived run is not held by it.
+            hero.stopBool = false;
+        }
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
         if (RunDlg.instance != null) RunDlg.instance.preventBtnBool = false;
         hero?.TestGameOver();

@@ -453,7 +453,9 @@ public partial class RunDlg : BaseDlg
         {
             case "StopBtn":
                 PlayerControl? hero = PlayerControl.instance;
-                if (hero != null && hero.gameOver) return;
+                // The run is over (the death wait, the victory walk, the revive offer, the result): no pause.
+                if (hero != null && (hero.gameOver || hero.dieBool)) return;
+                if (UIManager.instance is { } shown && (shown.IsOpen<ReviveDlg>() || shown.IsOpen<ResultDlg>())) return;
                 if (hero != null) hero.stopBool = true;
                 UIManager.instance?.ShowDlg<StopDlg>(null);
                 break;
@@ -472,6 +474,13 @@ public partial class RunDlg : BaseDlg
                 StartRunAfterOffer();
                 break;
         }
+    }
+
+    /// <summary>The run ended with an offer open: it closes unanswered and waits for nothing.</summary>
+    public void CloseOffers()
+    {
+        startWaiting = false;
+        if (isOfferOpen) CloseOffer();
     }
 
     void CloseOffer()

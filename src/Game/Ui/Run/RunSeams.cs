@@ -64,6 +64,8 @@ public sealed class RunSeams : IRunHud, IRunScreens
     public void ShowResult(bool unlockScenes) =>
         UIManager.instance?.ShowDlg<ResultDlg>(new Dictionary<string, object> { ["unlockScenes"] = unlockScenes });
 
+    public void CloseRunInterruptions() => UIManager.instance?.CloseRunInterruptions();
+
     public bool isResultShown => UIManager.instance?.showDlgs.Exists(d => d is ResultDlg && !d.destroyed && d.gameObject.activeSelf) == true;
 
     public IEnumerator? ShowLevelBanner()

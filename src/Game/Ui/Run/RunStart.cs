@@ -21,6 +21,8 @@ public static class RunStart
     public static void Begin(bool recover, bool clockAfterTutorialOnly, CameraState cameraState)
     {
         UIManager? ui = UIManager.instance;
+        // The result hands over to this run and closes itself once it has.
+        ui?.ClearRunDialogs(result: false);
         ui?.HideLayer<MainLayer>(false);
         ui?.ShowDlg<RunDlg>(null);
         RunDlg? hud = RunDlg.instance;

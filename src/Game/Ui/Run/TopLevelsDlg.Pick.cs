@@ -76,17 +76,31 @@ public partial class TopLevelsDlg
 
         BuildStrip(StripOf(ScenesInfo.LevelCount(data, pickTheme), ScenesInfo.BossList(data, pickTheme), Log));
         int lastWon = 1;
+        pickCurrent = CurrentLevel(data, pickTheme, lvItmeList.Count);
         for (int i = 0; i < lvItmeList.Count; i++)
         {
             bool won = ScenesInfo.IsLevelWon(data, Prefs, pickTheme, i + 1);
             if (won) lastWon = i + 1;
-            lvItmeList[i].Init(false, pickTheme);
+            bool now = i + 1 == pickCurrent;
+            lvItmeList[i].Init(now, pickTheme);
             lvItmeList[i].SetPickable(won);
-            lvItmeList[i].transform.localScale = startSiz;
+            // The level the player is on stands out as it does above a run, undimmed though not yet won.
+            if (now && lvItmeList[i].icon is { } icon) icon.color = Color.white;
+            lvItmeList[i].transform.localScale = now ? maxSiz : startSiz;
         }
-        // A finished theme opens at its start, the theme in progress at the last level won.
+        // A finished theme opens at its start, the theme in progress at the last level won (the current one beside it).
         pickCentre = ClampCentre(ScenesInfo.IsThemeDone(data, pickTheme) ? 1 : lastWon);
         PlacePick();
+    }
+
+    /// <summary>The level the player is on in the strip's theme (the next to play), or −1 when the progress is in another theme.</summary>
+    public int pickCurrent = -1;
+
+    static int CurrentLevel(AppData data, int theme, int count)
+    {
+        if (ScenesInfo.IsThemeDone(data, theme)) return -1;
+        int n = data.lv_Id - ScenesInfo.ThemeStart(data, theme) + 1;
+        return n >= 1 && n <= count ? n : -1;
     }
 
     void MovePick(int by)

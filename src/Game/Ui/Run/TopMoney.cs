@@ -30,6 +30,7 @@ public partial class TopMoney : MonoBehaviour
     public void RefreshMoney()
     {
         double target = AppData.instance.moneyNum;
+        Home.MainLayer.instance?.RefreshPrices();
         if (_moneyNum != target)
         {
             mMoneySequence?.Kill();
