@@ -34,6 +34,23 @@ internal sealed class UiRenderer : IDisposable
 
     public int LastElements { get; private set; }
 
+    /// <summary>Starts a frame of canvases.</summary>
+    internal void BeginFrame() => batch.NewFrame();
+
+    /// <summary>Draws the images and leaves out the texts (the benchmark's reference keeps them apart).</summary>
+    internal bool ImagesOnly { get; set; }
+
+    /// <summary>Draws again what the last <see cref="Draw"/> sent up, without building or sending it again.</summary>
+    internal void DrawAgain(in DrawTarget target)
+    {
+        toWindow = target.box.CanvasToWindowMatrix;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        batch.Redraw(applyScissor);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void Draw(in UiCanvasEntry entry, in DrawTarget target)
     {
         toWindow = target.box.CanvasToWindowMatrix;
@@ -68,7 +85,7 @@ internal sealed class UiRenderer : IDisposable
             switch (g)
             {
                 case Image img: DrawImage(img, node.rect, m, tint, clip); break;
-                case Text txt: DrawText(txt, node.rect, m, tint, clip); break;
+                case Text txt when !ImagesOnly: DrawText(txt, node.rect, m, tint, clip); break;
             }
         }
         return true;
