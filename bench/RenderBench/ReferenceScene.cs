@@ -127,13 +127,17 @@ internal sealed class ReferenceScene : IDisposable
         }
     }
 
-    /// <summary>Draws a few frames to settle, then times <paramref name="frames"/> more.</summary>
-    public void Run(int frames, List<double> times, in DrawTarget target, string? shotPath = null)
+    /// <summary>
+    /// Draws a few frames to settle, then times <paramref name="frames"/> more; each frame first runs
+    /// the game's <paramref name="step"/>, as the game's own frames do, so both draw a scene that moves.
+    /// </summary>
+    public void Run(int frames, List<double> times, in DrawTarget target, Action step, string? shotPath = null)
     {
         const int Settle = 5;
         for (int i = 0; i < frames + Settle && !Raylib.WindowShouldClose(); i++)
         {
             sw.Restart();
+            if (i > 0 || shotPath == null) step();
             Raylib.BeginDrawing();
             DrawFrame(target);
             if (i == 0 && shotPath != null)

@@ -67,11 +67,13 @@ internal static class RenderRun
         int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();
         var target = new DrawTarget(Letterbox.ForFramebuffer(fw, fh), fw, fh);
         var sw = new Stopwatch();
+        Action step = () => loop.Step();
         int triangles = 0;
         double stepMs = 0, drawMs = 0, presentSum = 0;
         long drawBytes = 0;
         // Past the warm-up the kept solids have settled (they wait 30 frames) and the buffers have grown.
-        const int Blocks = 4, Warmup = 60;
+        // Short turns, so a load that comes and goes on a shared machine falls on both alike.
+        const int Blocks = 12, Warmup = 60;
         int block = (frames + Blocks - 1) / Blocks;
         for (int i = 0; i < frames + Warmup && !Raylib.WindowShouldClose(); i++)
         {
@@ -81,7 +83,7 @@ internal static class RenderRun
             {
                 // The reference's first frame beside the game's, to see that it draws the same.
                 string? refShot = i == Warmup && o.ScreenshotPath != null ? Path.ChangeExtension(o.ScreenshotPath, null) + "-reference.png" : null;
-                refScene.Run(Math.Min(block, frames + Warmup - i), reference, target, refShot);
+                refScene.Run(Math.Min(block, frames + Warmup - i), reference, target, step, refShot);
             }
             sw.Restart();
             loop.Step();
