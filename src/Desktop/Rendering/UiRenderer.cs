@@ -222,8 +222,19 @@ internal sealed class UiRenderer : IDisposable
     // A shape's outline in its own space is the same every frame while its rectangle stays: made once.
     readonly record struct ShapeKey(ImageShape shape, Rect rect, float corner, float thickness, float grow);
     readonly Dictionary<ShapeKey, Vector2[]> outlines = new();
+    // Shapes met once: one met again is kept, so a size that changes every frame costs no allocation.
+    readonly HashSet<ShapeKey> metOnce = new();
     // Enough for every screen; past it (sizes animated without end) shapes are made each frame, as before.
-    const int MaxOutlines = 1024;
+    const int MaxOutlines = 1024, MaxMetOnce = 256;
+
+    bool Keeps(in ShapeKey key)
+    {
+        if (outlines.Count >= MaxOutlines) return false;
+        if (metOnce.Remove(key)) return true;
+        if (metOnce.Count >= MaxMetOnce) metOnce.Clear();
+        metOnce.Add(key);
+        return false;
+    }
 
     void FillShape(ImageShape shape, Rect r, Matrix3x2 m, Color c, float corner)
     {
@@ -234,7 +245,7 @@ internal sealed class UiRenderer : IDisposable
             return;
         }
         Outline(shape, r, corner);
-        if (outlines.Count < MaxOutlines) outlines[key] = pts.ToArray();
+        if (Keeps(key)) outlines[key] = pts.ToArray();
         Fan(r.center, m, c, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pts));
     }
 
@@ -345,7 +356,7 @@ internal sealed class UiRenderer : IDisposable
         var key = new ShapeKey(ImageShape.Ring, r, 0f, th, grow);
         if (amount < 1f || !outlines.TryGetValue(key, out Vector2[]? corners))
         {
-            bool keep = amount >= 1f && outlines.Count < MaxOutlines;
+            bool keep = amount >= 1f && Keeps(key);
             corners = keep ? new Vector2[2 * (steps + 1)] : ringScratch;
             if (corners.Length < 2 * (steps + 1)) corners = ringScratch = new Vector2[2 * (steps + 1)];
             for (int i = 0; i <= steps; i++)
