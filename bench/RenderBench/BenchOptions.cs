@@ -22,7 +22,7 @@ internal sealed record BenchOptions
         Usage: RenderBench [FRAMES] [options]
 
           FRAMES                         frames to time (default 600, at least 10): the heavy demo
-                                         scene against a bare raylib loop drawing as many shapes
+                                         scene, and a reference drawing the same frame
           --level THEME:LEVEL            time this level of the game instead (theme 1 to 4, level
                                          1 to 60, like 4:60)
           --demo                         show the renderer's demo scene in a window instead

@@ -1,7 +1,7 @@
 using RenderBench;
 using RenderBench.Demo;
 
-// The renderer on its own: timed against a bare raylib loop, or its demo scene shown in a window.
+// The renderer on its own: timed against a reference drawing of the same frame, or its demo scene shown in a window.
 BenchOptions? o = BenchOptions.Parse(args, out string? error);
 if (o == null)
 {

@@ -40,6 +40,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     public UiRenderer Ui => ui;
+    internal FontAtlas Font => font;
 
     /// <summary>Triangles drawn in the last frame (for the benchmark).</summary>
     public int LastTriangles { get; private set; }
@@ -56,6 +57,7 @@ internal sealed class SceneRenderer : IDisposable
         long p2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Phase[0] += p1 - p0; Phase[1] += p2 - p1;
         shader.SetLighting(walk.lighting);
+        ui.BeginFrame();
         walk.cameras.Sort((a, b) => a.depth.CompareTo(b.depth));
         foreach (Camera cam in walk.cameras)
         {
@@ -404,7 +406,7 @@ internal sealed class SceneRenderer : IDisposable
     }
 
     /// <summary>The open edges of a mesh (used by one triangle only): the rim of a fan.</summary>
-    sealed class EdgeCache
+    internal sealed class EdgeCache
     {
         int seen = -1;
         int[] list = Array.Empty<int>();

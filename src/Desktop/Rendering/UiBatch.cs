@@ -145,7 +145,19 @@ internal sealed unsafe class UiBatch : IDisposable
         Rlgl.DrawRenderBatchActive();
         if (shader.Id == 0) shader = Raylib.LoadShaderFromMemory(Vs, Fs);
         Upload();
+        DrawRuns(applyScissor);
+    }
 
+    /// <summary>Draws the runs of the last <see cref="Flush"/> again from the buffers already on the GPU.</summary>
+    public void Redraw(Action<Rect?> applyScissor)
+    {
+        if (count == 0 || gpuCapacity == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        DrawRuns(applyScissor);
+    }
+
+    void DrawRuns(Action<Rect?> applyScissor)
+    {
         uint program = shader.Id;
         int* locs = shader.Locs;
         Matrix4x4 mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
@@ -171,7 +183,7 @@ internal sealed unsafe class UiBatch : IDisposable
                 Rlgl.ActiveTextureSlot(0);
             }
             Rlgl.EnableTexture(run.texture);
-            Rlgl.DrawVertexArray(run.start, run.count);
+            Rlgl.DrawVertexArray(drawnBase + run.start, run.count);
         }
         Rlgl.DisableTexture();
         Rlgl.DisableVertexArray();
@@ -179,12 +191,30 @@ internal sealed unsafe class UiBatch : IDisposable
         if (applied != null) applyScissor(null);
     }
 
+    // Where this frame's next canvas goes in the GPU buffers, and where the last one went.
+    int frameBase, drawnBase;
+
+    /// <summary>
+    /// Starts a frame: its canvases go one after another into the GPU buffers. Writing a canvas over
+    /// the one before it, still waiting to be drawn, would make a software renderer finish the whole
+    /// frame so far before the upload returns.
+    /// </summary>
+    public void NewFrame() => frameBase = 0;
+
     void Upload()
     {
-        if (count > gpuCapacity) Allocate(Math.Max(count, Math.Max(gpuCapacity * 2, 8192)));
-        fixed (float* p = positions) Rlgl.UpdateVertexBuffer(vboPosition, p, count * 3 * sizeof(float), 0);
-        fixed (float* t = texcoords) Rlgl.UpdateVertexBuffer(vboTexcoord, t, count * 2 * sizeof(float), 0);
-        fixed (byte* c = colors) Rlgl.UpdateVertexBuffer(vboColor, c, count * 4, 0);
+        if (frameBase + count > gpuCapacity)
+        {
+            // Fresh buffers hold nothing of this frame, so the canvas can start at their beginning.
+            Allocate(Math.Max(frameBase + count, Math.Max(gpuCapacity * 2, 8192)));
+            frameBase = 0;
+        }
+        int o = frameBase;
+        fixed (float* p = positions) Rlgl.UpdateVertexBuffer(vboPosition, p, count * 3 * sizeof(float), o * 3 * sizeof(float));
+        fixed (float* t = texcoords) Rlgl.UpdateVertexBuffer(vboTexcoord, t, count * 2 * sizeof(float), o * 2 * sizeof(float));
+        fixed (byte* c = colors) Rlgl.UpdateVertexBuffer(vboColor, c, count * 4, o * 4);
+        drawnBase = o;
+        frameBase = o + count;
     }
 
     void Allocate(int vertices)

@@ -34,6 +34,23 @@ internal sealed class UiRenderer : IDisposable
 
     public int LastElements { get; private set; }
 
+    /// <summary>Starts a frame of canvases.</summary>
+    internal void BeginFrame() => batch.NewFrame();
+
+    /// <summary>Draws the images and leaves out the texts (the benchmark's reference keeps them apart).</summary>
+    internal bool ImagesOnly { get; set; }
+
+    /// <summary>Draws again what the last <see cref="Draw"/> sent up, without building or sending it again.</summary>
+    internal void DrawAgain(in DrawTarget target)
+    {
+        toWindow = target.box.CanvasToWindowMatrix;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        batch.Redraw(applyScissor);
+        Rlgl.EnableBackfaceCulling();
+    }
+
     public void Draw(in UiCanvasEntry entry, in DrawTarget target)
     {
         toWindow = target.box.CanvasToWindowMatrix;
@@ -68,7 +85,7 @@ internal sealed class UiRenderer : IDisposable
             switch (g)
             {
                 case Image img: DrawImage(img, node.rect, m, tint, clip); break;
-                case Text txt: DrawText(txt, node.rect, m, tint, clip); break;
+                case Text txt when !ImagesOnly: DrawText(txt, node.rect, m, tint, clip); break;
             }
         }
         return true;
@@ -202,7 +219,37 @@ internal sealed class UiRenderer : IDisposable
         else FillShape(shape, r, m, c, corner);
     }
 
+    // A shape's outline in its own space is the same every frame while its rectangle stays: made once.
+    readonly record struct ShapeKey(ImageShape shape, Rect rect, float corner, float thickness, float grow);
+    readonly Dictionary<ShapeKey, Vector2[]> outlines = new();
+    // Shapes met once: one met again is kept, so a size that changes every frame costs no allocation.
+    readonly HashSet<ShapeKey> metOnce = new();
+    // Enough for every screen; past it (sizes animated without end) shapes are made each frame, as before.
+    const int MaxOutlines = 1024, MaxMetOnce = 256;
+
+    bool Keeps(in ShapeKey key)
+    {
+        if (outlines.Count >= MaxOutlines) return false;
+        if (metOnce.Remove(key)) return true;
+        if (metOnce.Count >= MaxMetOnce) metOnce.Clear();
+        metOnce.Add(key);
+        return false;
+    }
+
     void FillShape(ImageShape shape, Rect r, Matrix3x2 m, Color c, float corner)
+    {
+        var key = new ShapeKey(shape, r, corner, 0f, 0f);
+        if (outlines.TryGetValue(key, out Vector2[]? outline))
+        {
+            Fan(r.center, m, c, outline);
+            return;
+        }
+        Outline(shape, r, corner);
+        if (Keeps(key)) outlines[key] = pts.ToArray();
+        Fan(r.center, m, c, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(pts));
+    }
+
+    void Outline(ImageShape shape, Rect r, float corner)
     {
         pts.Clear();
         Vector2 ctr = r.center;
@@ -262,7 +309,6 @@ internal sealed class UiRenderer : IDisposable
             default:
                 goto case ImageShape.Rect;
         }
-        Fan(ctr, m, c);
     }
 
     void FillSector(ImageShape shape, Rect r, Matrix3x2 m, Color c, float amount, Image img)
@@ -306,25 +352,38 @@ internal sealed class UiRenderer : IDisposable
         float start = amount >= 1f ? 0f : StartAngle(img.fillOrigin);
         float sweep = MathF.Tau * Math.Clamp(amount, 0f, 1f) * (img.fillClockwise && amount < 1f ? -1f : 1f);
         int steps = Math.Max(3, (int)(64 * Math.Clamp(amount, 0f, 1f)));
+        // Outer and inner corners, alternating; a whole ring is kept, a part of one changes as it fills.
+        var key = new ShapeKey(ImageShape.Ring, r, 0f, th, grow);
+        if (amount < 1f || !outlines.TryGetValue(key, out Vector2[]? corners))
+        {
+            bool keep = amount >= 1f && Keeps(key);
+            corners = keep ? new Vector2[2 * (steps + 1)] : ringScratch;
+            if (corners.Length < 2 * (steps + 1)) corners = ringScratch = new Vector2[2 * (steps + 1)];
+            for (int i = 0; i <= steps; i++)
+            {
+                float a = start + sweep * i / steps;
+                corners[2 * i] = ctr + new Vector2(MathF.Cos(a) * rx, MathF.Sin(a) * ry);
+                corners[2 * i + 1] = ctr + new Vector2(MathF.Cos(a) * (rx - th), MathF.Sin(a) * (ry - th));
+            }
+            if (keep) outlines[key] = corners;
+        }
         Color4(c);
         for (int i = 0; i < steps; i++)
         {
-            float a0 = start + sweep * i / steps, a1 = start + sweep * (i + 1) / steps;
-            Vector2 o0 = ctr + new Vector2(MathF.Cos(a0) * rx, MathF.Sin(a0) * ry);
-            Vector2 o1 = ctr + new Vector2(MathF.Cos(a1) * rx, MathF.Sin(a1) * ry);
-            Vector2 i0 = ctr + new Vector2(MathF.Cos(a0) * (rx - th), MathF.Sin(a0) * (ry - th));
-            Vector2 i1 = ctr + new Vector2(MathF.Cos(a1) * (rx - th), MathF.Sin(a1) * (ry - th));
-            batch.Triangle(T(o0, m), T(o1, m), T(i1, m));
-            batch.Triangle(T(o0, m), T(i1, m), T(i0, m));
+            Vector2 o0 = T(corners[2 * i], m), o1 = T(corners[2 * i + 2], m), i0 = T(corners[2 * i + 1], m), i1 = T(corners[2 * i + 3], m);
+            batch.Triangle(o0, o1, i1);
+            batch.Triangle(o0, i1, i0);
         }
     }
 
-    void Fan(Vector2 ctr, Matrix3x2 m, Color c)
+    Vector2[] ringScratch = new Vector2[2 * 65];
+
+    void Fan(Vector2 ctr, Matrix3x2 m, Color c, ReadOnlySpan<Vector2> outline)
     {
-        if (pts.Count < 3) return;
+        if (outline.Length < 3) return;
         Color4(c);
         Vector2 centre = T(ctr, m);
-        for (int i = 0; i < pts.Count; i++) batch.Triangle(centre, T(pts[i], m), T(pts[(i + 1) % pts.Count], m));
+        for (int i = 0; i < outline.Length; i++) batch.Triangle(centre, T(outline[i], m), T(outline[(i + 1) % outline.Length], m));
     }
 
     void FanOpen(Vector2 ctr, Matrix3x2 m, Color c)
