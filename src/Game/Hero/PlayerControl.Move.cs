@@ -89,42 +89,13 @@ public partial class PlayerControl
     public void RaycastHit()
     {
         if (rayPoint == null || moveObj == null || moveDirection < 0 || moveDirection >= direction.Count) return;
-        int mask = DatasInfo.instance?.layerMask ?? DatasInfo.RayLayerMask;
-        Vector3 dir = direction[moveDirection];
-        if (!PhysicsWorld.For(Scene).Raycast(rayPoint.position, dir, out Engine.RaycastHit hit, 100f, mask)) return;
-
-        Vector3 hero = moveObj.transform.position;
-        // The level is flat: the gap is measured on the ground, whatever height the ray runs at.
-        des = Vector2.Distance(new Vector2(hero.X, hero.Z), new Vector2(hit.point.X, hit.point.Z));
-        if (des < 1f) return;
-
-        ObstaclesBox? box = hit.collider.gameObject.GetComponent<ObstaclesBox>();
-        if (box != null) desObst = box.desObst;
-
-        string tag = hit.collider.gameObject.tag;
-        if (tag == nameof(Obst.Obstacle))
-        {
-            Obstacles? obst = box?.obstacles;
-            if (obst != null && obst.obstaclesInfo.obstaclesId is ObstaclesId.Obstacles2 or ObstaclesId.Obstacles8) obstacles = obst;
-            endPoint = moveDirection switch
-            {
-                0 => new Vector3(hit.point.X + desObst, 0f, hero.Z),
-                1 => new Vector3(hit.point.X - desObst, 0f, hero.Z),
-                2 => new Vector3(hero.X, 0f, hit.point.Z - desObst),
-                _ => new Vector3(hero.X, 0f, hit.point.Z + desObst),
-            };
-        }
-        else if (tag == nameof(Obst.Boundary))
-        {
-            Vector3 at = hit.collider.transform.position;
-            endPoint = moveDirection switch
-            {
-                0 => new Vector3(at.X + 0.75f, 0f, hero.Z),
-                1 => new Vector3(at.X - 0.75f, 0f, hero.Z),
-                2 => new Vector3(hero.X, 0f, at.Z - 0.75f),
-                _ => new Vector3(hero.X, 0f, at.Z + 0.75f),
-            };
-        }
+        DashStop stop = DashPath.Stop(this, moveDirection);
+        if (!stop.rayHit) return;
+        des = stop.distance;
+        if (!stop.moves) return;
+        desObst = stop.gap;
+        if (stop.pushes != null) obstacles = stop.pushes;
+        if (stop.hasEnd) endPoint = stop.endPoint;
 
         // Sideways the sound comes before the turn; up and down the turn comes first.
         if (moveDirection <= 1) Play(StartSound(moveDirection, des));
