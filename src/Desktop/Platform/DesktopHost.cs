@@ -53,10 +53,11 @@ internal static class DesktopHost
         context.Services.Set(new ScreenMode { fullScreen = o.Fullscreen });
         if (remembered != null)
         {
-            var options = new WindowOptions { pauseOnFocusLoss = remembered.pauseOnFocusLoss };
+            var options = new WindowOptions { pauseOnFocusLoss = remembered.pauseOnFocusLoss, dashPreview = remembered.dashPreview };
             options.changed = () =>
             {
                 remembered.pauseOnFocusLoss = options.pauseOnFocusLoss;
+                remembered.dashPreview = options.dashPreview;
                 remembered.Save(dataDir, log);
             };
             context.Services.Set(options);

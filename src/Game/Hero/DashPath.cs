@@ -83,6 +83,12 @@ public static class DashPath
         return Stop(PhysicsWorld.For(hero.Scene), hero.rayPoint.position, hero.moveObj.transform.position, hero.direction[moveDirection], moveDirection, hero.desObst, mask);
     }
 
+    /// <summary>
+    /// How near a foe's centre may pass and still be struck: the hero's fan reaches 1 unit at 45° either
+    /// side, and the foe's body is 0.6 across.
+    /// </summary>
+    public const float StrikeReach = 0.85f;
+
     /// <summary>How near a thing's centre must come to the path's line for the dash to meet it.</summary>
     public const float Reach = 0.5f;
 
@@ -140,27 +146,29 @@ public static class DashPath
     }
 
     /// <summary>Whether <paramref name="p"/> lies within <see cref="Reach"/> of the segment on the ground; <paramref name="along"/> is its distance from <paramref name="a"/>.</summary>
-    public static bool OnSegment(Vector3 p, Vector3 a, Vector3 b, out float along)
+    public static bool OnSegment(Vector3 p, Vector3 a, Vector3 b, out float along) => OnSegment(p, a, b, Reach, out along);
+
+    public static bool OnSegment(Vector3 p, Vector3 a, Vector3 b, float reach, out float along)
     {
         var q = new Vector2(p.X, p.Z);
         var s = new Vector2(a.X, a.Z);
         Vector2 d = new Vector2(b.X, b.Z) - s;
         float len = d.Length();
         along = 0f;
-        if (len < 1e-4f) return Vector2.Distance(q, s) <= Reach;
+        if (len < 1e-4f) return Vector2.Distance(q, s) <= reach;
         Vector2 u = d / len;
         along = Vector2.Dot(q - s, u);
-        if (along < -Reach || along > len + Reach) return false;
+        if (along < -reach || along > len + reach) return false;
         float side = MathF.Abs(u.X * (q.Y - s.Y) - u.Y * (q.X - s.X));
-        return side <= Reach;
+        return side <= reach;
     }
 
     /// <summary>Whether <paramref name="p"/> lies on the plan's path (any of its legs).</summary>
-    public static bool OnPath(DashPlan plan, Vector3 p)
+    public static bool OnPath(DashPlan plan, Vector3 p, float reach = Reach)
     {
         for (int i = 0; i + 1 < plan.corners.Count; i++)
         {
-            if (OnSegment(p, plan.corners[i], plan.corners[i + 1], out _)) return true;
+            if (OnSegment(p, plan.corners[i], plan.corners[i + 1], reach, out _)) return true;
         }
         return false;
     }
@@ -173,7 +181,7 @@ public static class DashPath
             foreach (AIEnemy e in enemies.itemList)
             {
                 if (e == null || e.destroyed || e.dieBool || e.m_unitState.InPool != Pool_Type.Work) continue;
-                if (OnPath(plan, e.transform.position)) plan.strikes.Add(e.transform.position);
+                if (OnPath(plan, e.transform.position, StrikeReach)) plan.strikes.Add(e.transform.position);
                 MyEnemyVision? fan = e.myEnemyVision;
                 if (fan != null && FanCrossed(fan, plan)) plan.zones.Add(fan);
             }

@@ -41,6 +41,11 @@ public partial class PlayerControl
     void InputManager()
     {
         BufferKeys();
+        if (AimsByHolding)
+        {
+            AimInput();
+            return;
+        }
         if (moveBoolIng) return;
         if (bufferedKey >= 0)
         {
@@ -66,6 +71,83 @@ public partial class PlayerControl
         drag_X = 0f;
         drag_Y = 0f;
         RaycastHit();
+    }
+
+    /// <summary>How far (canvas pixels) a held drag must go from its press before it aims a dash.</summary>
+    public const float AimDeadZone = 36f;
+
+    /// <summary>The direction a held drag aims now (-1: none, or back inside the dead zone).</summary>
+    public int aimDirection { get; private set; } = -1;
+    Vector2 aimFrom;
+    bool aimPressed;
+
+    /// <summary>
+    /// A person's window with the dash preview on: the drag aims and the release dashes. Scripts, the
+    /// bot and a window with the preview off keep the sampled swipe.
+    /// </summary>
+    bool AimsByHolding => Engine.Services.Get<WindowOptions>() is { dashPreview: true };
+
+    /// <summary>The aimed direction of a drag's offset from its press: the dominant axis past the dead zone, else -1.</summary>
+    public static int AimOf(Vector2 offset)
+    {
+        if (MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) <= AimDeadZone) return -1;
+        return ChooseDirection(offset.X, offset.Y, 0f, -1);
+    }
+
+    /// <summary>A drag held across a pause or the run's end aims nothing afterwards.</summary>
+    void ResetAim()
+    {
+        aimPressed = false;
+        aimDirection = -1;
+    }
+
+    void AimInput()
+    {
+        if (bufferedKey >= 0 && !moveBoolIng)
+        {
+            RunScreens?.HideMoveTips();
+            obstacles = null;
+            moveDirection = bufferedKey;
+            bufferedKey = -1;
+            RaycastHit();
+            return;
+        }
+        if (Input.touchCount != 1)
+        {
+            aimPressed = false;
+            aimDirection = -1;
+            return;
+        }
+        Touch touch = Input.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                aimFrom = touch.position;
+                aimPressed = true;
+                aimDirection = -1;
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (!aimPressed) break;
+                aimDirection = AimOf(touch.position - aimFrom);
+                if (aimDirection >= 0) RunScreens?.HideMoveTips();
+                break;
+            default:
+                int dir = aimPressed ? AimOf(touch.position - aimFrom) : -1;
+                aimPressed = false;
+                aimDirection = -1;
+                if (dir < 0) break;
+                // A release during a move waits for it to end, as a key does.
+                if (moveBoolIng)
+                {
+                    bufferedKey = dir;
+                    break;
+                }
+                obstacles = null;
+                moveDirection = dir;
+                RaycastHit();
+                break;
+        }
     }
 
     /// <summary>The move direction of a touch delta: the dominant axis past the threshold, else the previous one.</summary>

@@ -1,0 +1,71 @@
+using System.Numerics;
+using Engine;
+using Game.Hero;
+using Game.Objects.Pool;
+
+namespace Game.Enemy;
+
+/// <summary>
+/// Every frame, raises the enemies' attack/health labels that would cover one another (as the level
+/// camera sees them), each just clear of the one below. Only the labels move; nothing of play reads them.
+/// </summary>
+public sealed class OverheadLabels : MonoBehaviour
+{
+    LabelBox[] boxes = new LabelBox[16];
+    int[] order = new int[16];
+    Transform[] nodes = new Transform[16];
+    readonly Dictionary<Transform, Vector3> rest = new();
+
+    /// <summary>How wide a label's text is drawn, per character, in glyph sizes (the bold face's digits).</summary>
+    const float CharWidth = 0.62f;
+
+    protected override void LateUpdate()
+    {
+        EnemyPool? pool = EnemyPool.instance;
+        Transform? cam = PlayerControl.instance?.mCamera?.transform;
+        if (pool == null || cam == null) return;
+        Vector3 right = cam.right, up = cam.up;
+        int n = 0;
+        List<AIEnemy> list = pool.itemList;
+        for (int i = 0; i < list.Count; i++)
+        {
+            AIEnemy e = list[i];
+            if (e == null || e.destroyed || e.m_unitState.InPool != Pool_Type.Work) continue;
+            Transform? node = e.aiAtkHPInfo.atkText?.transform.parent?.parent;
+            if (node == null || node.parent == null || !node.gameObject.activeInHierarchy) continue;
+            if (!rest.TryGetValue(node, out Vector3 local))
+            {
+                local = node.localPosition;
+                rest[node] = local;
+            }
+            Vector3 at = node.parent.TransformPoint(local);
+            float s = EnemyModels.LabelSize * ScaleOf(node);
+            float u = Vector3.Dot(at, right), v = Vector3.Dot(at, up);
+            float left = EnemyModels.LabelInner + TextLength(e.aiAtkHPInfo.atkText) * CharWidth * s;
+            float rightW = EnemyModels.LabelInner + MathF.Max(0.4f, TextLength(e.aiAtkHPInfo.hpText) * CharWidth * s);
+            if (n == boxes.Length) Grow();
+            boxes[n] = new LabelBox(u - left, u + rightW, v - s * 0.6f, s * 1.2f);
+            nodes[n] = node;
+            n++;
+        }
+        LabelLayout.Lift(boxes.AsSpan(0, n), order.AsSpan(0, n));
+        for (int i = 0; i < n; i++)
+        {
+            Transform node = nodes[i];
+            Vector3 local = rest[node];
+            node.position = node.parent!.TransformPoint(local) + up * boxes[i].lift;
+            nodes[i] = null!;
+        }
+    }
+
+    static float ScaleOf(Transform t) => t.lossyScale.Y > 0f ? t.lossyScale.Y : 1f;
+
+    static int TextLength(GameObject? holder) => holder?.GetComponent<TextLabel3D>()?.text?.Length ?? 0;
+
+    void Grow()
+    {
+        Array.Resize(ref boxes, boxes.Length * 2);
+        Array.Resize(ref order, order.Length * 2);
+        Array.Resize(ref nodes, nodes.Length * 2);
+    }
+}

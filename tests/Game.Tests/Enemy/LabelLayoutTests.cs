@@ -1,0 +1,36 @@
+using Game.Enemy;
+
+namespace Game.Tests.Enemy;
+
+public sealed class LabelLayoutTests
+{
+    /// <summary>Boxes as "left right bottom" triples (height 1); the lifts expected, in the same order.</summary>
+    [Theory]
+    [InlineData("0 2 0", "0")]
+    [InlineData("0 2 0; 3 5 0", "0 0")]
+    [InlineData("0 2 0; 1 3 0.5", "0 0.54")]
+    [InlineData("1 3 0.5; 0 2 0", "0.54 0")]
+    [InlineData("0 2 0; 1 3 0; 2.5 4 0.2", "0 1.04 1.88")]
+    [InlineData("0 4 0; 0 4 0; 0 4 0", "0 1.04 2.08")]
+    [InlineData("0 2 0; 0 2 3; 0 2 0.5", "0 0 0.54")]
+    [InlineData("0 1 0; 2 3 0; 0.5 2.5 0.3", "0 0 0.74")]
+    public void Labels_rise_just_clear_of_the_ones_below_and_never_overlap(string boxes, string lifts)
+    {
+        LabelBox[] b = boxes.Split(';').Select(t => t.Trim().Split(' ').Select(float.Parse).ToArray()).Select(v => new LabelBox(v[0], v[1], v[2], 1f)).ToArray();
+        int[] scratch = new int[b.Length];
+        LabelLayout.Lift(b, scratch);
+        Assert.False(LabelLayout.AnyOverlap(b));
+        float[] want = lifts.Split(' ').Select(float.Parse).ToArray();
+        Assert.Equal(want, b.Select(x => MathF.Round(x.lift, 2)).ToArray());
+    }
+
+    [Fact]
+    public void A_crowd_of_labels_ends_with_none_on_another()
+    {
+        var rnd = new Random(3);
+        LabelBox[] b = Enumerable.Range(0, 40).Select(_ => { float l = (float)rnd.NextDouble() * 6f; return new LabelBox(l, l + 1.5f, (float)rnd.NextDouble() * 4f, 0.5f); }).ToArray();
+        LabelLayout.Lift(b, new int[b.Length]);
+        Assert.False(LabelLayout.AnyOverlap(b));
+        Assert.All(b, x => Assert.True(x.lift >= 0f));
+    }
+}
