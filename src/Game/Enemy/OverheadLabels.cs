@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Foundation;
 using Game.Hero;
 using Game.Objects.Pool;
 
@@ -25,6 +26,7 @@ public sealed class OverheadLabels : MonoBehaviour
         Transform? cam = PlayerControl.instance?.mCamera?.transform;
         if (pool == null || cam == null) return;
         Vector3 right = cam.right, up = cam.up;
+        float size = SizeFor(Engine.Services.Get<ViewScale>()?.canvasScale ?? ReferenceScale);
         int n = 0;
         List<AIEnemy> list = pool.itemList;
         for (int i = 0; i < list.Count; i++)
@@ -39,7 +41,9 @@ public sealed class OverheadLabels : MonoBehaviour
                 rest[node] = local;
             }
             Vector3 at = node.parent.TransformPoint(local);
-            float s = EnemyModels.LabelSize * ScaleOf(node);
+            SetSize(e.aiAtkHPInfo.atkText, size);
+            SetSize(e.aiAtkHPInfo.hpText, size);
+            float s = size * ScaleOf(node);
             float u = Vector3.Dot(at, right), v = Vector3.Dot(at, up);
             float left = EnemyModels.LabelInner + TextLength(e.aiAtkHPInfo.atkText) * CharWidth * s;
             float rightW = EnemyModels.LabelInner + MathF.Max(0.4f, TextLength(e.aiAtkHPInfo.hpText) * CharWidth * s);
@@ -56,6 +60,27 @@ public sealed class OverheadLabels : MonoBehaviour
             node.position = node.parent!.TransformPoint(local) + up * boxes[i].lift;
             nodes[i] = null!;
         }
+    }
+
+    /// <summary>The canvas scale of a 540 × 960 window, for which <see cref="EnemyModels.LabelSize"/> is made.</summary>
+    public const float ReferenceScale = 0.75f;
+
+    /// <summary>
+    /// The labels' glyph size for a canvas drawn at <paramref name="canvasScale"/>: the made size down to
+    /// a 540 × 960 window; below it they shrink only a quarter as fast as the board, up to 1.6 times larger, so a wide window
+    /// that draws the board small still shows readable numbers.
+    /// </summary>
+    public static float SizeFor(float canvasScale)
+    {
+        if (!(canvasScale > 0f) || canvasScale >= ReferenceScale) return EnemyModels.LabelSize;
+        float grow = MathF.Pow(ReferenceScale / canvasScale, 0.75f);
+        return EnemyModels.LabelSize * MathF.Min(1.6f, grow);
+    }
+
+    static void SetSize(GameObject? holder, float size)
+    {
+        TextLabel3D? label = holder?.GetComponent<TextLabel3D>();
+        if (label != null && label.characterSize != size) label.characterSize = size;
     }
 
     static float ScaleOf(Transform t) => t.lossyScale.Y > 0f ? t.lossyScale.Y : 1f;

@@ -120,6 +120,35 @@ public static class Grounds
             }
         }
         ModelBuilder.Part(floor.transform, "Path", PrimitiveType.Cube, new Vector3(0f, -0.02f, (LevelGeometry.FarWallZ + LevelGeometry.Exit.Z) / 2f + 0.3f), new Vector3(1.6f, 0.04f, 2.4f), l.tileB);
+        CellLines(floor.transform, GridLineColour(theme));
+    }
+
+    /// <summary>How wide the lines between the floor's cells are: thin enough to stay a hint, wide enough for a far row.</summary>
+    public const float GridLineWidth = 0.045f;
+
+    /// <summary>The cell lines' colour: the darker floor tone, darker still, so each ground keeps its palette.</summary>
+    public static Color GridLineColour(int theme)
+    {
+        ThemeLook l = Look[Math.Clamp(theme, 0, Look.Length - 1)];
+        float k = theme == 0 ? 0.78f : 0.84f;
+        return new Color(l.tileB.r * k, l.tileB.g * k, l.tileB.b * k);
+    }
+
+    /// <summary>Lines along every cell edge of the floor, so a row can be counted from the tilted camera.</summary>
+    static void CellLines(Transform floor, Color colour)
+    {
+        GameObject lines = ModelBuilder.Node(floor, "CellLines", Vector3.Zero);
+        float left = LevelGeometry.MinX - 0.5f, right = LevelGeometry.MaxX + 0.5f;
+        float near = -0.5f, far = LevelGeometry.Depth - 0.5f;
+        float w = right - left, d = far - near;
+        for (int i = 0; i <= LevelGeometry.Depth; i++)
+        {
+            ModelBuilder.Part(lines.transform, "Row", PrimitiveType.Cube, new Vector3((left + right) / 2f, 0.002f, near + i), new Vector3(w, 0.008f, GridLineWidth), colour);
+        }
+        for (int i = 0; i <= LevelGeometry.Width; i++)
+        {
+            ModelBuilder.Part(lines.transform, "Column", PrimitiveType.Cube, new Vector3(left + i, 0.002f, (near + far) / 2f), new Vector3(GridLineWidth, 0.008f, d), colour);
+        }
     }
 
     /// <summary>Things beside the walls that say which theme this is.</summary>
