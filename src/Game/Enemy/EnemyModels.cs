@@ -168,6 +168,7 @@ public static class EnemyModels
         label.faceCamera = true;
         label.outlineColor = Color.FromBytes(20, 14, 26);
         label.anchor = anchor;
+        label.overlay = true;
         return go;
     }
 

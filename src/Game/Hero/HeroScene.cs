@@ -208,6 +208,7 @@ public static class HeroScene
         text.color = Color.white;
         text.outlineColor = new Color(0.1f, 0.05f, 0.08f, 0.9f);
         text.text = "x0";
+        text.overlay = true;
         pc.hpNumText = textGo;
         pc.showHpType.Add(hearts);
         pc.showHpType.Add(counter);

@@ -126,13 +126,17 @@ public static class Grounds
     /// <summary>How wide the lines between the floor's cells are: thin enough to stay a hint, wide enough for a far row.</summary>
     public const float GridLineWidth = 0.045f;
 
-    /// <summary>The cell lines' colour: the darker floor tone, darker still, so each ground keeps its palette.</summary>
-    public static Color GridLineColour(int theme)
+    /// <summary>
+    /// The cell lines' colour per ground, drawn unlit: the light grounds (snow, office) come out of the
+    /// lighting nearly white, so their lines are a shade of their own shadow tone that stays visible.
+    /// </summary>
+    public static Color GridLineColour(int theme) => Math.Clamp(theme, 0, Look.Length - 1) switch
     {
-        ThemeLook l = Look[Math.Clamp(theme, 0, Look.Length - 1)];
-        float k = theme == 0 ? 0.78f : 0.84f;
-        return new Color(l.tileB.r * k, l.tileB.g * k, l.tileB.b * k);
-    }
+        0 => new Color(0.31f, 0.53f, 0.25f),
+        1 => new Color(0.68f, 0.76f, 0.9f),
+        2 => new Color(0.64f, 0.67f, 0.72f),
+        _ => new Color(0.76f, 0.6f, 0.38f),
+    };
 
     /// <summary>Lines along every cell edge of the floor, so a row can be counted from the tilted camera.</summary>
     static void CellLines(Transform floor, Color colour)
@@ -143,13 +147,15 @@ public static class Grounds
         float w = right - left, d = far - near;
         for (int i = 0; i <= LevelGeometry.Depth; i++)
         {
-            ModelBuilder.Part(lines.transform, "Row", PrimitiveType.Cube, new Vector3((left + right) / 2f, 0.002f, near + i), new Vector3(w, 0.008f, GridLineWidth), colour);
+            Unlit(ModelBuilder.Part(lines.transform, "Row", PrimitiveType.Cube, new Vector3((left + right) / 2f, 0.002f, near + i), new Vector3(w, 0.008f, GridLineWidth), colour));
         }
         for (int i = 0; i <= LevelGeometry.Width; i++)
         {
-            ModelBuilder.Part(lines.transform, "Column", PrimitiveType.Cube, new Vector3(left + i, 0.002f, (near + far) / 2f), new Vector3(GridLineWidth, 0.008f, d), colour);
+            Unlit(ModelBuilder.Part(lines.transform, "Column", PrimitiveType.Cube, new Vector3(left + i, 0.002f, (near + far) / 2f), new Vector3(GridLineWidth, 0.008f, d), colour));
         }
     }
+
+    static void Unlit(GameObject part) => part.GetComponent<MeshRenderer>()!.unlit = true;
 
     /// <summary>Things beside the walls that say which theme this is.</summary>
     static void Decor(Transform ground, int theme)
