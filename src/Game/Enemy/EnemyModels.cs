@@ -97,7 +97,7 @@ public static class EnemyModels
         float top = -0.5f + height + 0.18f;
         enemy.healthBar = Bar(root.transform, top);
         // Under the bar, which the enemy holds square to the world, so it never turns with the enemy.
-        Overhead(enemy.healthBar.transform, enemy, 0.32f);
+        Overhead(enemy.healthBar.transform, enemy, OverheadY);
         enemy.bloodLossParent = ModelBuilder.Node(root.transform, "BloodLoss", new Vector3(0f, top + 0.55f, 0f)).transform;
         enemy.icePoint = ModelBuilder.Node(body, "IcePoint", new Vector3(0f, -0.45f, 0f)).transform;
         return (root, enemy, body);
@@ -124,6 +124,9 @@ public static class EnemyModels
         r.unlit = true;
         r.doubleSided = true;
     }
+
+    /// <summary>Height of the overhead numbers over the health bar (before any lift off another label).</summary>
+    public const float OverheadY = 0.32f;
 
     /// <summary>Glyph size of the overhead numbers: at least 14 px on the far rows of a 540 × 960 window.</summary>
     public const float LabelSize = 0.48f;

@@ -12,10 +12,11 @@ namespace Game.Enemy;
 /// </summary>
 public sealed class OverheadLabels : MonoBehaviour
 {
-    LabelBox[] boxes = new LabelBox[16];
-    int[] order = new int[16];
-    Transform[] nodes = new Transform[16];
-    readonly Dictionary<Transform, Vector3> rest = new();
+    // Sized for the most crowded levels, so that play never grows them.
+    LabelBox[] boxes = new LabelBox[64];
+    int[] order = new int[64];
+    Transform[] nodes = new Transform[64];
+    static readonly Vector3 Rest = new(0f, EnemyModels.OverheadY, 0f);
 
     /// <summary>How wide a label's text is drawn, per character, in glyph sizes (the bold face's digits).</summary>
     const float CharWidth = 0.62f;
@@ -35,12 +36,7 @@ public sealed class OverheadLabels : MonoBehaviour
             if (e == null || e.destroyed || e.m_unitState.InPool != Pool_Type.Work) continue;
             Transform? node = e.aiAtkHPInfo.atkText?.transform.parent?.parent;
             if (node == null || node.parent == null || !node.gameObject.activeInHierarchy) continue;
-            if (!rest.TryGetValue(node, out Vector3 local))
-            {
-                local = node.localPosition;
-                rest[node] = local;
-            }
-            Vector3 at = node.parent.TransformPoint(local);
+            Vector3 at = node.parent.TransformPoint(Rest);
             SetSize(e.aiAtkHPInfo.atkText, size);
             SetSize(e.aiAtkHPInfo.hpText, size);
             float s = size * ScaleOf(node);
@@ -56,8 +52,10 @@ public sealed class OverheadLabels : MonoBehaviour
         for (int i = 0; i < n; i++)
         {
             Transform node = nodes[i];
-            Vector3 local = rest[node];
-            node.position = node.parent!.TransformPoint(local) + up * boxes[i].lift;
+            Transform parent = node.parent!;
+            Vector3 local = boxes[i].lift == 0f ? Rest : parent.InverseTransformPoint(parent.TransformPoint(Rest) + up * boxes[i].lift);
+            // Moved only when its place changes: a label that stays put costs the transform nothing.
+            if (Vector3.DistanceSquared(node.localPosition, local) > 1e-8f) node.localPosition = local;
             nodes[i] = null!;
         }
     }

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Engine;
+using Game.Objects.Pool;
 using Game.Enemy;
 
 namespace Game.Tests.Enemy;
@@ -32,5 +35,35 @@ public sealed class LabelLayoutTests
         LabelLayout.Lift(b, new int[b.Length]);
         Assert.False(LabelLayout.AnyOverlap(b));
         Assert.All(b, x => Assert.True(x.lift >= 0f));
+    }
+}
+
+public sealed class OverheadLabelsTests
+{
+    [Theory]
+    [InlineData(1f, 0f, true)]
+    [InlineData(0.5f, 0.3f, true)]
+    [InlineData(0f, 1f, false)]
+    [InlineData(4f, 0f, false)]
+    public void Two_foes_side_by_side_show_their_numbers_apart(float dx, float dz, bool lifted)
+    {
+        using GameSim sim = GameSim.HeroWorld();
+        GameObject a = sim.Prop(AiEnemyId.aiEnemy4, new Vector3(-2f, 0f, 5f));
+        GameObject b = sim.Prop(AiEnemyId.aiEnemy4, new Vector3(-2f + dx, 0f, 5f + dz));
+        EnemyPool.instance!.aiMoveBool = false;
+        foreach (GameObject e in new[] { a, b })
+        {
+            AIEnemy foe = e.GetComponent<AIEnemy>()!;
+            foe.enemyPropItem.atk = 31;
+            foe.enemyPropItem.hp = 21;
+            foe.RefreshAtkHp();
+        }
+        sim.Step(2);
+        Transform Node(GameObject e) => e.GetComponent<AIEnemy>()!.aiAtkHPInfo.atkText!.transform.parent!.parent!;
+        Vector3 up = sim.hero.mCamera!.transform.up;
+        float gap = MathF.Abs(Vector3.Dot(Node(a).position - Node(b).position, up));
+        bool moved = Node(a).localPosition.Y != EnemyModels.OverheadY || Node(b).localPosition.Y != EnemyModels.OverheadY;
+        Assert.Equal(lifted, moved);
+        if (lifted) Assert.True(gap >= EnemyModels.LabelSize * 1.2f, $"labels {gap} apart on screen");
     }
 }
