@@ -16,6 +16,7 @@ public sealed class OverheadLabels : MonoBehaviour
     LabelBox[] boxes = new LabelBox[64];
     int[] order = new int[64];
     Transform[] nodes = new Transform[64];
+    Vector3[] rests = new Vector3[64];
     static readonly Vector3 Rest = new(0f, EnemyModels.OverheadY, 0f);
 
     /// <summary>How wide a label's text is drawn, per character, in glyph sizes (the bold face's digits).</summary>
@@ -24,11 +25,12 @@ public sealed class OverheadLabels : MonoBehaviour
     protected override void LateUpdate()
     {
         EnemyPool? pool = EnemyPool.instance;
-        Transform? cam = PlayerControl.instance?.mCamera?.transform;
+        PlayerControl? hero = PlayerControl.instance;
+        Transform? cam = hero?.mCamera?.transform;
         if (pool == null || cam == null) return;
         Vector3 right = cam.right, up = cam.up;
         float size = SizeFor(Engine.Services.Get<ViewScale>()?.canvasScale ?? ReferenceScale);
-        int n = 0;
+        int n = HeroBox(hero!, right, up);
         List<AIEnemy> list = pool.itemList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -46,6 +48,7 @@ public sealed class OverheadLabels : MonoBehaviour
             if (n == boxes.Length) Grow();
             boxes[n] = new LabelBox(u - left, u + rightW, v - s * 0.6f, s * 1.2f);
             nodes[n] = node;
+            rests[n] = Rest;
             n++;
         }
         LabelLayout.Lift(boxes.AsSpan(0, n), order.AsSpan(0, n));
@@ -53,9 +56,12 @@ public sealed class OverheadLabels : MonoBehaviour
         {
             Transform node = nodes[i];
             Transform parent = node.parent!;
-            Vector3 local = boxes[i].lift == 0f ? Rest : parent.InverseTransformPoint(parent.TransformPoint(Rest) + up * boxes[i].lift);
+            Vector3 rest = rests[i];
+            Vector3 local = boxes[i].lift == 0f ? rest : parent.InverseTransformPoint(parent.TransformPoint(rest) + up * boxes[i].lift);
             // Moved only when its place changes: a label that stays put costs the transform nothing.
             if (Vector3.DistanceSquared(node.localPosition, local) > 1e-8f) node.localPosition = local;
+            // The hero's hearts and counter share one place: the hidden one follows the shown one.
+            if (i == 0 && heroOther != null && Vector3.DistanceSquared(heroOther.localPosition, local) > 1e-8f) heroOther.localPosition = local;
             nodes[i] = null!;
         }
     }
@@ -81,6 +87,28 @@ public sealed class OverheadLabels : MonoBehaviour
         if (label != null && label.characterSize != size) label.characterSize = size;
     }
 
+    Transform? heroOther;
+
+    /// <summary>The hero's hearts or counter as box 0 (the numbers must keep off it too); 0 or 1 boxes.</summary>
+    int HeroBox(PlayerControl hero, Vector3 right, Vector3 up)
+    {
+        heroOther = null;
+        if (hero.dieBool || hero.showHpType.Count < 2 || hero.showHpType[0] == null || hero.showHpType[1] == null) return 0;
+        int shown = hero.showHpTypeId == 1 ? 1 : 0;
+        Transform node = hero.showHpType[shown].transform;
+        if (node.parent == null || !node.gameObject.activeInHierarchy) return 0;
+        heroOther = hero.showHpType[1 - shown].transform;
+        Vector3 at = node.parent.TransformPoint(HeroScene.CounterAt);
+        float u = Vector3.Dot(at, right), v = Vector3.Dot(at, up);
+        TextLabel3D? text = hero.hpNumText?.GetComponent<TextLabel3D>();
+        float size = text?.characterSize ?? 0.42f;
+        float half = shown == 1 ? 0.18f + (text?.text?.Length ?? 0) * CharWidth * size * 0.5f : 0.45f;
+        boxes[0] = new LabelBox(u - 0.45f, u + MathF.Max(0.45f, half), v - size * 0.6f, size * 1.2f);
+        nodes[0] = node;
+        rests[0] = HeroScene.CounterAt;
+        return 1;
+    }
+
     static float ScaleOf(Transform t) => t.lossyScale.Y > 0f ? t.lossyScale.Y : 1f;
 
     static int TextLength(GameObject? holder) => holder?.GetComponent<TextLabel3D>()?.text?.Length ?? 0;
@@ -90,5 +118,6 @@ public sealed class OverheadLabels : MonoBehaviour
         Array.Resize(ref boxes, boxes.Length * 2);
         Array.Resize(ref order, order.Length * 2);
         Array.Resize(ref nodes, nodes.Length * 2);
+        Array.Resize(ref rests, rests.Length * 2);
     }
 }

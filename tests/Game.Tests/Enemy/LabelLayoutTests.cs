@@ -66,4 +66,25 @@ public sealed class OverheadLabelsTests
         Assert.Equal(lifted, moved);
         if (lifted) Assert.True(gap >= EnemyModels.LabelSize * 1.2f, $"labels {gap} apart on screen");
     }
+
+    [Fact]
+    public void A_foe_just_behind_the_hero_keeps_its_numbers_off_the_hero_counter()
+    {
+        using GameSim sim = GameSim.HeroWorld();
+        sim.hero.bloodVolume = sim.hero.maxbloodVolume = 60f;
+        sim.hero.Hp();
+        GameObject foe = sim.Prop(AiEnemyId.aiEnemy4, new Vector3(0f, 0f, 1f));
+        EnemyPool.instance!.aiMoveBool = false;
+        AIEnemy e = foe.GetComponent<AIEnemy>()!;
+        e.enemyPropItem.atk = 31;
+        e.enemyPropItem.hp = 21;
+        e.RefreshAtkHp();
+        sim.Step(2);
+        Transform counter = sim.hero.hpNumText!.transform.parent!;
+        Transform numbers = e.aiAtkHPInfo.atkText!.transform.parent!.parent!;
+        Vector3 up = sim.hero.mCamera!.transform.up;
+        float gap = MathF.Abs(Vector3.Dot(counter.position - numbers.position, up));
+        float need = (EnemyModels.LabelSize + sim.hero.hpNumText.GetComponent<TextLabel3D>()!.characterSize) * 0.6f;
+        Assert.True(gap >= need, $"hero counter and foe numbers {gap} apart, need {need}");
+    }
 }
