@@ -6,6 +6,8 @@ public struct LabelBox
     public float left, right, bottom, height;
     /// <summary>Out: how far the label is raised so that it covers no other.</summary>
     public float lift;
+    /// <summary>Never raised: the others keep off it (the hero's own counter).</summary>
+    public bool pinned;
 
     public LabelBox(float left, float right, float bottom, float height)
     {
@@ -25,7 +27,7 @@ public struct LabelBox
 /// </summary>
 public static class LabelLayout
 {
-    /// <summary>Sets every box's <see cref="LabelBox.lift"/>. <paramref name="order"/> is scratch of at least the boxes' length.</summary>
+    /// <summary>Pinned boxes first, then the lowest first. Sets every box's <see cref="LabelBox.lift"/>. <paramref name="order"/> is scratch of at least the boxes' length.</summary>
     public static void Lift(Span<LabelBox> boxes, Span<int> order, float gap = 0.04f)
     {
         int n = boxes.Length;
@@ -49,6 +51,7 @@ public static class LabelLayout
         for (int i = 1; i < n; i++)
         {
             ref LabelBox b = ref boxes[order[i]];
+            if (b.pinned) continue;
             // Each pass either finds no cover or rises to some placed label's top: at most i passes.
             for (int pass = 0; pass <= i; pass++)
             {
@@ -68,7 +71,11 @@ public static class LabelLayout
         }
     }
 
-    static bool Lower(Span<LabelBox> boxes, int a, int b) => boxes[a].bottom < boxes[b].bottom || (boxes[a].bottom == boxes[b].bottom && a < b);
+    static bool Lower(Span<LabelBox> boxes, int a, int b)
+    {
+        if (boxes[a].pinned != boxes[b].pinned) return boxes[a].pinned;
+        return boxes[a].bottom < boxes[b].bottom || (boxes[a].bottom == boxes[b].bottom && a < b);
+    }
 
     /// <summary>Whether any two boxes (as lifted) overlap.</summary>
     public static bool AnyOverlap(ReadOnlySpan<LabelBox> boxes)

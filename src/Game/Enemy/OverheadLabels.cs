@@ -60,8 +60,6 @@ public sealed class OverheadLabels : MonoBehaviour
             Vector3 local = boxes[i].lift == 0f ? rest : parent.InverseTransformPoint(parent.TransformPoint(rest) + up * boxes[i].lift);
             // Moved only when its place changes: a label that stays put costs the transform nothing.
             if (Vector3.DistanceSquared(node.localPosition, local) > 1e-8f) node.localPosition = local;
-            // The hero's hearts and counter share one place: the hidden one follows the shown one.
-            if (i == 0 && heroOther != null && Vector3.DistanceSquared(heroOther.localPosition, local) > 1e-8f) heroOther.localPosition = local;
             nodes[i] = null!;
         }
     }
@@ -87,23 +85,19 @@ public sealed class OverheadLabels : MonoBehaviour
         if (label != null && label.characterSize != size) label.characterSize = size;
     }
 
-    Transform? heroOther;
-
-    /// <summary>The hero's hearts or counter as box 0 (the numbers must keep off it too); 0 or 1 boxes.</summary>
+    /// <summary>The hero's hearts or counter as box 0, pinned (the numbers keep off it, it stays over the hero); 0 or 1 boxes.</summary>
     int HeroBox(PlayerControl hero, Vector3 right, Vector3 up)
     {
-        heroOther = null;
         if (hero.dieBool || hero.showHpType.Count < 2 || hero.showHpType[0] == null || hero.showHpType[1] == null) return 0;
         int shown = hero.showHpTypeId == 1 ? 1 : 0;
         Transform node = hero.showHpType[shown].transform;
         if (node.parent == null || !node.gameObject.activeInHierarchy) return 0;
-        heroOther = hero.showHpType[1 - shown].transform;
         Vector3 at = node.parent.TransformPoint(HeroScene.CounterAt);
         float u = Vector3.Dot(at, right), v = Vector3.Dot(at, up);
         TextLabel3D? text = hero.hpNumText?.GetComponent<TextLabel3D>();
         float size = text?.characterSize ?? 0.42f;
         float half = shown == 1 ? 0.18f + (text?.text?.Length ?? 0) * CharWidth * size * 0.5f : 0.45f;
-        boxes[0] = new LabelBox(u - 0.45f, u + MathF.Max(0.45f, half), v - size * 0.6f, size * 1.2f);
+        boxes[0] = new LabelBox(u - 0.45f, u + MathF.Max(0.45f, half), v - size * 0.6f, size * 1.2f) { pinned = true };
         nodes[0] = node;
         rests[0] = HeroScene.CounterAt;
         return 1;

@@ -7,7 +7,7 @@ namespace Game.Tests.Enemy;
 
 public sealed class LabelLayoutTests
 {
-    /// <summary>Boxes as "left right bottom" triples (height 1); the lifts expected, in the same order.</summary>
+    /// <summary>Boxes as "left right bottom" triples (height 1; a trailing "p" pins one); the lifts expected, in the same order.</summary>
     [Theory]
     [InlineData("0 2 0", "0")]
     [InlineData("0 2 0; 3 5 0", "0 0")]
@@ -17,9 +17,11 @@ public sealed class LabelLayoutTests
     [InlineData("0 4 0; 0 4 0; 0 4 0", "0 1.04 2.08")]
     [InlineData("0 2 0; 0 2 3; 0 2 0.5", "0 0 0.54")]
     [InlineData("0 1 0; 2 3 0; 0.5 2.5 0.3", "0 0 0.74")]
+    [InlineData("0 2 0; 1 3 0.5 p", "1.54 0")]
+    [InlineData("0 2 0.5 p; 0 2 0; 0 2 1", "0 1.54 1.58")]
     public void Labels_rise_just_clear_of_the_ones_below_and_never_overlap(string boxes, string lifts)
     {
-        LabelBox[] b = boxes.Split(';').Select(t => t.Trim().Split(' ').Select(float.Parse).ToArray()).Select(v => new LabelBox(v[0], v[1], v[2], 1f)).ToArray();
+        LabelBox[] b = boxes.Split(';').Select(t => t.Trim().Split(' ')).Select(v => new LabelBox(float.Parse(v[0]), float.Parse(v[1]), float.Parse(v[2]), 1f) { pinned = v.Length > 3 }).ToArray();
         int[] scratch = new int[b.Length];
         LabelLayout.Lift(b, scratch);
         Assert.False(LabelLayout.AnyOverlap(b));
