@@ -129,6 +129,11 @@ public class WindowSettingsTests
 
         WindowSettings bad = WindowSettings.Parse("width=12\nheight=abc\nx=5\nfullscreen=maybe\npauseOnFocusLoss=false\n\0\0garbage\nmonitor=-3\n");
         Assert.Equal((540, 960, (int?)null, (int?)null, 0, false, false), (bad.width, bad.height, bad.x, bad.y, bad.monitor, bad.fullScreen, bad.pauseOnFocusLoss));
+
+        // The dash preview is on until turned off, and its line survives a round trip either way.
+        Assert.True(bad.dashPreview);
+        Assert.False(WindowSettings.Parse(new WindowSettings { dashPreview = false }.Write()).dashPreview);
+        Assert.True(WindowSettings.Parse("dashPreview=perhaps\n").dashPreview);
     }
 
     static readonly MonitorArea[] TwoDisplays = { new(0, 0, 1920, 1080), new(1920, 0, 1280, 1024) };

@@ -51,12 +51,14 @@ internal static class DesktopHost
         context.Services.Set<IAudioBackend>(audio);
         // The game's settings ask for the window mode; F11 flips it here.
         context.Services.Set(new ScreenMode { fullScreen = o.Fullscreen });
+        context.Services.Set(new ViewScale { canvasScale = window.Box.scale });
         if (remembered != null)
         {
-            var options = new WindowOptions { pauseOnFocusLoss = remembered.pauseOnFocusLoss };
+            var options = new WindowOptions { pauseOnFocusLoss = remembered.pauseOnFocusLoss, dashPreview = remembered.dashPreview };
             options.changed = () =>
             {
                 remembered.pauseOnFocusLoss = options.pauseOnFocusLoss;
+                remembered.dashPreview = options.dashPreview;
                 remembered.Save(dataDir, log);
             };
             context.Services.Set(options);
@@ -412,6 +414,7 @@ internal sealed class Window : IDisposable
     /// <summary>Draws one frame; <paramref name="presentMs"/> is the time spent handing it to the screen.</summary>
     public void DrawFrame(Scene? scene, out double presentMs)
     {
+        if (scene?.Context.Services.Get<ViewScale>() is { } view) view.canvasScale = Box.scale;
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(0, 0, 0, 255));
         int fw = Raylib.GetRenderWidth(), fh = Raylib.GetRenderHeight();

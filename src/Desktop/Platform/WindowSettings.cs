@@ -22,6 +22,7 @@ internal sealed class WindowSettings
     public int monitor;
     public bool fullScreen;
     public bool pauseOnFocusLoss = true;
+    public bool dashPreview = true;
 
     public static WindowSettings Parse(string text)
     {
@@ -43,6 +44,7 @@ internal sealed class WindowSettings
                 case "monitor" when isInt && n >= 0 && n < 64: s.monitor = n; break;
                 case "fullscreen" when isBool: s.fullScreen = b; break;
                 case "pauseOnFocusLoss" when isBool: s.pauseOnFocusLoss = b; break;
+                case "dashPreview" when isBool: s.dashPreview = b; break;
             }
         }
         // A place needs both of its numbers.
@@ -63,6 +65,7 @@ internal sealed class WindowSettings
         sb.Append("monitor=").Append(monitor.ToString(CultureInfo.InvariantCulture)).Append('\n');
         sb.Append("fullscreen=").Append(fullScreen ? "true" : "false").Append('\n');
         sb.Append("pauseOnFocusLoss=").Append(pauseOnFocusLoss ? "true" : "false").Append('\n');
+        sb.Append("dashPreview=").Append(dashPreview ? "true" : "false").Append('\n');
         return sb.ToString();
     }
 

@@ -305,7 +305,7 @@ internal sealed class SceneRenderer : IDisposable
 
     void DrawLabels(Camera cam, Quaternion camRot)
     {
-        bool any = false;
+        bool any = false, overDepth = false;
         foreach (SceneWalk.Item it in walk.items)
         {
             if (it.component is not TextLabel3D label || string.IsNullOrEmpty(label.text) || !cam.Draws(it.layer)) continue;
@@ -316,6 +316,7 @@ internal sealed class SceneRenderer : IDisposable
                 Rlgl.DisableDepthMask();
                 any = true;
             }
+            if (label.overlay != overDepth) overDepth = SetLabelDepthTest(label.overlay);
             Matrix4x4 world = it.world;
             if (label.faceCamera)
             {
@@ -338,9 +339,19 @@ internal sealed class SceneRenderer : IDisposable
         if (any)
         {
             Rlgl.DrawRenderBatchActive();
+            if (overDepth) Rlgl.EnableDepthTest();
             Rlgl.EnableDepthMask();
             Rlgl.EnableBackfaceCulling();
         }
+    }
+
+    /// <summary>Overlay labels skip the depth test; returns whether it is now skipped.</summary>
+    static bool SetLabelDepthTest(bool overlay)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (overlay) Rlgl.DisableDepthTest();
+        else Rlgl.EnableDepthTest();
+        return overlay;
     }
 
     void DrawLabel(TextLabel3D label, List<TextLine> lines, in Matrix4x4 world, Color color, Vector2 nudge)

@@ -27,4 +27,6 @@ public sealed class TextLabel3D : Renderer
     public bool faceCamera;
     public Color outlineColor = Color.clear;
     public bool bold = true;
+    /// <summary>Drawn over everything in its camera (the numbers over heads), not hidden by nearer shapes.</summary>
+    public bool overlay;
 }

@@ -97,7 +97,7 @@ public static class EnemyModels
         float top = -0.5f + height + 0.18f;
         enemy.healthBar = Bar(root.transform, top);
         // Under the bar, which the enemy holds square to the world, so it never turns with the enemy.
-        Overhead(enemy.healthBar.transform, enemy, 0.22f);
+        Overhead(enemy.healthBar.transform, enemy, OverheadY);
         enemy.bloodLossParent = ModelBuilder.Node(root.transform, "BloodLoss", new Vector3(0f, top + 0.55f, 0f)).transform;
         enemy.icePoint = ModelBuilder.Node(body, "IcePoint", new Vector3(0f, -0.45f, 0f)).transform;
         return (root, enemy, body);
@@ -125,25 +125,34 @@ public static class EnemyModels
         r.doubleSided = true;
     }
 
+    /// <summary>Height of the overhead numbers over the health bar (before any lift off another label).</summary>
+    public const float OverheadY = 0.32f;
+
+    /// <summary>Glyph size of the overhead numbers: at least 14 px on the far rows of a 540 × 960 window.</summary>
+    public const float LabelSize = 0.48f;
+    /// <summary>Gap from the middle to the numbers, beside the sword and the heart.</summary>
+    public const float LabelInner = 0.3f;
+
+    // The attack ends left of the middle, the health starts right of it: each number grows outwards.
     static void Overhead(Transform parent, AIEnemy enemy, float y)
     {
         GameObject info = ModelBuilder.Node(parent, "AtkHp", new Vector3(0f, y, 0f));
         Transform t = info.transform;
-        Transform atk = ModelBuilder.Node(t, "Atk", new Vector3(-0.5f, 0f, 0f)).transform;
-        Unlit(ModelBuilder.Part(atk, "Sword", PrimitiveType.Cube, new Vector3(-0.1f, 0f, 0f), new Vector3(0.05f, 0.2f, 0.05f), Color.FromBytes(255, 150, 40), new Vector3(0f, 0f, -35f)));
-        enemy.aiAtkHPInfo.atkText = Label(atk, new Vector3(0.08f, 0f, 0f), Color.FromBytes(255, 170, 60));
+        Transform atk = ModelBuilder.Node(t, "Atk", Vector3.Zero).transform;
+        Unlit(ModelBuilder.Part(atk, "Sword", PrimitiveType.Cube, new Vector3(-0.16f, 0f, 0f), new Vector3(0.07f, 0.3f, 0.07f), Color.FromBytes(255, 150, 40), new Vector3(0f, 0f, -35f)));
+        enemy.aiAtkHPInfo.atkText = Label(atk, new Vector3(-LabelInner, 0f, 0f), Color.FromBytes(255, 176, 70), TextAnchor.MiddleRight);
 
-        Transform hp = ModelBuilder.Node(t, "Hp", new Vector3(0.2f, 0f, 0f)).transform;
+        Transform hp = ModelBuilder.Node(t, "Hp", Vector3.Zero).transform;
         GameObject icons = ModelBuilder.Node(hp, "Icons", Vector3.Zero);
         for (int i = 0; i < 3; i++)
         {
-            GameObject heart = ModelBuilder.Part(icons.transform, "Heart" + i, PrimitiveType.Sphere, new Vector3(-0.12f + i * 0.12f, 0f, 0f), new Vector3(0.1f), Color.FromBytes(236, 60, 60));
+            GameObject heart = ModelBuilder.Part(icons.transform, "Heart" + i, PrimitiveType.Sphere, new Vector3(0.18f + i * 0.17f, 0f, 0f), new Vector3(0.15f), Color.FromBytes(236, 60, 60));
             Unlit(heart);
             enemy.aiAtkHPInfo.hpIconList.Add(heart);
         }
         GameObject number = ModelBuilder.Node(hp, "Number", Vector3.Zero);
-        Unlit(ModelBuilder.Part(number.transform, "Heart", PrimitiveType.Sphere, new Vector3(-0.12f, 0f, 0f), new Vector3(0.1f), Color.FromBytes(236, 60, 60)));
-        enemy.aiAtkHPInfo.hpText = Label(number.transform, new Vector3(0.06f, 0f, 0f), Color.white);
+        Unlit(ModelBuilder.Part(number.transform, "Heart", PrimitiveType.Sphere, new Vector3(0.16f, 0f, 0f), new Vector3(0.15f), Color.FromBytes(236, 60, 60)));
+        enemy.aiAtkHPInfo.hpText = Label(number.transform, new Vector3(LabelInner, 0f, 0f), Color.white, TextAnchor.MiddleLeft);
         enemy.aiAtkHPInfo.showHpType.Add(icons);
         enemy.aiAtkHPInfo.showHpType.Add(number);
         AiAtkHPHolder holder = info.AddComponent<AiAtkHPHolder>();
@@ -153,15 +162,16 @@ public static class EnemyModels
         holder.hpIconList.AddRange(enemy.aiAtkHPInfo.hpIconList);
     }
 
-    static GameObject Label(Transform parent, Vector3 at, Color color)
+    static GameObject Label(Transform parent, Vector3 at, Color color, TextAnchor anchor)
     {
         GameObject go = ModelBuilder.Node(parent, "Text", at);
         TextLabel3D label = go.AddComponent<TextLabel3D>();
-        label.characterSize = 0.2f;
+        label.characterSize = LabelSize;
         label.color = color;
         label.faceCamera = true;
-        label.outlineColor = Color.FromBytes(32, 24, 38);
-        label.anchor = TextAnchor.MiddleLeft;
+        label.outlineColor = Color.FromBytes(20, 14, 26);
+        label.anchor = anchor;
+        label.overlay = true;
         return go;
     }
 

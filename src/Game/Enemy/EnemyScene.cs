@@ -20,6 +20,7 @@ public static class EnemyScene
         using (scene.Batch())
         {
             var root = new GameObject("Pools", scene);
+            root.AddComponent<OverheadLabels>();
             EnemyPool enemies = Pool<EnemyPool>(root, "EnemyPool");
             enemies.itemPrefab.AddRange(EnemyModels.Build(store));
             AiBulletPool bullets = Pool<AiBulletPool>(root, "AiBulletPool");

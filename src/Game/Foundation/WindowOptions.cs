@@ -8,12 +8,21 @@ public sealed class WindowOptions
 {
     public bool pauseOnFocusLoss = true;
 
+    /// <summary>The board shows a held drag's dash before it is let go (and the release dashes).</summary>
+    public bool dashPreview = true;
+
     /// <summary>Told when the panel changed a setting, so the host can write its file.</summary>
     public Action? changed;
 
     public void TogglePauseOnFocusLoss()
     {
         pauseOnFocusLoss = !pauseOnFocusLoss;
+        changed?.Invoke();
+    }
+
+    public void ToggleDashPreview()
+    {
+        dashPreview = !dashPreview;
         changed?.Invoke();
     }
 }

@@ -18,6 +18,9 @@ public static class HeroScene
     /// <summary>Layer of the screens drawn by the teaching camera; the level camera leaves it out.</summary>
     public const int UiLayer = 5;
 
+    /// <summary>Where the hero's hearts and counter float, from its feet: over the health bar, clear of the head.</summary>
+    public static readonly Vector3 CounterAt = new(0f, 2.45f, 0.75f);
+
     public static PlayerControl Build(Scene scene)
     {
         using (scene.Batch())
@@ -25,6 +28,7 @@ public static class HeroScene
             BuildEffectPool(scene);
             Camera main = BuildMainCamera(scene);
             PlayerControl hero = BuildHero(scene, main);
+            DashPreview.Build(scene, hero);
             return hero;
         }
     }
@@ -191,9 +195,11 @@ public static class HeroScene
         shield.SetActive(false);
         pc.DAMAGE_REDUCESlider = shield;
 
-        GameObject hearts = ModelBuilder.Node(a, "Hearts", new Vector3(0f, 2.32f, 0f));
+        // Behind the head as much as above it: the high camera sees world height foreshortened, so a
+        // counter only raised would sit on the head.
+        GameObject hearts = ModelBuilder.Node(a, "Hearts", CounterAt);
         for (int i = 0; i < 3; i++) pc.hpIconList.Add(Heart(hearts.transform, "Heart" + i, new Vector3((i - 1) * 0.34f, 0f, 0f)));
-        GameObject counter = ModelBuilder.Node(a, "HpCounter", new Vector3(0f, 2.32f, 0f));
+        GameObject counter = ModelBuilder.Node(a, "HpCounter", CounterAt);
         Heart(counter.transform, "Icon", new Vector3(-0.3f, 0f, 0f));
         GameObject textGo = ModelBuilder.Node(counter.transform, "HpNumText", new Vector3(0.18f, 0f, 0f));
         TextLabel3D text = textGo.AddComponent<TextLabel3D>();
@@ -202,6 +208,7 @@ public static class HeroScene
         text.color = Color.white;
         text.outlineColor = new Color(0.1f, 0.05f, 0.08f, 0.9f);
         text.text = "x0";
+        text.overlay = true;
         pc.hpNumText = textGo;
         pc.showHpType.Add(hearts);
         pc.showHpType.Add(counter);

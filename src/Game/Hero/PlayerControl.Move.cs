@@ -41,6 +41,11 @@ public partial class PlayerControl
     void InputManager()
     {
         BufferKeys();
+        if (AimsByHolding)
+        {
+            AimInput();
+            return;
+        }
         if (moveBoolIng) return;
         if (bufferedKey >= 0)
         {
@@ -68,6 +73,83 @@ public partial class PlayerControl
         RaycastHit();
     }
 
+    /// <summary>How far (canvas pixels) a held drag must go from its press before it aims a dash.</summary>
+    public const float AimDeadZone = 36f;
+
+    /// <summary>The direction a held drag aims now (-1: none, or back inside the dead zone).</summary>
+    public int aimDirection { get; private set; } = -1;
+    Vector2 aimFrom;
+    bool aimPressed;
+
+    /// <summary>
+    /// A person's window with the dash preview on: the drag aims and the release dashes. Scripts, the
+    /// bot and a window with the preview off keep the sampled swipe.
+    /// </summary>
+    bool AimsByHolding => Engine.Services.Get<WindowOptions>() is { dashPreview: true };
+
+    /// <summary>The aimed direction of a drag's offset from its press: the dominant axis past the dead zone, else -1.</summary>
+    public static int AimOf(Vector2 offset)
+    {
+        if (MathF.Max(MathF.Abs(offset.X), MathF.Abs(offset.Y)) <= AimDeadZone) return -1;
+        return ChooseDirection(offset.X, offset.Y, 0f, -1);
+    }
+
+    /// <summary>A drag held across a pause or the run's end aims nothing afterwards.</summary>
+    void ResetAim()
+    {
+        aimPressed = false;
+        aimDirection = -1;
+    }
+
+    void AimInput()
+    {
+        if (bufferedKey >= 0 && !moveBoolIng)
+        {
+            RunScreens?.HideMoveTips();
+            obstacles = null;
+            moveDirection = bufferedKey;
+            bufferedKey = -1;
+            RaycastHit();
+            return;
+        }
+        if (Input.touchCount != 1)
+        {
+            aimPressed = false;
+            aimDirection = -1;
+            return;
+        }
+        Touch touch = Input.GetTouch(0);
+        switch (touch.phase)
+        {
+            case TouchPhase.Began:
+                aimFrom = touch.position;
+                aimPressed = true;
+                aimDirection = -1;
+                break;
+            case TouchPhase.Moved:
+            case TouchPhase.Stationary:
+                if (!aimPressed) break;
+                aimDirection = AimOf(touch.position - aimFrom);
+                if (aimDirection >= 0) RunScreens?.HideMoveTips();
+                break;
+            default:
+                int dir = aimPressed ? AimOf(touch.position - aimFrom) : -1;
+                aimPressed = false;
+                aimDirection = -1;
+                if (dir < 0) break;
+                // A release during a move waits for it to end, as a key does.
+                if (moveBoolIng)
+                {
+                    bufferedKey = dir;
+                    break;
+                }
+                obstacles = null;
+                moveDirection = dir;
+                RaycastHit();
+                break;
+        }
+    }
+
     /// <summary>The move direction of a touch delta: the dominant axis past the threshold, else the previous one.</summary>
     public static int ChooseDirection(float dx, float dy, float threshold, int previous)
     {
@@ -89,42 +171,13 @@ public partial class PlayerControl
     public void RaycastHit()
     {
         if (rayPoint == null || moveObj == null || moveDirection < 0 || moveDirection >= direction.Count) return;
-        int mask = DatasInfo.instance?.layerMask ?? DatasInfo.RayLayerMask;
-        Vector3 dir = direction[moveDirection];
-        if (!PhysicsWorld.For(Scene).Raycast(rayPoint.position, dir, out Engine.RaycastHit hit, 100f, mask)) return;
-
-        Vector3 hero = moveObj.transform.position;
-        // The level is flat: the gap is measured on the ground, whatever height the ray runs at.
-        des = Vector2.Distance(new Vector2(hero.X, hero.Z), new Vector2(hit.point.X, hit.point.Z));
-        if (des < 1f) return;
-
-        ObstaclesBox? box = hit.collider.gameObject.GetComponent<ObstaclesBox>();
-        if (box != null) desObst = box.desObst;
-
-        string tag = hit.collider.gameObject.tag;
-        if (tag == nameof(Obst.Obstacle))
-        {
-            Obstacles? obst = box?.obstacles;
-            if (obst != null && obst.obstaclesInfo.obstaclesId is ObstaclesId.Obstacles2 or ObstaclesId.Obstacles8) obstacles = obst;
-            endPoint = moveDirection switch
-            {
-                0 => new Vector3(hit.point.X + desObst, 0f, hero.Z),
-                1 => new Vector3(hit.point.X - desObst, 0f, hero.Z),
-                2 => new Vector3(hero.X, 0f, hit.point.Z - desObst),
-                _ => new Vector3(hero.X, 0f, hit.point.Z + desObst),
-            };
-        }
-        else if (tag == nameof(Obst.Boundary))
-        {
-            Vector3 at = hit.collider.transform.position;
-            endPoint = moveDirection switch
-            {
-                0 => new Vector3(at.X + 0.75f, 0f, hero.Z),
-                1 => new Vector3(at.X - 0.75f, 0f, hero.Z),
-                2 => new Vector3(hero.X, 0f, at.Z - 0.75f),
-                _ => new Vector3(hero.X, 0f, at.Z + 0.75f),
-            };
-        }
+        DashStop stop = DashPath.Stop(this, moveDirection);
+        if (!stop.rayHit) return;
+        des = stop.distance;
+        if (!stop.moves) return;
+        desObst = stop.gap;
+        if (stop.pushes != null) obstacles = stop.pushes;
+        if (stop.hasEnd) endPoint = stop.endPoint;
 
         // Sideways the sound comes before the turn; up and down the turn comes first.
         if (moveDirection <= 1) Play(StartSound(moveDirection, des));

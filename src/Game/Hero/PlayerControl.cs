@@ -150,6 +150,7 @@ public partial class PlayerControl : MonoBehaviour
         }
         else if (gameStart && !dieBool && !gameOver && stopBool && RunScreens is { isPauseClosing: true }) BufferKeys();
         else bufferedKey = -1;
+        if (!gameStart || dieBool || gameOver || stopBool || VideoAdPlaying) ResetAim();
 
         if (dieBool && playerAnim != null && playerAnim.currentClipName == nameof(AnimName.Walk)) PlayAnim(AnimName.Die, true);
 

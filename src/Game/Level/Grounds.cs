@@ -120,7 +120,42 @@ public static class Grounds
             }
         }
         ModelBuilder.Part(floor.transform, "Path", PrimitiveType.Cube, new Vector3(0f, -0.02f, (LevelGeometry.FarWallZ + LevelGeometry.Exit.Z) / 2f + 0.3f), new Vector3(1.6f, 0.04f, 2.4f), l.tileB);
+        CellLines(floor.transform, GridLineColour(theme));
     }
+
+    /// <summary>How wide the lines between the floor's cells are: thin enough to stay a hint, wide enough for a far row.</summary>
+    public const float GridLineWidth = 0.045f;
+
+    /// <summary>
+    /// The cell lines' colour per ground, drawn unlit: the light grounds (snow, office) come out of the
+    /// lighting nearly white, so their lines are a shade of their own shadow tone that stays visible.
+    /// </summary>
+    public static Color GridLineColour(int theme) => Math.Clamp(theme, 0, Look.Length - 1) switch
+    {
+        0 => new Color(0.31f, 0.53f, 0.25f),
+        1 => new Color(0.68f, 0.76f, 0.9f),
+        2 => new Color(0.64f, 0.67f, 0.72f),
+        _ => new Color(0.76f, 0.6f, 0.38f),
+    };
+
+    /// <summary>Lines along every cell edge of the floor, so a row can be counted from the tilted camera.</summary>
+    static void CellLines(Transform floor, Color colour)
+    {
+        GameObject lines = ModelBuilder.Node(floor, "CellLines", Vector3.Zero);
+        float left = LevelGeometry.MinX - 0.5f, right = LevelGeometry.MaxX + 0.5f;
+        float near = -0.5f, far = LevelGeometry.Depth - 0.5f;
+        float w = right - left, d = far - near;
+        for (int i = 0; i <= LevelGeometry.Depth; i++)
+        {
+            Unlit(ModelBuilder.Part(lines.transform, "Row", PrimitiveType.Cube, new Vector3((left + right) / 2f, 0.002f, near + i), new Vector3(w, 0.008f, GridLineWidth), colour));
+        }
+        for (int i = 0; i <= LevelGeometry.Width; i++)
+        {
+            Unlit(ModelBuilder.Part(lines.transform, "Column", PrimitiveType.Cube, new Vector3(left + i, 0.002f, (near + far) / 2f), new Vector3(GridLineWidth, 0.008f, d), colour));
+        }
+    }
+
+    static void Unlit(GameObject part) => part.GetComponent<MeshRenderer>()!.unlit = true;
 
     /// <summary>Things beside the walls that say which theme this is.</summary>
     static void Decor(Transform ground, int theme)

@@ -20,7 +20,7 @@ namespace Game.Tests.Content;
 /// Blades, spikes and turning pads as the game builds them (its item templates and pools) in shipped
 /// levels, met by the hero running into them.
 /// </summary>
-public sealed class HazardContactTests : IDisposable
+public sealed partial class HazardContactTests : IDisposable
 {
     static readonly string ContentDir = Path.Combine(Grids.RepoRoot(), "content");
     static readonly LevelSet Levels = LevelTree.Load(Path.Combine(ContentDir, LevelTree.FolderName), new Log { WriteToStderr = false });

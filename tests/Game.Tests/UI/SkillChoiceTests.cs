@@ -121,6 +121,9 @@ public class SkillChoiceTests
         w.hero.maxbloodVolume = max;
         ChooseItem.ApplySkill(w.hero, type, 25f);
         Assert.Equal((healthAfter, maxAfter), (w.hero.bloodVolume, w.hero.maxbloodVolume));
+        // The counter over the hero and its bar follow at once.
+        Assert.Equal("x" + (int)healthAfter, w.hero.hpNumText!.GetComponent<TextLabel3D>()!.text);
+        Assert.Equal(((int)healthAfter, (int)maxAfter), (w.hero.healthBar!.value, w.hero.healthBar.maxValue));
     }
 
     [Fact]

@@ -39,6 +39,13 @@ public partial class MainLayer
         SetSettingsExtras();
     }
 
+    /// <summary>"Dash preview": a window setting too (a script's swipes never aim).</summary>
+    void ToggleDashPreview()
+    {
+        Engine.Services.Get<WindowOptions>()?.ToggleDashPreview();
+        SetSettingsExtras();
+    }
+
     /// <summary>Switches the language of every screen at once, shown or not.</summary>
     public void SetLanguage(LanguageType language)
     {
@@ -81,6 +88,12 @@ public partial class MainLayer
             bool pause = Engine.Services.Get<WindowOptions>()?.pauseOnFocusLoss ?? true;
             UiKit.Show(focusPauseType[0], pause);
             UiKit.Show(focusPauseType[1], !pause);
+        }
+        if (dashPreviewType.Count >= 2)
+        {
+            bool preview = Engine.Services.Get<WindowOptions>()?.dashPreview ?? false;
+            UiKit.Show(dashPreviewType[0], preview);
+            UiKit.Show(dashPreviewType[1], !preview);
         }
         if (languageType.Count >= 2)
         {

@@ -72,6 +72,7 @@ public partial class MainLayer : BaseLayer
     public UiSlider? musicSlider, effectSlider;
     public List<GameObject> fullScreenType = new();
     public List<GameObject> focusPauseType = new();
+    public List<GameObject> dashPreviewType = new();
     public List<GameObject> languageType = new();
     /// <summary>The greyed prices on the video buttons: attack, health, offline income.</summary>
     public List<Text> upDearTexts = new();
@@ -217,6 +218,9 @@ public partial class MainLayer : BaseLayer
                 break;
             case "FocusPauseBtn":
                 ToggleFocusPause();
+                break;
+            case "DashPreviewBtn":
+                ToggleDashPreview();
                 break;
             case "MusicDownBtn": musicSlider?.StepBy(-1); break;
             case "MusicUpBtn": musicSlider?.StepBy(1); break;

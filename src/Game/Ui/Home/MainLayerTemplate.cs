@@ -225,7 +225,7 @@ public static partial class MainLayerTemplate
     {
         GameObject panelRoot = UiKit.Full(r, "SetPanel");
         UiKit.Dim(panelRoot.transform, "Mask", 0.72f);
-        Image panel = UiKit.Box(panelRoot.transform, "Panel", UiKit.Center, V(620, 1150), V(0, 0), UiKit.Panel, 40f);
+        Image panel = UiKit.Box(panelRoot.transform, "Panel", UiKit.Center, V(620, 1250), V(0, 0), UiKit.Panel, 40f);
         UiAnimation anim = UiKit.Anim(panel.gameObject);
         anim.AddClip(new UiClip("SetAnimShow", 0.28f, false, t =>
         {
@@ -277,6 +277,7 @@ public static partial class MainLayerTemplate
         (m.effectSlider, m.effectVolumeText) = VolumeRow(Row("Effects", "Effects", "音效"), "Effect", add);
         m.fullScreenType = Toggle(Row("FullScreen", "Fullscreen", "全屏"), "FullScreenBtn", "On", "开", "Off", "关");
         m.focusPauseType = Toggle(Row("FocusPause", "Pause when the window loses focus", "离开游戏时暂停", UiKit.Small, 320), "FocusPauseBtn", "On", "开", "Off", "关");
+        m.dashPreviewType = Toggle(Row("DashPreview", "Dash preview (aim, then let go)", "冲刺方向线", UiKit.Small, 320), "DashPreviewBtn", "On", "开", "Off", "关");
 
         const string ctlEn = "Drag or arrow keys: dash · Esc: pause / back · F11: fullscreen · F12: screenshot";
         const string ctlZh = "拖动或方向键: 冲刺 · Esc: 暂停/返回 · F11: 全屏 · F12: 截图";

@@ -269,5 +269,7 @@ public partial class ChooseItem : MonoBehaviour
             hero.healthBar.maxValue = (int)hero.maxbloodVolume;
             hero.healthBar.value = (int)hero.bloodVolume;
         }
+        // The counter over the hero shows the new health too.
+        hero.Hp();
     }
 }
