@@ -269,6 +269,12 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
                 if (hit.collider.gameObject.CompareTag("AIEnemy")) Strike(hit);
             }
             if (index == 2 && seen && hit.collider.gameObject.CompareTag("Player")) testPlayerBool = true;
+            // A blast zone that has caught the hero has nothing left for its other rays to do.
+            if (testPlayerBool && index == 2 && aiEnemy == null && playerControl == null)
+            {
+                if (!outline) break;
+                sight = false;
+            }
         }
         if (outline)
         {
@@ -311,7 +317,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             body.gameObject.GetComponents(heroColliders);
             for (int j = 0; j < heroColliders.Count; j++)
             {
-                if (!physics.MayReach(heroColliders[j], origin, vision_range)) continue;
+                if (!physics.MayReach(heroColliders[j], origin, vision_range) || physics.StartsInside(heroColliders[j], origin)) continue;
                 if (heroBoundsCount == heroBounds.Length) Array.Resize(ref heroBounds, heroBounds.Length * 2);
                 heroBounds[heroBoundsCount++] = physics.CachedBounds(heroColliders[j]);
             }
@@ -334,7 +340,8 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         heroBoundsCount = 0;
         for (int i = 0; i < nearby.Count; i++)
         {
-            if (!nearby[i].gameObject.CompareTag(tag)) continue;
+            // No ray can hit a body it starts inside (a grenade bursting on the hero).
+            if (!nearby[i].gameObject.CompareTag(tag) || physics.StartsInside(nearby[i], origin)) continue;
             if (heroBoundsCount == heroBounds.Length) Array.Resize(ref heroBounds, heroBounds.Length * 2);
             heroBounds[heroBoundsCount++] = physics.CachedBounds(nearby[i]);
         }
