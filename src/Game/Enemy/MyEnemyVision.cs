@@ -264,7 +264,16 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             if (filtered && !MayMeetHero(origin, dir)) continue;
 
             bool seen = physics.Raycast(origin, dir, out Engine.RaycastHit hit, vision_range);
-            if (seen && aiEnemy != null) EnemySight(hit);
+            if (seen && aiEnemy != null)
+            {
+                EnemySight(hit);
+                // An enemy's zone acts only through its sight: once that can do nothing more, neither can its other rays.
+                if (enemyOnly && SightSpent())
+                {
+                    if (!outline) break;
+                    sight = false;
+                }
+            }
             if (playerControl != null && seen)
             {
                 if (playerControl.dieBool)
@@ -418,6 +427,17 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             if (Bounds.ClipSlab(origin.X, d.X, lo.X, hi.X, ref t0, ref t1) && Bounds.ClipSlab(origin.Y, d.Y, lo.Y, hi.Y, ref t0, ref t1) && Bounds.ClipSlab(origin.Z, d.Z, lo.Z, hi.Z, ref t0, ref t1)) return true;
         }
         return false;
+    }
+
+    /// <summary>True when <see cref="EnemySight"/> would change nothing, whatever its ray met.</summary>
+    bool SightSpent()
+    {
+        AIEnemy enemy = aiEnemy!;
+        PlayerControl? hero = PlayerControl.instance;
+        if (hero == null || !hero.gameStart || hero.invincible || enemy.jumpIng) return true;
+        if (AppData.instance.teaching == 2) return false;
+        if (enemy.aiEnemyItemInfo.aiEnemyId == AiEnemyId.aiEnemy16) return enemy.dieBool;
+        return (enemy.startTimeAttackBool || enemy.jumpEndStop) && testPlayerBool;
     }
 
     void EnemySight(in Engine.RaycastHit hit)
