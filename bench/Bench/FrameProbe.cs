@@ -62,7 +62,7 @@ public static class FrameProbe
         }
         means.Sort();
         medians.Sort();
-        Console.WriteLine($"over {repeat} runs: mean per frame min {means[0]:0.0} us, median {means[means.Count / 2]:0.0} us; median frame min {medians[0]:0.0} us");
+        Console.WriteLine($"over {repeat} runs: mean per frame min {means[0]:0.0} us, median {means[means.Count / 2]:0.0} us, max {means[^1]:0.0} us; median frame min {medians[0]:0.0} us");
         if (args.Contains("--phases")) Phases(LevelSessions.Parse(level), mode1, frames, warmup);
         return 0;
     }
