@@ -11,7 +11,8 @@ namespace Bench;
 
 /// <summary>
 /// Measures logic frames of real play outside BenchmarkDotNet, with a per-frame clock and allocation counter:
-///   Bench frames [--level heaviest|first|tutorial|T:N] [--mode bot|idle] [--frames N] [--warmup N] [--repeat N]
+///   Bench frames [--level heaviest|first|tutorial|T:N] [--mode bot|idle] [--frames N] [--warmup N] [--repeat N] [--phases]
+///   (--phases: one more run with a clock on every phase and callback, printed as where the frame's time goes)
 ///   Bench walkers [--frames N] [--warmup N] [--repeat N]   (10, 50 and 200 walking foes: the cost per foe)
 ///   Bench alloc [--frames N] [--warmup N] [--blame]   (exit 1, printing the bytes, when a steady frame allocates;
 ///   --blame lists the bytes by callback)
@@ -61,8 +62,49 @@ public static class FrameProbe
         }
         means.Sort();
         medians.Sort();
-        Console.WriteLine($"over {repeat} runs: mean per frame min {means[0]:0.0} us, median {means[means.Count / 2]:0.0} us; median frame min {medians[0]:0.0} us");
+        Console.WriteLine($"over {repeat} runs: mean per frame min {means[0]:0.0} us, median {means[means.Count / 2]:0.0} us, max {means[^1]:0.0} us; median frame min {medians[0]:0.0} us");
+        if (args.Contains("--phases")) Phases(LevelSessions.Parse(level), mode1, frames, warmup);
         return 0;
+    }
+
+    /// <summary>Two more measured runs: one with a clock on every phase of the frame, one on every callback too (the clocks add to the totals).</summary>
+    static void Phases(LevelRef lv, string mode, int frames, int warmup)
+    {
+        (FrameTimes times, StepMeter meter) = Clocked(lv, mode, frames, warmup, perCallback: false);
+        double us(long ticks, StepMeter m) => ticks * 1e6 / Stopwatch.Frequency / m.frames;
+        double total = us(meter.ticks, meter);
+        Console.WriteLine($"where a frame goes ({mode} on {lv}, {meter.frames} frames, {total:0.0} us per frame with a clock on each phase):");
+        string[] order = { "starts", "fixed updates", "physics step", "updates", "routines", "delayed calls", "tweens", "late updates", "end of frame" };
+        long inPhases = 0;
+        foreach (string phase in order)
+        {
+            long t = times.phases.GetValueOrDefault(phase);
+            inPhases += t;
+            Console.WriteLine($"  {phase,-28} {us(t, meter),7:0.00} us  {100 * t / (double)meter.ticks,5:0.0} %");
+        }
+        Console.WriteLine($"  {"input, clock, scene switch",-28} {us(meter.ticks - inPhases, meter),7:0.00} us  {100 * (meter.ticks - inPhases) / (double)meter.ticks,5:0.0} %");
+        (times, meter) = Clocked(lv, mode, frames, warmup, perCallback: true);
+        Console.WriteLine($"the costliest callbacks (type.kind; {us(meter.ticks, meter):0.0} us per frame with a clock on each callback, shares of that):");
+        foreach (var kv in times.callbacks.OrderByDescending(k => k.Value).Take(15))
+        {
+            Console.WriteLine($"    {kv.Key.type.Name + "." + kv.Key.kind,-40} {us(kv.Value, meter),7:0.00} us  {100 * kv.Value / (double)meter.ticks,5:0.0} %");
+        }
+    }
+
+    static (FrameTimes, StepMeter) Clocked(LevelRef lv, string mode, int frames, int warmup, bool perCallback)
+    {
+        var times = new FrameTimes { perCallback = perCallback };
+        using Bot.Session session = LevelSessions.Open(lv, 1);
+        session.settleFrames = Settle;
+        session.replayInPlace = true;
+        Play(session, mode, warmup);
+        var meter = new StepMeter();
+        session.Meter = meter;
+        session.Times = times;
+        Play(session, mode, frames);
+        session.Times = null;
+        session.Meter = null;
+        return (times, meter);
     }
 
     public static StepMeter Measure(LevelRef lv, string mode, int frames, int warmup, bool perFrame = false)
@@ -130,13 +172,14 @@ public static class FrameProbe
     /// </summary>
     static int Walkers(int frames, int warmup, int repeat, string? count)
     {
-        var results = new List<(int n, double us)>();
+        var results = new List<(int asked, int placed, double us)>();
         int[] counts = count == null ? new[] { 10, 50, 200 } : new[] { int.Parse(count, CultureInfo.InvariantCulture) };
         foreach (int n in counts)
         {
             string folder = WalkerLevel(n, out LevelLayout layout);
             var lv = LevelSessions.Heaviest;
             var best = double.MaxValue;
+            int placed = 0;
             for (int r = 0; r < repeat; r++)
             {
                 using var session = new Bot.Session(lv, layout, LevelSessions.Limits(lv), 1, folder);
@@ -151,15 +194,17 @@ public static class FrameProbe
                 }
                 session.Meter = null;
                 best = Math.Min(best, m.MicrosecondsPerFrame);
-                Console.WriteLine($"{n} walkers ({EnemyPool.instance?.itemList.Count} foes placed): {m.frames} frames, {m.MicrosecondsPerFrame:0.0} us per frame, {m.bytes / (double)m.frames:0.0} B/frame, {EnemyPool.instance?.itemList.Count(e => e.moveBoolIng)} walking at the end");
+                placed = EnemyPool.instance?.itemList.Count ?? 0;
+                Console.WriteLine($"{n} walkers ({placed} foes placed): {m.frames} frames, {m.MicrosecondsPerFrame:0.0} us per frame, {m.bytes / (double)m.frames:0.0} B/frame, {EnemyPool.instance?.itemList.Count(e => e.moveBoolIng)} walking at the end");
             }
-            results.Add((n, best));
+            results.Add((n, placed, best));
         }
-        Console.WriteLine($"best of {repeat}: " + string.Join(", ", results.Select(r => $"{r.n} walkers {r.us:0.0} us")));
+        Console.WriteLine($"best of {repeat}: " + string.Join(", ", results.Select(r => $"{r.placed} foes placed {r.us:0.0} us")));
         if (results.Count == 3)
         {
-            double slope = (results[2].us - results[0].us) / (results[2].n - results[0].n);
-            Console.WriteLine($"cost per added walker {slope:0.00} us (10 to 200)");
+            // Per placed foe, not per one asked for: the level has fewer free cells than 200 asks.
+            double Slope(int a, int b) => (results[b].us - results[a].us) / (results[b].placed - results[a].placed);
+            Console.WriteLine($"cost per added foe {Slope(0, 2):0.00} us ({results[0].placed} to {results[2].placed} placed); {Slope(0, 1):0.00} us from {results[0].placed} to {results[1].placed}, {Slope(1, 2):0.00} us from {results[1].placed} to {results[2].placed}");
         }
         return 0;
     }

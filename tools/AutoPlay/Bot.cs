@@ -181,6 +181,20 @@ public static class Bot
         {
             loop.Meter = on ? meter : null;
             ctx.AllocationBlame = on && meter != null ? blame : null;
+            ctx.FrameTimes = on && meter != null ? times : null;
+        }
+
+        FrameTimes? times;
+
+        /// <summary>Where the measured frames' time goes, by phase and callback (see <see cref="EngineContext.FrameTimes"/>).</summary>
+        public FrameTimes? Times
+        {
+            get => times;
+            set
+            {
+                times = value;
+                Counting(true);
+            }
         }
 
         /// <summary>The running game, for benchmarks that step it without the bot (an idle hero).</summary>

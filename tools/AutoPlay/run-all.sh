@@ -3,12 +3,12 @@
 # into build/autoplay-results.csv and prints the totals. Extra arguments go to every `play`.
 set -euo pipefail
 cd "$(dirname "$0")/../.."
-dotnet build tools/AutoPlay -c Debug -v q -nologo >/dev/null
+dotnet build tools/AutoPlay -c Release -v q -nologo >/dev/null
 out=build/autoplay-parts
 rm -rf "$out"
 mkdir -p "$out"
-bin=tools/AutoPlay/bin/Debug/net10.0/AutoPlay.dll
-started=$(date +%s)
+bin=tools/AutoPlay/bin/Release/net10.0/AutoPlay.dll
+started=$(date +%s.%N)
 # Halves of each theme keep ten cores busy; the later halves are the heavier.
 parts="tutorial theme1:1-30 theme1:31-60 theme2:1-30 theme2:31-60 theme3:1-30 theme3:31-60 theme4:1-30 theme4:31-60"
 pids=()
@@ -25,4 +25,4 @@ grep -h LOST "$out"/*.log || true
 for sel in $parts; do echo "$sel: $(tail -n 1 "$out/${sel//:/_}.log")"; done
 awk -F, 'NR>1 { n++; won+=$3; att+=$4; if ($4>3) more++; fr+=$8 }
   END { printf "total: %d/%d won, %d attempts, %d levels needed more than three, %d frames\n", won, n, att, more, fr }' build/autoplay-results.csv
-echo "wall: $(( $(date +%s) - started )) s"
+echo "wall: $(awk -v a="$started" -v b="$(date +%s.%N)" 'BEGIN { printf "%.1f", b - a }') s"

@@ -161,11 +161,14 @@ internal sealed class BehaviourList
     {
         Dictionary<string, long>? blame = context.AllocationBlame;
         long before = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
+        FrameTimes? times = context.FrameTimes is { perCallback: true } ft ? ft : null;
+        long t0 = times != null ? System.Diagnostics.Stopwatch.GetTimestamp() : 0;
         try { call(b); }
         catch (Exception e) when (!context.RethrowCallbackExceptions)
         {
             context.Log.Exception(e, b.GetType().Name + "." + what);
         }
+        times?.AddCallback(b.GetType(), what, System.Diagnostics.Stopwatch.GetTimestamp() - t0);
         if (blame != null)
         {
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;

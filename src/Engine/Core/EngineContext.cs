@@ -40,6 +40,9 @@ public sealed class EngineContext
     /// <summary>When set (benchmarks hunting allocations), the bytes each callback kind and frame phase allocate are added here by name.</summary>
     public Dictionary<string, long>? AllocationBlame { get; set; }
 
+    /// <summary>When set (the frame benchmark's phase breakdown), each frame phase's and callback kind's time is added here.</summary>
+    public FrameTimes? FrameTimes { get; set; }
+
     /// <summary>Tests turn this on so a fault in a callback fails the test instead of becoming a log line.</summary>
     public bool RethrowCallbackExceptions { get; set; }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics;
+
 namespace Engine;
 
 /// <summary>
@@ -198,7 +200,10 @@ public sealed class Scene
     {
         if (isTornDown) return;
         Time time = Context.Time;
+        FrameTimes? times = Context.FrameTimes;
+        long t = times != null ? Stopwatch.GetTimestamp() : 0;
         RunPendingStarts();
+        if (times != null) t = Lap(times, "starts", t);
 
         fixedAccumulator += time.deltaTime;
         int fixedSteps = 0;
@@ -208,22 +213,29 @@ public sealed class Scene
             fixedSteps++;
             time.inFixedStep = true;
             fixedUpdates.Walk(CallFixedUpdate, Context);
+            if (times != null) t = Lap(times, "fixed updates", t);
             long f0 = Context.AllocationBlame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
             for (int i = 0; i < systems.Count; i++) systems[i].FixedStep(time.fixedDeltaTime);
             if (Context.AllocationBlame != null) BehaviourList.Blame(Context.AllocationBlame, "physics step", GC.GetAllocatedBytesForCurrentThread() - f0);
+            if (times != null) t = Lap(times, "physics step", t);
             time.inFixedStep = false;
         }
         if (fixedSteps == MaxFixedStepsPerFrame) fixedAccumulator = 0;
 
         RunPendingStarts();
+        if (times != null) t = Lap(times, "starts", t);
         updates.Walk(CallUpdate, Context);
+        if (times != null) t = Lap(times, "updates", t);
         Dictionary<string, long>? blame = Context.AllocationBlame;
         long b0 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Routines.Tick(endOfFrame: false);
+        if (times != null) t = Lap(times, "routines", t);
         long b1 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Invokes.Tick();
+        if (times != null) t = Lap(times, "delayed calls", t);
         long b2 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         Tweens.Tick();
+        if (times != null) t = Lap(times, "tweens", t);
         long b3 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         if (blame != null)
         {
@@ -232,11 +244,20 @@ public sealed class Scene
             BehaviourList.Blame(blame, "tweens", b3 - b2);
         }
         lateUpdates.Walk(CallLateUpdate, Context);
+        if (times != null) t = Lap(times, "late updates", t);
         b0 = blame != null ? GC.GetAllocatedBytesForCurrentThread() : 0;
         for (int i = 0; i < systems.Count; i++) systems[i].AfterFrame();
         Routines.Tick(endOfFrame: true);
         FlushDestroyed();
         if (blame != null) BehaviourList.Blame(blame, "end of frame", GC.GetAllocatedBytesForCurrentThread() - b0);
+        if (times != null) Lap(times, "end of frame", t);
+    }
+
+    static long Lap(FrameTimes times, string phase, long since)
+    {
+        long now = Stopwatch.GetTimestamp();
+        times.AddPhase(phase, now - since);
+        return now;
     }
 
     void RunPendingStarts()

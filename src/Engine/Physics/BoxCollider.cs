@@ -96,6 +96,21 @@ public sealed class BoxCollider : Collider
         return tMin <= tMax;
     }
 
+    // Inside every slab by more than rounding: each slab's entry lies behind the origin, so the ray test's
+    // entry distance is negative whatever the direction.
+    internal override bool StartsInside(Vector3 origin)
+    {
+        Vector3 rel = origin - wCenter;
+        if (square)
+        {
+            Vector3 e = cachedBounds.extents;
+            return Within(rel.X, e.X) && Within(rel.Y, e.Y) && Within(rel.Z, e.Z);
+        }
+        return Within(Vector3.Dot(rel, axisX), half.X) && Within(Vector3.Dot(rel, axisY), half.Y) && Within(Vector3.Dot(rel, axisZ), half.Z);
+    }
+
+    static bool Within(float o, float h) => MathF.Abs(o) < h * 0.9999f;
+
     internal override Vector3 ClosestPointCached(Vector3 p)
     {
         Vector3 rel = p - wCenter;

@@ -52,6 +52,9 @@ public abstract partial class Collider
     /// <summary>The point of the cached shape nearest to <paramref name="p"/>.</summary>
     internal abstract Vector3 ClosestPointCached(Vector3 p);
 
+    /// <summary>True only when <see cref="RayTest"/> refuses every ray from <paramref name="origin"/> (it starts well inside).</summary>
+    internal virtual bool StartsInside(Vector3 origin) => false;
+
     /// <summary>The point of this collider nearest to <paramref name="position"/>; a point inside is its own answer.</summary>
     public Vector3 ClosestPoint(Vector3 position)
     {

@@ -177,6 +177,16 @@ public sealed partial class PhysicsWorld : ISceneSystem
         return !(d2 > r * r);
     }
 
+    /// <summary>
+    /// True when no ray from <paramref name="origin"/> can hit the collider as the queries see it now: the
+    /// origin lies inside it, and rays count no collider they start inside. Lets callers skip rays.
+    /// </summary>
+    public bool StartsInside(Collider c, Vector3 origin)
+    {
+        EnsureSynced();
+        return c.world == this && c.StartsInside(origin);
+    }
+
     /// <summary>How many times the cached poses were brought up to date: a change tells a caller its copies of them are old.</summary>
     public long Syncs { get; private set; }
 

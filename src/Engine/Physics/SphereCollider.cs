@@ -45,6 +45,13 @@ public sealed class SphereCollider : Collider
         return true;
     }
 
+    // The same sum as the ray test's "starting inside".
+    internal override bool StartsInside(Vector3 origin)
+    {
+        Vector3 m = origin - wCenter;
+        return Vector3.Dot(m, m) - wRadius * wRadius < 0f;
+    }
+
     internal override Vector3 ClosestPointCached(Vector3 p)
     {
         Vector3 d = p - wCenter;

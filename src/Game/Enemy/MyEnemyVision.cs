@@ -227,14 +227,16 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             vertexList.Clear();
             vertexList.Add(Vector3.Zero);
         }
+        if (sight) Aim(origin, rot);
 
         for (int k = 0; k < rays; k++)
         {
             Vector3 local = localDirs[k];
-            Vector3 dir = Vector3.Transform(local, rot);
+            Vector3 dir = default;
 
             if (outline)
             {
+                dir = Vector3.Transform(local, rot);
                 Vector3 vertex = physics.Raycast(origin, dir, out Engine.RaycastHit wall, vision_range, obstacle_mask)
                     ? local * wall.distance
                     : local * vision_range;
@@ -243,6 +245,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             if (!sight) continue;
             // An enemy's sight ray acts only on the hero, the hero's only on enemies and props: a ray that
             // cannot enter any of them is not cast.
+            bool filtered = false;
             if (enemyOnly || heroOnly || blastOnly)
             {
                 // A callback of an earlier ray may have made the world sync again: take its poses afresh.
@@ -252,12 +255,25 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
                     else if (heroOnly) heroOnly = CollectTagged(physics, origin, "AIEnemy");
                     else blastOnly = CollectTagged(physics, origin, "Player");
                     boundsSync = physics.Syncs;
+                    Aim(origin, rot);
                 }
-                if ((enemyOnly || heroOnly || blastOnly) && !MayMeetHero(origin, dir)) continue;
+                filtered = enemyOnly || heroOnly || blastOnly;
+                if (filtered && !Aimed(rayAngles[k])) continue;
             }
+            if (!outline) dir = Vector3.Transform(local, rot);
+            if (filtered && !MayMeetHero(origin, dir)) continue;
 
             bool seen = physics.Raycast(origin, dir, out Engine.RaycastHit hit, vision_range);
-            if (seen && aiEnemy != null) EnemySight(hit);
+            if (seen && aiEnemy != null)
+            {
+                EnemySight(hit);
+                // An enemy's zone acts only through its sight: once that can do nothing more, neither can its other rays.
+                if (enemyOnly && SightSpent())
+                {
+                    if (!outline) break;
+                    sight = false;
+                }
+            }
             if (playerControl != null && seen)
             {
                 if (playerControl.dieBool)
@@ -269,6 +285,12 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
                 if (hit.collider.gameObject.CompareTag("AIEnemy")) Strike(hit);
             }
             if (index == 2 && seen && hit.collider.gameObject.CompareTag("Player")) testPlayerBool = true;
+            // A blast zone that has caught the hero has nothing left for its other rays to do.
+            if (testPlayerBool && index == 2 && aiEnemy == null && playerControl == null)
+            {
+                if (!outline) break;
+                sight = false;
+            }
         }
         if (outline)
         {
@@ -311,7 +333,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             body.gameObject.GetComponents(heroColliders);
             for (int j = 0; j < heroColliders.Count; j++)
             {
-                if (!physics.MayReach(heroColliders[j], origin, vision_range)) continue;
+                if (!physics.MayReach(heroColliders[j], origin, vision_range) || physics.StartsInside(heroColliders[j], origin)) continue;
                 if (heroBoundsCount == heroBounds.Length) Array.Resize(ref heroBounds, heroBounds.Length * 2);
                 heroBounds[heroBoundsCount++] = physics.CachedBounds(heroColliders[j]);
             }
@@ -334,12 +356,60 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         heroBoundsCount = 0;
         for (int i = 0; i < nearby.Count; i++)
         {
-            if (!nearby[i].gameObject.CompareTag(tag)) continue;
+            // No ray can hit a body it starts inside (a grenade bursting on the hero).
+            if (!nearby[i].gameObject.CompareTag(tag) || physics.StartsInside(nearby[i], origin)) continue;
             if (heroBoundsCount == heroBounds.Length) Array.Resize(ref heroBounds, heroBounds.Length * 2);
             heroBounds[heroBoundsCount++] = physics.CachedBounds(nearby[i]);
         }
         nearby.Clear();
         return true;
+    }
+
+    // Per body in reach: its bearing in ray degrees and the half width of the window of ray angles that
+    // can come near it; every ray when a body is too near (or a number is not finite) to say.
+    double[] aimBearing = new double[2], aimHalf = new double[2];
+    bool aimAll;
+
+    /// <summary>
+    /// Works out, for this refresh's bodies, which ray angles can possibly enter them: the ray of angle d
+    /// runs along (−sin d, 0, cos d) in the zone's frame, so it misses a body's padded bounds when it passes
+    /// the sphere round them farther than its radius. Margins far above rounding keep the windows wide.
+    /// </summary>
+    void Aim(Vector3 origin, Quaternion rot)
+    {
+        aimAll = false;
+        if (aimBearing.Length < heroBoundsCount)
+        {
+            aimBearing = new double[heroBounds.Length];
+            aimHalf = new double[heroBounds.Length];
+        }
+        Quaternion inverse = Quaternion.Inverse(rot);
+        for (int i = 0; i < heroBoundsCount; i++)
+        {
+            Bounds b = heroBounds[i];
+            Vector3 v = Vector3.Transform(b.center - origin, inverse);
+            double ex = b.extents.X + 1e-3, ey = b.extents.Y + 1e-3, ez = b.extents.Z + 1e-3;
+            double rho = Math.Sqrt((double)v.X * v.X + (double)v.Z * v.Z);
+            double reach = Math.Sqrt(ex * ex + ey * ey + ez * ez) + 0.01 + 1e-3 * (rho + Math.Abs(v.Y));
+            if (!double.IsFinite(reach) || !double.IsFinite(rho) || !float.IsFinite(v.Y) || rho * rho + (double)v.Y * v.Y <= reach * reach || reach >= rho * 0.99)
+            {
+                aimAll = true;
+                return;
+            }
+            aimBearing[i] = Math.Atan2(-v.X, v.Z) * (180.0 / Math.PI);
+            aimHalf[i] = Math.Asin(reach / rho) * (180.0 / Math.PI) + 0.5;
+        }
+    }
+
+    bool Aimed(float rayAngle)
+    {
+        if (aimAll) return true;
+        for (int i = 0; i < heroBoundsCount; i++)
+        {
+            double off = Math.Abs(Math.IEEERemainder(rayAngle - aimBearing[i], 360.0));
+            if (!(off > aimHalf[i])) return true;
+        }
+        return false;
     }
 
     /// <summary>Whether the ray can enter one of the hero bodies in reach (their bounds, a little larger), within the range.</summary>
@@ -357,6 +427,17 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             if (Bounds.ClipSlab(origin.X, d.X, lo.X, hi.X, ref t0, ref t1) && Bounds.ClipSlab(origin.Y, d.Y, lo.Y, hi.Y, ref t0, ref t1) && Bounds.ClipSlab(origin.Z, d.Z, lo.Z, hi.Z, ref t0, ref t1)) return true;
         }
         return false;
+    }
+
+    /// <summary>True when <see cref="EnemySight"/> would change nothing, whatever its ray met.</summary>
+    bool SightSpent()
+    {
+        AIEnemy enemy = aiEnemy!;
+        PlayerControl? hero = PlayerControl.instance;
+        if (hero == null || !hero.gameStart || hero.invincible || enemy.jumpIng) return true;
+        if (AppData.instance.teaching == 2) return false;
+        if (enemy.aiEnemyItemInfo.aiEnemyId == AiEnemyId.aiEnemy16) return enemy.dieBool;
+        return (enemy.startTimeAttackBool || enemy.jumpEndStop) && testPlayerBool;
     }
 
     void EnemySight(in Engine.RaycastHit hit)
