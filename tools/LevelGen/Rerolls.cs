@@ -8,6 +8,7 @@ public static class Rerolls
 {
     static readonly Dictionary<(int theme, int n), int> Draws = new()
     {
+        [(0, 13)] = 2,
         [(0, 30)] = 1,
         [(0, 34)] = 1,
         [(0, 38)] = 2,
