@@ -46,11 +46,14 @@ public static class IdleProbe
         string made = Directory.CreateTempSubdirectory("levelgen-idle-").FullName;
         CopyFolder(Path.Combine(content, GameTables.FolderName), Path.Combine(made, GameTables.FolderName));
         CopyFolder(Path.Combine(content, LevelTree.FolderName, LevelTree.TutorialFolder), Path.Combine(made, LevelTree.FolderName, LevelTree.TutorialFolder));
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        void Remove()
         {
             try { Directory.Delete(made, true); }
             catch (IOException) { }
-        };
+        }
+        // A draft with no valid draw ends the tool with an error, which skips the exit handlers.
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => Remove();
+        AppDomain.CurrentDomain.UnhandledException += (_, _) => Remove();
         return folder = made;
     }
 
