@@ -45,7 +45,7 @@ public static class Bot
     /// <summary>AUTOPLAY_TRACE=1 prints the state line at every swipe and the log at the end of each attempt.</summary>
     static readonly bool Trace = Environment.GetEnvironmentVariable("AUTOPLAY_TRACE") == "1";
 
-    public static Attempt PlayOnce(LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, string? dataFolder = null)
+    public static Attempt PlayOnce(LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, string? dataFolder = null, Profile? profile = null)
     {
         long started = Stopwatch.GetTimestamp();
         AppData.Reset();
@@ -64,7 +64,7 @@ public static class Bot
             loop.Step(40);
             string? fault = Start(loop, lv);
             if (fault != null) return new Attempt(false, 0, 0, fault, Stopwatch.GetTimestamp() - started, 0);
-            return Play(loop, lv, layout, limits, seed, started);
+            return Play(loop, lv, layout, limits, seed, started, profile: profile);
         }
         finally
         {
@@ -75,42 +75,7 @@ public static class Bot
     }
 
     /// <summary>What the theme tile's play button and the ready dialog do: the save's progress, the hero's reset, the release.</summary>
-    public static string? Start(EngineLoop loop, LevelRef lv)
-    {
-        PlayerControl? hero = PlayerControl.instance;
-        ScenesInfo? level = ScenesInfo.instance;
-        if (hero == null || level == null) return "the game scene has no hero or level manager";
-        AppData d = AppData.instance;
-        if (lv.tutorial)
-        {
-            d.teaching = lv.n;
-            d.teachingBool = false;
-        }
-        else
-        {
-            d.teaching = 4 + lv.key;
-            d.teachingBool = true;
-            d.lv_Id = lv.key;
-            for (int t = 0; t < lv.theme && t < d.scenesLevelOK.Count; t++) d.scenesLevelOK[t] = d.scenesLevelAll[t];
-            for (int t = 0; t <= lv.theme && t < d.unLockScenesBool.Count; t++) d.unLockScenesBool[t] = true;
-            level.scenesId = lv.theme;
-            level.themeIndex = lv.theme;
-        }
-        // The starting hero on the game's scale, as the home screen would have left it.
-        Economy.ApplyToRecord(d);
-        hero.Init(false);
-        hero.Recovery();
-        string expected = lv.tutorial ? "Lv_Test" + lv.n : "Lv_" + lv.n;
-        bool Placed() => level.lvObj != null && level.lvObj.gameObject.name == expected && level.allKillEnemyNum > 0;
-        loop.Step(3);
-        for (int i = 0; i < 60 && !Placed(); i++) loop.Step();
-        if (!Placed()) return "the level was not placed: " + string.Join(" | ", loop.Context.Log.Captured.TakeLast(3));
-        // A start-of-run offer left open by the game's own first run is declined.
-        if (RunDlg.instance is { isOfferOpen: true, startOffer: true }) AnswerOffer();
-        hero.gameStart = true;
-        if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = true;
-        return null;
-    }
+    public static string? Start(EngineLoop loop, LevelRef lv) => IdleRun.Start(loop, lv.theme, lv.n);
 
     /// <summary>A started level kept open for a benchmark: the bot plays it frame by frame, and it starts over when the run ends.</summary>
     public sealed class Session : IDisposable
@@ -272,12 +237,16 @@ public static class Bot
         }
     }
 
-    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started, int budget = int.MaxValue)
+    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started, int budget = int.MaxValue, Profile? profile = null)
     {
         PlayerControl hero = PlayerControl.instance!;
         ScenesInfo level = ScenesInfo.instance!;
         SwipeGrid grid = SwipeGrid.Of(layout);
-        var planner = new Planner(grid, seed * 31 + 7);
+        profile ??= Profile.Expert;
+        var planner = new Planner(grid, seed * 31 + 7, profile);
+        // Frames of play still to sit out before the next swipe: the first look at the board, then a pause after each move.
+        int rest = profile.firstWaitFrames;
+        bool wasMoving = false;
         bool timed = limits.allTime >= 1;
         int maxFrames = (timed ? limits.allTime : 240) * 60;
         int frames = 0, moves = 0, stuck = 0, standIns = 0, waits = 0, idle = 0;
@@ -318,6 +287,18 @@ public static class Bot
             stuck = 0;
             if (hero.moveBoolIng)
             {
+                wasMoving = true;
+                StepOne();
+                continue;
+            }
+            if (wasMoving)
+            {
+                wasMoving = false;
+                rest = profile.betweenFrames;
+            }
+            if (rest > 0)
+            {
+                rest--;
                 StepOne();
                 continue;
             }
@@ -360,20 +341,8 @@ public static class Bot
         }
     }
 
-    /// <summary>
-    /// The player's answer to an open skill offer: the start-of-run offer is skipped, a chest's free card
-    /// taken, a chest's video cards left with "Continue". False when no offer is open.
-    /// </summary>
-    public static bool AnswerOffer()
-    {
-        RunDlg? hud = RunDlg.instance;
-        if (hud == null || !hud.isOfferOpen) return false;
-        if (hud.startOffer && hud.skipBtnObj is { activeInHierarchy: true } skip) hud.BtnClick(skip);
-        else if (hud.btnStartObj is { activeInHierarchy: true } go) hud.BtnClick(go);
-        else if (hud.chooseItemList.Count > 0 && hud.chooseItemList[0].getBtn1 is { activeInHierarchy: true } free) hud.chooseItemList[0].BtnClick(free);
-        else return false;
-        return true;
-    }
+    /// <summary>The player's answer to an open skill offer (see <see cref="IdleRun.AnswerOffer"/>).</summary>
+    public static bool AnswerOffer() => IdleRun.AnswerOffer();
 
     static string Nearest(PlayerControl hero)
     {

@@ -63,6 +63,24 @@ public sealed class Snapshot
 }
 
 /// <summary>
+/// How the bot plays: the expert plans two swipes ahead and moves as soon as it can; the newcomer
+/// looks at the first move only, waits a second before its first and a little between moves, and
+/// now and then (drawn from the attempt's seed) takes the second best.
+/// </summary>
+public sealed record Profile(string name, bool lookAhead, int firstWaitFrames, int betweenFrames, float secondBestChance)
+{
+    public static readonly Profile Expert = new("expert", true, 0, 0, 0f);
+    public static readonly Profile Newcomer = new("newcomer", false, 60, 24, 0.2f);
+
+    public static Profile? Named(string name) => name switch
+    {
+        "expert" => Expert,
+        "newcomer" => Newcomer,
+        _ => null,
+    };
+}
+
+/// <summary>
 /// Chooses the swipe: for each of the four, where the run would stop (the level's grid, pads
 /// included), whom it would strike, whether it crosses or ends in a red zone or a hazard; a second
 /// swipe is looked at from each stop, and the distance in swipes to the next strike breaks ties.
@@ -71,15 +89,68 @@ public sealed class Planner
 {
     readonly SwipeGrid grid;
     readonly Rng rng;
+    readonly Profile profile;
 
-    public Planner(SwipeGrid grid, ulong seed)
+    public Planner(SwipeGrid grid, ulong seed, Profile? profile = null)
     {
         this.grid = grid;
         rng = new Rng(seed);
+        this.profile = profile ?? Profile.Expert;
     }
 
-    /// <summary>The direction to swipe (0 left, 1 right, 2 up, 3 down), or -1 to wait.</summary>
-    public int Choose(Snapshot s, bool impatient = false)
+    /// <summary>The direction to swipe (0 left, 1 right, 2 up, 3 down), or -1 to wait, as the profile plays.</summary>
+    public int Choose(Snapshot s, bool impatient = false) => profile.lookAhead ? ChooseAhead(s, impatient) : ChooseNewcomer(s, impatient);
+
+    /// <summary>
+    /// A newcomer's pick: each swipe judged on its own (what it strikes, what sees the hero on the way
+    /// and at the stop, how many swipes the stop leaves to the next strike), no second swipe looked
+    /// at, and now and then the second best of them.
+    /// </summary>
+    int ChooseNewcomer(Snapshot s, bool impatient)
+    {
+        int from = CellNear(s.hero);
+        if (from < 0) return -1;
+        if (s.foes.Any(f => f.bomb && f.flying)) return -1;
+        bool careful = s.health <= 1.01f;
+        var none = new HashSet<Snapshot.Foe>();
+        int hereDistance = StrikeDistance(s, from, none);
+        var options = new List<(int dir, double score, bool strikes, int distance)>();
+        for (int d = 0; d < 4; d++)
+        {
+            SwipeGrid.Run r = grid.Move(from, d);
+            if (r.end < 0) continue;
+            double score = Score(s, from, r, careful, out var struck);
+            if (score < -5000) continue;
+            int away = StrikeDistance(s, r.end, struck);
+            // The eye's sense of nearness breaks ties between stops as many swipes from a strike.
+            options.Add((d, score - 3.0 * away - 1.0 * Nearest(s, Centre(r.end), struck) + rng.value * 0.5, struck.Count > 0, away));
+        }
+        if (options.Count == 0) return -1;
+        options.Sort((a, b) => b.score.CompareTo(a.score));
+        int pick = options.Count > 1 && options[1].score > -900 && rng.value < profile.secondBestChance ? 1 : 0;
+        (int dir, double best, bool strikes, int distance) = options[pick];
+        // Seen where it stands (or about to be), it moves whatever the move is worth.
+        Vector2 here = Centre(from);
+        if (s.foes.Any(f => !f.prop && Sees(f, here)) || s.hazards.Any(h => Vector2.Distance(h.at, here) < h.radius + 0.3f)) return best < -5000 ? -1 : dir;
+        if (best < -40) return -1;
+        // Nothing struck and no nearer a strike: a newcomer waits for the foes to come round, for a while.
+        if (!strikes && distance >= hereDistance && hereDistance < 8 && !impatient) return -1;
+        return dir;
+    }
+
+    /// <summary>Distance from a point to the nearest foe still to strike (0 when none is left).</summary>
+    static float Nearest(Snapshot s, Vector2 p, HashSet<Snapshot.Foe> gone)
+    {
+        float best = float.MaxValue;
+        foreach (Snapshot.Foe f in s.foes)
+        {
+            if (!f.hittable || f.chest || gone.Contains(f)) continue;
+            best = MathF.Min(best, Vector2.Distance(f.at, p));
+        }
+        return best == float.MaxValue ? 0f : best;
+    }
+
+    int ChooseAhead(Snapshot s, bool impatient)
     {
         int from = CellNear(s.hero);
         if (from < 0) return -1;

@@ -24,6 +24,12 @@ namespace AutoPlay
                 stderr.WriteLine("--attempts: must be a whole number from 1");
                 return 2;
             }
+            Profile? profile = Profile.Named(Option(args, "--profile") ?? "expert");
+            if (profile == null)
+            {
+                stderr.WriteLine("--profile: must be expert or newcomer");
+                return 2;
+            }
             List<LevelRef> levels;
             try { levels = Levels(Option(args, "--levels") ?? "all"); }
             catch (ArgumentException e)
@@ -34,7 +40,7 @@ namespace AutoPlay
             switch (args[0])
             {
                 case "play":
-                    List<LevelResult> played = PlayAll(levels, content, attempts, stdout);
+                    List<LevelResult> played = PlayAll(levels, content, attempts, stdout, profile);
                     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(results))!);
                     File.WriteAllText(results, ToCsv(played));
                     return played.All(r => r.won) ? 0 : 1;
@@ -48,7 +54,7 @@ namespace AutoPlay
 
         static int Usage(TextWriter stderr)
         {
-            stderr.WriteLine("usage: AutoPlay play|report [--levels all|sample|tutorial|themeN|themeN:A-B] [--attempts N] [--results FILE] [--content DIR]");
+            stderr.WriteLine("usage: AutoPlay play|report [--levels all|sample|tutorial|themeN|themeN:A-B] [--attempts N] [--profile expert|newcomer] [--results FILE] [--content DIR]");
             return 2;
         }
 
@@ -97,7 +103,7 @@ namespace AutoPlay
             return list;
         }
 
-        public static List<LevelResult> PlayAll(List<LevelRef> levels, string content, int attempts, TextWriter stdout)
+        public static List<LevelResult> PlayAll(List<LevelRef> levels, string content, int attempts, TextWriter stdout, Profile? profile = null)
         {
             var log = new Log { WriteToStderr = false };
             LevelSet set = LevelTree.Load(Path.Combine(content, LevelTree.FolderName), log);
@@ -107,7 +113,7 @@ namespace AutoPlay
             long frames = 0;
             foreach (LevelRef lv in levels)
             {
-                LevelResult r = PlayLevel(lv, set, tables, attempts, content);
+                LevelResult r = PlayLevel(lv, set, tables, attempts, content, profile);
                 results.Add(r);
                 frames += r.frames;
                 stdout.WriteLine($"{lv.file,-22} {(r.won ? "won " : "LOST")} attempts {r.attempts} moves {r.moves,3} seconds {r.seconds,6:0.0} limit {r.limit,-9} {r.end}");
@@ -119,7 +125,7 @@ namespace AutoPlay
         }
 
         /// <summary>Plays a level up to <paramref name="attempts"/> times; the game reads its tables and layouts from <paramref name="content"/>, the files being checked.</summary>
-        public static LevelResult PlayLevel(LevelRef lv, LevelSet set, GameTables tables, int attempts, string content)
+        public static LevelResult PlayLevel(LevelRef lv, LevelSet set, GameTables tables, int attempts, string content, Profile? profile = null)
         {
             LevelLayout layout = lv.tutorial ? set.tutorial[lv.n - 1] : set.themes[lv.theme].First(l => l.name == "Lv_" + lv.n);
             LevelInfo limits = tables.levelInfo.GetInfo(lv.limitsKey) ?? new LevelInfo { id = lv.limitsKey, allTime = 60 };
@@ -130,7 +136,7 @@ namespace AutoPlay
             long frames = 0, ticks = 0;
             for (int i = 1; i <= attempts; i++)
             {
-                last = Bot.PlayOnce(lv, layout, limits, (ulong)(lv.key * 1000 + i * 7919 + (lv.tutorial ? 500 : 0)), content);
+                last = Bot.PlayOnce(lv, layout, limits, (ulong)(lv.key * 1000 + i * 7919 + (lv.tutorial ? 500 : 0)), content, profile);
                 frames += last.frames;
                 ticks += last.wallTicks;
                 if (last.won) return new LevelResult(lv, true, i, last.moves, last.frames / 60.0, last.end + (last.standIns > 0 ? " (resumed " + last.standIns + "x)" : ""), walkers, kinds, limit, frames, ticks / (double)Stopwatch.Frequency);

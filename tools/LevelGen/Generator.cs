@@ -38,6 +38,8 @@ public static class Generator
             if (!a.Returnable()) { Why("one-way"); continue; }
             List<string> problems = LevelChecker.CheckLayout(l, "draft", k => (Curve.VisionAngle(k, Curve.Difficulty(theme, n)), Curve.VisionRange(k, Curve.Difficulty(theme, n))));
             if (problems.Count > 0) { Why(problems[0]); continue; }
+            // Last, being the dearest: the draft played with no input keeps its idle hero untouched long enough.
+            if (!IdleProbe.Keeps(l, theme, n)) { Why("idle hero hit"); continue; }
             return l;
         }
         throw new InvalidOperationException($"no valid draft for theme {theme + 1} level {n} in {Attempts} attempts: " + string.Join("; ", why.OrderByDescending(w => w.Value).Take(4).Select(w => w.Key + " " + w.Value)));

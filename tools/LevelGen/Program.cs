@@ -52,7 +52,14 @@ namespace LevelGen
                 return 2;
             }
             string path = Path.Combine(levels, LevelChecker.FileName(theme - 1, n));
-            File.WriteAllText(path, LevelLayoutWriter.Write(Generator.Generate(theme - 1, n, seed, reroll)));
+            LevelLayout drawn;
+            try { drawn = Generator.Generate(theme - 1, n, seed, reroll); }
+            catch (InvalidOperationException e)
+            {
+                stderr.WriteLine(e.Message);
+                return 1;
+            }
+            File.WriteAllText(path, LevelLayoutWriter.Write(drawn));
             stdout.WriteLine(path + " drawn again (" + reroll.ToString(CultureInfo.InvariantCulture) + ")");
             return 0;
         }

@@ -111,7 +111,8 @@ public static class TableGen
         {
             int type = Curve.IsBoss(k) ? 2 : Curve.IsHeavy(k) ? 1 : Curve.IsProp(k) ? 3 : 0;
             float hp = Curve.Health(k, d);
-            float longRange = k == AiEnemyId.boss1 ? MathF.Round((5f - 2f * d) * 10f) / 10f : 0f;
+            // The first barrage is aimed at the hero wherever it stands: it comes after an idle hero's floor.
+            float longRange = k == AiEnemyId.boss1 ? MathF.Round((6f - 2f * d) * 10f) / 10f : 0f;
             float throwTime = k == AiEnemyId.aiEnemy14 ? MathF.Round((4f - 1.5f * d) * 10f) / 10f : 0f;
             float explode = k is AiEnemyId.aiEnemy3 or AiEnemyId.aiEnemy14 ? 1.5f : 0f;
             bool b17 = k == AiEnemyId.boss17;

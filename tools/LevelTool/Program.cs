@@ -17,8 +17,9 @@ static int Run(string[] args)
     {
         return args[0] switch
         {
-            "check" => Check(args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).FirstOrDefault() ?? Path.Combine("content", "levels"),
-                OptionValue(args, "--tables") ?? Path.Combine("content", "tables")),
+            "check" => Check(Positional(args.Skip(1).ToArray()) ?? Path.Combine("content", "levels"),
+                OptionValue(args, "--tables") ?? Path.Combine("content", "tables"), !args.Contains("--no-idle"),
+                Count(OptionValue(args, "--idle-seeds") ?? "1", "--idle-seeds", 100), OptionValue(args, "--idle-only")),
             "create-box" when args.Length > 1 => Boxes(args[1], args[2..]),
             "show" when args.Length > 1 => Show(args[1], args.Contains("--reach")),
             _ => Usage(),
@@ -38,8 +39,19 @@ static int Run(string[] args)
 
 static int Usage()
 {
-    Console.Error.WriteLine("usage: LevelTool check [DIR] [--tables DIR] | create-box FILE [--destroy-all] [--kind ObstaclesN] [--wide N] [--high N] | show FILE [--reach]");
+    Console.Error.WriteLine("usage: LevelTool check [DIR] [--tables DIR] [--no-idle] [--idle-seeds N] [--idle-only tutorial|themeN[:A-B]] | create-box FILE [--destroy-all] [--kind ObstaclesN] [--wide N] [--high N] | show FILE [--reach]");
     return 2;
+}
+
+// The first argument that is neither an option nor an option's value.
+static string? Positional(string[] args)
+{
+    for (int i = 0; i < args.Length; i++)
+    {
+        if (args[i] is "--tables" or "--idle-seeds" or "--idle-only") i++;
+        else if (!args[i].StartsWith("--", StringComparison.Ordinal)) return args[i];
+    }
+    return null;
 }
 
 static string? OptionValue(string[] args, string name)
@@ -48,8 +60,9 @@ static string? OptionValue(string[] args, string name)
     return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
 }
 
-// Loads every layout and the tables, then checks each level against the rules of play.
-static int Check(string dir, string tablesDir)
+// Loads every layout and the tables, checks each level against the rules of play, then plays each
+// with no input in the real game and reports how long an idle hero stays untouched.
+static int Check(string dir, string tablesDir, bool idle, int seeds, string? only)
 {
     var log = new Log { WriteToStderr = false };
     LevelSet set = LevelTree.Load(dir, log);
@@ -57,9 +70,58 @@ static int Check(string dir, string tablesDir)
     var problems = new List<string>(set.errors);
     problems.AddRange(tables.errors);
     problems.AddRange(LevelGen.LevelChecker.Check(set, tables));
+    if (idle && set.errors.Count == 0 && tables.errors.Count == 0)
+    {
+        string content = DataFolder(dir, tablesDir, out string? made);
+        try
+        {
+            Console.WriteLine(LevelGen.LevelChecker.IdleHeader);
+            foreach (LevelGen.IdleResult r in LevelGen.LevelChecker.Idle(set, content, 12f, seeds, Only(only)))
+            {
+                Console.WriteLine(r.Row);
+                if (!r.ok) problems.Add(r.Problem);
+            }
+        }
+        finally
+        {
+            if (made != null) Directory.Delete(made, true);
+        }
+    }
     foreach (string e in problems) Console.Error.WriteLine(e);
     Console.WriteLine($"{set.tutorial.Count} tutorial levels, {string.Join(", ", set.themes.Select((t, i) => $"theme {i + 1}: {t.Count}"))}; {set.errors.Count} refused, {problems.Count} problems");
     return problems.Count == 0 ? 0 : 1;
+}
+
+// --idle-only tutorial|themeN|themeN:A-B: the levels the idle run plays.
+static Func<int, int, bool>? Only(string? sel)
+{
+    if (sel == null) return null;
+    if (sel == "tutorial") return (t, _) => t < 0;
+    string[] tn = sel.Split(':');
+    if (!tn[0].StartsWith("theme", StringComparison.Ordinal) || !int.TryParse(tn[0].AsSpan(5), NumberStyles.None, CultureInfo.InvariantCulture, out int theme) || theme < 1 || theme > 4)
+        throw new ArgumentException($"--idle-only: '{sel}' is not tutorial, themeN or themeN:A-B");
+    int from = 1, to = 60;
+    if (tn.Length > 1)
+    {
+        string[] ab = tn[1].Split('-');
+        from = Count(ab[0], "--idle-only", 60);
+        to = Count(ab[^1], "--idle-only", 60);
+    }
+    return (t, n) => t == theme - 1 && n >= from && n <= to;
+}
+
+// The game reads "levels" and "tables" from one folder: the checked ones' parent when they are its
+// "levels" and "tables", else a scratch folder with copies of them.
+static string DataFolder(string levels, string tables, out string? made)
+{
+    made = null;
+    string l = Path.GetFullPath(levels).TrimEnd(Path.DirectorySeparatorChar), t = Path.GetFullPath(tables).TrimEnd(Path.DirectorySeparatorChar);
+    string? parent = Path.GetDirectoryName(l);
+    if (parent != null && Path.GetFileName(l) == LevelTree.FolderName && Path.GetFileName(t) == GameTables.FolderName && Path.GetDirectoryName(t) == parent) return parent;
+    made = Directory.CreateTempSubdirectory("leveltool-").FullName;
+    LevelGen.IdleProbe.CopyFolder(l, Path.Combine(made, LevelTree.FolderName));
+    LevelGen.IdleProbe.CopyFolder(t, Path.Combine(made, GameTables.FolderName));
+    return made;
 }
 
 static LevelLayout Read(string file) => LevelLayout.Parse(File.ReadAllText(file), Path.GetFileName(file));

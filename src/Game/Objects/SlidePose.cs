@@ -22,7 +22,7 @@ public sealed class SlidePose : MonoBehaviour
         if (animator == null || model == null) return;
         string? state = animator.currentStateName;
         Vector3 offset = Vector3.Zero;
-        if (state != null && Enum.TryParse(state, out ShuAnimName slide) && animator.IsPlaying(state))
+        if (state != null && SlideOf(state) is { } slide && animator.IsPlaying(state))
         {
             int push = Obstacles.PushOf(slide, AIEnemy.YawOf(transform));
             if (push >= 0)
@@ -36,4 +36,14 @@ public sealed class SlidePose : MonoBehaviour
         Vector3 local = Vector3.Transform(offset, Quaternion.Inverse(transform.rotation));
         model.localPosition = local;
     }
+
+    // Matched by hand: the first parse of each name through Enum.TryParse allocates inside a steady frame.
+    static ShuAnimName? SlideOf(string state) => state switch
+    {
+        nameof(ShuAnimName.Left) => ShuAnimName.Left,
+        nameof(ShuAnimName.Right) => ShuAnimName.Right,
+        nameof(ShuAnimName.Up) => ShuAnimName.Up,
+        nameof(ShuAnimName.Down) => ShuAnimName.Down,
+        _ => null,
+    };
 }

@@ -106,7 +106,7 @@ public sealed partial class HazardContactTests : IDisposable
     [Fact]
     public void Spikes_that_stay_out_take_the_whole_health()
     {
-        Start(2, 58);
+        Start(2, 49);
         ItemObs spikes = Item(ItemObsType.ItemObs1);
         Assert.False(spikes.itemObs1.upDownBool);
         hero.maxbloodVolume = hero.bloodVolume = 1000f;
@@ -121,7 +121,7 @@ public sealed partial class HazardContactTests : IDisposable
     [InlineData(false)]
     public void Cycling_spikes_hurt_only_while_they_are_not_down(bool down)
     {
-        Start(3, 29);
+        Start(3, 17);
         ItemObs spikes = Item(ItemObsType.ItemObs1);
         Assert.True(spikes.itemObs1.upDownBool);
         hero.maxbloodVolume = hero.bloodVolume = 1000f;
@@ -137,7 +137,7 @@ public sealed partial class HazardContactTests : IDisposable
     [Fact]
     public void A_travelling_blade_cuts_through_the_shield()
     {
-        Start(2, 58);
+        Start(2, 49);
         ItemObs blade = Item(ItemObsType.ItemObs0);
         Assert.True(blade.itemObs0.moveBool);
         // Foes on the way may strike too: the blade's cut is the one that empties the shield at once.
@@ -164,9 +164,9 @@ public sealed partial class HazardContactTests : IDisposable
     }
 
     [Theory]
-    [InlineData(0, 14)]
+    [InlineData(0, 15)]
     [InlineData(0, 26)]
-    [InlineData(3, 29)]
+    [InlineData(3, 17)]
     public void A_turning_pad_sends_the_hero_on_its_way(int theme, int n)
     {
         Start(theme, n);
