@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine;
 using Game.Boot;
+using Game.Services;
 
 namespace Desktop;
 
@@ -27,6 +28,13 @@ public static partial class Cli
         }
         if (o.InstallDesktopEntry) return Platform.DesktopEntry.Install(VersionText, Console.Out, Console.Error);
         if (o.UninstallDesktopEntry) return Platform.DesktopEntry.Uninstall(Console.Out, Console.Error);
+
+        // A replay checked headless plays in memory: it reads and writes no data folder.
+        if (o.Headless && o.Replay != null)
+        {
+            RunTape? tape = ReplayRunner.Open(o.Replay, Console.Error, Path.Combine(AppContext.BaseDirectory, "Data"));
+            return tape == null ? 2 : ReplayRunner.RunHeadless(tape, Console.Out, Console.Error);
+        }
 
         if (!OpenDataDir(o.DataDir, out string dataDir)) return 1;
 

@@ -43,6 +43,9 @@ public sealed class EngineContext
     /// <summary>Tests turn this on so a fault in a callback fails the test instead of becoming a log line.</summary>
     public bool RethrowCallbackExceptions { get; set; }
 
+    /// <summary>Hears every button press, whether a click, a key or a script made it (the run's recorder).</summary>
+    public Action<Button>? Pressed { get; set; }
+
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; internal set; }
 }

@@ -161,6 +161,7 @@ public sealed class SDKControl : MonoBehaviour
 
     public void OnAdCallBack(string isSuccess)
     {
+        RunRecorder.For(Engine)?.AdAnswer(isSuccess);
         videoAdPlayingBool = false;
         bool success = string.Equals(isSuccess, "TRUE", StringComparison.OrdinalIgnoreCase);
         if (success)

@@ -84,6 +84,7 @@ public partial class ResultDlg : BaseDlg
         PlayerControl? hero = PlayerControl.instance;
         if (hero != null && hero.dieBool) hero.gameResult = false;
         bool win = hero?.gameResult ?? false;
+        RunRecorder.For(Engine)?.End(win);
         showId = win ? 0 : 1;
         bool timeUp = !win && hero is { timeOut: true };
         UiKit.SetText(title, win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));

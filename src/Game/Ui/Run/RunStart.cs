@@ -21,6 +21,7 @@ public static class RunStart
     public static void Begin(bool recover, bool clockAfterTutorialOnly, CameraState cameraState)
     {
         UIManager? ui = UIManager.instance;
+        if (ui != null) Services.RunRecorder.For(ui.Engine)?.Begin(cameraState == CameraState.End ? "tile" : recover ? "home" : "result", recover, clockAfterTutorialOnly, cameraState.ToString());
         ui?.HideLayer<MainLayer>(false);
         ui?.ShowDlg<RunDlg>(null);
         RunDlg? hud = RunDlg.instance;
