@@ -44,6 +44,20 @@ public sealed class ReplayDeck : MonoBehaviour
             return (level?.runKey ?? "", level?.scenesId ?? 0, level?.runLvId ?? d.lv_Id, level?.runTeaching ?? d.teaching, level?.replayLv ?? 0);
         };
         r.StateHash = Hash;
+        r.Warm = static () =>
+        {
+            UIManager? ui = UIManager.instance;
+            if (ui == null) return "";
+            var names = new List<string>();
+            foreach (string n in WarmDialogs)
+            {
+                foreach (KeyValuePair<Type, BaseDlg> kv in ui.dlgs)
+                {
+                    if (kv.Key.Name == n && kv.Value != null && !kv.Value.destroyed) names.Add(n);
+                }
+            }
+            return string.Join(',', names);
+        };
         r.Carry = static () =>
         {
             RunDlg? hud = RunDlg.instance;
@@ -67,7 +81,13 @@ public sealed class ReplayDeck : MonoBehaviour
         if (r.playing && !started)
         {
             // The scene's first frames set up the screens; the run starts once the home screen (or a lesson) stands.
-            if (++waitFrames < 30) return;
+            ++waitFrames;
+            if (waitFrames == 20) warmed = Prepare(r.tape!.warm);
+            if (waitFrames == 25)
+            {
+                foreach (BaseDlg d in warmed) d.gameObject.SetActive(false);
+            }
+            if (waitFrames < 30) return;
             started = true;
             StartTape(r);
             // The HUD a fresh game makes during the start has not heard the carried values yet.
@@ -75,6 +95,32 @@ public sealed class ReplayDeck : MonoBehaviour
             return;
         }
         r.Tick(Press, Answer, FocusLost);
+    }
+
+    List<BaseDlg> warmed = new();
+
+    /// <summary>The run's dialogs a replay makes ahead when its run found them made.</summary>
+    static readonly string[] WarmDialogs = { nameof(ReadyDlg), nameof(StopDlg), nameof(ReviveDlg), nameof(ResultDlg), nameof(TipDlg) };
+
+    static List<BaseDlg> Prepare(string names)
+    {
+        var made = new List<BaseDlg>();
+        UIManager? ui = UIManager.instance;
+        if (ui == null) return made;
+        foreach (string n in names.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            BaseDlg? d = n switch
+            {
+                nameof(ReadyDlg) => ui.Prepare<ReadyDlg>(),
+                nameof(StopDlg) => ui.Prepare<StopDlg>(),
+                nameof(ReviveDlg) => ui.Prepare<ReviveDlg>(),
+                nameof(ResultDlg) => ui.Prepare<ResultDlg>(),
+                nameof(TipDlg) => ui.Prepare<TipDlg>(),
+                _ => null,
+            };
+            if (d != null) made.Add(d);
+        }
+        return made;
     }
 
     /// <summary>Starts the played tape's run the way its run was started.</summary>

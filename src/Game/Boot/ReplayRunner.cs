@@ -76,9 +76,10 @@ public static class ReplayRunner
     }
 
     /// <summary>Plays the tape to its end; prints the state line; 0 when it ended as recorded, 5 (naming the frame) when not.</summary>
-    public static int RunHeadless(RunTape tape, TextWriter stdout, TextWriter stderr)
+    public static int RunHeadless(RunTape tape, TextWriter stdout, TextWriter stderr, Action<EngineContext>? started = null)
     {
         EngineContext context = CreateContext(tape, null);
+        started?.Invoke(context);
         context.Headless = true;
         ServicesSettings.UseScriptedDefault(context, null);
         var loop = new EngineLoop(context);

@@ -51,6 +51,7 @@ public sealed class RunRecorder
     public Func<uint>? StateHash { get; set; }
     public Func<string>? EndState { get; set; }
     public Func<float[]>? Carry { get; set; }
+    public Func<string>? Warm { get; set; }
     public Action<float[]>? Restore { get; set; }
     public string GameVersion { get; set; } = "";
     public string ContentHash { get; set; } = "";
@@ -68,6 +69,7 @@ public sealed class RunRecorder
             {
                 ctx.Random.State = tape.rng;
                 ctx.Time.Resume(tape.timeAtStart);
+                if (ctx.Scenes.Active is { } scene) scene.FixedPhase = tape.fixedPhase;
                 Restore?.Invoke(tape.carry);
             }
             return;
@@ -90,6 +92,7 @@ public sealed class RunRecorder
             seed = ctx.Random.seed,
             rng = ctx.Random.State,
             timeAtStart = ctx.Time.timeAsDouble,
+            fixedPhase = ctx.Scenes.Active?.FixedPhase ?? 0,
             attack = d.atk,
             health = d.maxbloodVolume,
             hero = d.nowPlayerId,
@@ -103,6 +106,7 @@ public sealed class RunRecorder
             store = RunTape.PackStore(values),
             playedAt = ctx.Time.Now,
             carry = Carry?.Invoke() ?? new float[3],
+            warm = Warm?.Invoke() ?? "",
         };
     }
 

@@ -45,6 +45,8 @@ public sealed class RunTape
     public ulong seed;
     public (uint s0, uint s1, uint s2, uint s3) rng;
     public double timeAtStart;
+    /// <summary>The physics step's leftover time at the start (which frames run a fixed step).</summary>
+    public double fixedPhase;
     /// <summary>The hero's numbers at the start: attack, health, hero, weapon, effect and the trial.</summary>
     public int attack;
     public float health;
@@ -57,6 +59,8 @@ public sealed class RunTape
     public string camera = "Start";
     /// <summary>What the run before it left behind and the next run reads before it sets it: the hero's last direction, the HUD's time and moves.</summary>
     public float[] carry = new float[3];
+    /// <summary>The run's dialogs that had been made before it began (a dialog made for the first time starts a frame later).</summary>
+    public string warm = "";
     /// <summary>The store's keys and values when the run began (deflated JSON, base64).</summary>
     public string store = "";
     public readonly List<TapeEvent> events = new(64);
@@ -75,7 +79,20 @@ public sealed class RunTape
     public bool finished => endFrame >= 0;
 
     /// <summary>The skill cards picked, as the card taps name them.</summary>
-    public IEnumerable<string> skills => events.Where(e => e.kind == TapeEvent.Press && e.value.Contains("/Card", StringComparison.Ordinal)).Select(e => e.value[(e.value.LastIndexOf("/Card", StringComparison.Ordinal) + 1)..]);
+    public IEnumerable<string> skills
+    {
+        get
+        {
+            foreach (TapeEvent e in events)
+            {
+                int at = e.kind == TapeEvent.Press ? e.value.LastIndexOf("/Card", StringComparison.Ordinal) : -1;
+                if (at < 0) continue;
+                string card = e.value[(at + 1)..];
+                int end = card.IndexOf('/', StringComparison.Ordinal);
+                yield return end < 0 ? card : card[..end];
+            }
+        }
+    }
 
     public string Write()
     {
@@ -84,12 +101,13 @@ public sealed class RunTape
         sb.Append(Magic).Append(' ').Append(FormatVersion).Append('\n');
         sb.Append("game ").Append(gameVersion).Append(' ').Append(contentHash).Append('\n');
         sb.Append(c, $"level {Token(levelKey)} {theme} {lvId} {teaching} {replayLv}\n");
-        sb.Append(c, $"seed {seed} {rng.s0:x8}{rng.s1:x8}{rng.s2:x8}{rng.s3:x8} {timeAtStart.ToString("R", c)}\n");
+        sb.Append(c, $"seed {seed} {rng.s0:x8}{rng.s1:x8}{rng.s2:x8}{rng.s3:x8} {timeAtStart.ToString("R", c)} {fixedPhase.ToString("R", c)}\n");
         sb.Append(c, $"hero {attack} {health.ToString("R", c)} {hero} {weapon} {effect} {Token(trial)}\n");
         sb.Append(c, $"start {start} {(recover ? 1 : 0)} {(clockAfterTutorialOnly ? 1 : 0)} {camera} {playedAt.ToString("yyyy-MM-ddTHH:mm:ss", c)}\n");
         sb.Append("carry");
         foreach (float v in carry) sb.Append(' ').Append(v.ToString("R", c));
         sb.Append('\n');
+        sb.Append("warm ").Append(Token(warm)).Append('\n');
         sb.Append("store ").Append(store).Append('\n');
         foreach (TapeEvent e in events) sb.Append(c, $"{e.kind} {e.frame} {Token(e.value)}\n");
         foreach (TapePoint p in path) sb.Append(c, $"p {p.frame} {p.x.ToString("R", c)} {p.z.ToString("R", c)}\n");
@@ -159,6 +177,7 @@ public sealed class RunTape
                         if (a[1].Length != 32) throw new FormatException("random state");
                         t.rng = (Hex(a[1][..8]), Hex(a[1][8..16]), Hex(a[1][16..24]), Hex(a[1][24..]));
                         t.timeAtStart = double.Parse(a[2], NumberStyles.Float, c);
+                        t.fixedPhase = double.Parse(a[3], NumberStyles.Float, c);
                         break;
                     case "hero":
                         t.attack = Int(a[0]);
@@ -171,6 +190,9 @@ public sealed class RunTape
                     case "carry":
                         t.carry = a.Select(v => float.Parse(v, NumberStyles.Float, c)).ToArray();
                         if (t.carry.Length != 3) throw new FormatException("carry");
+                        break;
+                    case "warm":
+                        t.warm = Untoken(a[0]);
                         break;
                     case "start":
                         t.start = a[0];

@@ -151,6 +151,15 @@ public partial class UIManager : MonoSingleton<UIManager>
         showDlgs.Add(shown);
     }
 
+    /// <summary>Makes the dialog without showing it, as an earlier showing would have left it (a replay's game does).</summary>
+    public T? Prepare<T>() where T : BaseDlg
+    {
+        if (dlgs.TryGetValue(typeof(T), out BaseDlg? known) && known != null && !known.destroyed) return null;
+        T? created = Create<T>(dlgRoot);
+        if (created != null) dlgs[typeof(T)] = created;
+        return created;
+    }
+
     public void HideDlg<T>(bool destroy) where T : BaseDlg
     {
         int i = showDlgs.FindIndex(d => d != null && d.GetType() == typeof(T));
