@@ -21,6 +21,27 @@ namespace Game.Boot;
 public sealed class ReplayDeck : MonoBehaviour
 {
     RunRecorder? recorder;
+    WindowWatch? watch;
+
+    /// <summary>The window's replay starts on the next frame: its game's screens are up already.</summary>
+    public void PlayNow()
+    {
+        started = false;
+        waitFrames = 30;
+    }
+
+    /// <summary>The run dialogs made as the tape's run found them: made ones kept, the ones it had not made yet forgotten.</summary>
+    public static void MatchWarmth(string warm)
+    {
+        UIManager? ui = UIManager.instance;
+        if (ui == null) return;
+        var names = new HashSet<string>(warm.Split(',', StringSplitOptions.RemoveEmptyEntries));
+        foreach (Type t in ui.dlgs.Keys.ToList())
+        {
+            if (Array.IndexOf(WarmDialogs, t.Name) >= 0 && !names.Contains(t.Name)) ui.Forget(t);
+        }
+        foreach (BaseDlg d in Prepare(warm)) d.gameObject.SetActive(false);
+    }
     bool started;
     int waitFrames;
 
@@ -71,18 +92,26 @@ public sealed class ReplayDeck : MonoBehaviour
             if (hud?.stepsCountDown is { } s) s.steps = v[2];
         };
         r.EndState = () => StateDump.Write(ctx);
-        r.Finished = t => ReplayFiles.Keep(ctx, t);
+        var watch = new WindowWatch(ctx, r, this);
+        this.watch = watch;
+        ctx.Services.Set<IReplayWatch>(watch);
+        r.Finished = t =>
+        {
+            watch.lastRun = t;
+            ReplayFiles.Keep(ctx, t);
+        };
     }
 
     protected override void Update()
     {
         RunRecorder? r = recorder;
         if (r == null) return;
+        watch?.Frame();
         if (r.playing && !started)
         {
             // The scene's first frames set up the screens; the run starts once the home screen (or a lesson) stands.
             ++waitFrames;
-            if (waitFrames == 20) warmed = Prepare(r.tape!.warm);
+            if (waitFrames == 20 && watch is not { watching: true }) warmed = Prepare(r.tape!.warm);
             if (waitFrames == 25)
             {
                 foreach (BaseDlg d in warmed) d.gameObject.SetActive(false);

@@ -20,4 +20,5 @@ public enum DlgId
     AddMoneyDlg = 14,
     ReviveDlg = 15,
     ReadyDlg = 16,
+    ReplayDlg = 17,
 }

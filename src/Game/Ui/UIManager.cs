@@ -160,6 +160,16 @@ public partial class UIManager : MonoSingleton<UIManager>
         return created;
     }
 
+    /// <summary>Destroys a made dialog, shown or not: the next showing makes it anew.</summary>
+    public void Forget(Type type)
+    {
+        if (!dlgs.TryGetValue(type, out BaseDlg? d)) return;
+        dlgs.Remove(type);
+        if (d == null || d.destroyed) return;
+        showDlgs.Remove(d);
+        GameObject.Destroy(d.gameObject);
+    }
+
     public void HideDlg<T>(bool destroy) where T : BaseDlg
     {
         int i = showDlgs.FindIndex(d => d != null && d.GetType() == typeof(T));

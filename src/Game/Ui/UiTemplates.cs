@@ -30,6 +30,7 @@ public static class UiTemplates
         list.Add(MainLayerTemplate.Build(store));
         list.Add(SkinDlgTemplate.Build(store));
         list.Add(UpLvDlgTemplate.Build(store));
+        list.Add(ReplayDlgTemplate.Build(store));
         return list;
     }
 
