@@ -95,6 +95,8 @@ public sealed class ReplayDeck : MonoBehaviour
         var watch = new WindowWatch(ctx, r, this);
         this.watch = watch;
         ctx.Services.Set<IReplayWatch>(watch);
+        r.BestOf = key => watch.ghost && !ctx.Headless ? ReplayFiles.Best(ctx, key) : null;
+        RaceGhost.Build(Scene);
         r.Finished = t =>
         {
             watch.lastRun = t;

@@ -38,6 +38,14 @@ public sealed class WindowWatch : IReplayWatch
 
     public RunTape? Best(string levelKey) => ReplayFiles.Best(ctx, levelKey);
 
+    public const string GhostKey = "ReplayGhost";
+
+    public bool ghost
+    {
+        get => ctx.Store.GetString(GhostKey, "on") != "off";
+        set => ctx.Store.SetString(GhostKey, value ? "on" : "off");
+    }
+
     public bool Watch(RunTape tape)
     {
         if (watching) return false;

@@ -23,6 +23,9 @@ public interface IReplayWatch
     /// <summary>Plays <paramref name="tape"/> in the window; false (with a log line) when it cannot.</summary>
     bool Watch(RunTape tape);
 
+    /// <summary>The best win's ghost runs beside the hero (a setting kept in the store).</summary>
+    bool ghost { get; set; }
+
     void SetSpeed(int x);
     void TogglePause();
 

@@ -75,6 +75,7 @@ public sealed class RunRecorder
             return;
         }
         if (tape is { finished: false } open) Abandon(open);
+        rival = null;
         AppData d = AppData.instance;
         (string key, int theme, int lvId, int teaching, int replayLv) = LevelInfo?.Invoke() ?? ("", 0, d.lv_Id, d.teaching, 0);
         var values = new List<KeyValuePair<string, string>>();
@@ -115,6 +116,39 @@ public sealed class RunRecorder
     {
         if (playing || tape is not { finished: false } t || LevelInfo == null) return;
         (t.levelKey, t.theme, t.lvId, t.teaching, t.replayLv) = LevelInfo();
+        rival = BestOf?.Invoke(t.levelKey);
+    }
+
+    /// <summary>The best win of the level being played, which its ghost follows (null: none, or the setting is off).</summary>
+    public RunTape? rival { get; private set; }
+
+    public Func<string, RunTape?>? BestOf { get; set; }
+
+    /// <summary>Where the best win's hero stood at this frame of the run, while it runs.</summary>
+    public bool RivalAt(out float x, out float z)
+    {
+        x = z = 0;
+        RunTape? r = rival;
+        if (r == null || !recording || r.path.Count == 0) return false;
+        int f = runFrame;
+        if (f > r.endFrame) return false;
+        List<TapePoint> p = r.path;
+        if (f <= p[0].frame)
+        {
+            (x, z) = (p[0].x, p[0].z);
+            return true;
+        }
+        for (int i = 1; i < p.Count; i++)
+        {
+            if (f > p[i].frame) continue;
+            TapePoint a = p[i - 1], b = p[i];
+            float k = b.frame == a.frame ? 1f : (f - a.frame) / (float)(b.frame - a.frame);
+            x = a.x + (b.x - a.x) * k;
+            z = a.z + (b.z - a.z) * k;
+            return true;
+        }
+        (x, z) = (p[^1].x, p[^1].z);
+        return true;
     }
 
     public bool recording => !playing && tape is { finished: false } && startFrame >= 0;

@@ -82,6 +82,12 @@ public partial class MainLayer
             UiKit.Show(focusPauseType[0], pause);
             UiKit.Show(focusPauseType[1], !pause);
         }
+        if (ghostType.Count >= 2)
+        {
+            bool ghost = Engine.Services.Get<IReplayWatch>()?.ghost ?? true;
+            UiKit.Show(ghostType[0], ghost);
+            UiKit.Show(ghostType[1], !ghost);
+        }
         if (languageType.Count >= 2)
         {
             UiKit.Show(languageType[0], d.languageType == LanguageType.English);
