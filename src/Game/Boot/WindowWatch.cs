@@ -61,7 +61,6 @@ public sealed class WindowWatch : IReplayWatch
             return false;
         }
         KeyValueStore store = ctx.Store;
-        AppData.instance.SaveData();
         savedStore = store.Keys.Select(k => new KeyValuePair<string, string>(k, store.GetString(k))).ToList();
         savedRecord = AppData.instance.ToJson();
         savedRandom = ctx.Random.State;
@@ -110,7 +109,12 @@ public sealed class WindowWatch : IReplayWatch
         if (!watching) return;
         if (recorder.playedOut && ctx.Speed != 0) ctx.Speed = 0;
         UIManager? ui = UIManager.instance;
-        if (ui != null && ui.showDlgs.Count > 0 && ui.showDlgs[^1] is not ReplayDlg) ui.ShowDlg<ReplayDlg>(null);
+        if (ui != null && ui.showDlgs.Count > 0 && ui.showDlgs[^1] is not ReplayDlg)
+        {
+            ui.ShowDlg<ReplayDlg>(null);
+            // Brought back over a screen of the run, not opened: its buttons keep working (and a held replay's clock stands still).
+            ReplayDlg.instance?.GetComponent<ClickGuard>()?.Arm(0f);
+        }
         if (held != ctx.Speed) ReplayDlg.instance?.Refresh();
         held = ctx.Speed;
     }
