@@ -145,22 +145,146 @@ public sealed class ReplayTests : IDisposable
         Assert.Equal(storeBefore, File.ReadAllText(Path.Combine(dir, KeyValueStore.FileName)));
     }
 
-    static int Play(RunTape t, out string stderr)
+    [Fact]
+    public void Watching_in_the_game_changes_nothing_of_the_record_and_goes_home()
     {
-        var e = new StringWriter();
+        string script = Path.Combine(Grids.RepoRoot(), "tests", "Game.Tests", "Automation", "home-session.txt");
         GameSim.ResetStatics();
         try
         {
-            return ReplayRunner.RunHeadless(t, TextWriter.Null, e, c =>
+            Assert.Equal(0, HeadlessRunner.Run(script, dir, 1, TextWriter.Null, TextWriter.Null, clock: new DateTime(2026, 3, 14, 9, 0, 0), started: c =>
             {
                 c.Log.WriteToStderr = false;
                 c.DataFolder = GameSim.ContentDir;
+            }));
+        }
+        finally
+        {
+            GameSim.ResetStatics();
+        }
+        string storePath = Path.Combine(dir, KeyValueStore.FileName);
+        byte[] before = File.ReadAllBytes(storePath);
+        GameSim.ResetStatics();
+        EngineContext ctx = GameHost.CreateContext(dir, 1);
+        try
+        {
+            ctx.Log.WriteToStderr = false;
+            ctx.DataFolder = GameSim.ContentDir;
+            Engine.Automation.ScriptClock.Pin(ctx, new DateTime(2026, 3, 14, 9, 5, 0));
+            var loop = new EngineLoop(ctx);
+            ctx.Scenes.LoadScene(GameHost.StartScene);
+            loop.Step(300);
+            double coins = Game.Foundation.AppData.instance.moneyNum;
+            IReplayWatch watch = ctx.Services.Get<IReplayWatch>()!;
+            RunTape best = watch.Best("1")!;
+            Assert.True(watch.Watch(best));
+            for (int i = 0; i < best.endFrame + 200 && !watch.ended; i++) loop.Tick();
+            Assert.True(watch.ended);
+            Assert.Equal(0, ctx.Speed);
+            // The run won again inside the replay: its coins and progress were the replay's record's, never written.
+            ctx.Store.Flush();
+            Assert.Equal(before, File.ReadAllBytes(storePath));
+            watch.Stop();
+            loop.Step(60);
+            Assert.Equal(coins, Game.Foundation.AppData.instance.moneyNum);
+            Assert.Equal("MainLayer", System.Text.Json.JsonDocument.Parse(StateDump.Write(ctx)).RootElement.GetProperty("layer").GetString());
+            Game.Foundation.AppData.SaveProgress("after the replay");
+            Assert.Contains("\"lv_Id\":2", Game.Foundation.AppData.StoredText(new KeyValueStore(dir, new Log { WriteToStderr = false })));
+            loop.Shutdown();
+        }
+        finally
+        {
+            ctx.Log.Dispose();
+            GameSim.ResetStatics();
+        }
+    }
+
+    static int Play(RunTape t, out string stderr, Action<EngineContext>? also = null) => Play(t, out stderr, out _, also);
+
+    static int Play(RunTape t, out string stderr, out string stateLine, Action<EngineContext>? also = null)
+    {
+        var e = new StringWriter();
+        var o = new StringWriter();
+        GameSim.ResetStatics();
+        try
+        {
+            return ReplayRunner.RunHeadless(t, o, e, c =>
+            {
+                c.Log.WriteToStderr = false;
+                c.DataFolder = GameSim.ContentDir;
+                also?.Invoke(c);
             });
         }
         finally
         {
             GameSim.ResetStatics();
             stderr = e.ToString();
+            stateLine = o.ToString().Split('\n')[0];
         }
+    }
+
+    /// <summary>Plays a script from a prepared store (the record a player has at level 5 of a theme), with recording on.</summary>
+    List<RunTape> Record(string script, int theme)
+    {
+        int lv = theme * 60 + 5;
+        var store = new Dictionary<string, string>
+        {
+            ["AppData"] = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
+            {
+                ["teaching"] = 4 + lv, ["teachingBool"] = true, ["lv_Id"] = lv, ["firstMain"] = false, ["first"] = true, ["firstGame"] = true,
+                ["scenesLevelOK"] = Enumerable.Range(0, 4).Select(i => i < theme ? 60 : i == theme ? 4 : 0).ToArray(),
+                ["unLockScenesBool"] = Enumerable.Range(0, 4).Select(i => i <= theme).ToArray(),
+            }),
+        };
+        for (int i = 0; i < theme * 60 + 4; i++) store[i < 60 ? $"Lv_{i + 1}" : $"Theme{i / 60 + 1}_Lv_{i % 60 + 1}"] = "true";
+        File.WriteAllText(Path.Combine(dir, KeyValueStore.FileName), System.Text.Json.JsonSerializer.Serialize(store));
+        string path = Path.Combine(dir, "script.txt");
+        File.WriteAllText(path, script);
+        GameSim.ResetStatics();
+        try
+        {
+            var err = new StringWriter();
+            int code = HeadlessRunner.Run(path, dir, 1, TextWriter.Null, err, clock: new DateTime(2026, 3, 14, 9, 0, 0), started: c =>
+            {
+                c.Log.WriteToStderr = false;
+                c.DataFolder = GameSim.ContentDir;
+            });
+            Assert.True(code == 0, err.ToString());
+        }
+        finally
+        {
+            GameSim.ResetStatics();
+        }
+        var log = new Log { WriteToStderr = false };
+        var ctx = new EngineContext(1, new KeyValueStore(dir, log), log);
+        return ReplayFiles.Runs(ctx).Select(p => ReplayFiles.Load(ctx, p)!).ToList();
+    }
+
+    [Fact]
+    public void A_death_revived_after_an_advert_on_a_moves_limited_level_plays_again_on_any_screen_size_and_clock()
+    {
+        RunTape t = Assert.Single(Record("frames 300\ntap StarBtn\nframes 240\nswipe up\nframes 4000\ntap ReviveBtn\nframes 120\nswipe down\nframes 60\ntap StopBtn\ntap GiveUpBtn\nframes 120\n", 1));
+        Assert.Contains(t.events, e => e.kind == TapeEvent.Advert && e.value == "TRUE");
+        Assert.Contains(t.events, e => e.kind == TapeEvent.Press && e.value.EndsWith("/ReviveBtn", StringComparison.Ordinal));
+        Assert.Contains("\"gameType\":\"steps\"", t.endState);
+        // The inputs are decisions, not pointer positions, and the game's clock is the one the run saw.
+        Assert.Equal(0, Play(t, out string err, out string first, c =>
+        {
+            c.Input.screenWidth = 1080;
+            c.Input.screenHeight = 1920;
+            c.Time.SetClock(() => new DateTime(2031, 1, 1));
+        }));
+        Assert.True(err.Length == 0, err);
+        // Played twice, the same end state line: nothing of one replay depends on the process around it.
+        Assert.Equal(0, Play(t, out _, out string second));
+        Assert.Equal(ReplayRunner.RunPart(first), ReplayRunner.RunPart(second));
+    }
+
+    [Fact]
+    public void A_run_started_after_a_while_on_the_home_screen_keeps_its_physics_step_in_step()
+    {
+        RunTape t = Assert.Single(Record("frames 300\ntap StarBtn\nframes 240\nswipe left\nframes 12\nswipe up\nframes 20\ntap StopBtn\nframes 30\ntap GiveUpBtn\nframes 120\n", 2));
+        Assert.Equal("125", t.levelKey);
+        Assert.Equal(0, Play(t, out string err));
     }
 }
