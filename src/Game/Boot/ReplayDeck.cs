@@ -14,6 +14,9 @@ using Game.Ui.Run;
 
 namespace Game.Boot;
 
+/// <summary>A replay to watch as soon as the game stands (<c>DashStrike --replay FILE</c>); null once started.</summary>
+public sealed record ReplayAtStart(RunTape? tape);
+
 /// <summary>
 /// The recorder's place in the game scene (stepped after every other behaviour): it tells the recorder
 /// what the level and the hero know, files each finished run, starts a tape's run and applies its inputs.
@@ -108,6 +111,15 @@ public sealed class ReplayDeck : MonoBehaviour
     {
         RunRecorder? r = recorder;
         if (r == null) return;
+        if (Engine.Services.Get<ReplayAtStart>() is { } first && watch != null)
+        {
+            // Once the home screen stands, the replay the command line named plays; its end ends the game.
+            if (++waitFrames >= 60 && (MainLayer.instance is { isActiveAndEnabled: true } || waitFrames >= 240))
+            {
+                Engine.Services.Set(new ReplayAtStart(null));
+                if (first.tape != null && watch.Watch(first.tape)) watch.quitAfter = true;
+            }
+        }
         watch?.Frame();
         if (r.playing && !started)
         {

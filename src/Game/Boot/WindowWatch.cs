@@ -36,6 +36,9 @@ public sealed class WindowWatch : IReplayWatch
     public bool ended => watching && recorder.playedOut;
     public RunTape? lastRun { get; set; }
 
+    /// <summary>The game ends with the replay (it was started from the command line).</summary>
+    public bool quitAfter { get; set; }
+
     public RunTape? Best(string levelKey) => ReplayFiles.Best(ctx, levelKey);
 
     public const string GhostKey = "ReplayGhost";
@@ -146,6 +149,7 @@ public sealed class WindowWatch : IReplayWatch
         ui?.HideDlg<RunDlg>(false);
         ui?.ShowLayer<MainLayer>(null);
         ctx.Log.Info("The replay ended; back home");
+        if (quitAfter) EngineLoop.RequestQuit(ctx);
     }
 
     Engine.Time Time => ctx.Time;

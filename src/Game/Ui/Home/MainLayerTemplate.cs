@@ -272,7 +272,7 @@ public static partial class MainLayerTemplate
         (m.effectSlider, m.effectVolumeText) = VolumeRow(Row("Effects", "Effects", "音效"), "Effect", add);
         m.fullScreenType = Toggle(Row("FullScreen", "Fullscreen", "全屏"), "FullScreenBtn", "On", "开", "Off", "关");
         m.focusPauseType = Toggle(Row("FocusPause", "Pause when the window loses focus", "离开游戏时暂停", UiKit.Small, 320), "FocusPauseBtn", "On", "开", "Off", "关");
-        m.ghostType = Toggle(Row("Ghost", "Ghost of the level's best run", "本关最佳纪录的幽灵", UiKit.Small, 320), "GhostBtn", "On", "开", "Off", "关");
+        m.ghostType = Toggle(Row("Ghost", "Ghost of the level's best run", "本关最好回放的英雄", UiKit.Small, 320), "GhostBtn", "On", "开", "Off", "关");
 
         const string ctlEn = "Drag or arrow keys: dash · Esc: pause / back · F11: fullscreen · F12: screenshot";
         const string ctlZh = "拖动或方向键: 冲刺 · Esc: 暂停/返回 · F11: 全屏 · F12: 截图";

@@ -104,6 +104,6 @@ public partial class ReplayDlg : BaseDlg
         UiKit.SetText(speedBtn?.transform.Find("Text")?.gameObject.GetComponent<Text>(), "×" + w.speed.ToString(System.Globalization.CultureInfo.InvariantCulture));
         Text? pause = pauseBtn?.transform.Find("Text")?.gameObject.GetComponent<Text>();
         UiKit.SetText(pause, w.paused || w.ended ? UiKit.Tr("Play", "播放") : UiKit.Tr("Pause", "暂停"));
-        UiKit.SetText(badgeText, w.ended ? UiKit.Tr("Replay: end", "回放结束") : UiKit.Tr("Replay", "回放"));
+        UiKit.SetText(badgeText, w.ended ? UiKit.Tr("Replay: end", "回放完毕") : UiKit.Tr("Replay", "回放"));
     }
 }

@@ -50,9 +50,9 @@ public partial class TopLevelsDlg
     void ShowPickHint()
     {
         UiKit.SetText(pickHint, pickWatch
-            ? UiKit.Tr("Tap a level you have won to watch its best run", "点击已通过的关卡观看最佳回放")
+            ? UiKit.Tr("Tap a level you have won to watch its best run", "点击已通过的关卡观看最好回放")
             : UiKit.Tr("Tap a level you have won to play it again", "点击已通过的关卡再玩一次"));
-        UiKit.SetText(pickBestBtn?.transform.Find("Text")?.gameObject.GetComponent<Text>(), pickWatch ? UiKit.Tr("Play", "游玩") : UiKit.Tr("Best run", "最佳回放"));
+        UiKit.SetText(pickBestBtn?.transform.Find("Text")?.gameObject.GetComponent<Text>(), pickWatch ? UiKit.Tr("Play", "游玩") : UiKit.Tr("Best run", "最好回放"));
     }
 
     void ClosePick()
@@ -157,7 +157,7 @@ public partial class TopLevelsDlg
         RunTape? best = watch?.Best(ScenesInfo.LevelKey(pickTheme, n));
         if (watch == null || best == null)
         {
-            UiKit.SetText(pickHint, UiKit.Tr("No best run is kept for this level yet", "这一关还没有最佳回放"));
+            UiKit.SetText(pickHint, UiKit.Tr("No best run is kept for this level yet", "本关还没有最好回放"));
             return;
         }
         EndPick();

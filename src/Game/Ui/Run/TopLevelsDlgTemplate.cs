@@ -59,7 +59,7 @@ public static class TopLevelsDlgTemplate
         d.pickLeftBtn = UiKit.Btn(p, "PickLeftBtn", UiKit.Left, V(110, 90), V(80, -30), UiKit.Info, "<", UiKit.Number);
         d.pickRightBtn = UiKit.Btn(p, "PickRightBtn", UiKit.Right, V(110, 90), V(-80, -30), UiKit.Info, ">", UiKit.Number);
         d.pickCloseBtn = UiKit.LocBtn(p, "PickCloseBtn", UiKit.Center, V(180, 90), V(-105, -30), UiKit.Health, "Close", "关闭");
-        d.pickBestBtn = UiKit.LocBtn(p, "BestRunBtn", UiKit.Center, V(180, 90), V(105, -30), UiKit.Gold, "Best run", "最佳回放");
+        d.pickBestBtn = UiKit.LocBtn(p, "BestRunBtn", UiKit.Center, V(180, 90), V(105, -30), UiKit.Gold, "Best run", "最好回放");
         panel.SetActive(false);
     }
 }
