@@ -239,7 +239,7 @@ public static partial class MainLayerTemplate
         {
             GameObject row = UiKit.Node(p, name, UiKit.Top, V(560, 100), V(0, y));
             UiKit.Loc(UiKit.Label(row.transform, "Label", en, size, UiKit.Left, V(width, width > 250 ? 90 : 60), V(width / 2, 0), TextAnchor.MiddleLeft), en, zh);
-            y -= 108;
+            y -= 100;
             return row.transform;
         }
 
