@@ -25,6 +25,9 @@ public sealed class ReplayDeck : MonoBehaviour
 {
     RunRecorder? recorder;
     WindowWatch? watch;
+    // Made once: a method group passed every frame would be a new delegate every frame.
+    Action<string>? press;
+    Action? focusLost;
 
     /// <summary>The window's replay starts on the next frame: its game's screens are up already.</summary>
     public void PlayNow()
@@ -137,7 +140,7 @@ public sealed class ReplayDeck : MonoBehaviour
             if (r.tape != null) r.Restore?.Invoke(r.tape.carry);
             return;
         }
-        r.Tick(Press, Answer, FocusLost);
+        r.Tick(press ??= Press, Answer, focusLost ??= FocusLost);
     }
 
     List<BaseDlg> warmed = new();
