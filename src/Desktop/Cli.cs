@@ -1,6 +1,7 @@
 using System.Reflection;
 using Engine;
 using Game.Boot;
+using Game.Services;
 
 namespace Desktop;
 
@@ -27,6 +28,16 @@ public static partial class Cli
         }
         if (o.InstallDesktopEntry) return Platform.DesktopEntry.Install(VersionText, Console.Out, Console.Error);
         if (o.UninstallDesktopEntry) return Platform.DesktopEntry.Uninstall(Console.Out, Console.Error);
+
+        // A replay checked headless plays in memory: it reads and writes no data folder.
+        if (o.Headless && o.Replay != null)
+        {
+            RunTape? tape = ReplayRunner.Open(o.Replay, Console.Error, Path.Combine(AppContext.BaseDirectory, "Data"));
+            return tape == null ? 2 : ReplayRunner.RunHeadless(tape, Console.Out, Console.Error);
+        }
+
+        // A replay watched in the window plays in a folder of its own, made from the record its run began from.
+        if (o.Replay != null) return WatchReplay(o);
 
         if (!OpenDataDir(o.DataDir, out string dataDir)) return 1;
 
@@ -88,6 +99,41 @@ public static partial class Cli
             // A library raylib itself needs, missing after raylib loaded.
             Console.Error.WriteLine(Platform.NativeLibraries.MissingLine(FirstWord(e.Message)));
             return Platform.NativeLibraries.ExitCode;
+        }
+    }
+
+    static int WatchReplay(CliOptions o)
+    {
+        RunTape? tape = ReplayRunner.Open(o.Replay!, Console.Error, Path.Combine(AppContext.BaseDirectory, "Data"));
+        if (tape == null) return 2;
+        string dir = Path.Combine(Path.GetTempPath(), "dashstrike-replay-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            Directory.CreateDirectory(dir);
+            SortedDictionary<string, string> values = RunTape.UnpackStore(tape.store) ?? new();
+            File.WriteAllText(Path.Combine(dir, KeyValueStore.FileName), System.Text.Json.JsonSerializer.Serialize(values));
+            string? nativeFault = Platform.NativeLibraries.CheckRaylib();
+            if (nativeFault != null)
+            {
+                Console.Error.WriteLine(nativeFault);
+                return Platform.NativeLibraries.ExitCode;
+            }
+            return Platform.DesktopHost.Run(o, dir, context =>
+            {
+                string scene = GameEntry.Register(context, o);
+                Engine.Automation.ScriptClock.Pin(context, tape.playedAt);
+                context.Services.Set(new ReplayAtStart(tape));
+                return scene;
+            });
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"DashStrike: cannot make a folder for the replay: {e.Message}");
+            return 1;
+        }
+        finally
+        {
+            try { Directory.Delete(dir, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 

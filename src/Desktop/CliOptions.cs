@@ -19,6 +19,8 @@ public sealed record CliOptions
     public bool Fullscreen { get; init; }
     public bool Headless { get; init; }
     public string? Script { get; init; }
+    /// <summary>A replay file to play (in the window; with --headless: checked against its run).</summary>
+    public string? Replay { get; init; }
     public ulong? Seed { get; init; }
     public int? ScreenshotFrames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -49,6 +51,8 @@ public sealed record CliOptions
           --headless                     run without a window (needs --script)
           --script FILE                  play a script (with --headless: without a window; else in the
                                          window, whose mouse and keys the script then stands in for)
+          --replay FILE                  watch a replay (with --headless: play it and check it ends as
+                                         its run did: exit 0, or 5 naming the frame where they part)
           --state-file FILE              append the state line to FILE on every level change and on exit
           --verbose                      show every log line on the console (statistics too)
           --seed N                       seed of the game's random draws
@@ -86,7 +90,7 @@ public sealed record CliOptions
 
     internal static readonly string[] Valued =
     {
-        "--data-dir", "--window", "--script", "--state-file", "--seed", "--screenshot-after", "--language",
+        "--data-dir", "--window", "--script", "--replay", "--state-file", "--seed", "--screenshot-after", "--language",
         "--show", "--clock",
     };
 
@@ -170,6 +174,13 @@ public sealed record CliOptions
                     o = o with { DataDir = v };
                     break;
                 }
+                case "--replay":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--replay needs a file"; return null; }
+                    o = o with { Replay = v };
+                    break;
+                }
                 case "--script":
                 {
                     string? v = Next();
@@ -238,7 +249,8 @@ public sealed record CliOptions
                 }
             }
         }
-        if (o.Headless && o.Script == null) { error = "--headless needs --script FILE"; return null; }
+        if (o.Headless && o.Script == null && o.Replay == null) { error = "--headless needs --script FILE or --replay FILE"; return null; }
+        if (o.Script != null && o.Replay != null) { error = "--script and --replay cannot be combined"; return null; }
         if (o.Headless && (o.ScreenshotFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
         return o;
     }

@@ -131,7 +131,7 @@ internal static class DesktopHost
             for (int i = 0; i < steps && !context.QuitRequested; i++)
             {
                 input.Feed(context.Input);
-                loop.Step();
+                loop.Tick();
                 stateFile?.Check();
                 logicFrames++;
             }
@@ -612,6 +612,9 @@ internal sealed class DesktopInput : IDisposable
         KeyboardKey.Tab => Key.Tab,
         KeyboardKey.PageUp => Key.PageUp,
         KeyboardKey.PageDown => Key.PageDown,
+        KeyboardKey.One or KeyboardKey.Kp1 => Key.D1,
+        KeyboardKey.Two or KeyboardKey.Kp2 => Key.D2,
+        KeyboardKey.Four or KeyboardKey.Kp4 => Key.D4,
         _ => Key.None,
     };
 

@@ -46,6 +46,15 @@ public sealed class EngineContext
     /// <summary>Tests turn this on so a fault in a callback fails the test instead of becoming a log line.</summary>
     public bool RethrowCallbackExceptions { get; set; }
 
+    /// <summary>Logic frames per tick of the window's clock: a replay plays at ×2 or ×4; 0 holds the game (only the UI's clicks and <see cref="Held"/> run).</summary>
+    public int Speed { get; set; } = 1;
+
+    /// <summary>Runs on each tick while <see cref="Speed"/> is 0, after the input is read.</summary>
+    public Action? Held { get; set; }
+
+    /// <summary>Hears every button press, whether a click, a key or a script made it (the run's recorder).</summary>
+    public Action<Button>? Pressed { get; set; }
+
     /// <summary>Set when the game asked to quit; the host ends its loop.</summary>
     public bool QuitRequested { get; internal set; }
 }

@@ -40,6 +40,20 @@ public sealed class EngineLoop
         AfterStep?.Invoke();
     }
 
+    /// <summary>One tick of the window's clock: <see cref="EngineContext.Speed"/> logic frames, or a held one that only reads the input and the clicks.</summary>
+    public void Tick()
+    {
+        int n = Context.Speed;
+        if (n <= 0)
+        {
+            Context.Input.BeginFrame();
+            Context.Scenes.Active?.FindObjectOfType<EventSystem>()?.Process();
+            Context.Held?.Invoke();
+            return;
+        }
+        for (int i = 0; i < n && !Context.QuitRequested; i++) Step();
+    }
+
     void StepFrame()
     {
         Context.Input.BeginFrame();

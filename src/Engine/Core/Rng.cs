@@ -14,6 +14,17 @@ public sealed class Rng
 
     public ulong seed { get; private set; }
 
+    /// <summary>The generator's whole state: a replay restores it to draw the same numbers again.</summary>
+    public (uint s0, uint s1, uint s2, uint s3) State
+    {
+        get => (s0, s1, s2, s3);
+        set
+        {
+            (s0, s1, s2, s3) = value;
+            if ((s0 | s1 | s2 | s3) == 0) s0 = 1;
+        }
+    }
+
     public void Reseed(ulong newSeed)
     {
         seed = newSeed;

@@ -30,6 +30,13 @@ public sealed class Scene
     readonly List<ISceneSystem> systems = new();
     int batchDepth;
     double fixedAccumulator;
+
+    /// <summary>Time not yet taken by a fixed step: which frames run one depends on it, so a replayed run restores it.</summary>
+    public double FixedPhase
+    {
+        get => fixedAccumulator;
+        set => fixedAccumulator = value;
+    }
     // Seeds of the particle bursts' looks, counted per scene so pictures repeat run after run.
     internal uint burstSeeds;
 

@@ -38,6 +38,12 @@ public sealed class Time
     /// <summary>Replaces the local clock (tests and scripted runs pin it).</summary>
     public void SetClock(Func<DateTime> localClock) => clock = localClock;
 
+    /// <summary>
+    /// Sets the game time a replayed run began at: timers kept as a float of the absolute time round the same
+    /// way only at the same magnitude.
+    /// </summary>
+    public void Resume(double scaledSeconds) => scaledTime = scaledSeconds;
+
     internal void Advance()
     {
         frameCount++;

@@ -39,6 +39,10 @@ public enum Key
     F1,
     F11,
     F12,
+    /// <summary>The digit keys a replay's speed answers (×1, ×2, ×4).</summary>
+    D1,
+    D2,
+    D4,
 }
 
 /// <summary>The gamepad's buttons the game answers; each presses a key, so the pad goes wherever keys go.</summary>

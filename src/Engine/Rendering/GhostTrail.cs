@@ -41,7 +41,10 @@ public sealed class GhostTrail : Renderer
     /// Copies the model now. The copy's colour is the tint mixed with the model's own colours by
     /// <paramref name="mainTexStrength"/>; it starts at <paramref name="alpha"/> and fades to nothing.
     /// </summary>
-    public void Spawn(Color tint, float alpha = 0.5f, float fadeoutTime = 0.2f, float mainTexStrength = 0.5f)
+    public void Spawn(Color tint, float alpha = 0.5f, float fadeoutTime = 0.2f, float mainTexStrength = 0.5f) => Spawn(tint, alpha, fadeoutTime, mainTexStrength, Vector3.Zero);
+
+    /// <summary>A copy moved by <paramref name="offset"/> from where the model stands (a ghost somewhere else).</summary>
+    public void Spawn(Color tint, float alpha, float fadeoutTime, float mainTexStrength, Vector3 offset)
     {
         Transform root = source ?? transform;
         scratch.Clear();
@@ -59,7 +62,9 @@ public sealed class GhostTrail : Renderer
         {
             if (!r.enabled || (r.primitive == PrimitiveType.None && r.mesh == null)) continue;
             Color c = Color.Lerp(tint, r.color, mainTexStrength);
-            g.buffer[n++] = new Part { world = r.transform.localToWorldMatrix, primitive = r.primitive, mesh = r.mesh, color = c };
+            Matrix4x4 world = r.transform.localToWorldMatrix;
+            world.Translation += offset;
+            g.buffer[n++] = new Part { world = world, primitive = r.primitive, mesh = r.mesh, color = c };
         }
         if (n == 0)
         {

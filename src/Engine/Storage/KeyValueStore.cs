@@ -74,9 +74,13 @@ public sealed class KeyValueStore
     /// Writes the store to disk. Returns false (with an error line, and <see cref="Fault"/> set) when the
     /// disk refused; the file on disk is then still the last good one. Every later flush tries again.
     /// </summary>
+    /// <summary>While set, nothing reaches the disk (a replay plays); the values are put back by the one who set it.</summary>
+    public bool Frozen { get; set; }
+
     public bool Flush()
     {
         if (FilePath == null) { IsDirty = false; return true; }
+        if (Frozen) return true;
         if (held != WriteFault.None)
         {
             Fault = held;

@@ -47,7 +47,11 @@ public sealed class Button : Behaviour
     public bool isPressed { get; internal set; }
 
     /// <summary>Runs the click listeners as a tap would.</summary>
-    public void Press() => onClick.Invoke(gameObject);
+    public void Press()
+    {
+        gameObject.scene?.Context.Pressed?.Invoke(this);
+        onClick.Invoke(gameObject);
+    }
 
     internal override void ResetEngineState()
     {

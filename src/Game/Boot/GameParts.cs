@@ -35,6 +35,8 @@ public static class GameParts
         static scene => HeroScene.Build(scene),
         // Last: without it no button of any screen reacts to the mouse.
         static scene => EventSystem.Ensure(scene),
+        // After the event system: a replay presses its buttons once the frame's own clicks are done.
+        ReplayDeck.Build,
     };
 
     public static void Build(Scene scene)

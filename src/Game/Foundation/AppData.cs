@@ -130,6 +130,19 @@ public sealed class AppData
     /// <summary>True once the record has been read in this process.</summary>
     public static bool isLoaded => _sInstance != null;
 
+    /// <summary>While a replay plays in the window nothing of the record is written.</summary>
+    public static bool frozen;
+
+    /// <summary>
+    /// Gives the record held every stored member of <paramref name="data"/> (a replay's, and afterwards the
+    /// player's again); the object stays the same, since screens and the level keep it.
+    /// </summary>
+    public static void Replace(AppData data)
+    {
+        AppData held = instance;
+        foreach (FieldInfo f in typeof(AppData).GetFields(BindingFlags.Public | BindingFlags.Instance)) f.SetValue(held, f.GetValue(data));
+    }
+
     /// <summary>
     /// Writes the whole record under "AppData" and flushes the store. It never throws: a value the record
     /// cannot keep is repaired first (one error line), and a save that fails for any other reason is
@@ -137,6 +150,8 @@ public sealed class AppData
     /// </summary>
     public bool SaveData()
     {
+        // A replay plays: the record it borrowed is put back afterwards, and never written.
+        if (frozen) return true;
         EngineContext ctx = Context;
         try
         {
@@ -162,6 +177,11 @@ public sealed class AppData
     public static void SaveProgress(string why)
     {
         if (_sInstance == null) return;
+        if (frozen)
+        {
+            Context.Log.Info("Not saved, a replay plays: " + why);
+            return;
+        }
         // A failed save has said why already; it is not reported as saved.
         if (_sInstance.SaveData()) Context.Log.Info("Saved: " + why);
     }

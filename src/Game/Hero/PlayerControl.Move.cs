@@ -40,6 +40,12 @@ public partial class PlayerControl
     /// <summary>Samples the finger at most once per <see cref="offsetTime"/> of movement and starts a move; a buffered key goes first.</summary>
     void InputManager()
     {
+        RunRecorder? tape = RunRecorder.For(Engine);
+        if (tape is { playing: true })
+        {
+            PlayDash(tape);
+            return;
+        }
         BufferKeys();
         if (AimsByHolding)
         {
@@ -53,6 +59,7 @@ public partial class PlayerControl
             obstacles = null;
             moveDirection = bufferedKey;
             bufferedKey = -1;
+            tape?.Dash(moveDirection, false);
             RaycastHit();
             return;
         }
@@ -70,6 +77,20 @@ public partial class PlayerControl
         moveDirection = ChooseDirection(drag_X, drag_Y, sensitivity, moveDirection);
         drag_X = 0f;
         drag_Y = 0f;
+        tape?.Dash(moveDirection, true);
+        RaycastHit();
+    }
+
+    /// <summary>A replay's dash of this frame, made as the key or the swipe made it.</summary>
+    void PlayDash(RunRecorder tape)
+    {
+        if (moveBoolIng) return;
+        int dir = tape.TakeDash(out bool swipe);
+        if (dir < 0) return;
+        RunScreens?.HideMoveTips();
+        obstacles = null;
+        if (swipe) timer = 0f;
+        moveDirection = dir;
         RaycastHit();
     }
 
@@ -188,6 +209,7 @@ public partial class PlayerControl
         PlayAnim(AnimName.Walk, false);
         moveBoolIng = true;
         strikeRests = false;
+        RunRecorder.For(Engine)?.At(hero.X, hero.Z);
         if (ScenesInfo.instance != null) ScenesInfo.instance.killContinuity = 0;
     }
 
@@ -211,6 +233,7 @@ public partial class PlayerControl
     {
         // Land on the stop point itself, so the next move starts from the cell and not a hair short of it.
         body.position = endPoint;
+        RunRecorder.For(Engine)?.At(endPoint.X, endPoint.Z);
         moveSpeed = startMoveSpeed;
         PlayAnim(AnimName.Walk_end, false);
         TestGameOver();

@@ -90,6 +90,7 @@ public partial class ScenesInfo : MonoBehaviour
     {
         yield return new WaitForSeconds(0.05f);
         Init();
+        RunRecorder.For(Engine)?.LevelReady();
     }
 
     /// <summary>Builds the current level from its layout: obstacles, targets, jump points, moving items, limits.</summary>
@@ -98,6 +99,9 @@ public partial class ScenesInfo : MonoBehaviour
     /// and <c>teaching</c> on at once, but the run's screens go on naming the level that was won.
     /// </summary>
     public int runLvId, runTeaching;
+
+    /// <summary>The key of the level set up last ("Lv_Test2", "12", "Theme2_Lv_5"): its limits and enemies' row.</summary>
+    public string runKey = "";
 
     public void Init()
     {
@@ -155,6 +159,7 @@ public partial class ScenesInfo : MonoBehaviour
             : replayBool ? LevelKey(scenesId, replayLv)
             : scenesMax ? LevelKey(scenesId, 60)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
+        runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture) : key;
         enemyPropInfo = enemyData?.GetInfo(key);
         if (enemyPropInfo != null) GroundInfo.instance?.Init(scenesId);
 
@@ -568,8 +573,11 @@ public partial class ScenesInfo : MonoBehaviour
     }
 
     /// <summary>Starts the next tutorial level.</summary>
-    void StartGame()
+    public void StartGame()
     {
+        RunRecorder? tape = RunRecorder.For(Engine);
+        tape?.End(true);
+        tape?.Begin("lesson", true, true, nameof(CameraState.End));
         killNum = 0;
         totaldamage = 0;
         PlayerControl? hero = PlayerControl.instance;

@@ -43,6 +43,8 @@ public sealed class DesktopSDK : IBaseSDK, IFrameSDK
     {
         // A new request replaces the one on screen, as the bridge replaces the pending requester.
         showing = null;
+        // A replay's adverts are answered as its run's were, at their frames.
+        if (RunRecorder.For(ctx) is { playing: true }) return;
         // Answered at once, like a bridge with no layer: the requester is already recorded.
         if (adType is not (AdType.VIDEO or AdType.INTERSTITIAL))
         {

@@ -146,13 +146,21 @@ public sealed class SDKControl : MonoBehaviour
 
     public void DoShare(string msgs) => baseSDK?.DoShare(msgs);
 
-    public void DoStatisticsEvent(string id, string name, string value) => baseSDK?.DoStatisticsEvent(id, name, value);
+    public void DoStatisticsEvent(string id, string name, string value)
+    {
+        // A replay is not play: it counts in no statistics.
+        if (Replaying) return;
+        baseSDK?.DoStatisticsEvent(id, name, value);
+    }
+
+    bool Replaying => !destroyed && RunRecorder.For(Engine) is { playing: true };
 
     public void DoStatisticsEvent(StatisticsEvent e) => DoStatisticsEvent(e.id, e.name, e.value);
 
     /// <summary>Reports level progress. The number is derived here: the level + 3 after the tutorial, else the tutorial step.</summary>
     public void DoStatisticsLevel(int level, LevelStatus status)
     {
+        if (Replaying) return;
         AppData data = AppData.instance;
         baseSDK?.DoStatisticsLevel(data.teachingBool ? data.lv_Id + 3 : data.teaching, status);
     }
@@ -161,6 +169,7 @@ public sealed class SDKControl : MonoBehaviour
 
     public void OnAdCallBack(string isSuccess)
     {
+        RunRecorder.For(Engine)?.AdAnswer(isSuccess);
         videoAdPlayingBool = false;
         bool success = string.Equals(isSuccess, "TRUE", StringComparison.OrdinalIgnoreCase);
         if (success)

@@ -22,4 +22,5 @@ public enum DlgId
     ReadyDlg = 16,
     RecordsDlg = 17,
     NewItemDlg = 18,
+    ReplayDlg = 19,
 }

@@ -151,6 +151,25 @@ public partial class UIManager : MonoSingleton<UIManager>
         showDlgs.Add(shown);
     }
 
+    /// <summary>Makes the dialog without showing it, as an earlier showing would have left it (a replay's game does).</summary>
+    public T? Prepare<T>() where T : BaseDlg
+    {
+        if (dlgs.TryGetValue(typeof(T), out BaseDlg? known) && known != null && !known.destroyed) return null;
+        T? created = Create<T>(dlgRoot);
+        if (created != null) dlgs[typeof(T)] = created;
+        return created;
+    }
+
+    /// <summary>Destroys a made dialog, shown or not: the next showing makes it anew.</summary>
+    public void Forget(Type type)
+    {
+        if (!dlgs.TryGetValue(type, out BaseDlg? d)) return;
+        dlgs.Remove(type);
+        if (d == null || d.destroyed) return;
+        showDlgs.Remove(d);
+        GameObject.Destroy(d.gameObject);
+    }
+
     public void HideDlg<T>(bool destroy) where T : BaseDlg
     {
         int i = showDlgs.FindIndex(d => d != null && d.GetType() == typeof(T));

@@ -32,6 +32,7 @@ public static class UiTemplates
         list.Add(UpLvDlgTemplate.Build(store));
         list.Add(RecordsDlgTemplate.Build(store));
         list.Add(NewItemDlgTemplate.Build(store));
+        list.Add(ReplayDlgTemplate.Build(store));
         return list;
     }
 

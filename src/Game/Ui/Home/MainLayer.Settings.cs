@@ -95,6 +95,12 @@ public partial class MainLayer
             UiKit.Show(dashPreviewType[0], preview);
             UiKit.Show(dashPreviewType[1], !preview);
         }
+        if (ghostType.Count >= 2)
+        {
+            bool ghost = Engine.Services.Get<IReplayWatch>()?.ghost ?? true;
+            UiKit.Show(ghostType[0], ghost);
+            UiKit.Show(ghostType[1], !ghost);
+        }
         if (languageType.Count >= 2)
         {
             UiKit.Show(languageType[0], d.languageType == LanguageType.English);

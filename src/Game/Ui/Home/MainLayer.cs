@@ -71,6 +71,8 @@ public partial class MainLayer : BaseLayer
     public Text? musicVolumeText, effectVolumeText;
     public UiSlider? musicSlider, effectSlider;
     public List<GameObject> fullScreenType = new();
+    /// <summary>The ghost of the best run: on and off.</summary>
+    public List<GameObject> ghostType = new();
     public List<GameObject> focusPauseType = new();
     public List<GameObject> dashPreviewType = new();
     public List<GameObject> languageType = new();
@@ -221,6 +223,14 @@ public partial class MainLayer : BaseLayer
                 break;
             case "DashPreviewBtn":
                 ToggleDashPreview();
+                break;
+            case "GhostBtn":
+                if (Engine.Services.Get<IReplayWatch>() is { } w)
+                {
+                    w.ghost = !w.ghost;
+                    SetSettingsExtras();
+                    AppData.SaveProgress("settings: ghost");
+                }
                 break;
             case "MusicDownBtn": musicSlider?.StepBy(-1); break;
             case "MusicUpBtn": musicSlider?.StepBy(1); break;

@@ -244,7 +244,7 @@ public static partial class MainLayerTemplate
         {
             GameObject row = UiKit.Node(p, name, UiKit.Top, V(560, 100), V(0, y));
             UiKit.Loc(UiKit.Label(row.transform, "Label", en, size, UiKit.Left, V(width, width > 250 ? 90 : 60), V(width / 2, 0), TextAnchor.MiddleLeft), en, zh);
-            y -= 108;
+            y -= 100;
             return row.transform;
         }
 
@@ -278,6 +278,7 @@ public static partial class MainLayerTemplate
         m.fullScreenType = Toggle(Row("FullScreen", "Fullscreen", "全屏"), "FullScreenBtn", "On", "开", "Off", "关");
         m.focusPauseType = Toggle(Row("FocusPause", "Pause when the window loses focus", "离开游戏时暂停", UiKit.Small, 320), "FocusPauseBtn", "On", "开", "Off", "关");
         m.dashPreviewType = Toggle(Row("DashPreview", "Dash preview (aim, then let go)", "冲刺方向线", UiKit.Small, 320), "DashPreviewBtn", "On", "开", "Off", "关");
+        m.ghostType = Toggle(Row("Ghost", "Ghost of the level's best run", "本关最好回放的英雄", UiKit.Small, 320), "GhostBtn", "On", "开", "Off", "关");
 
         const string ctlEn = "Drag or arrow keys: dash · Esc: pause / back · F11: fullscreen · F12: screenshot";
         const string ctlZh = "拖动或方向键: 冲刺 · Esc: 暂停/返回 · F11: 全屏 · F12: 截图";

@@ -41,10 +41,12 @@ public partial class ResultDlg : BaseDlg
     public Text? noRewardText;
     /// <summary>The coins earned in the run.</summary>
     public Text? coinsText;
+    /// <summary>Plays the run just finished again ("WatchBtn").</summary>
+    public GameObject? watchBtn;
 
     protected override void Awake()
     {
-        foreach (GameObject? b in new[] { clostBtn, now100Btn, nextBtn, getBtn, againBtn })
+        foreach (GameObject? b in new[] { clostBtn, now100Btn, nextBtn, getBtn, againBtn, watchBtn })
         {
             b?.GetComponent<Button>()?.onClick.AddListener(OnClickList);
         }
@@ -87,6 +89,8 @@ public partial class ResultDlg : BaseDlg
         bool win = hero?.gameResult ?? false;
         // A win reached the records as it happened; a loss reaches them here.
         ScenesInfo.instance?.EndRunRecord(win);
+        RunRecorder.For(Engine)?.End(win);
+        UiKit.Show(watchBtn, Engine.Services.Get<IReplayWatch>() is { lastRun: not null, watching: false });
         showId = win ? 0 : 1;
         bool timeUp = !win && hero is { timeOut: true };
         UiKit.SetText(title, win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));
@@ -187,6 +191,9 @@ public partial class ResultDlg : BaseDlg
             case "ClostBtn":
                 AiBulletPool.instance?.RestoreAll();
                 LoadIngAnimBack2();
+                break;
+            case "WatchBtn":
+                if (Engine.Services.Get<IReplayWatch>() is { lastRun: { } run } w) w.Watch(run);
                 break;
             case "NextBtn":
             case "AgainBtn":

@@ -56,6 +56,8 @@ public static class ResultDlgTemplate
         again.gameObject.SetActive(false);
         Button home = UiKit.LocBtn(p, "ClostBtn", UiKit.Bottom, V(240, 96), V(0, 70), UiKit.Info, "Home", "主页");
         d.clostBtn = home.gameObject;
+        Button watch = UiKit.LocBtn(p, "WatchBtn", UiKit.Bottom, V(170, 96), V(-215, 70), UiKit.Info, "Watch", "观看");
+        d.watchBtn = watch.gameObject;
         // Above the panel, where it covers nothing the result shows.
         SaveBanner.Build(r, V(0, -64));
         return root;

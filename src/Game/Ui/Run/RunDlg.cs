@@ -438,6 +438,8 @@ public partial class RunDlg : BaseDlg
     protected override void OnApplicationFocus(bool focused)
     {
         if (focused || Engine.Services.Get<WindowOptions>() is { pauseOnFocusLoss: false }) return;
+        // A replay pauses only where its run paused.
+        if (RunRecorder.For(Engine) is { playing: true }) return;
         if (UIManager.instance?.KeyDlg() != this) return;
         Button? esc = ScreenKeys.Find(gameObject, ScreenKeys.BackNames);
         if (esc != null && esc.gameObject.name == "StopBtn") esc.Press();

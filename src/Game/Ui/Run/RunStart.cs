@@ -23,6 +23,7 @@ public static class RunStart
         UIManager? ui = UIManager.instance;
         // The result hands over to this run and closes itself once it has.
         ui?.ClearRunDialogs(result: false);
+        if (ui != null) Services.RunRecorder.For(ui.Engine)?.Begin(cameraState == CameraState.End ? "tile" : recover ? "home" : "result", recover, clockAfterTutorialOnly, cameraState.ToString());
         ui?.HideLayer<MainLayer>(false);
         ui?.ShowDlg<RunDlg>(null);
         RunDlg? hud = RunDlg.instance;

@@ -22,6 +22,9 @@ public partial class TopLevelsDlg
     public Button? pickLeftBtn;
     public Button? pickRightBtn;
     public Button? pickCloseBtn;
+    /// <summary>"Best run": the next level tapped is watched in its best win instead of played.</summary>
+    public Button? pickBestBtn;
+    public bool pickWatch;
 
     /// <summary>How many levels an arrow moves the picking strip: the seven the banner shows at once.</summary>
     public const int PickStep = 7;
@@ -34,6 +37,22 @@ public partial class TopLevelsDlg
         pickLeftBtn?.onClick.AddListener(() => MovePick(-PickStep));
         pickRightBtn?.onClick.AddListener(() => MovePick(PickStep));
         pickCloseBtn?.onClick.AddListener(ClosePick);
+        pickBestBtn?.onClick.AddListener(ToggleWatch);
+    }
+
+    void ToggleWatch()
+    {
+        SoundManager.instance?.Play(SoundId.UIBtn);
+        pickWatch = !pickWatch;
+        ShowPickHint();
+    }
+
+    void ShowPickHint()
+    {
+        UiKit.SetText(pickHint, pickWatch
+            ? UiKit.Tr("Tap a level you have won to watch its best run", "点击已通过的关卡观看最好回放")
+            : UiKit.Tr("Tap a level you have won to play it again", "点击已通过的关卡再玩一次"));
+        UiKit.SetText(pickBestBtn?.transform.Find("Text")?.gameObject.GetComponent<Text>(), pickWatch ? UiKit.Tr("Play", "游玩") : UiKit.Tr("Best run", "最好回放"));
     }
 
     void ClosePick()
@@ -72,7 +91,8 @@ public partial class TopLevelsDlg
         if (lvInfo != null) lvInfo.localPosition = PickInfoPos;
         scenesName = UiKit.English ? ThemeNamesEn[pickTheme] : ThemeNamesZh[pickTheme];
         UiKit.SetText(nowLv, scenesName);
-        UiKit.SetText(pickHint, UiKit.Tr("Tap a level you have won to play it again", "点击已通过的关卡再玩一次"));
+        pickWatch = false;
+        ShowPickHint();
 
         BuildStrip(StripOf(ScenesInfo.LevelCount(data, pickTheme), ScenesInfo.BossList(data, pickTheme), Log));
         int lastWon = 1;
@@ -133,11 +153,30 @@ public partial class TopLevelsDlg
     {
         if (!pickBool) return;
         if (!ScenesInfo.IsLevelWon(AppData.instance, Prefs, pickTheme, n)) return;
+        if (pickWatch)
+        {
+            WatchBest(n);
+            return;
+        }
         SceneItem? tile = null;
         MainLayer? home = UIManager.instance?.GetLayer<MainLayer>();
         if (home != null) tile = home.sceneItemList.Find(t => t != null && t.index == pickTheme);
         if (tile == null) return;
         tile.StartRun(n);
+    }
+
+    void WatchBest(int n)
+    {
+        IReplayWatch? watch = Engine.Services.Get<IReplayWatch>();
+        RunTape? best = watch?.Best(ScenesInfo.LevelKey(pickTheme, n));
+        if (watch == null || best == null)
+        {
+            UiKit.SetText(pickHint, UiKit.Tr("No best run is kept for this level yet", "本关还没有最好回放"));
+            return;
+        }
+        EndPick();
+        UIManager.instance?.HideDlg<TopLevelsDlg>(false);
+        watch.Watch(best);
     }
 
     public override void OnHide()

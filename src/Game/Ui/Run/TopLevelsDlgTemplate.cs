@@ -58,7 +58,8 @@ public static class TopLevelsDlgTemplate
             "Tap a level you have won to play it again", "点击已通过的关卡再玩一次");
         d.pickLeftBtn = UiKit.Btn(p, "PickLeftBtn", UiKit.Left, V(110, 90), V(80, -30), UiKit.Info, "<", UiKit.Number);
         d.pickRightBtn = UiKit.Btn(p, "PickRightBtn", UiKit.Right, V(110, 90), V(-80, -30), UiKit.Info, ">", UiKit.Number);
-        d.pickCloseBtn = UiKit.LocBtn(p, "PickCloseBtn", UiKit.Center, V(260, 90), V(0, -30), UiKit.Health, "Close", "关闭");
+        d.pickCloseBtn = UiKit.LocBtn(p, "PickCloseBtn", UiKit.Center, V(180, 90), V(-105, -30), UiKit.Health, "Close", "关闭");
+        d.pickBestBtn = UiKit.LocBtn(p, "BestRunBtn", UiKit.Center, V(180, 90), V(105, -30), UiKit.Gold, "Best run", "最好回放");
         panel.SetActive(false);
     }
 }
