@@ -130,6 +130,7 @@ public partial class PlayerControl
             obstacles = null;
             moveDirection = bufferedKey;
             bufferedKey = -1;
+            RunRecorder.For(Engine)?.Dash(moveDirection, false);
             RaycastHit();
             return;
         }
@@ -166,6 +167,8 @@ public partial class PlayerControl
                 }
                 obstacles = null;
                 moveDirection = dir;
+                // Played back as a key: an aimed dash owes nothing to the swipe's sampling clock.
+                RunRecorder.For(Engine)?.Dash(moveDirection, false);
                 RaycastHit();
                 break;
         }
@@ -209,7 +212,8 @@ public partial class PlayerControl
         PlayAnim(AnimName.Walk, false);
         moveBoolIng = true;
         strikeRests = false;
-        RunRecorder.For(Engine)?.At(hero.X, hero.Z);
+        Vector3 at0 = moveObj.transform.position;
+        RunRecorder.For(Engine)?.At(at0.X, at0.Z);
         if (ScenesInfo.instance != null) ScenesInfo.instance.killContinuity = 0;
     }
 

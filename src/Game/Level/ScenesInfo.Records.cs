@@ -1,4 +1,5 @@
 using Game.Foundation;
+using Game.Services;
 
 namespace Game.Level;
 
@@ -37,6 +38,8 @@ public partial class ScenesInfo
         if (!runRecordOpen) return;
         runRecordOpen = false;
         var run = new RunOutcome(runRecordTheme, runRecordLevel, won, runFrames, runMoves, killEnemyNum, runCoins);
-        Records.For(Engine).RunEnded(run, replay: playbackBool);
+        // A watched replay counts nowhere, as no other part of the record moves while it plays.
+        bool watched = playbackBool || Engine.Services.Get<IReplayWatch>() is { watching: true };
+        Records.For(Engine).RunEnded(run, replay: watched);
     }
 }
