@@ -48,12 +48,12 @@ public sealed class RecordsSessionTests : IDisposable
     [Fact]
     public void The_lessons_a_won_level_and_a_given_up_one_add_up_and_the_next_session_adds_to_them()
     {
-        // The tutorial, level 1 won in four moves, level 2 given up, each ended on its result.
+        // The tutorial, level 1 won in one move, level 2 given up, each ended on its result.
         var (states, _) = Run(File.ReadAllText(Path.Combine(Grids.RepoRoot(), "tests", "Game.Tests", "Automation", "home-session.txt")));
         Records r = Stored(RecordsPath);
         for (int stage = 1; stage <= 3; stage++) Assert.Equal((1, 1), (r.Level(-1, stage)!.attempts, r.Level(-1, stage)!.wins));
         LevelRecord won = r.Level(0, 1)!, gaveUp = r.Level(0, 2)!;
-        Assert.Equal((1, 1, 4, 2), (won.attempts, won.wins, won.bestMoves, won.kills));
+        Assert.Equal((1, 1, 1, 2), (won.attempts, won.wins, won.bestMoves, won.kills));
         Assert.Equal((1, 0, (int?)null, (int?)null, 0), (gaveUp.attempts, gaveUp.wins, gaveUp.bestFrames, gaveUp.bestMoves, gaveUp.kills));
         Assert.Equal(5, r.LevelCount);
         Assert.Equal(5, r.runs);

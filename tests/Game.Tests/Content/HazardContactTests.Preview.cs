@@ -9,11 +9,11 @@ namespace Game.Tests.Content;
 public sealed partial class HazardContactTests
 {
     [Theory]
-    [InlineData(0, 14, ItemObsType.ItemObs2)]
-    [InlineData(3, 29, ItemObsType.ItemObs2)]
-    [InlineData(2, 58, ItemObsType.ItemObs1)]
-    [InlineData(3, 29, ItemObsType.ItemObs1)]
-    [InlineData(2, 58, ItemObsType.ItemObs0)]
+    [InlineData(0, 15, ItemObsType.ItemObs2)]
+    [InlineData(3, 17, ItemObsType.ItemObs2)]
+    [InlineData(2, 49, ItemObsType.ItemObs1)]
+    [InlineData(3, 17, ItemObsType.ItemObs1)]
+    [InlineData(2, 49, ItemObsType.ItemObs0)]
     public void The_preview_draws_the_run_the_hero_then_makes(int theme, int n, ItemObsType kind)
     {
         Start(theme, n);

@@ -234,6 +234,8 @@ public sealed class ReplayTests : IDisposable
                 ["teaching"] = 4 + lv, ["teachingBool"] = true, ["lv_Id"] = lv, ["firstMain"] = false, ["first"] = true, ["firstGame"] = true,
                 ["scenesLevelOK"] = Enumerable.Range(0, 4).Select(i => i < theme ? 60 : i == theme ? 4 : 0).ToArray(),
                 ["unLockScenesBool"] = Enumerable.Range(0, 4).Select(i => i <= theme).ToArray(),
+                // A player this far has met the dangers: no first-time tip holds the ready list.
+                ["dangerTipSeen"] = Enumerable.Repeat(true, 6).ToArray(),
             }),
         };
         for (int i = 0; i < theme * 60 + 4; i++) store[i < 60 ? $"Lv_{i + 1}" : $"Theme{i / 60 + 1}_Lv_{i % 60 + 1}"] = "true";

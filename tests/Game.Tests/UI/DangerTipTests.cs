@@ -66,7 +66,7 @@ public sealed class DangerTipTests : IDisposable
         { DangerKind.Ranged, 7 },
         { DangerKind.Pad, 8 },
         { DangerKind.Boss, 10 },
-        { DangerKind.Slider, 14 },
+        { DangerKind.Slider, 15 },
     };
 
     [Theory]
@@ -129,8 +129,8 @@ public sealed class DangerTipTests : IDisposable
     public void A_level_with_several_new_dangers_shows_their_tips_one_after_another()
     {
         Boot();
-        // Level 14 brings the sliding block; with nothing seen yet, the tips of all its dangers queue up.
-        ReadyDlg ready = Start(14);
+        // Level 15 brings the sliding block; with nothing seen yet, the tips of all its dangers queue up.
+        ReadyDlg ready = Start(15);
         List<DangerKind> all = LevelDangers.Of(ScenesInfo.instance!);
         Assert.True(all.Count > 1);
         Assert.Equal(all, ready.dangerQueue);
