@@ -269,6 +269,29 @@ public sealed class StoreTests : IDisposable
         if (damage != "deleted") Assert.Single(Directory.GetFiles(dir, KeyValueStore.FileName + ".corrupt-*"));
     }
 
+    // what is damaged at start: the store, the backup; what the one error line must tell the player
+    [Theory]
+    [InlineData("deleted", "good", "is missing; it was restored from the last good copy")]
+    [InlineData("{bad", "none", "is unreadable")]
+    [InlineData("{bad", "none", "; there is no backup, so the game starts fresh")]
+    [InlineData("{bad", "{bad", "does not read either, so the game starts fresh")]
+    public void The_line_after_a_damaged_start_says_what_was_kept(string store, string backup, string says)
+    {
+        KeyValueStore first = ThreeSaves();
+        if (store == "deleted") File.Delete(first.FilePath!);
+        else File.WriteAllText(first.FilePath!, store);
+        if (backup == "none") File.Delete(first.BackupPath!);
+        else if (backup != "good") File.WriteAllText(first.BackupPath!, backup);
+
+        Log log = QuietLog();
+        var s = new KeyValueStore(dir, log);
+
+        LogLine line = Assert.Single(log.Captured);
+        Assert.Equal(LogLevel.Error, line.level);
+        Assert.Contains(says, line.text, StringComparison.Ordinal);
+        Assert.Equal(backup == "good" ? "two" : "", s.GetString("AppData"));
+    }
+
     [Fact]
     public void Reset_moves_the_backup_aside_too_so_the_old_save_stays_gone()
     {

@@ -74,6 +74,23 @@ public class HomeScreenTests
         Assert.Equal(1, w.data.atkLv);
     }
 
+    // A reward worked out wrong (nothing, a debt, an overflow) must never take coins or poison the record.
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-100.0)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    [InlineData(double.NegativeInfinity)]
+    public void A_credit_that_is_no_gain_changes_nothing(double amount)
+    {
+        using var w = GameSim.Screens().Build(3);
+        w.data.moneyNum = 50;
+        Home(w);
+        Wallet.Credit(w.ctx, amount, "test credit");
+        Assert.Equal(50, w.data.moneyNum);
+        Assert.Equal(0, w.Logged("Saved: test credit"));
+    }
+
     [Fact]
     public void A_failed_upgrade_video_changes_nothing()
     {
