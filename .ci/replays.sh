@@ -62,4 +62,4 @@ for f in "$work"/*/replays/run-*.replay "$work"/bot/*/replays/run-*.replay; do
   fi
 done
 echo "replays: $((n - bad))/$n recorded runs played again to the same end ($bot of them the bot's)"
-[ "$n" -ge 15 ] && [ "$bot" -ge 6 ] && [ "$bad" -eq 0 ]
+[ "$n" -ge 17 ] && [ "$bot" -ge 7 ] && [ "$bad" -eq 0 ]

@@ -14,7 +14,7 @@ namespace AutoPlay;
 
 /// <summary>
 /// The bot's runs as a player makes them, recorded: the lessons from a fresh data folder (the first starts
-/// by itself, the next two follow it), and each theme level from a record that has reached it, started with
+/// as the game loads, the next two follow it), and each theme level from a record that has reached it, started with
 /// the home screen's "StarBtn". Every run lands in its data folder's replays/.
 /// </summary>
 public static class Recording
@@ -147,8 +147,7 @@ public static class Recording
                     loop.Step(120);
                 }
                 int now = Kept(dir);
-                // Lesson 1 starts by itself as the game loads, before a run can be recorded from a press.
-                string status = run.tutorial && run.n == 1 ? "played (it starts by itself, unrecorded)" : now > kept ? "recorded" : "NOT RECORDED";
+                string status = now > kept ? "recorded" : "NOT RECORDED";
                 kept = now;
                 lines.Add($"{run.file,-22} {(a.won ? "won " : "lost")} moves {a.moves,3} {status} ({a.end})");
                 loop.Step(120);

@@ -133,6 +133,8 @@ public sealed class ReplayTests : IDisposable
         var ctx = new EngineContext(1, new KeyValueStore(dir, log), log);
         string storeBefore = File.ReadAllText(Path.Combine(dir, KeyValueStore.FileName));
         var won = ReplayFiles.Runs(ctx).Select(p => ReplayFiles.Load(ctx, p)!).Where(t => t.won).ToList();
+        // The first lesson starts as the game loads: it is recorded from there.
+        Assert.Contains(won, t => t.levelKey == "Lv_Test1" && t.start == RunTape.LoadStart);
         Assert.Contains(won, t => t.levelKey == "Lv_Test2");
         Assert.Contains(won, t => t.levelKey == "1");
         foreach (RunTape t in won) Assert.True(Play(t, out string err) == 0, t.levelKey + ": " + err);
