@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game proves its own determinism: a sample of runs (the lessons, a won level, a run in every theme
-# with a pause, a give-up and a run to its end) is played headless with recording on; every replay it
-# kept is then played again headless and must end in the state its run ended in (exit 0).
+# with a pause, a give-up and a run to its end, and the bot's lessons and a level per theme) is played
+# headless with recording on; every replay it kept is then played again headless and must end in the
+# state its run ended in (exit 0).
 set -uo pipefail
 cd "$(dirname "$0")/.."
 dotnet build src/Desktop -v q -nologo >/dev/null || { echo "replays: build failed"; exit 1; }
@@ -27,7 +28,9 @@ t = int(sys.argv[1])
 lv = t * 60 + 5
 data = {"teaching": 4 + lv, "teachingBool": True, "lv_Id": lv, "firstMain": False, "first": True, "firstGame": True,
         "scenesLevelOK": [60 if i < t else (4 if i == t else 0) for i in range(4)],
-        "unLockScenesBool": [i <= t for i in range(4)]}
+        "unLockScenesBool": [i <= t for i in range(4)],
+        # A player this far has met the dangers: no first-time tip holds the ready list.
+        "dangerTipSeen": [True] * 6}
 store = {"AppData": json.dumps(data)}
 for i in range(t * 60 + 4):
     th, n = divmod(i, 60)
@@ -41,11 +44,16 @@ done
 mkdir "$work/revive" && cp "$work/theme1.json" "$work/revive/store.json"
 dotnet "$game" --headless --script "$work/revive.txt" --data-dir "$work/revive" --clock 2026-03-14T09:00 >"$work/revive.out" 2>&1 \
   || { echo "replays: the revive run did not play: $(tail -n 1 "$work/revive.out")"; exit 1; }
-for t in; do :
-done
+
+# The bot plays the lessons and a level of every theme as a player does, from the game's own start.
+dotnet build tools/AutoPlay -c Release -v q -nologo >/dev/null || { echo "replays: the bot did not build"; exit 1; }
+dotnet tools/AutoPlay/bin/Release/net10.0/AutoPlay.dll record --out "$work/bot" >"$work/bot.out" 2>&1 \
+  || { echo "replays: the bot's sample did not play:"; cat "$work/bot.out"; exit 1; }
+cat "$work/bot.out"
+bot=$(ls "$work"/bot/*/replays/run-*.replay 2>/dev/null | wc -l)
 
 n=0; bad=0
-for f in "$work"/*/replays/run-*.replay; do
+for f in "$work"/*/replays/run-*.replay "$work"/bot/*/replays/run-*.replay; do
   [ -f "$f" ] || continue
   n=$((n + 1))
   if ! out=$(dotnet "$game" --headless --replay "$f" 2>&1 >/dev/null); then
@@ -53,5 +61,5 @@ for f in "$work"/*/replays/run-*.replay; do
     echo "replays: $(basename "$f"): $(echo "$out" | tail -n 1)"
   fi
 done
-echo "replays: $((n - bad))/$n recorded runs played again to the same end"
-[ "$n" -ge 9 ] && [ "$bad" -eq 0 ]
+echo "replays: $((n - bad))/$n recorded runs played again to the same end ($bot of them the bot's)"
+[ "$n" -ge 17 ] && [ "$bot" -ge 7 ] && [ "$bad" -eq 0 ]

@@ -237,7 +237,7 @@ public static class Bot
         }
     }
 
-    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started, int budget = int.MaxValue, Profile? profile = null)
+    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started, int budget = int.MaxValue, Profile? profile = null, bool recorded = false)
     {
         PlayerControl hero = PlayerControl.instance!;
         ScenesInfo level = ScenesInfo.instance!;
@@ -270,14 +270,25 @@ public static class Bot
             {
                 // A skill offer is answered as a player would, after a look at the cards (and "Continue" after a later pick).
                 bool offer = RunDlg.instance is { isOfferOpen: true };
-                if (++stuck % 60 == 0 && offer && AnswerOffer()) standIns++;
+                if (++stuck % 60 == 0 && offer && (recorded ? PressOffer(loop, ref frames) : AnswerOffer())) standIns++;
                 // Held this long with no offer open, the run is let go as a player's tap would.
-                if (!offer && stuck > 150)
+                // The first lesson's overlay closes with a swipe up, as a player's does (its game is then as a player left it).
+                if (recorded && !offer && stuck > 150 && AppData.instance.teaching == 1 && RunDlg.instance is { teach.activeInHierarchy: true })
+                {
+                    Swipe(loop, input, 2, ref frames);
+                    stuck = 0;
+                    continue;
+                }
+                // A recorded run is let go only by its screens' own buttons (the tape knows presses, not fields set); its start lets itself go.
+                if (!offer && stuck > 150 && (!recorded || PressTeach(loop, ref frames) || stuck > 1200))
                 {
                     // The teaching overlay has its button: the tap a player makes also starts the clock and the foes.
                     Teach? teach = RunDlg.instance?.teach != null && RunDlg.instance.teach.activeInHierarchy ? RunDlg.instance.teach.GetComponentInChildren<Teach>() : null;
-                    if (teach != null) teach.ClickBtn();
-                    hero.gameStart = true;
+                    if (!recorded || stuck > 1200)
+                    {
+                        if (teach != null) teach.ClickBtn();
+                        hero.gameStart = true;
+                    }
                     standIns++;
                     stuck = 0;
                 }
@@ -339,6 +350,40 @@ public static class Bot
             int x = (int)MathF.Round(p.X), z = (int)MathF.Round(p.Z);
             if (SwipeGrid.Inside(x, z)) grid.chest[SwipeGrid.Index(x, z)] = false;
         }
+    }
+
+    /// <summary>Plays a run the game started itself (its start is recorded), answering its screens by their buttons.</summary>
+    public static Attempt PlayRecorded(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, Profile? profile) =>
+        Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), 300 * 60, profile, recorded: true);
+
+    /// <summary>The same answer as <see cref="AnswerOffer"/>, given by a click on the button, as a player's: a recorded run keeps it.</summary>
+    static bool PressOffer(EngineLoop loop, ref int frames)
+    {
+        RunDlg? hud = RunDlg.instance;
+        if (hud == null || !hud.isOfferOpen) return false;
+        GameObject? go = hud.startOffer && hud.skipBtnObj is { activeInHierarchy: true } skip ? skip
+            : hud.btnStartObj is { activeInHierarchy: true } start ? start
+            : hud.chooseItemList.Count > 0 && hud.chooseItemList[0].getBtn1 is { activeInHierarchy: true } free ? free : null;
+        return go != null && Click(loop, go, ref frames);
+    }
+
+    static bool PressTeach(EngineLoop loop, ref int frames)
+    {
+        RunDlg? hud = RunDlg.instance;
+        if (hud?.teach == null || !hud.teach.activeInHierarchy) return false;
+        foreach (Button b in hud.teach.GetComponentsInChildren<Button>())
+        {
+            if (b.gameObject.name == "TeachBtn" && b.gameObject.activeInHierarchy) return Click(loop, b.gameObject, ref frames);
+        }
+        return false;
+    }
+
+    static bool Click(EngineLoop loop, GameObject button, ref int frames)
+    {
+        int before = loop.Context.Time.frameCount;
+        string? error = UiInput.Click(loop, UiInput.PathOf(button.transform), 30);
+        frames += loop.Context.Time.frameCount - before;
+        return error == null;
     }
 
     /// <summary>The player's answer to an open skill offer (see <see cref="IdleRun.AnswerOffer"/>).</summary>

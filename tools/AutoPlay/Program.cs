@@ -44,6 +44,8 @@ namespace AutoPlay
                     Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(results))!);
                     File.WriteAllText(results, ToCsv(played));
                     return played.All(r => r.won) ? 0 : 1;
+                case "record":
+                    return Recording.RecordAll(Option(args, "--levels") == null ? Recording.Sample : levels, content, Option(args, "--out") ?? Path.Combine("build", "autoplay-replays"), stdout, profile);
                 case "report":
                     stdout.Write(Report(content, File.Exists(results) ? FromCsv(File.ReadAllText(results)) : new List<LevelResult>()));
                     return 0;
@@ -54,7 +56,7 @@ namespace AutoPlay
 
         static int Usage(TextWriter stderr)
         {
-            stderr.WriteLine("usage: AutoPlay play|report [--levels all|sample|tutorial|themeN|themeN:A-B] [--attempts N] [--profile expert|newcomer] [--results FILE] [--content DIR]");
+            stderr.WriteLine("usage: AutoPlay play|record|report [--levels all|sample|tutorial|themeN|themeN:A-B] [--attempts N] [--profile expert|newcomer] [--results FILE] [--out DIR] [--content DIR]");
             return 2;
         }
 

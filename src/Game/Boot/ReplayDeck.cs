@@ -71,6 +71,7 @@ public sealed class ReplayDeck : MonoBehaviour
             return (level?.runKey ?? "", level?.scenesId ?? 0, level?.runLvId ?? d.lv_Id, level?.runTeaching ?? d.teaching, level?.replayLv ?? 0);
         };
         r.StateHash = Hash;
+        r.replayWaiting = ctx.Services.Get<ReplayAtStart>() is { tape: not null };
         r.Warm = static () =>
         {
             UIManager? ui = UIManager.instance;
@@ -120,10 +121,13 @@ public sealed class ReplayDeck : MonoBehaviour
             if (++waitFrames >= 60 && (MainLayer.instance is { isActiveAndEnabled: true } || waitFrames >= 240))
             {
                 Engine.Services.Set(new ReplayAtStart(null));
+                r.replayWaiting = false;
                 if (first.tape != null && watch.Watch(first.tape)) watch.quitAfter = true;
             }
         }
         watch?.Frame();
+        // A lesson the game began as it loaded has begun its tape again by loading the same way.
+        if (r.playing && !started && r.tape?.start == RunTape.LoadStart && r.runFrame >= 0) started = true;
         if (r.playing && !started)
         {
             // The scene's first frames set up the screens; the run starts once the home screen (or a lesson) stands.
@@ -182,6 +186,10 @@ public sealed class ReplayDeck : MonoBehaviour
         UIManager? ui = UIManager.instance;
         switch (t.start)
         {
+            case RunTape.LoadStart:
+                // Watched in a game already loaded: the lesson starts as the load started it, and begins the recorder.
+                if (ui != null) ui.StartCoroutine(ui.Teaching());
+                break;
             case "lesson":
                 // Begins the recorder itself, after the lesson before it.
                 level?.StartGame();

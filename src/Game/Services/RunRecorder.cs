@@ -43,6 +43,9 @@ public sealed class RunRecorder
     /// <summary>The first frame whose checksum differs from the tape's (-1: none so far).</summary>
     public int partedAt { get; private set; } = -1;
 
+    /// <summary>A replay named at the start waits for the game to stand: the run the load begins is not the player's and is not recorded.</summary>
+    public bool replayWaiting { get; set; }
+
     /// <summary>The tape just finished (or abandoned) by a recorded run; the deck files it.</summary>
     public Action<RunTape>? Finished { get; set; }
 

@@ -54,6 +54,9 @@ public sealed class RunTape
     public string trial = "No:0";
     /// <summary>How the run was started: "home", "tile", "result" (Again or Next) or "load" (the game's start).</summary>
     public string start = "home";
+
+    /// <summary>The start of a lesson the game began by itself as it loaded.</summary>
+    public const string LoadStart = "load";
     public bool recover = true;
     public bool clockAfterTutorialOnly = true;
     public string camera = "Start";

@@ -502,6 +502,11 @@ public partial class UIManager : MonoSingleton<UIManager>
     /// <summary>Starts the tutorial run.</summary>
     public IEnumerator Teaching()
     {
+        // The lesson the game starts as it loads is recorded where replays are kept: a game with no data
+        // folder (the bot's, the benchmarks') replaces it with a level set up directly, which no tape could describe.
+        RunRecorder? tape = RunRecorder.For(Engine);
+        if (tape != null && (tape.playing ? tape.tape?.start == RunTape.LoadStart : Engine.Store.Directory != null && !tape.replayWaiting))
+            tape.Begin(RunTape.LoadStart, true, true, nameof(CameraState.End));
         if (DatasInfo.instance != null) DatasInfo.instance.skillChoose = false;
         SoundManager.instance?.Play(SoundId.BGM01, true);
         PlayerControl? hero = PlayerControl.instance;

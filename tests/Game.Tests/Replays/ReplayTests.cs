@@ -133,6 +133,8 @@ public sealed class ReplayTests : IDisposable
         var ctx = new EngineContext(1, new KeyValueStore(dir, log), log);
         string storeBefore = File.ReadAllText(Path.Combine(dir, KeyValueStore.FileName));
         var won = ReplayFiles.Runs(ctx).Select(p => ReplayFiles.Load(ctx, p)!).Where(t => t.won).ToList();
+        // The first lesson starts as the game loads: it is recorded from there.
+        Assert.Contains(won, t => t.levelKey == "Lv_Test1" && t.start == RunTape.LoadStart);
         Assert.Contains(won, t => t.levelKey == "Lv_Test2");
         Assert.Contains(won, t => t.levelKey == "1");
         foreach (RunTape t in won) Assert.True(Play(t, out string err) == 0, t.levelKey + ": " + err);
@@ -223,22 +225,22 @@ public sealed class ReplayTests : IDisposable
         }
     }
 
-    /// <summary>Plays a script from a prepared store (the record a player has at level 5 of a theme), with recording on.</summary>
-    List<RunTape> Record(string script, int theme)
+    /// <summary>Plays a script from a prepared store (the record a player has at level <paramref name="n"/> of a theme), with recording on.</summary>
+    List<RunTape> Record(string script, int theme, int n = 5)
     {
-        int lv = theme * 60 + 5;
+        int lv = theme * 60 + n;
         var store = new Dictionary<string, string>
         {
             ["AppData"] = System.Text.Json.JsonSerializer.Serialize(new Dictionary<string, object>
             {
                 ["teaching"] = 4 + lv, ["teachingBool"] = true, ["lv_Id"] = lv, ["firstMain"] = false, ["first"] = true, ["firstGame"] = true,
-                ["scenesLevelOK"] = Enumerable.Range(0, 4).Select(i => i < theme ? 60 : i == theme ? 4 : 0).ToArray(),
+                ["scenesLevelOK"] = Enumerable.Range(0, 4).Select(i => i < theme ? 60 : i == theme ? n - 1 : 0).ToArray(),
                 ["unLockScenesBool"] = Enumerable.Range(0, 4).Select(i => i <= theme).ToArray(),
                 // A player this far has met the dangers: no first-time tip holds the ready list.
                 ["dangerTipSeen"] = Enumerable.Repeat(true, 6).ToArray(),
             }),
         };
-        for (int i = 0; i < theme * 60 + 4; i++) store[i < 60 ? $"Lv_{i + 1}" : $"Theme{i / 60 + 1}_Lv_{i % 60 + 1}"] = "true";
+        for (int i = 0; i < lv - 1; i++) store[i < 60 ? $"Lv_{i + 1}" : $"Theme{i / 60 + 1}_Lv_{i % 60 + 1}"] = "true";
         File.WriteAllText(Path.Combine(dir, KeyValueStore.FileName), System.Text.Json.JsonSerializer.Serialize(store));
         string path = Path.Combine(dir, "script.txt");
         File.WriteAllText(path, script);
@@ -288,5 +290,23 @@ public sealed class ReplayTests : IDisposable
         RunTape t = Assert.Single(Record("frames 300\ntap StarBtn\nframes 240\nswipe left\nframes 12\nswipe up\nframes 20\ntap StopBtn\nframes 30\ntap GiveUpBtn\nframes 120\n", 2));
         Assert.Equal("125", t.levelKey);
         Assert.Equal(0, Play(t, out string err));
+    }
+
+    [Fact]
+    public void A_chest_opened_and_its_offer_answered_plays_again_and_parts_without_the_answer()
+    {
+        // The first theme's level 3: up, left through a guard, up, right into the chest; a card taken, down, given up.
+        RunTape t = Assert.Single(Record("frames 300\ntap StarBtn\nframes 240\nswipe up\nframes 60\nswipe left\nframes 60\nswipe up\nframes 40\nswipe right\nframes 90\n"
+            + "tap Card0/GetBtn1\nframes 70\nswipe down\nframes 60\ntap StopBtn\ntap GiveUpBtn\nframes 120\n", 0, 3));
+        TapeEvent answer = Assert.Single(t.events, e => e.kind == TapeEvent.Press && e.value.EndsWith("/ChooseItem/Card0/GetBtn1", StringComparison.Ordinal));
+        Assert.Equal("Card0", Assert.Single(t.skills));
+        Assert.Contains("{\"kind\":\"XiangZi\",\"x\":0,\"z\":10,\"hp\":0}", t.endState);
+        Assert.Contains(t.events, e => e.kind == TapeEvent.Dash && e.frame > answer.frame);
+        Assert.Equal(0, Play(t, out string err));
+        Assert.True(err.Length == 0, err);
+        // Without the answer the offer stays open and holds the hero: the replay must see that.
+        t.events.Remove(answer);
+        Assert.Equal(ReplayRunner.PartedCode, Play(t, out string parted));
+        Assert.Contains("parts from its run at frame", parted);
     }
 }

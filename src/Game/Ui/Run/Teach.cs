@@ -2,6 +2,7 @@ using Engine;
 using Game.Foundation;
 using Game.Hero;
 using Game.Objects.Pool;
+using Game.Services;
 using Game.Ui.Kit;
 
 namespace Game.Ui.Run;
@@ -82,6 +83,12 @@ public partial class Teach : MonoBehaviour
     protected override void Update()
     {
         if (AppData.instance.teaching != 1) return;
+        if (RunRecorder.For(Engine) is { playing: true } tape)
+        {
+            // A replay's first lesson is let go by the tape's dash, never by the input of the moment.
+            if (tape.TakeDash(out _) >= 0) Close();
+            return;
+        }
         if (Input.lastDevice != shownDevice)
         {
             shownDevice = Input.lastDevice;
@@ -99,6 +106,7 @@ public partial class Teach : MonoBehaviour
             Input.ConsumeKey(Key.Up);
             Input.ConsumeKey(Key.W);
             UIManager.instance?.HideMoveTips();
+            RunRecorder.For(Engine)?.Dash(2, false);
             Close();
             return;
         }
@@ -114,7 +122,11 @@ public partial class Teach : MonoBehaviour
         drag_Y = touchDeltaPosition.Y;
         float ax = MathF.Abs(drag_X), ay = MathF.Abs(drag_Y);
         if (ax > ay && ax > sensitivity) return;
-        if (ax < ay && drag_Y > sensitivity) Close();
+        if (ax < ay && drag_Y > sensitivity)
+        {
+            RunRecorder.For(Engine)?.Dash(2, true);
+            Close();
+        }
     }
 
     public void Close()
