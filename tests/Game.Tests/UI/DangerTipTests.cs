@@ -16,7 +16,6 @@ namespace Game.Tests.UI;
 /// <summary>The one-time danger tips on the ready dialog, on the real game scene from the shipped content.</summary>
 public sealed class DangerTipTests : IDisposable
 {
-    static readonly string ContentDir = Path.Combine(Grids.RepoRoot(), "content");
 
     readonly string dataDir = Path.Combine(Path.GetTempPath(), "dash-danger-" + Path.GetRandomFileName());
     EngineContext ctx = null!;
@@ -27,7 +26,7 @@ public sealed class DangerTipTests : IDisposable
         GameSim.ResetStatics();
         ctx = GameHost.CreateContext(onDisk ? dataDir : null, 3);
         ctx.Log.WriteToStderr = false;
-        ctx.DataFolder = ContentDir;
+        ctx.DataFolder = GameSim.ContentDir;
         ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
         loop = new EngineLoop(ctx);
         ctx.Scenes.LoadScene(GameHost.StartScene);

@@ -15,7 +15,6 @@ namespace Game.Tests.UI;
 /// <summary>The lessons on the real game scene from the shipped content, played with the keys and the OK button.</summary>
 public sealed class LessonTests : IDisposable
 {
-    static readonly string ContentDir = Path.Combine(Grids.RepoRoot(), "content");
 
     EngineContext ctx = null!;
     EngineLoop loop = null!;
@@ -29,7 +28,7 @@ public sealed class LessonTests : IDisposable
         GameSim.ResetStatics();
         ctx = GameHost.CreateContext(null, 3);
         ctx.Log.WriteToStderr = false;
-        ctx.DataFolder = ContentDir;
+        ctx.DataFolder = GameSim.ContentDir;
         ctx.Services.Set(new ServicesSettings { adMode = DesktopAdMode.Instant, analyticsFile = false });
         loop = new EngineLoop(ctx);
         ctx.Scenes.LoadScene(GameHost.StartScene);
