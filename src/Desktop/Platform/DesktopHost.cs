@@ -62,6 +62,9 @@ internal static class DesktopHost
                 remembered.Save(dataDir, log);
             };
             context.Services.Set(options);
+            var access = AccessOptions.Load(dataDir, log);
+            access.changed = () => access.Save(dataDir, log);
+            context.Services.Set(access);
         }
 
         string first = registerScenes(context);
