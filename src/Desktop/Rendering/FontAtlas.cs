@@ -44,7 +44,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
         for (int i = 0; i < n; i++)
         {
-            bool useLatin = a[i].Image.Data != null || (!TextLayout.IsCjk(cps[i]) && a[i].AdvanceX > 0 && b[i].Image.Data == null);
+            bool useLatin = a[i].Image.Data != null || (!Engine.TextLayout.IsCjk(cps[i]) && a[i].AdvanceX > 0 && b[i].Image.Data == null);
             merged[i] = useLatin ? a[i] : b[i];
             if (!useLatin) merged[i].OffsetY -= drop;
             // Free the image of the slot not taken.
@@ -96,27 +96,7 @@ internal sealed unsafe class FontAtlas : IDisposable
 
     /// <summary>Units per em (head) and ascent and descent (hhea) of a single-face TrueType or OpenType file.</summary>
     internal static bool TryMetrics(byte[] f, out int unitsPerEm, out int ascent, out int descent)
-    {
-        unitsPerEm = ascent = descent = 0;
-        int U16(int at) => at + 2 <= f.Length ? f[at] << 8 | f[at + 1] : -1;
-        int tables = U16(4);
-        if (tables <= 0) return false;
-        int head = -1, hhea = -1;
-        for (int t = 0; t < tables; t++)
-        {
-            int rec = 12 + t * 16;
-            if (rec + 16 > f.Length) return false;
-            string tag = System.Text.Encoding.ASCII.GetString(f, rec, 4);
-            int offset = f[rec + 8] << 24 | f[rec + 9] << 16 | f[rec + 10] << 8 | f[rec + 11];
-            if (tag == "head") head = offset;
-            else if (tag == "hhea") hhea = offset;
-        }
-        if (head < 0 || hhea < 0 || head + 20 > f.Length || hhea + 8 > f.Length) return false;
-        unitsPerEm = U16(head + 18);
-        ascent = (short)U16(hhea + 4);
-        descent = (short)U16(hhea + 6);
-        return unitsPerEm > 0 && ascent > descent;
-    }
+        => Engine.FontMetrics.TryMetrics(f, out unitsPerEm, out ascent, out descent);
 
     /// <summary>Every codepoint the game may show: Latin text plus the Chinese characters the subset keeps.</summary>
     public static List<int> Codepoints(string cjkListPath)
@@ -154,6 +134,12 @@ internal sealed unsafe class FontAtlas : IDisposable
         GlyphInfo g = font.Glyphs[i];
         float adv = g.AdvanceX != 0 ? g.AdvanceX : font.Recs[i].Width;
         return adv * fontSize / font.BaseSize;
+    }
+
+    /// <summary>The advance at size 1, for the fitting of a text to its element.</summary>
+    public readonly struct Unit(FontAtlas font) : Engine.IAdvance
+    {
+        public float Of(int cp) => font.Advance(cp, 1f);
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ internal sealed class SceneRenderer : IDisposable
         Phase[0] += p1 - p0; Phase[1] += p2 - p1;
         shader.SetLighting(walk.lighting);
         ui.BeginFrame();
+        ui.TextScale = scene.Context.Services.Get<Game.Foundation.AccessOptions>()?.TextScale ?? 1f;
         walk.cameras.Sort((a, b) => a.depth.CompareTo(b.depth));
         foreach (Camera cam in walk.cameras)
         {
@@ -324,17 +325,18 @@ internal sealed class SceneRenderer : IDisposable
                 world = Matrix4x4.CreateScale(s.Length()) * Matrix4x4.CreateFromQuaternion(camRot) * Matrix4x4.CreateTranslation(world.Translation);
             }
             // Looked up once for the outline's eight copies and the face.
-            List<TextLine> lines = LinesOf(label, label.characterSize);
+            float size = label.characterSize * ui.TextScale;
+            List<TextLine> lines = LinesOf(label, size);
             if (label.outlineColor.a > 0f)
             {
-                float o = label.characterSize * 0.05f;
+                float o = size * 0.05f;
                 for (int k = 0; k < 8; k++)
                 {
                     float ang = k * MathF.PI / 4f;
-                    DrawLabel(label, lines, world, label.outlineColor, new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o));
+                    DrawLabel(label, lines, world, label.outlineColor, new Vector2(MathF.Cos(ang) * o, MathF.Sin(ang) * o), size);
                 }
             }
-            DrawLabel(label, lines, world, label.color, Vector2.Zero);
+            DrawLabel(label, lines, world, label.color, Vector2.Zero, size);
         }
         if (any)
         {
@@ -354,9 +356,9 @@ internal sealed class SceneRenderer : IDisposable
         return overlay;
     }
 
-    void DrawLabel(TextLabel3D label, List<TextLine> lines, in Matrix4x4 world, Color color, Vector2 nudge)
+    /// <summary>A world label at <paramref name="size"/>: its own size times the player's text scale.</summary>
+    void DrawLabel(TextLabel3D label, List<TextLine> lines, in Matrix4x4 world, Color color, Vector2 nudge, float size)
     {
-        float size = label.characterSize;
         float lineH = size * 1.1f;
         float blockH = lines.Count * lineH;
         int h = (int)label.anchor % 3, v = (int)label.anchor / 3;

@@ -442,10 +442,10 @@ internal sealed class UiRenderer : IDisposable
     {
         if (string.IsNullOrEmpty(txt.text)) return;
         SetScissor(clip);
-        float size = Math.Max(1, txt.fontSize);
-        LaidOut laid = Layout(txt, size, r.width);
+        LaidOut laid = Layout(txt, r);
+        float size = laid.drawnSize;
         List<TextLine> lines = laid.lines;
-        float lineH = size * 1.18f * txt.lineSpacing;
+        float lineH = TextFit.LineStep(size, txt.lineSpacing);
         float blockH = lines.Count * lineH;
         int h = (int)txt.alignment % 3, v = (int)txt.alignment / 3;
         float top = v == 0 ? r.yMax : v == 1 ? r.center.Y + blockH * 0.5f : r.yMin + blockH;
@@ -463,11 +463,14 @@ internal sealed class UiRenderer : IDisposable
         Glyphs(laid, r, top, lineH, size, h, m, tint, Vector2.Zero, bold);
     }
 
+    /// <summary>The player's text scale, read once per frame from the running game's options (absent: 100 %).</summary>
+    internal float TextScale { get; set; } = 1f;
+
     /// <summary>The wrapped lines of a text, laid out again only when what they depend on changes.</summary>
-    LaidOut Layout(Text txt, float size, float width)
+    LaidOut Layout(Text txt, Rect r)
     {
         LaidOut laid = layouts.GetOrCreateValue(txt);
-        laid.For(txt.text, size, width, txt.wrap, font);
+        laid.Fit(txt.text, txt.fontSize, TextScale, r.width, r.height, txt.wrap, txt.lineSpacing, font);
         return laid;
     }
 

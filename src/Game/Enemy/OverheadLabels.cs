@@ -30,7 +30,9 @@ public sealed class OverheadLabels : MonoBehaviour
         if (pool == null || cam == null) return;
         Vector3 right = cam.right, up = cam.up;
         float size = SizeFor(Engine.Services.Get<ViewScale>()?.canvasScale ?? ReferenceScale);
-        int n = HeroBox(hero!, right, up);
+        // The window draws every label this much larger; the boxes kept apart are the drawn ones.
+        float drawn = Engine.Services.Get<AccessOptions>()?.TextScale ?? 1f;
+        int n = HeroBox(hero!, right, up, drawn);
         List<AIEnemy> list = pool.itemList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -41,7 +43,7 @@ public sealed class OverheadLabels : MonoBehaviour
             Vector3 at = node.parent.TransformPoint(Rest);
             SetSize(e.aiAtkHPInfo.atkText, size);
             SetSize(e.aiAtkHPInfo.hpText, size);
-            float s = size * ScaleOf(node);
+            float s = size * drawn * ScaleOf(node);
             float u = Vector3.Dot(at, right), v = Vector3.Dot(at, up);
             float left = EnemyModels.LabelInner + TextLength(e.aiAtkHPInfo.atkText) * CharWidth * s;
             float rightW = EnemyModels.LabelInner + MathF.Max(0.4f, TextLength(e.aiAtkHPInfo.hpText) * CharWidth * s);
@@ -86,7 +88,7 @@ public sealed class OverheadLabels : MonoBehaviour
     }
 
     /// <summary>The hero's hearts or counter as box 0, pinned (the numbers keep off it, it stays over the hero); 0 or 1 boxes.</summary>
-    int HeroBox(PlayerControl hero, Vector3 right, Vector3 up)
+    int HeroBox(PlayerControl hero, Vector3 right, Vector3 up, float drawn)
     {
         if (hero.dieBool || hero.showHpType.Count < 2 || hero.showHpType[0] == null || hero.showHpType[1] == null) return 0;
         int shown = hero.showHpTypeId == 1 ? 1 : 0;
@@ -95,7 +97,7 @@ public sealed class OverheadLabels : MonoBehaviour
         Vector3 at = node.parent.TransformPoint(HeroScene.CounterAt);
         float u = Vector3.Dot(at, right), v = Vector3.Dot(at, up);
         TextLabel3D? text = hero.hpNumText?.GetComponent<TextLabel3D>();
-        float size = text?.characterSize ?? 0.42f;
+        float size = (text?.characterSize ?? 0.42f) * drawn;
         float half = shown == 1 ? 0.18f + (text?.text?.Length ?? 0) * CharWidth * size * 0.5f : 0.45f;
         boxes[0] = new LabelBox(u - 0.45f, u + MathF.Max(0.45f, half), v - size * 0.6f, size * 1.2f) { pinned = true };
         nodes[0] = node;
