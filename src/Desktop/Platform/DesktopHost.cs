@@ -380,7 +380,7 @@ internal sealed class Window : IDisposable
         string dir = Path.Combine(AppContext.BaseDirectory, "content", "fonts");
         // The same files the start-up check requires.
         List<int> cps = FontAtlas.Codepoints(Path.Combine(dir, DataCheck.FontCodepoints));
-        return FontAtlas.Load(Path.Combine(dir, DataCheck.FontFiles[0]), Path.Combine(dir, DataCheck.FontFiles[1]), cps, 56, log);
+        return FontAtlas.Load(Path.Combine(dir, DataCheck.FontFiles[0]), Path.Combine(dir, DataCheck.FontFiles[1]), cps, DataCheck.FontAtlasSize, log);
     }
 
     static void SetIcon()

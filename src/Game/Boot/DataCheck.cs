@@ -41,6 +41,8 @@ public static class DataCheck
     /// <summary>The font files the window draws every text with (under the game's "content/fonts").</summary>
     public static readonly string[] FontFiles = { "DejaVuSans-Bold-subset.ttf", "DroidSansFallback-subset.ttf" };
     public const string FontCodepoints = "cjk-used.txt";
+    /// <summary>The pixel size the window's glyph atlas reads the faces at (the texts' advances are cut to whole pixels at it).</summary>
+    public const int FontAtlasSize = 56;
 
     /// <summary>Checks <paramref name="dataFolder"/>; with <paramref name="fontsFolder"/> (a windowed start) the fonts too.</summary>
     public static DataCheckReport Run(string dataFolder, string? fontsFolder = null)

@@ -157,20 +157,20 @@ public static partial class MainLayerTemplate
             Image card = UiKit.Box(page.transform, kind + "Card", UiKit.Center, V(216, 206), V(x, 0), UiKit.Panel, 26f);
             card.raycastTarget = false;
             Transform c = card.transform;
-            UiKit.Loc(UiKit.Label(c, "Title", en, UiKit.Small, UiKit.Top, V(206, 32), V(0, -20), color: UiKit.Soft), en, zh);
+            UiKit.Loc(UiKit.Label(c, "Title", en, UiKit.Small, UiKit.Top, V(206, 30), V(0, -18), color: UiKit.Soft), en, zh);
             UiKit.Icon(c, "Icon", icon, UiKit.Top, V(48, 48), V(-66, -62));
             Text now = UiKit.Label(c, "Now", "0", UiKit.Number, UiKit.Top, V(120, 46), V(30, -58), TextAnchor.MiddleLeft, color);
-            Text? gain = hasGain ? UiKit.Label(c, "Add", "+0", UiKit.Small, UiKit.Top, V(120, 28), V(30, -94), TextAnchor.MiddleLeft, UiKit.Go) : null;
+            Text? gain = hasGain ? UiKit.Label(c, "Add", "+0", UiKit.Small, UiKit.Top, V(120, 28), V(30, -96), TextAnchor.MiddleLeft, UiKit.Go) : null;
             Button p = UiKit.Btn(c, paidName, UiKit.Bottom, V(196, 76), V(0, 46), UiKit.Go, "");
             UiKit.Icon(p.transform, "Coin", UiIcons.Coin, UiKit.Left, V(44, 44), V(30, 0));
             Text cost = UiKit.Label(p.transform, "Cost", "100", UiKit.Body, UiKit.Left, V(120, 50), V(120, 0), TextAnchor.MiddleLeft, Color.white);
             add(p);
             Button v = UiKit.Btn(c, videoName, UiKit.Bottom, V(196, 76), V(0, 46), UiKit.Attack, "");
             UiKit.Icon(v.transform, "Video", UiIcons.Video, UiKit.Left, V(52, 52), V(32, 0));
-            UiKit.Loc(UiKit.Label(v.transform, "Text", "Video", UiKit.Small, UiKit.Left, V(120, 32), V(124, 14), TextAnchor.MiddleLeft), "Video", "视频");
+            UiKit.Loc(UiKit.Label(v.transform, "Text", "Video", UiKit.Small, UiKit.Left, V(120, 30), V(124, 16), TextAnchor.MiddleLeft), "Video", "视频");
             // The price stays in sight, greyed: the player sees how far the coins are from it.
             UiKit.Icon(v.transform, "DearCoin", UiIcons.Coin, UiKit.Left, V(24, 24), V(78, -16)).raycastTarget = false;
-            m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(100, 30), V(144, -16), TextAnchor.MiddleLeft, UiKit.Soft));
+            m.upDearTexts.Add(UiKit.Label(v.transform, "Dear", "100", UiKit.Small, UiKit.Left, V(100, 30), V(144, -17), TextAnchor.MiddleLeft, UiKit.Soft));
             add(v);
             v.gameObject.SetActive(false);
             return (now, gain, cost, p.gameObject, v.gameObject);

@@ -35,7 +35,7 @@ public static class SkinDlgTemplate
         UiKit.Shape(p, "Floor", ImageShape.Ellipse, UiKit.Center, V(300, 70), V(0, 84), Color.FromBytes(40, 32, 56));
         d.weapIcon = UiKit.Icon(p, "Portrait", UiIcons.Heroes[0], UiKit.Center, V(300, 300), V(0, 250));
         d.weapIconList = UiIcons.Heroes.ToList();
-        d.playerName = UiKit.Label(p, "PlayerName", "Ninja", UiKit.Title, UiKit.Center, V(560, 70), V(0, 30), color: UiKit.Gold);
+        d.playerName = UiKit.Label(p, "PlayerName", "Ninja", UiKit.Title, UiKit.Center, V(560, 66), V(0, 32), color: UiKit.Gold);
         GameObject hp = UiKit.Node(p, "Hp", UiKit.Center, V(200, 50), V(0, -28));
         UiKit.Icon(hp.transform, "Heart", UiIcons.Heart, UiKit.Left, V(44, 44), V(40, 0));
         d.hpText = UiKit.Label(hp.transform, "Num", "x10", UiKit.Number, UiKit.Left, V(120, 50), V(124, 0), TextAnchor.MiddleLeft, UiKit.Health);

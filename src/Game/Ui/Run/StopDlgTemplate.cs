@@ -18,8 +18,8 @@ public static class StopDlgTemplate
         Image panel = UiKit.Box(r, "Panel", UiKit.Center, V(620, 1060), V(0, -10), UiKit.Panel, 40f);
         d.anim = UiKit.Anim(panel.gameObject);
         Transform p = panel.transform;
-        d.titleText = UiKit.Label(p, "Title", "Paused", UiKit.Title, UiKit.Top, V(560, 80), V(0, -56), color: UiKit.Gold);
-        UiKit.Loc(UiKit.Label(p, "Sub", "Skills of this run", UiKit.Small, UiKit.Top, V(560, 40), V(0, -112), color: UiKit.Soft), "Skills of this run", "本局技能");
+        d.titleText = UiKit.Label(p, "Title", "Paused", UiKit.Title, UiKit.Top, V(560, 76), V(0, -54), color: UiKit.Gold);
+        UiKit.Loc(UiKit.Label(p, "Sub", "Skills of this run", UiKit.Small, UiKit.Top, V(560, 40), V(0, -113), color: UiKit.Soft), "Skills of this run", "本局技能");
         for (int i = 0; i < PauseRows.Length; i++)
         {
             int id = PauseRows[i];
