@@ -416,6 +416,24 @@ public class FontSizeTests
     }
 
     [Fact]
+    public void The_layout_measures_every_glyph_as_wide_as_the_windows_atlas_draws_it()
+    {
+        byte[] latin = File.ReadAllBytes(FontFile("DejaVuSans-Bold-subset.ttf"));
+        byte[] cjk = File.ReadAllBytes(FontFile("DroidSansFallback-subset.ttf"));
+        int[] cps = FontAtlas.Codepoints(FontFile("cjk-used.txt")).ToArray();
+        int[] atlas = FontAtlas.Advances(latin, cjk, cps, Game.Boot.DataCheck.FontAtlasSize);
+        FontMetrics metrics = FontMetrics.Load(latin, cjk, Game.Boot.DataCheck.FontAtlasSize)!;
+        var wrong = new List<string>();
+        for (int i = 0; i < cps.Length; i++)
+        {
+            float m = metrics.Advance(cps[i], Game.Boot.DataCheck.FontAtlasSize);
+            if (atlas[i] > 0 && m != atlas[i]) wrong.Add($"U+{cps[i]:X4}: {m} against {atlas[i]}");
+        }
+        Assert.True(wrong.Count == 0, string.Join("\n", wrong.Take(20)) + $"\n({wrong.Count} of {cps.Length})");
+        Assert.Null(FontMetrics.Load(latin, new byte[] { 0, 1, 0, 0, 0, 9 }, 56));
+    }
+
+    [Fact]
     public void A_file_that_is_no_font_keeps_the_size()
     {
         byte[] latin = File.ReadAllBytes(FontFile("DejaVuSans-Bold-subset.ttf"));

@@ -44,7 +44,7 @@ internal sealed unsafe class FontAtlas : IDisposable
         var merged = (GlyphInfo*)Raylib.MemAlloc((uint)(n * sizeof(GlyphInfo)));
         for (int i = 0; i < n; i++)
         {
-            bool useLatin = a[i].Image.Data != null || (!Engine.TextLayout.IsCjk(cps[i]) && a[i].AdvanceX > 0 && b[i].Image.Data == null);
+            bool useLatin = UseLatin(a[i], b[i], cps[i]);
             merged[i] = useLatin ? a[i] : b[i];
             if (!useLatin) merged[i].OffsetY -= drop;
             // Free the image of the slot not taken.
@@ -72,6 +72,30 @@ internal sealed unsafe class FontAtlas : IDisposable
             Glyphs = merged,
         };
         return atlas;
+    }
+
+    /// <summary>Which face a codepoint's glyph is taken from: the Latin one when it draws it (or spaces it and the other does not draw it).</summary>
+    static bool UseLatin(in GlyphInfo latin, in GlyphInfo cjk, int cp)
+        => latin.Image.Data != null || (!Engine.TextLayout.IsCjk(cp) && latin.AdvanceX > 0 && cjk.Image.Data == null);
+
+    /// <summary>The advances an atlas read at <paramref name="size"/> would hold, without making one (no window needed).</summary>
+    internal static int[] Advances(byte[] latin, byte[] cjk, int[] cps, int size)
+    {
+        int n = cps.Length;
+        var result = new int[n];
+        int cjkSize = CjkSize(latin, cjk, size);
+        fixed (byte* pl = latin)
+        fixed (byte* pc = cjk)
+        fixed (int* pcp = cps)
+        {
+            GlyphInfo* a = Raylib.LoadFontData(pl, latin.Length, size, pcp, n, FontType.Default);
+            GlyphInfo* b = Raylib.LoadFontData(pc, cjk.Length, cjkSize, pcp, n, FontType.Default);
+            if (a == null || b == null) throw new InvalidDataException("A font file could not be read.");
+            for (int i = 0; i < n; i++) result[i] = UseLatin(a[i], b[i], cps[i]) ? a[i].AdvanceX : b[i].AdvanceX;
+            Raylib.UnloadFontData(a, n);
+            Raylib.UnloadFontData(b, n);
+        }
+        return result;
     }
 
     /// <summary>
