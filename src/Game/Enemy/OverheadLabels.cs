@@ -17,6 +17,8 @@ public sealed class OverheadLabels : MonoBehaviour
     int[] order = new int[64];
     Transform[] nodes = new Transform[64];
     Vector3[] rests = new Vector3[64];
+    float[] shifts = new float[64];
+    Camera? view;
     static readonly Vector3 Rest = new(0f, EnemyModels.OverheadY, 0f);
 
     /// <summary>How wide a label's text is drawn, per character, in glyph sizes (the bold face's digits).</summary>
@@ -33,6 +35,7 @@ public sealed class OverheadLabels : MonoBehaviour
         // The window draws every label this much larger; the boxes kept apart are the drawn ones.
         float drawn = Engine.Services.Get<AccessOptions>()?.TextScale ?? 1f;
         int n = HeroBox(hero!, right, up, drawn);
+        if (view == null || view.destroyed || !ReferenceEquals(view.gameObject, hero!.mCamera)) view = hero!.mCamera?.GetComponent<Camera>();
         List<AIEnemy> list = pool.itemList;
         for (int i = 0; i < list.Count; i++)
         {
@@ -48,9 +51,11 @@ public sealed class OverheadLabels : MonoBehaviour
             float left = EnemyModels.LabelInner + TextLength(e.aiAtkHPInfo.atkText) * CharWidth * s;
             float rightW = EnemyModels.LabelInner + MathF.Max(0.4f, TextLength(e.aiAtkHPInfo.hpText) * CharWidth * s);
             if (n == boxes.Length) Grow();
-            boxes[n] = new LabelBox(u - left, u + rightW, v - s * 0.6f, s * 1.2f);
+            float shift = view != null ? IntoView(view, at, right, left, rightW) : 0f;
+            boxes[n] = new LabelBox(u - left + shift, u + rightW + shift, v - s * 0.6f, s * 1.2f);
             nodes[n] = node;
             rests[n] = Rest;
+            shifts[n] = shift;
             n++;
         }
         LabelLayout.Lift(boxes.AsSpan(0, n), order.AsSpan(0, n));
@@ -59,7 +64,8 @@ public sealed class OverheadLabels : MonoBehaviour
             Transform node = nodes[i];
             Transform parent = node.parent!;
             Vector3 rest = rests[i];
-            Vector3 local = boxes[i].lift == 0f ? rest : parent.InverseTransformPoint(parent.TransformPoint(rest) + up * boxes[i].lift);
+            float shift = shifts[i];
+            Vector3 local = boxes[i].lift == 0f && shift == 0f ? rest : parent.InverseTransformPoint(parent.TransformPoint(rest) + up * boxes[i].lift + right * shift);
             // Moved only when its place changes: a label that stays put costs the transform nothing.
             if (Vector3.DistanceSquared(node.localPosition, local) > 1e-8f) node.localPosition = local;
             nodes[i] = null!;
@@ -98,11 +104,27 @@ public sealed class OverheadLabels : MonoBehaviour
         float u = Vector3.Dot(at, right), v = Vector3.Dot(at, up);
         TextLabel3D? text = hero.hpNumText?.GetComponent<TextLabel3D>();
         float size = (text?.characterSize ?? 0.42f) * drawn;
-        float half = shown == 1 ? 0.18f + (text?.text?.Length ?? 0) * CharWidth * size * 0.5f : 0.45f;
+        float half = shown == 1 ? HeroScene.CounterTextLeft + (text?.text?.Length ?? 0) * CharWidth * size : 0.45f;
         boxes[0] = new LabelBox(u - 0.45f, u + MathF.Max(0.45f, half), v - size * 0.6f, size * 1.2f) { pinned = true };
         nodes[0] = node;
         rests[0] = HeroScene.CounterAt;
+        shifts[0] = 0f;
         return 1;
+    }
+
+    /// <summary>How far along the camera's right a label must move so that none of it leaves the view (large text by the board's edge).</summary>
+    static float IntoView(Camera cam, Vector3 at, Vector3 right, float leftW, float rightW)
+    {
+        Vector3 c = cam.WorldToViewportPoint(at);
+        if (c.Z <= 0f) return 0f;
+        float perUnit = cam.WorldToViewportPoint(at + right).X - c.X;
+        if (!(perUnit > 1e-6f)) return 0f;
+        const float margin = 0.01f;
+        float lo = c.X - leftW * perUnit, hi = c.X + rightW * perUnit;
+        if (hi - lo > 1f - 2f * margin) return 0f;
+        if (hi > 1f - margin) return -(hi - (1f - margin)) / perUnit;
+        if (lo < margin) return (margin - lo) / perUnit;
+        return 0f;
     }
 
     static float ScaleOf(Transform t) => t.lossyScale.Y > 0f ? t.lossyScale.Y : 1f;
@@ -115,5 +137,6 @@ public sealed class OverheadLabels : MonoBehaviour
         Array.Resize(ref order, order.Length * 2);
         Array.Resize(ref nodes, nodes.Length * 2);
         Array.Resize(ref rests, rests.Length * 2);
+        Array.Resize(ref shifts, shifts.Length * 2);
     }
 }

@@ -20,6 +20,8 @@ public static class HeroScene
 
     /// <summary>Where the hero's hearts and counter float, from its feet: over the health bar, clear of the head.</summary>
     public static readonly Vector3 CounterAt = new(0f, 2.45f, 0.75f);
+    /// <summary>Where the counter's number starts, right of its heart.</summary>
+    public const float CounterTextLeft = -0.12f;
 
     public static PlayerControl Build(Scene scene)
     {
@@ -201,8 +203,10 @@ public static class HeroScene
         for (int i = 0; i < 3; i++) pc.hpIconList.Add(Heart(hearts.transform, "Heart" + i, new Vector3((i - 1) * 0.34f, 0f, 0f)));
         GameObject counter = ModelBuilder.Node(a, "HpCounter", CounterAt);
         Heart(counter.transform, "Icon", new Vector3(-0.3f, 0f, 0f));
-        GameObject textGo = ModelBuilder.Node(counter.transform, "HpNumText", new Vector3(0.18f, 0f, 0f));
+        // Starts just right of the heart and grows away from it, at any text size.
+        GameObject textGo = ModelBuilder.Node(counter.transform, "HpNumText", new Vector3(CounterTextLeft, 0f, 0f));
         TextLabel3D text = textGo.AddComponent<TextLabel3D>();
+        text.anchor = TextAnchor.MiddleLeft;
         text.faceCamera = true;
         text.characterSize = 0.42f;
         text.color = Color.white;

@@ -85,7 +85,8 @@ public static class ShopTiles
         // Only the picture is shaded: the name stays readable.
         Image shade = UiKit.Shape(lockObj.transform, "Shade", ImageShape.Ellipse, UiKit.Center, V(80, 80), V(0, 4), Color.FromBytes(20, 16, 30, 130));
         shade.raycastTarget = false;
-        GameObject padlock = UiKit.Node(lockObj.transform, "Padlock", UiKit.TopRight, V(36, 36), V(-16, -52));
+        // Below the name's two lines, so a long name at a large text size stays clear of it.
+        GameObject padlock = UiKit.Node(lockObj.transform, "Padlock", UiKit.TopRight, V(36, 36), V(-16, -64));
         UiKit.Icon(padlock.transform, "Icon", UiIcons.Lock, UiKit.Center, V(36, 36), Vector2.Zero);
         tile.lockAnim = UiKit.Anim(padlock);
         tile.lockAnim.AddClip(LockAnim);
