@@ -1,6 +1,7 @@
 using Engine;
 using Game.Boot;
 using Game.Foundation;
+using Game.Ui;
 using Game.Ui.Home;
 using Game.Ui.Run;
 
@@ -27,7 +28,7 @@ public class TextSizeTests
     {
         string[] screens =
         {
-            "Home", "Shop", "Settings", "RunDlg", "ReadyDlg", "ResultWin", "ResultLose", "ReviveDlg", "StopDlg", "TipDlg", "TopLevelsDlg",
+            "Home", "Shop", "Settings", "RunDlg", "RunBusy", "ChooseItem", "Teach", "ReadyDlg", "ResultWin", "ResultLose", "ReviveDlg", "StopDlg", "TipDlg", "TopLevelsDlg",
             "RewardDlg", "SignInDlg", "OffLineDlg", "AddMoneyDlg", "ExitDlg", "SkinDlg", "RecordsDlg",
         };
         var data = new TheoryData<string, int, LanguageType>();
@@ -143,7 +144,10 @@ public class TextSizeTests
     public void Every_label_fits_its_panel_and_covers_no_other(string screen, int textSize, LanguageType language)
     {
         using var w = GameSim.Screens().Record(d => d.languageType = language).Build(3);
-        Show(w, screen);
+        // The window's own preview of a busy run (clock, warning, coins, combo, kill banner and boss bar at once), the skill offer, a lesson.
+        string? preview = screen switch { "RunBusy" => "RunDlg", "ChooseItem" or "Teach" => screen, _ => null };
+        if (preview != null) w.ui.StartCoroutine(new UiPreview(preview).Run(w.ui));
+        else Show(w, screen);
         w.Step(60);
         List<Label> labels = Labels(w.scene, textSize / 100f);
         Assert.NotEmpty(labels);
