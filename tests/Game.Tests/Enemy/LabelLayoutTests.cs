@@ -1,5 +1,6 @@
 using System.Numerics;
 using Engine;
+using Game.Foundation;
 using Game.Objects.Pool;
 using Game.Enemy;
 
@@ -88,5 +89,34 @@ public sealed class OverheadLabelsTests
         float gap = MathF.Abs(Vector3.Dot(counter.position - numbers.position, up));
         float need = (EnemyModels.LabelSize + sim.hero.hpNumText.GetComponent<TextLabel3D>()!.characterSize) * 0.6f;
         Assert.True(gap >= need, $"hero counter and foe numbers {gap} apart, need {need}");
+    }
+
+    [Theory]
+    [InlineData(100, 3f)]
+    [InlineData(150, 3f)]
+    [InlineData(150, -3f)]
+    public void A_foe_by_the_boards_edge_keeps_its_larger_numbers_in_view(int textSize, float x)
+    {
+        using GameSim sim = GameSim.HeroWorld();
+        sim.ctx.Services.Set(new AccessOptions { textSize = textSize });
+        GameObject foe = sim.Prop(AiEnemyId.aiEnemy4, new Vector3(x, 0f, 5f));
+        EnemyPool.instance!.aiMoveBool = false;
+        AIEnemy e = foe.GetComponent<AIEnemy>()!;
+        e.enemyPropItem.atk = 3100;
+        e.enemyPropItem.hp = 2100;
+        e.RefreshAtkHp();
+        sim.Step(2);
+        Camera cam = sim.hero.mCamera!.GetComponent<Camera>()!;
+        Transform numbers = e.aiAtkHPInfo.atkText!.transform.parent!.parent!;
+        Vector3 right = cam.transform.right;
+        Assert.InRange(cam.WorldToViewportPoint(foe.transform.position).X, 0f, 1f);
+        // The drawn numbers: the attack ends left of the middle, the health starts right of it.
+        TextLabel3D atk = e.aiAtkHPInfo.atkText.GetComponent<TextLabel3D>()!, hp = e.aiAtkHPInfo.hpText!.GetComponent<TextLabel3D>()!;
+        float scale = textSize / 100f;
+        float left = EnemyModels.LabelInner + atk.text.Length * 0.62f * atk.characterSize * scale * numbers.lossyScale.Y;
+        float rightW = EnemyModels.LabelInner + hp.text.Length * 0.62f * hp.characterSize * scale * numbers.lossyScale.Y;
+        float lo = cam.WorldToViewportPoint(numbers.position - right * left).X, hi = cam.WorldToViewportPoint(numbers.position + right * rightW).X;
+        Assert.InRange(lo, 0f, 1f);
+        Assert.InRange(hi, 0f, 1f);
     }
 }
