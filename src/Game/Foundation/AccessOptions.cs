@@ -33,6 +33,16 @@ public sealed class AccessOptions
     /// <summary>Percent size of every screen text and label.</summary>
     public int textSize = 100;
 
+    /// <summary>The remappable keys and pad buttons.</summary>
+    public readonly ControlBindings controls = new();
+
+    /// <summary>The action whose next key (or pad button, with <see cref="capturingPad"/>) the controls page waits for.</summary>
+    public ControlAction? capturing;
+    public bool capturingPad;
+    /// <summary>How the last capture ended, for the controls page's message; the holder when it was taken.</summary>
+    public BindResult? lastResult;
+    public ControlAction? lastHolder;
+
     /// <summary>Told when the settings changed a value, so the host can write the file.</summary>
     public Action? changed;
 
@@ -41,6 +51,39 @@ public sealed class AccessOptions
     public float TextScale => textSize / 100f;
 
     public void Changed() => changed?.Invoke();
+
+    public void BeginCapture(ControlAction action, bool pad)
+    {
+        capturing = action;
+        capturingPad = pad;
+        lastResult = null;
+        lastHolder = null;
+    }
+
+    /// <summary>The window's next key while the controls page waits; the capture ends either way and a binding is saved at once.</summary>
+    public void CaptureKey(int code)
+    {
+        if (capturing is not { } a || capturingPad) return;
+        capturing = null;
+        lastResult = controls.BindKey(a, code, out lastHolder);
+        if (lastResult == BindResult.Bound) Changed();
+    }
+
+    public void CapturePad(PadKey key)
+    {
+        if (capturing is not { } a || !capturingPad) return;
+        capturing = null;
+        lastResult = controls.BindPad(a, key, out lastHolder);
+        if (lastResult == BindResult.Bound) Changed();
+    }
+
+    public void ResetControls()
+    {
+        capturing = null;
+        lastResult = null;
+        controls.Reset();
+        Changed();
+    }
 
     public static AccessOptions Parse(string text)
     {
@@ -62,8 +105,13 @@ public sealed class AccessOptions
                 case "hatching" when isBool: s.hatching = b; break;
                 case "reducedMotion" when isBool: s.reducedMotion = b; break;
                 case "textSize" when isInt && Array.IndexOf(TextSizes, n) >= 0: s.textSize = n; break;
+                default:
+                    if (key.StartsWith("key.", StringComparison.Ordinal) && isInt && Enum.TryParse(key[4..], out ControlAction ka) && Enum.IsDefined(ka)) s.controls.keys[(int)ka] = n;
+                    else if (key.StartsWith("pad.", StringComparison.Ordinal) && !isInt && Enum.TryParse(value, out PadKey pk) && Enum.TryParse(key[4..], out ControlAction pa) && Enum.IsDefined(pa)) s.controls.pad[(int)pa] = pk;
+                    break;
             }
         }
+        s.controls.Repair();
         return s;
     }
 
@@ -77,6 +125,12 @@ public sealed class AccessOptions
         sb.Append("hatching=").Append(hatching ? "true" : "false").Append('\n');
         sb.Append("reducedMotion=").Append(reducedMotion ? "true" : "false").Append('\n');
         sb.Append("textSize=").Append(textSize.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        for (int i = 0; i < ControlBindings.Count; i++)
+        {
+            string name = ((ControlAction)i).ToString();
+            sb.Append("key.").Append(name).Append('=').Append(controls.keys[i].ToString(CultureInfo.InvariantCulture)).Append('\n');
+            sb.Append("pad.").Append(name).Append('=').Append(controls.pad[i].ToString()).Append('\n');
+        }
         return sb.ToString();
     }
 
