@@ -142,6 +142,11 @@ public sealed class AccessOptions
         string path = PathIn(dataDir);
         try
         {
+            if (Directory.Exists(path))
+            {
+                log.Warning($"Cannot read the settings {path}: it is a folder; using the defaults");
+                return new AccessOptions();
+            }
             if (!File.Exists(path)) return new AccessOptions();
             if (new FileInfo(path).Length > 8192) { log.Warning($"Settings {path} are too large; using the defaults"); return new AccessOptions(); }
             return Parse(File.ReadAllText(path));

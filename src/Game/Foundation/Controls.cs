@@ -115,10 +115,16 @@ public sealed class ControlBindings
 
     public bool IsDefault => keys.SequenceEqual(DefaultKeys) && pad.SequenceEqual(DefaultPad);
 
-    /// <summary>A file that gives one key two actions (edited by hand, damaged) falls back to the defaults for that device.</summary>
+    /// <summary>Makes a file's bindings usable (edited by hand, damaged): the one bad binding, or a device whose actions clash, takes the defaults.</summary>
     public void Repair()
     {
-        if (keys.Distinct().Count() != Count || keys.Any(k => !KeyCodes.Known(k) || KeyCodes.Reserved(k))) DefaultKeys.CopyTo(keys, 0);
-        if (pad.Distinct().Count() != Count || pad.Any(k => k is PadKey.None or PadKey.East || !Enum.IsDefined(k))) DefaultPad.CopyTo(pad, 0);
+        // A key that cannot be bound loses only its own line; a clash of two actions, the device's.
+        for (int i = 0; i < Count; i++)
+        {
+            if (!KeyCodes.Known(keys[i]) || KeyCodes.Reserved(keys[i])) keys[i] = DefaultKeys[i];
+            if (pad[i] is PadKey.None or PadKey.East || !Enum.IsDefined(pad[i])) pad[i] = DefaultPad[i];
+        }
+        if (keys.Distinct().Count() != Count) DefaultKeys.CopyTo(keys, 0);
+        if (pad.Distinct().Count() != Count) DefaultPad.CopyTo(pad, 0);
     }
 }

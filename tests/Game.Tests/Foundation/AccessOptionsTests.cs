@@ -44,7 +44,7 @@ public sealed class AccessOptionsTests : IDisposable
     [InlineData("gameSpeed=55\nlongGrace=true\n", "gameSpeed=100", "longGrace=true")]
     [InlineData("gameSpeed=fast\ntextSize=125\n", "gameSpeed=100", "textSize=125")]
     [InlineData("palette=7\nhatching=false\n", "palette=0", "hatching=false")]
-    [InlineData("\0\0garbage\u00ff\npractice=true", "practice=false", "practice=true")]
+    [InlineData("\0\0garbage\u00ff\npractice=true", "gameSpeed=100", "practice=true")]
     [InlineData("key.DashUp=9999\nkey.Pause=80\n", "key.DashUp=265", "key.Pause=80")]
     [InlineData("pad.Pause=Wheel\npad.Confirm=West\n", "pad.Pause=Start", "pad.Confirm=West")]
     [InlineData("key.Bogus=65\nreducedMotion=true\n", "key.DashUp=265", "reducedMotion=true")]
