@@ -552,7 +552,7 @@ internal sealed class DesktopInput : IDisposable
                 waiting.CaptureKey(k);
                 continue;
             }
-            Key key = Access?.controls.ActionOfKey(k) is { } action ? ActionKey(action) : Map(rk);
+            Key key = KeyPress(rk, Access?.controls);
             // Alt+Enter is the fullscreen switch, not the screen's main button.
             if (key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
             {
@@ -609,6 +609,10 @@ internal sealed class DesktopInput : IDisposable
         ControlAction.Pause => PadButton.Start,
         _ => PadButton.A,
     };
+
+    /// <summary>What a key presses: its action's key when one is bound to it, else its own (arrows and WASD still move the focus).</summary>
+    public static Key KeyPress(KeyboardKey k, ControlBindings? bindings)
+        => bindings?.ActionOfKey((int)k) is { } a ? ActionKey(a) : Map(k);
 
     /// <summary>What a physical pad button presses: its action's button when one is bound to it, else its own.</summary>
     public static PadButton? PadPress(PadKey key, PadButton? own, ControlBindings? bindings)
