@@ -42,6 +42,10 @@ public sealed class AccessOptions
     /// <summary>How the last capture ended, for the controls page's message; the holder when it was taken.</summary>
     public BindResult? lastResult;
     public ControlAction? lastHolder;
+    /// <summary>The key or pad button the last capture was given.</summary>
+    public int lastKey;
+    public PadKey lastPad;
+    public ControlAction lastAction;
 
     /// <summary>Told when the settings changed a value, so the host can write the file.</summary>
     public Action? changed;
@@ -65,6 +69,8 @@ public sealed class AccessOptions
     {
         if (capturing is not { } a || capturingPad) return;
         capturing = null;
+        lastAction = a;
+        lastKey = code;
         lastResult = controls.BindKey(a, code, out lastHolder);
         if (lastResult == BindResult.Bound) Changed();
     }
@@ -73,6 +79,8 @@ public sealed class AccessOptions
     {
         if (capturing is not { } a || !capturingPad) return;
         capturing = null;
+        lastAction = a;
+        lastPad = key;
         lastResult = controls.BindPad(a, key, out lastHolder);
         if (lastResult == BindResult.Bound) Changed();
     }

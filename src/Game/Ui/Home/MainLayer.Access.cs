@@ -154,14 +154,15 @@ public partial class MainLayer
     string ResultText(AccessOptions o, BindResult r)
     {
         string holder = o.lastHolder is { } h ? ActionName(h) : "";
+        string given = o.capturingPad ? KeyCodes.PadName(o.lastPad) : KeyCodes.Name(o.lastKey);
         return r switch
         {
-            BindResult.Taken => UiKit.Tr($"Already used for {holder}: not changed", $"已用于{holder}，未修改"),
+            BindResult.Taken => UiKit.Tr($"{given} is already {holder}: not changed", $"{given} 已用于{holder}，未修改"),
             BindResult.Reserved => o.capturingPad
                 ? UiKit.Tr("B is kept for going back: not changed", "B 键用于返回，未修改")
                 : UiKit.Tr("F11, F12 and Tab are kept for the window: not changed", "F11、F12 和 Tab 留给窗口，未修改"),
             BindResult.Unknown => UiKit.Tr("That key cannot be used: not changed", "此键不可用，未修改"),
-            _ => UiKit.Tr("Saved", "已保存"),
+            _ => ActionName(o.lastAction) + ": " + given,
         };
     }
 
