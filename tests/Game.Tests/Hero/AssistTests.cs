@@ -112,3 +112,57 @@ public sealed class AssistTests : IDisposable
         Assert.Contains("game speed 55", error);
     }
 }
+
+/// <summary>How fast the window's clock runs the logic, by the options and the state of the run.</summary>
+public sealed class RunPaceTests
+{
+    [Theory]
+    [InlineData(100, false, 1f, true, false, 1.0)]
+    [InlineData(50, false, 1f, true, false, 0.5)]
+    [InlineData(70, false, 1f, true, false, 0.7)]
+    // The run's menus (paused, not started, over) are never slowed.
+    [InlineData(50, false, 1f, true, true, 1.0)]
+    [InlineData(50, false, 1f, false, false, 1.0)]
+    // The hit slow-motion: on screen as ever, or, with reduced motion, its frames run 1 / 0.08 a window frame.
+    [InlineData(100, false, 0.08f, true, false, 1.0)]
+    [InlineData(100, true, 0.08f, true, false, 12.5)]
+    [InlineData(50, true, 0.08f, true, false, 6.25)]
+    public void The_rate_is_the_game_speed_in_play_and_reduced_motion_hurries_the_slow_motion(int speed, bool reducedMotion, float timeScale, bool started, bool paused, double rate)
+    {
+        using var f = GameSim.HeroWorld(start: started);
+        f.ctx.Services.Set(new AccessOptions { gameSpeed = speed, reducedMotion = reducedMotion });
+        f.hero.stopBool = paused;
+        f.ctx.Time.timeScale = timeScale;
+        Assert.Equal(rate, Game.Boot.RunPace.Rate(f.ctx), 4);
+    }
+}
+
+/// <summary>Reduced motion changes what is shown, never the run: the shake draws the same numbers and moves nothing.</summary>
+public sealed class ReducedMotionTests
+{
+    [Fact]
+    public void The_camera_shake_stands_still_and_draws_the_same_random_numbers()
+    {
+        var ends = new List<(uint, uint, uint, uint)>();
+        foreach (bool reduced in new[] { false, true })
+        {
+            using var f = GameSim.HeroWorld();
+            f.ctx.Services.Set(new AccessOptions { reducedMotion = reduced });
+            var cam = new GameObject("ShakeCam", f.scene);
+            cam.transform.localPosition = new System.Numerics.Vector3(1f, 2f, 3f);
+            Game.Level.CameraMove shake = cam.AddComponent<Game.Level.CameraMove>();
+            f.Step(1);
+            shake.Init(5, 10);
+            shake.CameraVibrations(10, 0.3f);
+            bool moved = false;
+            for (int i = 0; i < 40; i++)
+            {
+                f.Step(1);
+                moved |= cam.transform.localPosition != new System.Numerics.Vector3(1f, 2f, 3f);
+            }
+            Assert.Equal(!reduced, moved);
+            ends.Add(f.ctx.Random.State);
+        }
+        Assert.Equal(ends[0], ends[1]);
+    }
+}
