@@ -165,4 +165,20 @@ public sealed class ReducedMotionTests
         }
         Assert.Equal(ends[0], ends[1]);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_red_edge_of_the_last_seconds_is_steady_with_reduced_motion_and_the_hud_does_not_shake(bool reduced)
+    {
+        using var w = GameSim.Screens().Build(3);
+        w.ctx.Services.Set(new AccessOptions { reducedMotion = reduced });
+        RunDlg hud = w.Hud();
+        hud.ShowRedWarning(true);
+        RunSeams.Instance.Shake();
+        w.Step(2);
+        Assert.True(hud.redWarning!.gameObject.activeSelf);
+        Assert.Equal(!reduced, hud.redWarning.IsPlaying("RedWarning"));
+        Assert.Equal(reduced ? "Idle" : "VibrationAnim", hud.vibrationAnim!.currentStateName);
+    }
 }
