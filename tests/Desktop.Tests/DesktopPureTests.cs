@@ -2,7 +2,9 @@ using System.Numerics;
 using Desktop.Platform;
 using Desktop.Rendering;
 using Engine;
+using Game.Foundation;
 using Game.Services;
+using KeyboardKey = Raylib_cs.KeyboardKey;
 
 namespace Desktop.Tests;
 
@@ -382,6 +384,74 @@ public class HostInputTests
     {
         var p = new FramePacer();
         Assert.Equal(expected, frames.Sum(f => p.Due(f)));
+    }
+
+    [Theory]
+    [InlineData(KeyboardKey.I, Key.Up)]          // bound to dash up
+    [InlineData(KeyboardKey.Up, Key.Up)]         // its own key still moves the focus and dashes
+    [InlineData(KeyboardKey.P, Key.Escape)]      // bound to pause
+    [InlineData(KeyboardKey.Escape, Key.Escape)]
+    [InlineData(KeyboardKey.Space, Key.Enter)]   // bound to confirm
+    [InlineData(KeyboardKey.Enter, Key.Enter)]
+    [InlineData(KeyboardKey.Q, Key.None)]
+    public void A_bound_key_presses_its_actions_key(KeyboardKey raw, Key expected)
+    {
+        var b = new ControlBindings();
+        Assert.Equal(BindResult.Bound, b.BindKey(ControlAction.DashUp, (int)KeyboardKey.I, out _));
+        Assert.Equal(BindResult.Bound, b.BindKey(ControlAction.Pause, (int)KeyboardKey.P, out _));
+        Assert.Equal(BindResult.Bound, b.BindKey(ControlAction.Confirm, (int)KeyboardKey.Space, out _));
+        Assert.Equal(expected, DesktopInput.KeyPress(raw, b));
+        // Without bindings (a script's window) every key is its own.
+        Assert.Equal(DesktopInput.Map(raw), DesktopInput.KeyPress(raw, null));
+    }
+
+    [Theory]
+    [InlineData(PadKey.North, null, PadButton.A)]
+    [InlineData(PadKey.LeftTrigger, null, PadButton.Start)]
+    [InlineData(PadKey.South, PadButton.A, PadButton.A)]
+    [InlineData(PadKey.West, null, null)]
+    public void A_bound_pad_button_presses_its_actions_button(PadKey key, PadButton? own, PadButton? expected)
+    {
+        var b = new ControlBindings();
+        b.BindPad(ControlAction.Confirm, PadKey.North, out _);
+        b.BindPad(ControlAction.Pause, PadKey.LeftTrigger, out _);
+        Assert.Equal(expected, DesktopInput.PadPress(key, own, b));
+    }
+
+    [Fact]
+    public void The_window_key_codes_are_raylibs()
+    {
+        // settings.txt keeps the window's own numbers: the names the controls page shows must be those keys.
+        Assert.Equal((int)KeyboardKey.Up, KeyCodes.Up);
+        Assert.Equal((int)KeyboardKey.Escape, KeyCodes.Escape);
+        Assert.Equal((int)KeyboardKey.Enter, KeyCodes.Enter);
+        Assert.Equal((int)KeyboardKey.Tab, KeyCodes.Tab);
+        Assert.Equal((int)KeyboardKey.F12, KeyCodes.F12);
+        Assert.Equal("Left Shift", KeyCodes.Name((int)KeyboardKey.LeftShift));
+        Assert.Equal("Num 7", KeyCodes.Name((int)KeyboardKey.Kp7));
+        Assert.Equal("Q", KeyCodes.Name((int)KeyboardKey.Q));
+        Assert.Equal("Page Down", KeyCodes.Name((int)KeyboardKey.PageDown));
+    }
+
+    [Theory]
+    [InlineData(0.5, 120, 60, 1)]
+    [InlineData(0.9, 100, 90, 1)]
+    [InlineData(1.0, 60, 60, 1)]
+    // Reduced motion runs the hit slow-motion's frames at 1 / 0.08 a window frame: none is dropped.
+    [InlineData(12.5, 8, 100, 13)]
+    public void The_pacer_runs_the_logic_at_its_rate_without_dropping_frames(double rate, int windowFrames, int expected, int mostAtOnce)
+    {
+        var p = new FramePacer();
+        int total = 0, most = 0;
+        for (int i = 0; i < windowFrames; i++)
+        {
+            int n = p.Due(1 / 60.0, rate);
+            total += n;
+            most = Math.Max(most, n);
+        }
+        // The last frame may still be in the carry.
+        Assert.InRange(total, expected - 1, expected);
+        Assert.Equal(mostAtOnce, most);
     }
 }
 

@@ -100,7 +100,7 @@ internal static class DesktopHost
     {
         Log log = context.Log;
         context.Scenes.LoadScene(first);
-        using var input = new DesktopInput();
+        using var input = new DesktopInput { Access = context.Services.Get<AccessOptions>() };
         var pacer = new FramePacer();
         int logicFrames = 0;
         bool? focused = null;
@@ -130,7 +130,7 @@ internal static class DesktopHost
             if (focused != null && nowFocused != focused) loop.SetPaused(!nowFocused);
             focused = nowFocused;
 
-            int steps = pacer.Due(Raylib.GetFrameTime());
+            int steps = pacer.Due(Raylib.GetFrameTime(), RunPace.Rate(context));
             for (int i = 0; i < steps && !context.QuitRequested; i++)
             {
                 input.Feed(context.Input);
@@ -546,7 +546,13 @@ internal sealed class DesktopInput : IDisposable
                 if (!windowKeys.Contains(rk)) windowKeys.Add(rk);
                 continue;
             }
-            Key key = Map(rk);
+            // The controls page waits for a key: it is the binding, not a press.
+            if (Access is { capturing: not null, capturingPad: false } waiting)
+            {
+                waiting.CaptureKey(k);
+                continue;
+            }
+            Key key = KeyPress(rk, Access?.controls);
             // Alt+Enter is the fullscreen switch, not the screen's main button.
             if (key == Key.Enter && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)))
             {
@@ -559,18 +565,58 @@ internal sealed class DesktopInput : IDisposable
         SamplePad();
     }
 
-    static readonly (GamepadButton raw, PadButton button)[] PadMap =
+    /// <summary>The player's options: the bindings the keys and pad go through, and the controls page's wait for a key.</summary>
+    public AccessOptions? Access { get; set; }
+
+    /// <summary>Every physical button, what it presses when no action is bound to it (null: nothing).</summary>
+    static readonly (GamepadButton raw, PadKey key, PadButton? button)[] PadMap =
     {
-        (GamepadButton.LeftFaceUp, PadButton.Up),
-        (GamepadButton.LeftFaceDown, PadButton.Down),
-        (GamepadButton.LeftFaceLeft, PadButton.Left),
-        (GamepadButton.LeftFaceRight, PadButton.Right),
-        (GamepadButton.RightFaceDown, PadButton.A),
-        (GamepadButton.RightFaceRight, PadButton.B),
-        (GamepadButton.MiddleRight, PadButton.Start),
-        (GamepadButton.LeftTrigger1, PadButton.LeftShoulder),
-        (GamepadButton.RightTrigger1, PadButton.RightShoulder),
+        (GamepadButton.LeftFaceUp, PadKey.DpadUp, PadButton.Up),
+        (GamepadButton.LeftFaceDown, PadKey.DpadDown, PadButton.Down),
+        (GamepadButton.LeftFaceLeft, PadKey.DpadLeft, PadButton.Left),
+        (GamepadButton.LeftFaceRight, PadKey.DpadRight, PadButton.Right),
+        (GamepadButton.RightFaceDown, PadKey.South, PadButton.A),
+        (GamepadButton.RightFaceRight, PadKey.East, PadButton.B),
+        (GamepadButton.RightFaceLeft, PadKey.West, null),
+        (GamepadButton.RightFaceUp, PadKey.North, null),
+        (GamepadButton.MiddleRight, PadKey.Start, PadButton.Start),
+        (GamepadButton.MiddleLeft, PadKey.Back, null),
+        (GamepadButton.LeftTrigger1, PadKey.LeftShoulder, PadButton.LeftShoulder),
+        (GamepadButton.RightTrigger1, PadKey.RightShoulder, PadButton.RightShoulder),
+        (GamepadButton.LeftTrigger2, PadKey.LeftTrigger, null),
+        (GamepadButton.RightTrigger2, PadKey.RightTrigger, null),
+        (GamepadButton.LeftThumb, PadKey.LeftStick, null),
+        (GamepadButton.RightThumb, PadKey.RightStick, null),
     };
+
+    /// <summary>The key an action presses in the game, whatever key it is bound to.</summary>
+    public static Key ActionKey(ControlAction a) => a switch
+    {
+        ControlAction.DashUp => Key.Up,
+        ControlAction.DashDown => Key.Down,
+        ControlAction.DashLeft => Key.Left,
+        ControlAction.DashRight => Key.Right,
+        ControlAction.Pause => Key.Escape,
+        _ => Key.Enter,
+    };
+
+    public static PadButton ActionPad(ControlAction a) => a switch
+    {
+        ControlAction.DashUp => PadButton.Up,
+        ControlAction.DashDown => PadButton.Down,
+        ControlAction.DashLeft => PadButton.Left,
+        ControlAction.DashRight => PadButton.Right,
+        ControlAction.Pause => PadButton.Start,
+        _ => PadButton.A,
+    };
+
+    /// <summary>What a key presses: its action's key when one is bound to it, else its own (arrows and WASD still move the focus).</summary>
+    public static Key KeyPress(KeyboardKey k, ControlBindings? bindings)
+        => bindings?.ActionOfKey((int)k) is { } a ? ActionKey(a) : Map(k);
+
+    /// <summary>What a physical pad button presses: its action's button when one is bound to it, else its own.</summary>
+    public static PadButton? PadPress(PadKey key, PadButton? own, ControlBindings? bindings)
+        => bindings?.ActionOfPad(key) is { } a ? ActionPad(a) : own;
 
     /// <summary>The first connected pad, looked for at every poll so one plugged in later is used at once.</summary>
     void SamplePad()
@@ -579,9 +625,15 @@ internal sealed class DesktopInput : IDisposable
         for (int i = 0; i < 4 && pad < 0; i++) if (Raylib.IsGamepadAvailable(i)) pad = i;
         padConnected = pad >= 0;
         if (pad < 0) return;
-        foreach (var (raw, button) in PadMap)
+        foreach (var (raw, key, own) in PadMap)
         {
-            if (Raylib.IsGamepadButtonPressed(pad, raw) && padPresses.Count < 32) padPresses.Add(button);
+            if (!Raylib.IsGamepadButtonPressed(pad, raw)) continue;
+            if (Access is { capturing: not null, capturingPad: true } waiting)
+            {
+                waiting.CapturePad(key);
+                continue;
+            }
+            if (PadPress(key, own, Access?.controls) is { } button && padPresses.Count < 32) padPresses.Add(button);
         }
         PadButton? pushed = stick.Read(Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftX), Raylib.GetGamepadAxisMovement(pad, GamepadAxis.LeftY));
         if (pushed is { } p && padPresses.Count < 32) padPresses.Add(p);

@@ -46,15 +46,18 @@ public sealed class FramePacer
 
     public int MaxSteps { get; init; } = 4;
 
-    public int Due(double elapsedSeconds)
+    /// <summary>The frames due after <paramref name="elapsedSeconds"/> of wall time, the logic running at <paramref name="rate"/> times its speed.</summary>
+    public int Due(double elapsedSeconds, double rate = 1)
     {
-        carry += Math.Clamp(elapsedSeconds, 0, 1);
+        if (!(rate > 0) || double.IsInfinity(rate)) rate = 1;
+        carry += Math.Clamp(elapsedSeconds, 0, 1) * rate;
         int n = (int)((carry + 1e-9) / Engine.Time.LogicStep);
-        if (n > MaxSteps)
+        int most = MaxSteps * (int)Math.Ceiling(Math.Max(1, rate));
+        if (n > most)
         {
             // A long stall is dropped, not replayed at speed.
             carry = 0;
-            return MaxSteps;
+            return most;
         }
         carry -= n * Engine.Time.LogicStep;
         return n;

@@ -33,6 +33,20 @@ public sealed class AccessOptions
     /// <summary>Percent size of every screen text and label.</summary>
     public int textSize = 100;
 
+    /// <summary>The remappable keys and pad buttons.</summary>
+    public readonly ControlBindings controls = new();
+
+    /// <summary>The action whose next key (or pad button, with <see cref="capturingPad"/>) the controls page waits for.</summary>
+    public ControlAction? capturing;
+    public bool capturingPad;
+    /// <summary>How the last capture ended, for the controls page's message; the holder when it was taken.</summary>
+    public BindResult? lastResult;
+    public ControlAction? lastHolder;
+    /// <summary>The key or pad button the last capture was given.</summary>
+    public int lastKey;
+    public PadKey lastPad;
+    public ControlAction lastAction;
+
     /// <summary>Told when the settings changed a value, so the host can write the file.</summary>
     public Action? changed;
 
@@ -41,6 +55,43 @@ public sealed class AccessOptions
     public float TextScale => textSize / 100f;
 
     public void Changed() => changed?.Invoke();
+
+    public void BeginCapture(ControlAction action, bool pad)
+    {
+        capturing = action;
+        capturingPad = pad;
+        lastResult = null;
+        lastHolder = null;
+    }
+
+    /// <summary>The window's next key while the controls page waits; the capture ends either way and a binding is saved at once.</summary>
+    public void CaptureKey(int code)
+    {
+        if (capturing is not { } a || capturingPad) return;
+        capturing = null;
+        lastAction = a;
+        lastKey = code;
+        lastResult = controls.BindKey(a, code, out lastHolder);
+        if (lastResult == BindResult.Bound) Changed();
+    }
+
+    public void CapturePad(PadKey key)
+    {
+        if (capturing is not { } a || !capturingPad) return;
+        capturing = null;
+        lastAction = a;
+        lastPad = key;
+        lastResult = controls.BindPad(a, key, out lastHolder);
+        if (lastResult == BindResult.Bound) Changed();
+    }
+
+    public void ResetControls()
+    {
+        capturing = null;
+        lastResult = null;
+        controls.Reset();
+        Changed();
+    }
 
     public static AccessOptions Parse(string text)
     {
@@ -62,8 +113,13 @@ public sealed class AccessOptions
                 case "hatching" when isBool: s.hatching = b; break;
                 case "reducedMotion" when isBool: s.reducedMotion = b; break;
                 case "textSize" when isInt && Array.IndexOf(TextSizes, n) >= 0: s.textSize = n; break;
+                default:
+                    if (key.StartsWith("key.", StringComparison.Ordinal) && isInt && Enum.TryParse(key[4..], out ControlAction ka) && Enum.IsDefined(ka)) s.controls.keys[(int)ka] = n;
+                    else if (key.StartsWith("pad.", StringComparison.Ordinal) && !isInt && Enum.TryParse(value, out PadKey pk) && Enum.TryParse(key[4..], out ControlAction pa) && Enum.IsDefined(pa)) s.controls.pad[(int)pa] = pk;
+                    break;
             }
         }
+        s.controls.Repair();
         return s;
     }
 
@@ -77,6 +133,12 @@ public sealed class AccessOptions
         sb.Append("hatching=").Append(hatching ? "true" : "false").Append('\n');
         sb.Append("reducedMotion=").Append(reducedMotion ? "true" : "false").Append('\n');
         sb.Append("textSize=").Append(textSize.ToString(CultureInfo.InvariantCulture)).Append('\n');
+        for (int i = 0; i < ControlBindings.Count; i++)
+        {
+            string name = ((ControlAction)i).ToString();
+            sb.Append("key.").Append(name).Append('=').Append(controls.keys[i].ToString(CultureInfo.InvariantCulture)).Append('\n');
+            sb.Append("pad.").Append(name).Append('=').Append(controls.pad[i].ToString()).Append('\n');
+        }
         return sb.ToString();
     }
 
@@ -88,6 +150,11 @@ public sealed class AccessOptions
         string path = PathIn(dataDir);
         try
         {
+            if (Directory.Exists(path))
+            {
+                log.Warning($"Cannot read the settings {path}: it is a folder; using the defaults");
+                return new AccessOptions();
+            }
             if (!File.Exists(path)) return new AccessOptions();
             if (new FileInfo(path).Length > 8192) { log.Warning($"Settings {path} are too large; using the defaults"); return new AccessOptions(); }
             return Parse(File.ReadAllText(path));

@@ -6,7 +6,8 @@ using Engine;
 namespace Game.Foundation;
 
 /// <summary>How one run ended, as the records count it. <paramref name="theme"/> is -1 for a lesson (its stage in <paramref name="level"/>).</summary>
-public readonly record struct RunOutcome(int theme, int level, bool won, int frames, int moves, int kills, double coins);
+/// <paramref name="assisted"/>: played with an assist on; counted apart, so the level's wins and bests stay unassisted.
+public readonly record struct RunOutcome(int theme, int level, bool won, int frames, int moves, int kills, double coins, bool assisted = false);
 
 /// <summary>One level's numbers over every run of it.</summary>
 public sealed class LevelRecord
@@ -18,6 +19,8 @@ public sealed class LevelRecord
     /// <summary>Fewest moves of a win; null before the first win.</summary>
     public int? bestMoves;
     public int kills;
+    /// <summary>Runs and wins played with an assist on (game speed, longer grace, practice); not in the counts above.</summary>
+    public int assistedRuns, assistedWins;
 }
 
 /// <summary>
@@ -71,9 +74,14 @@ public sealed class Records
         if (replay) return;
         string key = Key(run.theme, run.level);
         if (!levels.TryGetValue(key, out LevelRecord? r)) levels[key] = r = new LevelRecord();
-        r.attempts += 1;
         r.kills += Math.Max(0, run.kills);
-        if (run.won)
+        if (run.assisted)
+        {
+            r.assistedRuns += 1;
+            if (run.won) r.assistedWins += 1;
+        }
+        else r.attempts += 1;
+        if (run.won && !run.assisted)
         {
             r.wins += 1;
             if (r.bestFrames is not { } f || run.frames < f) r.bestFrames = Math.Max(0, run.frames);
@@ -119,6 +127,11 @@ public sealed class Records
                 if (r.bestFrames is { } f) w.WriteNumber("bestFrames", f);
                 if (r.bestMoves is { } m) w.WriteNumber("bestMoves", m);
                 w.WriteNumber("kills", r.kills);
+                if (r.assistedRuns > 0)
+                {
+                    w.WriteNumber("assistedRuns", r.assistedRuns);
+                    w.WriteNumber("assistedWins", r.assistedWins);
+                }
                 w.WriteEndObject();
             }
             w.WriteEndObject();
@@ -218,6 +231,12 @@ public sealed class Records
                 {
                     if (!Small(p.Value, "bestMoves", out int m)) return $"level {p.Name} has a bad best move count";
                     r.bestMoves = m;
+                }
+                if (p.Value.TryGetProperty("assistedRuns", out _))
+                {
+                    if (!Small(p.Value, "assistedRuns", out int ar) || !Small(p.Value, "assistedWins", out int aw) || aw > ar) return $"level {p.Name} has a bad count of assisted runs";
+                    r.assistedRuns = ar;
+                    r.assistedWins = aw;
                 }
                 if ((w > 0) != (r.bestFrames != null && r.bestMoves != null)) return $"level {p.Name} has best numbers that do not match its wins";
                 levels[p.Name] = r;

@@ -71,6 +71,12 @@ public partial class PlayerControl
             if (healthBar != null) healthBar.value -= (int)d;
         }
 
+        // Practice: the blow lands (sound, wound, bar) but the hero keeps one point.
+        if (bloodVolume < 1f && RunAssists.Of(Engine).practice)
+        {
+            if (healthBar != null) healthBar.value = Math.Max(healthBar.value, 1);
+            bloodVolume = 1f;
+        }
         if (bloodVolume > 0f)
         {
             Play(SoundId.Player_atked);

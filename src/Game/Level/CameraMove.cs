@@ -50,6 +50,8 @@ public class CameraMove : MonoBehaviour
                 offset = 0f;
             }
             _shakeTime = now;
+            // Reduced motion draws the same numbers (the run stays the same) and moves nothing.
+            if (ReducedMotion) offset = 0f;
             transform.localPosition = _currentPosition + new Vector3(offset, offset, offset);
         }
     }
@@ -57,5 +59,7 @@ public class CameraMove : MonoBehaviour
     public void SetShake(bool _vibrations) => _isShake = true;
 
     /// <summary>A fading shake of the camera position on x and y.</summary>
-    public void CameraVibrations(int _range, float _time) => transform.DOShakePosition(_time, new Vector3(0.2f, 0.2f, 0f), _range, 90f, true);
+    public void CameraVibrations(int _range, float _time) => transform.DOShakePosition(_time, ReducedMotion ? Vector3.Zero : new Vector3(0.2f, 0.2f, 0f), _range, 90f, true);
+
+    bool ReducedMotion => Engine.Services.Get<Game.Foundation.AccessOptions>() is { reducedMotion: true };
 }

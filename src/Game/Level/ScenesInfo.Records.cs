@@ -37,7 +37,7 @@ public partial class ScenesInfo
     {
         if (!runRecordOpen) return;
         runRecordOpen = false;
-        var run = new RunOutcome(runRecordTheme, runRecordLevel, won, runFrames, runMoves, killEnemyNum, runCoins);
+        var run = new RunOutcome(runRecordTheme, runRecordLevel, won, runFrames, runMoves, killEnemyNum, runCoins, RunAssists.Of(Engine).any);
         // A watched replay counts nowhere, as no other part of the record moves while it plays.
         bool watched = playbackBool || Engine.Services.Get<IReplayWatch>() is { watching: true };
         Records.For(Engine).RunEnded(run, replay: watched);

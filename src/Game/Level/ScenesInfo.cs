@@ -470,7 +470,8 @@ public partial class ScenesInfo : MonoBehaviour
         EndRunRecord(won: true);
 
         // A replay of a level already won moves no progress: no mark, no counter, no lv_Id.
-        bool replay = replayBool;
+        // Practice moves no progress either.
+        bool replay = replayBool || RunAssists.Of(Engine).practice;
         string mark = CompletionKey(lv_id_Name, themeIndex);
         if (!replay && Prefs.GetString(mark, "") != "true" && data.teachingBool)
         {

@@ -111,6 +111,7 @@ public sealed class RunRecorder
             playedAt = ctx.Time.Now,
             carry = Carry?.Invoke() ?? new float[3],
             warm = Warm?.Invoke() ?? "",
+            assists = RunAssists.Of(ctx),
         };
     }
 

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.IO.Compression;
 using System.Text;
+using Game.Foundation;
 
 namespace Game.Services;
 
@@ -66,6 +67,8 @@ public sealed class RunTape
     public string warm = "";
     /// <summary>The store's keys and values when the run began (deflated JSON, base64).</summary>
     public string store = "";
+    /// <summary>The run's assists; a tape without the line was played without any.</summary>
+    public RunAssists assists = RunAssists.None;
     public readonly List<TapeEvent> events = new(64);
     public readonly List<TapeCheck> checks = new(64);
     public readonly List<TapePoint> path = new(64);
@@ -112,6 +115,7 @@ public sealed class RunTape
         sb.Append('\n');
         sb.Append("warm ").Append(Token(warm)).Append('\n');
         sb.Append("store ").Append(store).Append('\n');
+        if (assists.any) sb.Append(c, $"assist {assists.gameSpeed} {(assists.longGrace ? 1 : 0)} {(assists.practice ? 1 : 0)}\n");
         foreach (TapeEvent e in events) sb.Append(c, $"{e.kind} {e.frame} {Token(e.value)}\n");
         foreach (TapePoint p in path) sb.Append(c, $"p {p.frame} {p.x.ToString("R", c)} {p.z.ToString("R", c)}\n");
         foreach (TapeCheck k in checks) sb.Append(c, $"c {k.frame} {k.hash:x8}\n");
@@ -193,6 +197,11 @@ public sealed class RunTape
                     case "carry":
                         t.carry = a.Select(v => float.Parse(v, NumberStyles.Float, c)).ToArray();
                         if (t.carry.Length != 3) throw new FormatException("carry");
+                        break;
+                    case "assist":
+                        int speed = Int(a[0]);
+                        if (Array.IndexOf(AccessOptions.GameSpeeds, speed) < 0) throw new FormatException($"game speed {speed}");
+                        t.assists = new RunAssists(speed, a[1] == "1", a[2] == "1");
                         break;
                     case "warm":
                         t.warm = Untoken(a[0]);

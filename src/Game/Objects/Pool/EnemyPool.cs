@@ -2,6 +2,7 @@ using Engine;
 using Game.Enemy;
 using Game.Foundation;
 using Game.Hero;
+using Game.Services;
 
 namespace Game.Objects.Pool;
 
@@ -20,6 +21,8 @@ public sealed class EnemyPool : GamePool<AIEnemy>
     /// their own pace.
     /// </summary>
     public const float StartGraceSeconds = 2f;
+    /// <summary>The start grace with the "longer start grace" assist.</summary>
+    public const float LongGraceSeconds = 5f;
 
     bool heroWasStarted;
     float graceUntil = float.NegativeInfinity;
@@ -31,7 +34,7 @@ public sealed class EnemyPool : GamePool<AIEnemy>
     {
         base.OnUpdate();
         bool started = PlayerControl.instance is { gameStart: true, dieBool: false };
-        if (started && !heroWasStarted && AppData.instance.teaching > 3) graceUntil = Time.time + StartGraceSeconds;
+        if (started && !heroWasStarted && AppData.instance.teaching > 3) graceUntil = Time.time + (RunAssists.Of(Engine).longGrace ? LongGraceSeconds : StartGraceSeconds);
         heroWasStarted = started;
     }
 

@@ -106,6 +106,7 @@ public partial class MainLayer
             UiKit.Show(languageType[0], d.languageType == LanguageType.English);
             UiKit.Show(languageType[1], d.languageType != LanguageType.English);
         }
+        RefreshAccess();
     }
 
     static string Percent(float v) => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + "%";

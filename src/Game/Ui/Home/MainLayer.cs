@@ -121,6 +121,7 @@ public partial class MainLayer : BaseLayer
             DatasInfo.instance?.TimeInfo(false);
         }
         RefreshControlsLine();
+        RefreshAccessCapture();
     }
 
     public override void OnShow(object? obj)
@@ -138,6 +139,7 @@ public partial class MainLayer : BaseLayer
         base.OnShow(obj);
         setAnimName = "SetAnimHide";
         UiKit.Show(setPanel, false);
+        HideAccessPages();
         UIManager.instance?.HideDlg<TopLevelsDlg>(false);
         HeroItemInit();
         SceneItemInit();
@@ -244,6 +246,7 @@ public partial class MainLayer : BaseLayer
                 ShopButton(button, ref handled);
                 if (!handled) SignInButton(button, ref handled);
                 if (!handled) ThemeButton(button, ref handled);
+                if (!handled) AccessButton(button, ref handled);
                 if (!handled) Log.Info("MainLayer: no action for " + button.name);
                 break;
         }
@@ -270,6 +273,7 @@ public partial class MainLayer : BaseLayer
     /// <summary>Esc closes the settings panel if it is open, else asks whether to quit.</summary>
     public override bool OnEscapeKey()
     {
+        if (CloseAccessPage()) return true;
         if (setAnimName == "SetAnimShow")
         {
             ToggleSettings();
@@ -279,8 +283,15 @@ public partial class MainLayer : BaseLayer
         return true;
     }
 
-    /// <summary>Enter (and Space) play, unless the settings panel is open.</summary>
-    public override bool OnEnterKey() => setAnimName != "SetAnimShow" && ScreenKeys.Press(gameObject, new[] { "StarBtn" });
+    /// <summary>Enter (and Space) play; on the settings' pages they press the button the focus is on, the first one included.</summary>
+    public override bool OnEnterKey()
+    {
+        if (setAnimName != "SetAnimShow") return ScreenKeys.Press(gameObject, new[] { "StarBtn" });
+        Button? f = Scene.FindObjectOfType<EventSystem>()?.ShownFocus;
+        if (f == null || !f.transform.IsChildOf(transform) || !UiInput.IsInteractable(f)) return false;
+        f.Press();
+        return true;
+    }
 
     void TabButton(int tab)
     {
@@ -618,6 +629,7 @@ public partial class MainLayer : BaseLayer
         bool show = setAnimName == "SetAnimHide";
         setAnimName = show ? "SetAnimShow" : "SetAnimHide";
         UiKit.Show(setPanel, show);
+        if (!show) HideAccessPages();
         if (show) setAnim?.Play("SetAnimShow");
         // The volumes move in small steps and drags: they are kept when the panel closes.
         else AppData.SaveProgress("settings");

@@ -119,6 +119,7 @@ public static partial class MainLayerTemplate
         // Over the showcase, under the settings panel.
         SaveBanner.Build(r, V(0, -158));
         BuildSettings(r, m, Add);
+        BuildAccess(r, m, Add);
 
         BuildShop(m);
         BuildSignIn(signIn.transform);
@@ -285,9 +286,10 @@ public static partial class MainLayerTemplate
         Text controls = UiKit.Label(p, "Controls", ctlEn, UiKit.Small, UiKit.Top, V(560, 90), V(0, y - 10), color: UiKit.Soft);
         UiKit.Loc(controls, ctlEn, ctlZh);
 
-        Button quit = UiKit.LocBtn(p, "ExitGameBtn", UiKit.Bottom, V(260, 96), V(-140, 60), UiKit.Health, "Quit game", "退出游戏");
+        Button quit = UiKit.LocBtn(p, "ExitGameBtn", UiKit.Bottom, V(176, 96), V(-196, 60), UiKit.Health, "Quit game", "退出游戏", UiKit.Small);
         add(quit);
-        Button close = UiKit.LocBtn(p, "SetCloseBtn", UiKit.Bottom, V(260, 96), V(140, 60), UiKit.Go, "Done", "完成");
+        add(UiKit.LocBtn(p, "AccessBtn", UiKit.Bottom, V(200, 96), V(0, 60), UiKit.Info, "Assist, access", "辅助与便利", UiKit.Small));
+        Button close = UiKit.LocBtn(p, "SetCloseBtn", UiKit.Bottom, V(176, 96), V(196, 60), UiKit.Go, "Done", "完成");
         add(close);
         panelRoot.SetActive(false);
     }

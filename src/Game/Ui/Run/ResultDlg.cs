@@ -93,7 +93,8 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(watchBtn, Engine.Services.Get<IReplayWatch>() is { lastRun: not null, watching: false });
         showId = win ? 0 : 1;
         bool timeUp = !win && hero is { timeOut: true };
-        UiKit.SetText(title, win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));
+        bool practice = RunAssists.Of(Engine).practice;
+        UiKit.SetText(title, practice ? (en ? "Practice" : "练习") : win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));
         double coins = hud?.runMoneyNum ?? 0;
         UiKit.SetText(coinsText, "+" + Math.Ceiling(coins).ToString(CultureInfo.InvariantCulture));
         if (title != null && showId < titleColor.Count) title.color = titleColor[showId];
@@ -101,7 +102,7 @@ public partial class ResultDlg : BaseDlg
         if (win)
         {
             SoundManager.instance?.Play(SoundId.win);
-            if (d.teaching > 3) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
+            if (d.teaching > 3 && !practice) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
             UiKit.Show(nextBtn, true);
             UiKit.Show(againBtn, false);
         }
@@ -123,8 +124,8 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(reward, rewardShown);
         UiKit.Show(noReward, !rewardShown);
         int theme = ScenesInfo.instance?.themeIndex ?? 0;
-        bool replay = ScenesInfo.instance?.replayBool ?? false;
-        // After a replay "next" has no meaning: the player plays it again or goes home.
+        bool replay = (ScenesInfo.instance?.replayBool ?? false) || practice;
+        // After a replay or a practice "next" has no meaning: the player plays it again or goes home.
         if (replay || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
         {
             UiKit.Show(againBtn, true);

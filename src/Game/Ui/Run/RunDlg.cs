@@ -284,13 +284,15 @@ public partial class RunDlg : BaseDlg
     public void ShowRedWarning(bool show)
     {
         UiKit.Show(redWarning, show);
-        if (show) redWarning?.Play("RedWarning");
+        // Reduced motion: a steady red edge, not a pulsing one.
+        if (show && Engine.Services.Get<AccessOptions>() is not { reducedMotion: true }) redWarning?.Play("RedWarning");
     }
 
     // Coins, combo, kills, boss ----------------------------------------------------------------------
 
     public void AddTopMoneyNum(double num)
     {
+        if (RunAssists.Of(Engine).practice) return;
         if (PlayerControl.instance is { REWARD_UP: true }) num *= 2;
         topMoneyNum += num;
         runMoneyNum += num;

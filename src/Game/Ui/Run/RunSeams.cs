@@ -31,7 +31,11 @@ public sealed class RunSeams : IRunHud, IRunScreens
     public void StartCombo() => RunDlg.instance?.StartCombo();
     public void ShowKillAnim(int index) => RunDlg.instance?.ShowKillAnim(index);
     public void AddTopMoneyNum(double num) => RunDlg.instance?.AddTopMoneyNum(num);
-    public void Shake() => RunDlg.instance?.vibrationAnim?.Play("VibrationAnim", 0, 0f);
+    public void Shake()
+    {
+        if (RunDlg.instance is not { } hud || hud.Engine.Services.Get<Game.Foundation.AccessOptions>() is { reducedMotion: true }) return;
+        hud.vibrationAnim?.Play("VibrationAnim", 0, 0f);
+    }
     public void ReduceBossBlood(float remaining) => RunDlg.instance?.ReduceBossBlood(remaining);
     public void HideBossTip() => RunDlg.instance?.bossTipAnim?.SetActive(false);
 
