@@ -10,8 +10,8 @@ public readonly record struct ZoneColors(
 
 /// <summary>
 /// The three zone palettes and the one read now. Standard is the red of the fans; RedGreenSafe moves the
-/// zones to violet, which red-green blind eyes still tell from grass and sand; HighContrast draws them
-/// yellow and black. The hazards and the preview take colours that stay apart from the zones in each.
+/// zones to violet, which red-green blind eyes still tell from grass and sand; HighContrast darkens them
+/// under a yellow rim, a step of brightness on every (light) ground whatever the eye makes of hue. The hazards and the preview take colours that stay apart from the zones in each.
 /// </summary>
 public static class ZoneLook
 {
@@ -26,7 +26,7 @@ public static class ZoneLook
         path: new Color(0.62f, 0.97f, 1f, 0.95f), strike: new Color(1f, 1f, 1f, 0.95f), warn: new Color(1f, 0.86f, 0.1f, 0.95f));
 
     static readonly ZoneColors HighContrast = new(
-        fill: new Color(1f, 0.94f, 0.05f, 0.5f), rim: new Color(0f, 0f, 0f, 1f), hatch: new Color(0f, 0f, 0f, 0.92f), rimWidth: 0.11f,
+        fill: new Color(0.04f, 0.02f, 0.08f, 0.55f), rim: new Color(1f, 0.92f, 0.1f, 1f), hatch: new Color(1f, 0.92f, 0.1f, 0.95f), rimWidth: 0.11f,
         hazard: new Color(1f, 1f, 1f, 1f), hazardFill: new Color(1f, 1f, 1f, 0.38f), hazardEdge: new Color(0f, 0f, 0f, 1f),
         path: new Color(0f, 1f, 1f, 1f), strike: new Color(1f, 0.3f, 1f, 1f), warn: new Color(1f, 1f, 1f, 1f));
 

@@ -35,7 +35,7 @@ public sealed class SpikeTell : MonoBehaviour
         float pulse = 0.5f + 0.5f * MathF.Sin(left * 0.9f);
         glow.color = ZoneLook.Of(o.palette).hazard with { a = 0.3f + 0.35f * k + 0.25f * pulse };
         glow.enabled = true;
-        float peek = 0.07f + 0.05f * k;
+        float peek = 0.16f + 0.08f * k;
         float amp = o.reducedMotion ? 0f : 0.015f + 0.025f * k;
         shake.localPosition = new Vector3(amp * MathF.Sin(left * 2.3f), peek, amp * MathF.Cos(left * 1.7f));
     }

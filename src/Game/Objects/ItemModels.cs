@@ -82,7 +82,8 @@ public static class ItemModels
     {
         (GameObject root, ItemObs item) = Root(store, ItemObsType.ItemObs1);
         ModelBuilder.Part(root.transform, "Plate", PrimitiveType.Cube, new Vector3(0f, 0.02f, 0f), new Vector3(0.9f, 0.04f, 0.9f), Dark);
-        GameObject rim = ModelBuilder.Part(root.transform, "Rim", PrimitiveType.Cube, new Vector3(0f, 0.025f, 0f), new Vector3(0.96f, 0.03f, 0.96f), Warn);
+        // Below the plate's top, so the dark plate shows inside the bright rim instead of fighting it for the same depth.
+        GameObject rim = ModelBuilder.Part(root.transform, "Rim", PrimitiveType.Cube, new Vector3(0f, 0.017f, 0f), new Vector3(0.96f, 0.034f, 0.96f), Warn);
         // A dark frame round the bright rim, so the plate stands out on light sand and snow as on dark floors.
         GameObject frame = ModelBuilder.Part(root.transform, "Frame", PrimitiveType.Cube, new Vector3(0f, 0.014f, 0f), new Vector3(0.99f, 0.028f, 0.99f), Dark);
         GameObject move = ModelBuilder.Node(root.transform, "MoveObj", new Vector3(0f, 0.25f, 0f));
