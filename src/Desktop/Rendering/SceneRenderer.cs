@@ -18,7 +18,7 @@ internal readonly record struct DrawTarget(Letterbox box, int framebufferWidth, 
 /// one draw call; translucent ones (fans, ghosts, particles, trails) follow back to front without
 /// writing depth; 3D labels last.
 /// </summary>
-internal sealed class SceneRenderer : IDisposable
+internal sealed partial class SceneRenderer : IDisposable
 {
     readonly LitShader shader = new();
     readonly GpuMesh solidGpu = new(), glassGpu = new();
@@ -132,6 +132,7 @@ internal sealed class SceneRenderer : IDisposable
         Rlgl.EnableBackfaceCulling();
         kept.Draw(shader.Material);
         solidGpu.Draw(solid, shader.Material);
+        DrawZoneFills();
         if (glass.vertexCount > 0)
         {
             Rlgl.DisableBackfaceCulling();
@@ -139,7 +140,7 @@ internal sealed class SceneRenderer : IDisposable
             glassGpu.Draw(glass, shader.Material);
             Rlgl.EnableDepthMask();
         }
-        LastTriangles += (kept.KeptVertexCount + solid.vertexCount + glass.vertexCount) / 3;
+        LastTriangles += (kept.KeptVertexCount + solid.vertexCount + zones.vertexCount + glass.vertexCount) / 3;
         long b2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Phase[3] += b2 - b1;
         DrawLabels(cam, camRot);
@@ -182,6 +183,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         solid.Clear();
         glass.Clear();
+        ClearZoneFills(camPos);
         glassOrder.Clear();
         kept.Begin();
         var items = walk.items;
@@ -193,7 +195,7 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer mr:
                     if (!mr.isTranslucent) kept.Add(mr, it.world);
-                    if (mr.isTranslucent || (mr.mesh != null && mr.outlineColor.a > 0f)) QueueGlass(i, it, camPos, fwd, mr.sortingOrder);
+                    if (mr.isTranslucent || (mr.mesh != null && (mr.outlineColor.a > 0f || mr.hatchColor.a > 0f))) QueueGlass(i, it, camPos, fwd, mr.sortingOrder);
                     break;
                 case GhostTrail or ParticleBurst or TrailRenderer:
                     QueueGlass(i, it, camPos, fwd, ((Renderer)it.component).sortingOrder);
@@ -213,7 +215,8 @@ internal sealed class SceneRenderer : IDisposable
             {
                 case MeshRenderer mr:
                     glass.liftTowardsCamera = 0.01f;
-                    if (mr.isTranslucent) glass.AddShape(mr.mesh, mr.primitive, it.world, TriangleBuffer.Pack(mr.color), mr.unlit ? 1f : 0f, mr.doubleSided);
+                    if (mr.isTranslucent) (mr.zoneFill ? zones : glass).AddShape(mr.mesh, mr.primitive, it.world, TriangleBuffer.Pack(mr.color), mr.unlit ? 1f : 0f, mr.doubleSided);
+                    if (mr.mesh != null && mr.hatchColor.a > 0f) AddHatch(mr, it.world);
                     if (mr.mesh != null && mr.outlineColor.a > 0f) AddOutline(mr, it.world);
                     glass.liftTowardsCamera = 0f;
                     break;
@@ -413,6 +416,7 @@ internal sealed class SceneRenderer : IDisposable
     {
         solidGpu.Dispose();
         glassGpu.Dispose();
+        zonesGpu.Dispose();
         foreach (StaticSolids k in keptSolids) k.Dispose();
         ui.Dispose();
         shader.Dispose();

@@ -42,6 +42,13 @@ public sealed class MeshRenderer : Renderer
     public float outlineWidth = 0.06f;
     /// <summary>Draw both faces (flat run-time meshes seen from either side).</summary>
     public bool doubleSided;
+    /// <summary>
+    /// One of the overlapping zones: all zone fills together cover each pixel once (their union), so
+    /// crowded zones never add up to a solid mass; each keeps its own outline.
+    /// </summary>
+    public bool zoneFill;
+    /// <summary>Stripes just inside the outline (a fan mesh: centre vertex 0, rim in order); transparent draws none.</summary>
+    public Color hatchColor = Color.clear;
 
     public bool isTranslucent => color.a < 0.999f;
 }

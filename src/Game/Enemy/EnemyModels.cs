@@ -79,13 +79,11 @@ public static class EnemyModels
         zone.AddComponent<MeshFilter>();
         MeshRenderer fan = zone.AddComponent<MeshRenderer>();
         fan.primitive = PrimitiveType.None;
-        fan.color = new Color(1f, 0.12f, 0.1f, 0.42f);
-        fan.outlineColor = new Color(1f, 0.3f, 0.22f, 1f);
-        fan.outlineWidth = 0.07f;
         fan.unlit = true;
         fan.doubleSided = true;
         fan.sortingOrder = 5;
         zone.AddComponent<FanMeshLink>();
+        ZoneTint.On(zone, (fan, ZoneRole.Fan));
         MyEnemyVision vision = zone.AddComponent<MyEnemyVision>();
         vision.aiEnemy = enemy;
         vision.target = body;

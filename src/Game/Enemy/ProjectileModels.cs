@@ -103,6 +103,7 @@ public static class ProjectileModels
         MeshRenderer ring = range.GetComponent<MeshRenderer>()!;
         ring.unlit = true;
         ring.sortingOrder = 4;
+        ZoneTint.On(range, (ring, ZoneRole.BlastFill));
         bullet.range = range;
         Transform centre = ModelBuilder.Node(root.transform, "BlastCentre", Vector3.Zero).transform;
         bullet.blastCentre = centre;

@@ -7,8 +7,8 @@ namespace Game.Hero;
 
 /// <summary>
 /// The aimed dash drawn on the board while the drag is held: a thin bright path with a dot on every
-/// cell it crosses, a ring on the stop cell, orange rings under what it strikes and warning-yellow
-/// outlines round the hazards and the red zones it crosses. Thin lines over the fans, never a fill.
+/// cell it crosses, a ring on the stop cell, rings under what it strikes and warning
+/// outlines round the hazards and the zones it crosses. Thin lines over the fans, never a fill.
 /// </summary>
 public sealed class DashPreview : MonoBehaviour
 {
@@ -18,9 +18,6 @@ public sealed class DashPreview : MonoBehaviour
     public int shownDirection { get; private set; } = -1;
 
     const float Lift = 0.05f;
-    public static readonly Color PathColor = new(0.62f, 0.97f, 1f, 0.95f);
-    public static readonly Color StrikeColor = new(1f, 0.58f, 0.12f, 0.95f);
-    public static readonly Color WarnColor = new(1f, 0.9f, 0.12f, 0.95f);
 
     readonly Layer path = new(), strike = new(), warn = new();
 
@@ -125,24 +122,24 @@ public sealed class DashPreview : MonoBehaviour
         static Vector3 Up(Vector3 p) => p with { Y = Lift };
     }
 
-    /// <summary>The preview's object: one renderer per colour, at the world's origin.</summary>
+    /// <summary>The preview's object: one renderer per colour of the zone palette, at the world's origin.</summary>
     public static DashPreview Build(Scene scene, PlayerControl hero)
     {
         var root = new GameObject("DashPreview", scene);
         DashPreview preview = root.AddComponent<DashPreview>();
         preview.hero = hero;
-        preview.path.renderer = Part(root.transform, "Path", PathColor);
-        preview.strike.renderer = Part(root.transform, "Strikes", StrikeColor);
-        preview.warn.renderer = Part(root.transform, "Warnings", WarnColor);
+        preview.path.renderer = Part(root.transform, "Path");
+        preview.strike.renderer = Part(root.transform, "Strikes");
+        preview.warn.renderer = Part(root.transform, "Warnings");
+        ZoneTint.On(root, (preview.path.renderer, ZoneRole.PreviewPath), (preview.strike.renderer, ZoneRole.PreviewStrike), (preview.warn.renderer, ZoneRole.PreviewWarn));
         return preview;
     }
 
-    static MeshRenderer Part(Transform parent, string name, Color color)
+    static MeshRenderer Part(Transform parent, string name)
     {
         var go = new GameObject(name, parent) { layer = ObjectLayers.Marker };
         MeshRenderer r = go.AddComponent<MeshRenderer>();
         r.primitive = PrimitiveType.None;
-        r.color = color;
         r.unlit = true;
         r.doubleSided = true;
         // Over the fans, which sit at order 5.
@@ -204,7 +201,7 @@ public sealed class DashPreview : MonoBehaviour
         warn.End();
     }
 
-    /// <summary>The crossed zone's rim in the warning colour, beside its own red rim.</summary>
+    /// <summary>The crossed zone's rim in the warning colour, beside its own rim.</summary>
     void FanRim(MyEnemyVision fan)
     {
         Mesh? m = fan.mesh?.mesh;

@@ -44,6 +44,15 @@ public partial class ItemObs : Pooled_BehaviorUnit
     public Vector3 endPoint;
     public Vector3 upR = new(0f, 0.3f, 0f);
 
+    /// <summary>How long cycling spikes warn before they rise: 0.5 s.</summary>
+    public const int SpikeTellFrames = 30;
+
+    /// <summary>Frames until lowered cycling spikes rise, by the phase counter that raises them; -1 while they are not waiting down.</summary>
+    public int FramesToRise => itemObsType == ItemObsType.ItemObs1 && itemObs1.upDownBool && diciDownStopBool ? Math.Max(1, downStopTime - diciTime) : -1;
+
+    /// <summary>The rise is at most <see cref="SpikeTellFrames"/> away: the spikes tremble and glow.</summary>
+    public bool SpikeTellOn => FramesToRise is >= 1 and <= SpikeTellFrames;
+
     static int MoveMask => DatasInfo.instance != null ? DatasInfo.instance.layerMask : DatasInfo.RayLayerMask;
 
     public void Init()

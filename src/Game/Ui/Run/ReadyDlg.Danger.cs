@@ -26,10 +26,10 @@ public partial class ReadyDlg
     /// <summary>What each danger does and how to get past it: (title, what, how) in English and Chinese.</summary>
     public static (string title, string what, string how) DangerText(DangerKind kind, bool english) => (kind, english) switch
     {
-        (DangerKind.Blade, true) => ("Saw blade", "It travels along its track and kills at a touch, whatever your health.", "Watch where it is heading and dash past while it is away."),
-        (DangerKind.Blade, false) => ("锯片", "沿着轨道来回移动，一碰就死，无论血量多少。", "看准它的去向，趁它离开时冲过去。"),
-        (DangerKind.Spikes, true) => ("Floor spikes", "Raised spikes kill at a touch; some sink and rise in turns.", "Cross only while they are down, or dash around them."),
-        (DangerKind.Spikes, false) => ("地刺", "升起的尖刺一碰就死；有的会轮流收起和升起。", "只在尖刺收起时通过，或者绕开它们。"),
+        (DangerKind.Blade, true) => ("Saw blade", "It travels the striped band on the floor and kills at a touch, whatever your health.", "Watch where it is heading and dash past while it is away."),
+        (DangerKind.Blade, false) => ("锯片", "沿着地上的条纹带来回移动，一碰就死，无论血量多少。", "看准它的去向，趁它离开时冲过去。"),
+        (DangerKind.Spikes, true) => ("Floor spikes", "Raised spikes kill at a touch; some sink and rise in turns. Half a second before they rise, the plate glows and the tips shake.", "Cross only while they are down and still, or dash around them."),
+        (DangerKind.Spikes, false) => ("地刺", "升起的尖刺一碰就死；有的会轮流收起和升起。升起前半秒，地板发光、尖刺抖动。", "只在尖刺收起且不动时通过，或者绕开它们。"),
         (DangerKind.Pad, true) => ("Turning pad", "A dash that crosses the pad turns the way its arrow points.", "Use it to reach cells a straight dash cannot."),
         (DangerKind.Pad, false) => ("转向板", "冲过转向板时，会转向箭头所指的方向。", "利用它到达直线冲刺去不了的格子。"),
         (DangerKind.Slider, true) => ("Sliding block", "It stops a dash like a crate and lurches when you hit it.", "Dash into it to stop on the cell in front of it."),
