@@ -100,6 +100,10 @@ public static class HeroScene
 
         // Model: one animator drives whichever hero is shown.
         GameObject model = ModelBuilder.Node(body.transform, "Model", Vector3.Zero);
+        // Never lost in a crowd: a foe standing on its cell must not hide it.
+        SeeThrough seen = model.AddComponent<SeeThrough>();
+        seen.role = SeeThroughRole.Always;
+        seen.color = HeroModels.SeeThroughColour;
         Animator anim = model.AddComponent<Animator>();
         AddStates(anim);
         pc.playerAnim = anim;
