@@ -70,7 +70,8 @@ internal sealed class SeeThroughPass : IDisposable
     /// Whether the shape is drawn here rather than with the other solids: the hero's, after the
     /// others, so that the test of what is in front of it never counts its own head over its legs.
     /// </summary>
-    public static bool DrawsItself(SceneWalk walk, in SceneWalk.Item it) => it.marker >= 0 && walk.markers[it.marker].role == SeeThroughRole.Always;
+    public static bool DrawsItself(SceneWalk walk, in SceneWalk.Item it) =>
+        it.marker >= 0 && walk.markers[it.marker].role == SeeThroughRole.Always && it.component is MeshRenderer { isTranslucent: false };
 
     static bool NearAHider(List<SceneWalk.Marker> markers, Vector3 at)
     {
@@ -82,6 +83,10 @@ internal sealed class SeeThroughPass : IDisposable
         }
         return false;
     }
+
+    /// <summary>This frame's triangles of the hero's silhouette and of the figures seen through a big one (for tests).</summary>
+    internal int AlwaysTriangles => always.vertexCount / 3;
+    internal int BehindTriangles => behind.vertexCount / 3;
 
     public int Triangles => (always.vertexCount + alwaysSolid.vertexCount + hiders.vertexCount + behind.vertexCount) / 3;
 

@@ -155,6 +155,7 @@ public static class HeroScene
         ghostGo.AddComponent<Ghost>();
         pc.ghostTrail = ghostGo;
 
+        pc.deathEffect = HeroDeathEffect.Build(root.transform, HeroModels.SeeThroughColour with { a = 1f });
         BuildOverhead(root.transform, pc);
         BuildSideCameras(root.transform, scene, pc);
         return pc;

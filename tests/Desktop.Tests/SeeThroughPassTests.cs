@@ -1,0 +1,49 @@
+using System.Numerics;
+using Desktop.Rendering;
+using Engine;
+
+namespace Desktop.Tests;
+
+public class SeeThroughPassTests
+{
+    static GameObject Figure(Scene scene, string name, SeeThroughRole role, Vector3 at)
+    {
+        var root = new GameObject(name, scene);
+        root.transform.position = at;
+        var model = new GameObject("Model", root.transform);
+        model.AddComponent<SeeThrough>().role = role;
+        ModelBuilder.Part(model.transform, "Body", PrimitiveType.Cube, new Vector3(0f, 0.5f, 0f), Vector3.One, Color.white);
+        // Translucent parts (a bubble) never take the pass.
+        ModelBuilder.Part(model.transform, "Glow", PrimitiveType.Cube, Vector3.Zero, Vector3.One, new Color(1f, 1f, 1f, 0.5f));
+        // Its overhead bar sits beside the model, not under it.
+        ModelBuilder.Part(root.transform, "Bar", PrimitiveType.Cube, new Vector3(0f, 2f, 0f), Vector3.One, Color.white);
+        return root;
+    }
+
+    [Theory]
+    // A figure behind hiders takes the pass only near one; the hero always does.
+    [InlineData(1.5f, true)]
+    [InlineData(4f, false)]
+    public void Only_figures_near_a_big_one_are_drawn_through_it(float distance, bool drawn)
+    {
+        var ctx = new EngineContext { RethrowCallbackExceptions = true };
+        var scene = new Scene("Test", ctx);
+        var camGo = new GameObject("Camera", scene);
+        camGo.transform.position = new Vector3(0f, 12f, -4f);
+        Camera cam = camGo.AddComponent<Camera>();
+        Figure(scene, "Boss", SeeThroughRole.Hider, new Vector3(0f, 0f, 3f));
+        Figure(scene, "Foe", SeeThroughRole.BehindHiders, new Vector3(distance, 0f, 3f + 0.2f));
+        Figure(scene, "Hero", SeeThroughRole.Always, new Vector3(0f, 0f, -3f));
+        var walk = new SceneWalk();
+        walk.Collect(scene);
+        var pass = new SeeThroughPass();
+        pass.Build(walk, cam, camGo.transform.position);
+
+        int cube = PrimitiveGeometry.Of(PrimitiveType.Cube).Length / 3;
+        Assert.Equal(cube, pass.AlwaysTriangles);
+        Assert.Equal(drawn ? cube : 0, pass.BehindTriangles);
+        // The hero's solid shapes leave the ordinary solids for the pass; nobody else's do, nor its bar.
+        var taken = walk.items.Where(it => SeeThroughPass.DrawsItself(walk, it)).Select(it => it.component.name).ToList();
+        Assert.Equal(new[] { "Body" }, taken);
+    }
+}
