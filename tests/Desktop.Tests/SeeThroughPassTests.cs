@@ -21,10 +21,14 @@ public class SeeThroughPassTests
     }
 
     [Theory]
-    // A figure behind hiders takes the pass only near one; the hero always does.
-    [InlineData(1.5f, true)]
-    [InlineData(4f, false)]
-    public void Only_figures_near_a_big_one_are_drawn_through_it(float distance, bool drawn)
+    // A figure takes the pass only where a big one can cover it from the high camera (it looks along +z); the hero always does.
+    [InlineData(0f, 1.5f, true)]
+    [InlineData(0.8f, 2.2f, true)]
+    [InlineData(0f, -0.3f, true)]
+    [InlineData(0f, -1.5f, false)]
+    [InlineData(0f, 3.5f, false)]
+    [InlineData(2f, 0.5f, false)]
+    public void Only_figures_a_big_one_can_cover_are_drawn_through_it(float dx, float dz, bool drawn)
     {
         var ctx = new EngineContext { RethrowCallbackExceptions = true };
         var scene = new Scene("Test", ctx);
@@ -32,7 +36,7 @@ public class SeeThroughPassTests
         camGo.transform.position = new Vector3(0f, 12f, -4f);
         Camera cam = camGo.AddComponent<Camera>();
         Figure(scene, "Boss", SeeThroughRole.Hider, new Vector3(0f, 0f, 3f));
-        Figure(scene, "Foe", SeeThroughRole.BehindHiders, new Vector3(distance, 0f, 3f + 0.2f));
+        Figure(scene, "Foe", SeeThroughRole.BehindHiders, new Vector3(dx, 0f, 3f + dz));
         Figure(scene, "Hero", SeeThroughRole.Always, new Vector3(0f, 0f, -3f));
         var walk = new SceneWalk();
         walk.Collect(scene);

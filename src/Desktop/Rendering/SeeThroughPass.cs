@@ -16,12 +16,25 @@ internal sealed class SeeThroughPass : IDisposable
     /// <summary>How much nearer a shape must be to count as in front: keeps a figure's feet from flickering through the floor.</summary>
     public const float Lift = 0.04f;
 
-    /// <summary>A figure this near a big one (on the ground) can be behind it from the high camera.</summary>
-    public const float NearHider = 2.6f;
+    /// <summary>
+    /// How far behind a big figure (farther from the camera, which looks along +z) and to its side a
+    /// figure can be covered by it: the far rows see the board at about 45°, so a tall foe covers
+    /// more than a cell behind it there.
+    /// </summary>
+    public const float BehindReach = 2.6f, InFrontReach = 0.6f, SideReach = 1.3f;
 
     readonly TriangleBuffer always = new(), alwaysSolid = new(), hiders = new(), behind = new();
     readonly GpuMesh alwaysGpu = new(), alwaysSolidGpu = new(), hidersGpu = new(), behindGpu = new();
     readonly List<bool> active = new();
+
+    public SeeThroughPass()
+    {
+        // Covered figures come and go with the crowd: room for a boss and a handful of foes from the start.
+        always.Reserve(8192);
+        alwaysSolid.Reserve(8192);
+        hiders.Reserve(24576);
+        behind.Reserve(24576);
+    }
 
     /// <summary>Fills this frame's silhouettes from the walk: only the figures near a big one take the second pass.</summary>
     public void Build(SceneWalk walk, Camera cam, Vector3 camPos)
@@ -33,17 +46,17 @@ internal sealed class SeeThroughPass : IDisposable
         List<SceneWalk.Marker> markers = walk.markers;
         if (markers.Count == 0) return;
         active.Clear();
-        bool anyBehind = false;
+        for (int i = 0; i < markers.Count; i++) active.Add(markers[i].role == SeeThroughRole.Always);
+        // A figure and the big ones that can cover it take the pass together; the rest of a crowd does not.
         for (int i = 0; i < markers.Count; i++)
         {
-            SceneWalk.Marker m = markers[i];
-            bool on = m.role == SeeThroughRole.Always || (m.role == SeeThroughRole.BehindHiders && NearAHider(markers, m.position));
-            anyBehind |= on && m.role == SeeThroughRole.BehindHiders;
-            active.Add(on);
-        }
-        for (int i = 0; i < markers.Count; i++)
-        {
-            if (markers[i].role == SeeThroughRole.Hider) active[i] = anyBehind;
+            if (markers[i].role != SeeThroughRole.BehindHiders) continue;
+            for (int h = 0; h < markers.Count; h++)
+            {
+                if (markers[h].role != SeeThroughRole.Hider || !CanCover(markers[h].position, markers[i].position)) continue;
+                active[i] = true;
+                active[h] = true;
+            }
         }
         always.cameraPosition = camPos;
         always.liftTowardsCamera = Lift;
@@ -73,15 +86,11 @@ internal sealed class SeeThroughPass : IDisposable
     public static bool DrawsItself(SceneWalk walk, in SceneWalk.Item it) =>
         it.marker >= 0 && walk.markers[it.marker].role == SeeThroughRole.Always && it.component is MeshRenderer { isTranslucent: false };
 
-    static bool NearAHider(List<SceneWalk.Marker> markers, Vector3 at)
+    /// <summary>Whether a big figure standing at <paramref name="hider"/> can hide one at <paramref name="at"/> from the high camera.</summary>
+    public static bool CanCover(Vector3 hider, Vector3 at)
     {
-        for (int i = 0; i < markers.Count; i++)
-        {
-            if (markers[i].role != SeeThroughRole.Hider) continue;
-            Vector3 d = markers[i].position - at;
-            if (d.X * d.X + d.Z * d.Z < NearHider * NearHider) return true;
-        }
-        return false;
+        float dz = at.Z - hider.Z, dx = at.X - hider.X;
+        return dz > -InFrontReach && dz < BehindReach && MathF.Abs(dx) < SideReach;
     }
 
     /// <summary>This frame's triangles of the hero's silhouette and of the figures seen through a big one (for tests).</summary>
