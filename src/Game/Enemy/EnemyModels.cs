@@ -53,7 +53,7 @@ public static class EnemyModels
     {
         SeeThrough st = model.AddComponent<SeeThrough>();
         st.role = SeeThroughOf(id);
-        st.color = Color.Lerp(body, Color.white, 0.55f) with { a = 0.62f };
+        st.color = Color.Lerp(body, Color.white, 0.5f) with { a = 0.75f };
     }
 
     /// <summary>All 19 templates in kind order, built into <paramref name="store"/>.</summary>
