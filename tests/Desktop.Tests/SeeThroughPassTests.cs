@@ -37,7 +37,10 @@ public class SeeThroughPassTests
         Camera cam = camGo.AddComponent<Camera>();
         Figure(scene, "Boss", SeeThroughRole.Hider, new Vector3(0f, 0f, 3f));
         Figure(scene, "Foe", SeeThroughRole.BehindHiders, new Vector3(dx, 0f, 3f + dz));
-        Figure(scene, "Hero", SeeThroughRole.Always, new Vector3(0f, 0f, -3f));
+        GameObject hero = Figure(scene, "Hero", SeeThroughRole.Always, new Vector3(0f, 0f, -3f));
+        var overhead = new GameObject("Overhead", hero.transform);
+        overhead.AddComponent<SeeThrough>().role = SeeThroughRole.Overhead;
+        ModelBuilder.Part(overhead.transform, "HeroBar", PrimitiveType.Cube, new Vector3(0f, 2f, 0f), Vector3.One, Color.white);
         var walk = new SceneWalk();
         walk.Collect(scene);
         var pass = new SeeThroughPass();
@@ -46,8 +49,8 @@ public class SeeThroughPassTests
         int cube = PrimitiveGeometry.Of(PrimitiveType.Cube).Length / 3;
         Assert.Equal(cube, pass.AlwaysTriangles);
         Assert.Equal(drawn ? cube : 0, pass.BehindTriangles);
-        // The hero's solid shapes leave the ordinary solids for the pass; nobody else's do, nor its bar.
+        // The hero's solid shapes and its bar's leave the ordinary solids for the pass, the bar without a silhouette; nobody else's do.
         var taken = walk.items.Where(it => SeeThroughPass.DrawsItself(walk, it)).Select(it => it.component.name).ToList();
-        Assert.Equal(new[] { "Body" }, taken);
+        Assert.Equal(new[] { "Body", "HeroBar" }, taken);
     }
 }

@@ -46,7 +46,7 @@ internal sealed class SeeThroughPass : IDisposable
         List<SceneWalk.Marker> markers = walk.markers;
         if (markers.Count == 0) return;
         active.Clear();
-        for (int i = 0; i < markers.Count; i++) active.Add(markers[i].role == SeeThroughRole.Always);
+        for (int i = 0; i < markers.Count; i++) active.Add(markers[i].role is SeeThroughRole.Always or SeeThroughRole.Overhead);
         // A figure and the big ones that can cover it take the pass together; the rest of a crowd does not.
         for (int i = 0; i < markers.Count; i++)
         {
@@ -68,6 +68,11 @@ internal sealed class SeeThroughPass : IDisposable
             SceneWalk.Item it = items[i];
             if (it.marker < 0 || !active[it.marker] || it.component is not MeshRenderer mr || mr.isTranslucent || !cam.Draws(it.layer)) continue;
             SceneWalk.Marker m = markers[it.marker];
+            if (m.role == SeeThroughRole.Overhead)
+            {
+                alwaysSolid.AddShape(mr.mesh, mr.primitive, it.world, TriangleBuffer.Pack(mr.color, 1f), mr.unlit ? 1f : 0f, mr.doubleSided);
+                continue;
+            }
             TriangleBuffer target = m.role switch
             {
                 SeeThroughRole.Always => always,
@@ -80,11 +85,12 @@ internal sealed class SeeThroughPass : IDisposable
     }
 
     /// <summary>
-    /// Whether the shape is drawn here rather than with the other solids: the hero's, after the
-    /// others, so that the test of what is in front of it never counts its own head over its legs.
+    /// Whether the shape is drawn here rather than with the other solids: the hero's and its health
+    /// bar's, after the others, so that the test of what is in front of the hero never counts its own
+    /// head over its legs, nor the bar floating over it.
     /// </summary>
     public static bool DrawsItself(SceneWalk walk, in SceneWalk.Item it) =>
-        it.marker >= 0 && walk.markers[it.marker].role == SeeThroughRole.Always && it.component is MeshRenderer { isTranslucent: false };
+        it.marker >= 0 && walk.markers[it.marker].role is (SeeThroughRole.Always or SeeThroughRole.Overhead) && it.component is MeshRenderer { isTranslucent: false };
 
     /// <summary>Whether a big figure standing at <paramref name="hider"/> can hide one at <paramref name="at"/> from the high camera.</summary>
     public static bool CanCover(Vector3 hider, Vector3 at)

@@ -10,6 +10,8 @@ public enum SeeThroughRole
     BehindHiders,
     /// <summary>Big enough to hide others: what it covers of a <see cref="BehindHiders"/> figure shows through it.</summary>
     Hider,
+    /// <summary>Floats over an <see cref="Always"/> figure (its health bar): drawn after that figure's silhouette, so never counted as in front of it.</summary>
+    Overhead,
 }
 
 /// <summary>

@@ -185,6 +185,7 @@ public static class HeroScene
     static void BuildOverhead(Transform root, PlayerControl pc)
     {
         var anchor = new GameObject("HpPoint2", root);
+        anchor.AddComponent<SeeThrough>().role = SeeThroughRole.Overhead;
         pc.hpPoint2 = anchor.transform;
         Transform a = anchor.transform;
 

@@ -56,13 +56,13 @@ public sealed class SeeThroughTests
     }
 
     [Fact]
-    public void The_hero_is_always_seen_with_its_weapon_but_not_its_health_bar()
+    public void The_hero_is_always_seen_with_its_weapon_and_its_health_bar_is_never_in_front_of_it()
     {
         using var f = GameSim.HeroWorld(start: false);
         PlayerControl hero = f.hero;
         foreach (GameObject model in hero.playerList) Assert.Equal(SeeThroughRole.Always, MarkAbove(model.transform)?.role);
         foreach (GameObject weapon in hero.weaponList) Assert.Equal(SeeThroughRole.Always, MarkAbove(weapon.transform)?.role);
-        Assert.Null(MarkAbove(hero.healthBar!.transform));
+        Assert.Equal(SeeThroughRole.Overhead, MarkAbove(hero.healthBar!.transform)?.role);
         Assert.Null(MarkAbove(hero.deathEffect!.transform));
     }
 }
