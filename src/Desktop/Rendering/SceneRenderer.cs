@@ -32,6 +32,7 @@ internal sealed partial class SceneRenderer : IDisposable
     readonly ConditionalWeakTable<Mesh, EdgeCache> edges = new();
     // Per camera: the solid shapes that stay put, kept on the GPU between frames.
     readonly List<StaticSolids> keptSolids = new();
+    readonly SeeThroughPass seeThrough = new();
 
     public SceneRenderer(FontAtlas font)
     {
@@ -126,6 +127,7 @@ internal sealed partial class SceneRenderer : IDisposable
         long b0 = System.Diagnostics.Stopwatch.GetTimestamp();
         StaticSolids kept = KeptFor(cam);
         BuildBuffers(cam, kept, camPos, fwd, right, up);
+        seeThrough.Build(walk, cam, camPos);
         long b1 = System.Diagnostics.Stopwatch.GetTimestamp();
         Phase[2] += b1 - b0;
 
@@ -133,6 +135,7 @@ internal sealed partial class SceneRenderer : IDisposable
         kept.Draw(shader.Material);
         solidGpu.Draw(solid, shader.Material);
         DrawZoneFills();
+        seeThrough.DrawAlways(shader.Material);
         if (glass.vertexCount > 0)
         {
             Rlgl.DisableBackfaceCulling();
@@ -140,11 +143,12 @@ internal sealed partial class SceneRenderer : IDisposable
             glassGpu.Draw(glass, shader.Material);
             Rlgl.EnableDepthMask();
         }
-        LastTriangles += (kept.KeptVertexCount + solid.vertexCount + zones.vertexCount + glass.vertexCount) / 3;
+        LastTriangles += (kept.KeptVertexCount + solid.vertexCount + zones.vertexCount + glass.vertexCount) / 3 + seeThrough.Triangles;
         long b2 = System.Diagnostics.Stopwatch.GetTimestamp();
         Phase[3] += b2 - b1;
         DrawLabels(cam, camRot);
         Phase[4] += System.Diagnostics.Stopwatch.GetTimestamp() - b2;
+        seeThrough.DrawBehindHiders(shader.Material);
 
         Rlgl.DrawRenderBatchActive();
         Rlgl.MatrixMode(MatrixMode.Projection);
@@ -194,7 +198,7 @@ internal sealed partial class SceneRenderer : IDisposable
             switch (it.component)
             {
                 case MeshRenderer mr:
-                    if (!mr.isTranslucent) kept.Add(mr, it.world);
+                    if (!mr.isTranslucent && !SeeThroughPass.DrawsItself(walk, it)) kept.Add(mr, it.world);
                     if (mr.isTranslucent || (mr.mesh != null && (mr.outlineColor.a > 0f || mr.hatchColor.a > 0f))) QueueGlass(i, it, camPos, fwd, mr.sortingOrder);
                     break;
                 case GhostTrail or ParticleBurst or TrailRenderer:
@@ -417,6 +421,7 @@ internal sealed partial class SceneRenderer : IDisposable
         solidGpu.Dispose();
         glassGpu.Dispose();
         zonesGpu.Dispose();
+        seeThrough.Dispose();
         foreach (StaticSolids k in keptSolids) k.Dispose();
         ui.Dispose();
         shader.Dispose();
@@ -461,19 +466,37 @@ internal sealed class SceneWalk
 {
     public readonly struct Item
     {
-        public Item(Component component, Matrix4x4 world, int layer)
+        public Item(Component component, Matrix4x4 world, int layer, int marker)
         {
             this.component = component;
             this.world = world;
             this.layer = layer;
+            this.marker = marker;
         }
 
         public Component component { get; }
         public Matrix4x4 world { get; }
         public int layer { get; }
+        /// <summary>The index in <see cref="markers"/> of the nearest <see cref="SeeThrough"/> above it, or -1.</summary>
+        public int marker { get; }
+    }
+
+    public readonly struct Marker
+    {
+        public Marker(SeeThroughRole role, Color color, Vector3 position)
+        {
+            this.role = role;
+            this.color = color;
+            this.position = position;
+        }
+
+        public SeeThroughRole role { get; }
+        public Color color { get; }
+        public Vector3 position { get; }
     }
 
     public readonly List<Item> items = new();
+    public readonly List<Marker> markers = new();
     public readonly List<Camera> cameras = new();
     public SceneLighting? lighting;
 
@@ -481,12 +504,13 @@ internal sealed class SceneWalk
     {
         items.Clear();
         cameras.Clear();
+        markers.Clear();
         lighting = null;
         IReadOnlyList<GameObject> roots = scene.RootObjects;
-        for (int i = 0; i < roots.Count; i++) Visit(roots[i]);
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], -1);
     }
 
-    void Visit(GameObject go)
+    void Visit(GameObject go, int marker)
     {
         if (!go.activeSelf || go.destroyed) return;
         Transform t = go.transform;
@@ -497,12 +521,20 @@ internal sealed class SceneWalk
         IReadOnlyList<Component> comps = go.Components;
         for (int i = 0; i < comps.Count; i++)
         {
+            if (comps[i] is SeeThrough st && !st.destroyed && st.role != SeeThroughRole.None)
+            {
+                marker = markers.Count;
+                markers.Add(new Marker(st.role, st.color, world.Translation));
+            }
+        }
+        for (int i = 0; i < comps.Count; i++)
+        {
             Component c = comps[i];
             if (c.destroyed) continue;
             switch (c)
             {
                 case Renderer r when r.enabled:
-                    items.Add(new Item(r, world, go.layer));
+                    items.Add(new Item(r, world, go.layer, marker));
                     break;
                 case Camera cam when cam.enabled:
                     cameras.Add(cam);
@@ -512,6 +544,6 @@ internal sealed class SceneWalk
                     break;
             }
         }
-        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject);
+        for (int i = 0; i < t.childCount; i++) Visit(t.GetChild(i).gameObject, marker);
     }
 }

@@ -27,6 +27,9 @@ public sealed class TriangleBuffer
 
     public void Clear() => vertexCount = 0;
 
+    /// <summary>Makes room for this many vertices at once, so a buffer that fills only now and then never grows during play.</summary>
+    public void Reserve(int vertices) => Ensure(vertices - vertexCount);
+
     void Ensure(int more)
     {
         int need = vertexCount + more;

@@ -43,6 +43,19 @@ public static class EnemyModels
         _ => new(Color.FromBytes(110, 110, 110), Dark, 0.85f, Weapon.None),
     };
 
+    /// <summary>Model scale from which a figure hides one behind it from the high camera (the grenadier, the flame-thrower, the bosses).</summary>
+    public const float HiderScale = 1.1f;
+
+    /// <summary>How a kind takes the see-through pass: the big ones are seen through, the others are seen through them.</summary>
+    public static SeeThroughRole SeeThroughOf(AiEnemyId id) => LookOf(id).scale >= HiderScale ? SeeThroughRole.Hider : SeeThroughRole.BehindHiders;
+
+    static void MarkSeeThrough(GameObject model, AiEnemyId id, Color body)
+    {
+        SeeThrough st = model.AddComponent<SeeThrough>();
+        st.role = SeeThroughOf(id);
+        st.color = Color.Lerp(body, Color.white, 0.5f) with { a = 0.75f };
+    }
+
     /// <summary>All 19 templates in kind order, built into <paramref name="store"/>.</summary>
     public static List<GameObject> Build(Scene store)
     {
@@ -209,6 +222,7 @@ public static class EnemyModels
         float height = 1.55f * look.scale;
         (GameObject root, AIEnemy enemy, Transform body) = Frame(store, id, height);
         (Transform model, EnemyPose pose, Transform hand) = Figure(body, look);
+        MarkSeeThrough(model.gameObject, id, look.body);
         Animator anim = model.gameObject.AddComponent<Animator>();
         pose.animator = anim;
         enemy.aiAnim = anim;
@@ -508,6 +522,7 @@ public static class EnemyModels
     {
         (GameObject root, AIEnemy enemy, Transform body) = Frame(store, AiEnemyId.aiEnemy16, 0.9f);
         GameObject model = ModelBuilder.Node(body, "Model", new Vector3(0f, -0.5f, 0f));
+        MarkSeeThrough(model, AiEnemyId.aiEnemy16, Color.FromBytes(40, 40, 48));
         Transform m = model.transform;
         ModelBuilder.Part(m, "Ball", PrimitiveType.Sphere, new Vector3(0f, 0.36f, 0f), new Vector3(0.66f), Color.FromBytes(40, 40, 48));
         ModelBuilder.Part(m, "Band", PrimitiveType.Cylinder, new Vector3(0f, 0.36f, 0f), new Vector3(0.68f, 0.05f, 0.68f), Color.FromBytes(210, 60, 40));
@@ -550,6 +565,7 @@ public static class EnemyModels
         box.isTrigger = true;
         box.size = new Vector3(0.8f, 1f, 0.8f);
         GameObject model = ModelBuilder.Node(root.transform, "Model", new Vector3(0f, -0.5f, 0f));
+        MarkSeeThrough(model, id, Wood);
         Transform m = model.transform;
         Color crack = Color.FromBytes(60, 38, 24);
         switch (id)

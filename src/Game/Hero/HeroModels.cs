@@ -27,6 +27,9 @@ public static class HeroModels
     static readonly Color Steel = Color.FromBytes(226, 234, 246);
     static readonly Color Gold = Color.FromBytes(255, 204, 48);
 
+    /// <summary>The hero's silhouette where something stands in front of it: bright, apart from the foes' muted colours and the red fans.</summary>
+    public static readonly Color SeeThroughColour = new(0.35f, 0.95f, 1f, 0.7f);
+
     /// <summary>Trail colours by hit-effect id.</summary>
     public static readonly Color[] TailColors =
     {

@@ -102,6 +102,10 @@ public static class HeroScene
 
         // Model: one animator drives whichever hero is shown.
         GameObject model = ModelBuilder.Node(body.transform, "Model", Vector3.Zero);
+        // Never lost in a crowd: a foe standing on its cell must not hide it.
+        SeeThrough seen = model.AddComponent<SeeThrough>();
+        seen.role = SeeThroughRole.Always;
+        seen.color = HeroModels.SeeThroughColour;
         Animator anim = model.AddComponent<Animator>();
         AddStates(anim);
         pc.playerAnim = anim;
@@ -153,6 +157,7 @@ public static class HeroScene
         ghostGo.AddComponent<Ghost>();
         pc.ghostTrail = ghostGo;
 
+        pc.deathEffect = HeroDeathEffect.Build(root.transform, HeroModels.SeeThroughColour with { a = 1f });
         BuildOverhead(root.transform, pc);
         BuildSideCameras(root.transform, scene, pc);
         return pc;
@@ -182,6 +187,7 @@ public static class HeroScene
     static void BuildOverhead(Transform root, PlayerControl pc)
     {
         var anchor = new GameObject("HpPoint2", root);
+        anchor.AddComponent<SeeThrough>().role = SeeThroughRole.Overhead;
         pc.hpPoint2 = anchor.transform;
         Transform a = anchor.transform;
 

@@ -134,6 +134,7 @@ public partial class PlayerControl
         {
             PlayAnim(AnimName.Die, true);
             Play(SoundId.Player_dead);
+            if (moveObj != null) deathEffect?.Play(moveObj.transform.position);
         }
         gameStart = false;
         ScenesInfo? level = ScenesInfo.instance;

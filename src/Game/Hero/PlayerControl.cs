@@ -18,6 +18,7 @@ public partial class PlayerControl : MonoBehaviour
 
     /// <summary>The object carrying the ghost-trail effect of the hero model.</summary>
     public GameObject? ghostTrail;
+    public HeroDeathEffect? deathEffect;
     public bool invincible;
     public List<GameObject> playerList = new();
     public bool gameStart;
@@ -211,6 +212,7 @@ public partial class PlayerControl : MonoBehaviour
         ItemObsPool.instance?.RestoreAll();
 
         dieBool = false;
+        deathEffect?.Stop();
         gameResult = false;
         timeOut = false;
         moveBoolIng = false;
@@ -253,6 +255,7 @@ public partial class PlayerControl : MonoBehaviour
             healthBar.value = healthBar.maxValue;
         }
         dieBool = false;
+        deathEffect?.Stop();
         gameResult = false;
         timeOut = false;
         moveBoolIng = false;

@@ -88,15 +88,19 @@ public static class Grounds
         ModelBuilder.Part(o.transform, "Look", PrimitiveType.Cube, centre - new Vector3(0f, size.Y * 0.25f, 0f), new Vector3(size.X, size.Y * 0.5f, size.Z), color);
     }
 
-    /// <summary>Per theme: two floor tones, the walls, the surround, the label and the decoration colours.</summary>
-    sealed record ThemeLook(Color tileA, Color tileB, Color wall, Color surround, Color label, Color decorA, Color decorB);
+    /// <summary>
+    /// Per theme: two floor tones, the walls, the surround, the label and the decoration colours, and
+    /// whether the floor takes the light. The light grounds (grass, snow, office) come out of the
+    /// lighting saturated, their two tones one colour: their tiles are drawn in the tones as given.
+    /// </summary>
+    sealed record ThemeLook(Color tileA, Color tileB, Color wall, Color surround, Color label, Color decorA, Color decorB, bool litFloor = false);
 
     static readonly ThemeLook[] Look =
     {
-        new(new Color(0.45f, 0.72f, 0.36f), new Color(0.40f, 0.66f, 0.32f), new Color(0.46f, 0.32f, 0.2f), new Color(0.3f, 0.5f, 0.26f), new Color(0.95f, 1f, 0.85f), new Color(0.18f, 0.42f, 0.22f), new Color(0.42f, 0.28f, 0.16f)),
-        new(new Color(0.95f, 0.97f, 1f), new Color(0.86f, 0.9f, 0.97f), new Color(0.72f, 0.2f, 0.2f), new Color(0.8f, 0.86f, 0.95f), new Color(0.8f, 0.15f, 0.15f), new Color(0.15f, 0.45f, 0.3f), new Color(0.97f, 0.97f, 1f)),
-        new(new Color(0.88f, 0.88f, 0.86f), new Color(0.8f, 0.82f, 0.84f), new Color(0.4f, 0.48f, 0.62f), new Color(0.6f, 0.62f, 0.66f), new Color(0.25f, 0.35f, 0.55f), new Color(0.3f, 0.6f, 0.35f), new Color(0.55f, 0.75f, 0.9f)),
-        new(new Color(0.93f, 0.8f, 0.55f), new Color(0.88f, 0.74f, 0.5f), new Color(0.66f, 0.45f, 0.28f), new Color(0.82f, 0.66f, 0.42f), new Color(0.5f, 0.3f, 0.15f), new Color(0.33f, 0.56f, 0.3f), new Color(0.92f, 0.9f, 0.85f)),
+        new(new Color(0.52f, 0.78f, 0.36f), new Color(0.38f, 0.63f, 0.27f), new Color(0.46f, 0.32f, 0.2f), new Color(0.3f, 0.5f, 0.26f), new Color(0.95f, 1f, 0.85f), new Color(0.18f, 0.42f, 0.22f), new Color(0.42f, 0.28f, 0.16f)),
+        new(new Color(0.97f, 0.98f, 1f), new Color(0.78f, 0.85f, 0.97f), new Color(0.72f, 0.2f, 0.2f), new Color(0.8f, 0.86f, 0.95f), new Color(0.8f, 0.15f, 0.15f), new Color(0.15f, 0.45f, 0.3f), new Color(0.97f, 0.97f, 1f)),
+        new(new Color(0.92f, 0.91f, 0.87f), new Color(0.79f, 0.83f, 0.89f), new Color(0.4f, 0.48f, 0.62f), new Color(0.6f, 0.62f, 0.66f), new Color(0.25f, 0.35f, 0.55f), new Color(0.3f, 0.6f, 0.35f), new Color(0.55f, 0.75f, 0.9f)),
+        new(new Color(0.93f, 0.8f, 0.55f), new Color(0.88f, 0.74f, 0.5f), new Color(0.66f, 0.45f, 0.28f), new Color(0.82f, 0.66f, 0.42f), new Color(0.5f, 0.3f, 0.15f), new Color(0.33f, 0.56f, 0.3f), new Color(0.92f, 0.9f, 0.85f), litFloor: true),
     };
 
     /// <summary>A theme's ground colours: the two floor tones, the walls, the surround and the decoration (the theme tiles show them).</summary>
@@ -116,25 +120,24 @@ public static class Grounds
         {
             for (int x = LevelGeometry.MinX; x <= LevelGeometry.MaxX; x++)
             {
-                ModelBuilder.Part(floor.transform, "Tile", PrimitiveType.Cube, new Vector3(x, -0.02f, z), new Vector3(1f, 0.04f, 1f), ((x + z) & 1) == 0 ? l.tileA : l.tileB);
+                GameObject tile = ModelBuilder.Part(floor.transform, "Tile", PrimitiveType.Cube, new Vector3(x, -0.02f, z), new Vector3(1f, 0.04f, 1f), ((x + z) & 1) == 0 ? l.tileA : l.tileB);
+                if (!l.litFloor) Unlit(tile);
             }
         }
-        ModelBuilder.Part(floor.transform, "Path", PrimitiveType.Cube, new Vector3(0f, -0.02f, (LevelGeometry.FarWallZ + LevelGeometry.Exit.Z) / 2f + 0.3f), new Vector3(1.6f, 0.04f, 2.4f), l.tileB);
+        GameObject path = ModelBuilder.Part(floor.transform, "Path", PrimitiveType.Cube, new Vector3(0f, -0.02f, (LevelGeometry.FarWallZ + LevelGeometry.Exit.Z) / 2f + 0.3f), new Vector3(1.6f, 0.04f, 2.4f), l.tileB);
+        if (!l.litFloor) Unlit(path);
         CellLines(floor.transform, GridLineColour(theme));
     }
 
     /// <summary>How wide the lines between the floor's cells are: thin enough to stay a hint, wide enough for a far row.</summary>
     public const float GridLineWidth = 0.045f;
 
-    /// <summary>
-    /// The cell lines' colour per ground, drawn unlit: the light grounds (snow, office) come out of the
-    /// lighting nearly white, so their lines are a shade of their own shadow tone that stays visible.
-    /// </summary>
+    /// <summary>The cell lines' colour per ground, drawn unlit: a shade darker than the ground's darker tone (the office's grout).</summary>
     public static Color GridLineColour(int theme) => Math.Clamp(theme, 0, Look.Length - 1) switch
     {
-        0 => new Color(0.31f, 0.53f, 0.25f),
-        1 => new Color(0.68f, 0.76f, 0.9f),
-        2 => new Color(0.64f, 0.67f, 0.72f),
+        0 => new Color(0.26f, 0.47f, 0.19f),
+        1 => new Color(0.58f, 0.68f, 0.88f),
+        2 => new Color(0.55f, 0.58f, 0.65f),
         _ => new Color(0.76f, 0.6f, 0.38f),
     };
 
