@@ -167,18 +167,47 @@ public sealed class Transform
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
+    // A scale of exactly one multiplies and divides nothing: skipping it gives the same bits.
+    bool UnitScale => ls.X == 1f && ls.Y == 1f && ls.Z == 1f;
+
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 p = localPosition + Vector3.Transform(local * localScale, localRotation);
-        return parent == null ? p : parent.TransformPoint(p);
+        Vector3 p = local;
+        for (Transform? t = this; t != null; t = t.parentNode)
+        {
+            p = t.lp + Vector3.Transform(t.UnitScale ? p : p * t.ls, t.lr);
+        }
+        return p;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 p = parent == null ? world : parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
-        return SafeDivide(p, localScale);
+        Vector3 p = parentNode == null ? world : parentNode.InverseTransformPoint(world);
+        p = Vector3.Transform(p - lp, InverseLocalRotation);
+        return UnitScale ? p : SafeDivide(p, ls);
     }
+
+    Quaternion inverseLr, inverseOf;
+    bool inverseKnown;
+
+    // The same inverse a fresh computation gives, worked out once per local rotation.
+    Quaternion InverseLocalRotation
+    {
+        get
+        {
+            if (!inverseKnown || !BitEquals(lr, inverseOf))
+            {
+                inverseLr = Quaternion.Inverse(lr);
+                inverseOf = lr;
+                inverseKnown = true;
+            }
+            return inverseLr;
+        }
+    }
+
+    static bool BitEquals(Quaternion a, Quaternion b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
