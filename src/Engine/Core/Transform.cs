@@ -35,11 +35,27 @@ public sealed class Transform
 
     internal static bool IsDrawable(Component c) => c is Renderer or Camera or SceneLighting or Canvas;
 
-    internal static void AddDrawables(Transform? t, int n)
+    internal static void AddDrawables(Transform? t, int n, int canvasCount = 0)
     {
-        if (n == 0) return;
-        for (; t != null; t = t.parentNode) t.drawables += n;
+        if (n == 0 && canvasCount == 0) return;
+        for (; t != null; t = t.parentNode)
+        {
+            t.drawables += n;
+            t.canvases += canvasCount;
+        }
     }
+
+    /// <summary>Counts a component coming (+1) or going (−1) on <paramref name="t"/>'s object.</summary>
+    internal static void Counted(Transform t, Component c, int sign)
+    {
+        if (IsDrawable(c)) AddDrawables(t, sign, c is Canvas ? sign : 0);
+    }
+
+    // Canvases in this subtree, so a search for the screens skips the board's many drawn objects.
+    int canvases;
+
+    /// <summary>Whether a canvas lies under this object (or on it).</summary>
+    public bool HasCanvases => canvases > 0;
 
     public Vector3 localPosition
     {
@@ -263,9 +279,9 @@ public sealed class Transform
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
 
-        AddDrawables(parentNode, -drawables);
+        AddDrawables(parentNode, -drawables, -canvases);
         parentNode = newParent;
-        AddDrawables(parentNode, drawables);
+        AddDrawables(parentNode, drawables, canvases);
         Touch();
         if (newParent != null)
         {
@@ -330,7 +346,7 @@ public sealed class Transform
     {
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
-        AddDrawables(parentNode, -drawables);
+        AddDrawables(parentNode, -drawables, -canvases);
         parentNode = null;
         Touch();
     }
