@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # The game's own headless runner on one core: the time of a long (10,000 frames) and a short script of
-# one level, from a prepared record whose large health upgrade keeps the idle hero alive:
-#   SCENARIO=heaviest (theme 4 level 60, the hero under attack all along) or first (theme 1 level 1)
+# one level, from a prepared record (every danger tip already seen) whose large health upgrade keeps the idle hero alive:
+#   SCENARIO=heaviest (theme 4 level 60, the hero under attack all along, 8,000 frames: the level's clock
+#   ends the run soon after) or first (theme 1 level 1, 10,000 frames)
 #   bench/Headless/run.sh [runs] [core] [program...]   (default: 3 runs on core 13 of the Release build;
 #   a published game: bench/Headless/run.sh 3 13 path/to/DashStrike)
 # Prints each run and min / median / max of: the whole long script per frame (start-up included) and

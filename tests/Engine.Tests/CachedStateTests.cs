@@ -105,22 +105,30 @@ public class CachedStateTests
         Assert.NotEqual(off, f.World.ObstacleChanges(1 << 8));
     }
 
-    [Fact]
-    public void A_subtree_knows_whether_it_holds_anything_drawn_through_adds_moves_and_destruction()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_subtree_knows_whether_it_holds_anything_drawn_through_adds_moves_and_destruction(bool canvas)
     {
         var w = new TestWorld();
         GameObject a = w.Object("a"), b = w.Object("b");
         GameObject mid = w.Object("mid", a.transform), leaf = w.Object("leaf", mid.transform);
         Assert.False(a.transform.HasDrawables);
-        leaf.AddComponent<MeshRenderer>();
+        if (canvas) leaf.AddComponent<Canvas>();
+        else leaf.AddComponent<MeshRenderer>();
         Assert.True(a.transform.HasDrawables && mid.transform.HasDrawables);
+        Assert.Equal(canvas, a.transform.HasCanvases && mid.transform.HasCanvases);
+        Assert.Equal(canvas ? 1 : 0, UiLayout.Canvases(w.Scene).Count);
         mid.transform.SetParent(b.transform);
-        Assert.False(a.transform.HasDrawables);
+        Assert.False(a.transform.HasDrawables || a.transform.HasCanvases);
         Assert.True(b.transform.HasDrawables);
+        Assert.Equal(canvas, b.transform.HasCanvases);
+        Assert.Equal(canvas ? 1 : 0, UiLayout.Canvases(w.Scene).Count);
         GameObject.Destroy(leaf);
         w.Step();
-        Assert.False(b.transform.HasDrawables);
-        Assert.False(mid.transform.HasDrawables);
+        Assert.False(b.transform.HasDrawables || b.transform.HasCanvases);
+        Assert.False(mid.transform.HasDrawables || mid.transform.HasCanvases);
+        Assert.Empty(UiLayout.Canvases(w.Scene));
     }
 
     [Fact]

@@ -10,6 +10,29 @@ public class PhysicsContactTests
         protected internal override void OnTriggerEnter(Collider other) => hits.Add(other.gameObject.name);
     }
 
+    // Two boxes, the second offset and turned about y: whether they touch, near and far from their centres.
+    [Theory]
+    [InlineData(1f, 1f, 1f, 0.2f, 0f, 0f, true)]          // centres close: deep inside each other
+    [InlineData(1f, 1f, 1f, 0.99f, 0f, 0f, true)]         // barely overlapping faces
+    [InlineData(1f, 1f, 1f, 1.01f, 0f, 0f, false)]
+    [InlineData(4f, 0.2f, 0.2f, 0f, 0.25f, 0f, false)]     // long thin bars side by side: near centres, apart
+    [InlineData(4f, 0.2f, 0.2f, 0f, 0.15f, 0f, true)]
+    [InlineData(1f, 1f, 1f, 1.15f, 0f, 45f, true)]         // a turned corner reaches over
+    [InlineData(1f, 1f, 1f, 1.3f, 0.9f, 45f, false)]
+    [InlineData(0.02f, 1f, 1f, 0.015f, 0f, 0f, true)]      // thin plates
+    [InlineData(0.02f, 1f, 1f, 0.025f, 0f, 0f, false)]
+    public void Boxes_touch_exactly_when_no_axis_parts_them(float sx, float sy, float sz, float dx, float dz, float yaw, bool touch)
+    {
+        var f = new SceneFixture();
+        var size = new Vector3(sx, sy, sz);
+        BoxCollider a = f.Box("a", new Vector3(0, 1, 0), size, trigger: true);
+        BoxCollider b = f.Box("b", new Vector3(dx, 1, dz), size, trigger: true);
+        b.transform.rotation = Rotation.Yaw(yaw);
+        var rec = a.gameObject.AddComponent<Recorder>();
+        f.Step(3);
+        Assert.Equal(touch ? new[] { "b" } : [], rec.hits);
+    }
+
     [Fact]
     public void A_trigger_overlap_is_reported_to_both_objects_once_until_they_part()
     {

@@ -10,6 +10,45 @@ public class RigidbodyTests
         return s.gameObject.AddComponent<Rigidbody>();
     }
 
+    // Queries after a step see every collider where its body moved it, also one nested below the body.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(2)]
+    public void A_moving_bodys_colliders_are_found_where_the_step_left_them(int depth)
+    {
+        var f = new SceneFixture();
+        var root = new GameObject("body", f.scene);
+        root.transform.position = new Vector3(0, 1, 0);
+        Rigidbody rb = root.AddComponent<Rigidbody>();
+        rb.useGravity = false;
+        rb.velocity = new Vector3(3, 0, 0);
+        Transform holder = root.transform;
+        for (int i = 0; i < depth; i++) holder = new GameObject("part" + i, holder).transform;
+        if (depth > 0) holder.localPosition = new Vector3(0, 0, 0.5f);
+        // A trigger: the step itself moves only solid shapes along, the sync after it the rest.
+        SphereCollider sensor = holder.gameObject.AddComponent<SphereCollider>();
+        sensor.radius = 0.2f;
+        sensor.isTrigger = true;
+        var pad = f.Box("pad", new Vector3(2, 1, depth > 0 ? 0.5f : 0f), new Vector3(0.2f, 0.2f, 0.2f), trigger: true);
+        var rec = pad.gameObject.AddComponent<Recorder>();
+        for (int frame = 0; frame < 50; frame++)
+        {
+            f.Step();
+            Vector3 at = holder.position;
+            Assert.True(f.World.Raycast(at + new Vector3(0, 3, 0), -Vector3.UnitY, out RaycastHit hit, 10f), $"frame {frame}: nothing under {at}");
+            Assert.Equal(2.8f, hit.distance, 3);
+            bool overlaps = MathF.Abs(at.X - 2f) < 0.3f;
+            if (overlaps) Assert.Single(rec.hits);
+        }
+        Assert.Single(rec.hits);
+    }
+
+    sealed class Recorder : MonoBehaviour
+    {
+        public readonly List<string> hits = new();
+        protected internal override void OnTriggerEnter(Collider other) => hits.Add(other.gameObject.name);
+    }
+
     [Fact]
     public void A_dropped_body_falls_and_comes_to_rest_on_the_ground()
     {

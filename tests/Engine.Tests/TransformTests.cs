@@ -42,6 +42,45 @@ public class TransformTests
         Near(Vector3.Zero, child.transform.localPosition);
     }
 
+    // The world conversions remember inverses and skip unit scales: each answer must stay the plain
+    // formula's, bit for bit, also after the pose it was remembered for changed.
+    [Theory]
+    [InlineData(1f, 30f, 1f)]
+    [InlineData(2f, 30f, 0.5f)]
+    [InlineData(1f, 0f, 0f)]       // a zero scale divides to zero
+    [InlineData(-1f, 190f, 3f)]
+    public void World_conversions_give_the_plain_formulas_bits_after_every_change(float scale, float yaw, float childScale)
+    {
+        var w = new TestWorld();
+        var parent = w.Object("p");
+        var child = w.Object("c", parent.transform);
+        Transform p = parent.transform, c = child.transform;
+        var point = new Vector3(0.3f, -1.7f, 2.9f);
+        for (int step = 0; step < 3; step++)
+        {
+            p.localPosition = new Vector3(1.1f * step, 0.2f, -3.3f);
+            p.localRotation = Rotation.Euler(10f * step, yaw + 37f * step, 0f);
+            p.localScale = new Vector3(scale, scale, 1f);
+            c.localPosition = new Vector3(0.7f, 0f, 1.3f * step);
+            c.localRotation = Rotation.Yaw(-yaw * step);
+            c.localScale = new Vector3(childScale, 1f, childScale);
+
+            Vector3 up = p.localPosition + Vector3.Transform(point * p.localScale, p.localRotation);
+            Vector3 expected = p.localPosition + Vector3.Transform((c.localPosition + Vector3.Transform(point * c.localScale, c.localRotation)) * p.localScale, p.localRotation);
+            Assert.Equal(Bits(expected), Bits(c.TransformPoint(point)));
+            Assert.Equal(Bits(up), Bits(p.TransformPoint(point)));
+
+            Vector3 inParent = Vector3.Transform(point - p.localPosition, Quaternion.Inverse(p.localRotation));
+            inParent = new Vector3(Div(inParent.X, scale), Div(inParent.Y, scale), inParent.Z);
+            Vector3 inChild = Vector3.Transform(inParent - c.localPosition, Quaternion.Inverse(c.localRotation));
+            inChild = new Vector3(Div(inChild.X, childScale), inChild.Y, Div(inChild.Z, childScale));
+            Assert.Equal(Bits(inChild), Bits(c.InverseTransformPoint(point)));
+        }
+
+        static float Div(float v, float s) => s == 0 ? 0 : v / s;
+        static (int, int, int) Bits(Vector3 v) => (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y), BitConverter.SingleToInt32Bits(v.Z));
+    }
+
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

@@ -71,7 +71,7 @@ public sealed class GameObject
         if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
         c.gameObject = this;
         components.Add(c);
-        if (Transform.IsDrawable(c)) Transform.AddDrawables(transform, 1);
+        Transform.Counted(transform, c, 1);
         if (!scene.IsTemplateStore) c.OnAttached();
         scene.OnComponentAdded(c);
     }
@@ -86,7 +86,7 @@ public sealed class GameObject
     internal void AnnounceCopy(Component c)
     {
         if (destroyed) throw new InvalidOperationException($"'{name}' is destroyed.");
-        if (Transform.IsDrawable(c)) Transform.AddDrawables(transform, 1);
+        Transform.Counted(transform, c, 1);
         if (!scene.IsTemplateStore) c.OnAttached();
         scene.OnComponentAdded(c);
     }

@@ -19,6 +19,9 @@ public sealed class Scene
     static readonly Action<Behaviour> CallOnDestroy = b => b.OnDestroy();
 
     readonly List<GameObject> roots = new();
+
+    // The light SceneLighting.Of found last, so that a level's set-up does not search the whole tree for it.
+    internal SceneLighting? lighting;
     readonly BehaviourList updates;
     readonly BehaviourList lateUpdates;
     readonly BehaviourList fixedUpdates;
@@ -330,7 +333,7 @@ public sealed class Scene
     {
         if (c.destroyed) return;
         c.destroyed = true;
-        if (Transform.IsDrawable(c)) Transform.AddDrawables(c.gameObject.transform, -1);
+        Transform.Counted(c.gameObject.transform, c, -1);
         if (c is Behaviour b)
         {
             if (b.live)

@@ -35,11 +35,27 @@ public sealed class Transform
 
     internal static bool IsDrawable(Component c) => c is Renderer or Camera or SceneLighting or Canvas;
 
-    internal static void AddDrawables(Transform? t, int n)
+    internal static void AddDrawables(Transform? t, int n, int canvasCount = 0)
     {
-        if (n == 0) return;
-        for (; t != null; t = t.parentNode) t.drawables += n;
+        if (n == 0 && canvasCount == 0) return;
+        for (; t != null; t = t.parentNode)
+        {
+            t.drawables += n;
+            t.canvases += canvasCount;
+        }
     }
+
+    /// <summary>Counts a component coming (+1) or going (−1) on <paramref name="t"/>'s object.</summary>
+    internal static void Counted(Transform t, Component c, int sign)
+    {
+        if (IsDrawable(c)) AddDrawables(t, sign, c is Canvas ? sign : 0);
+    }
+
+    // Canvases in this subtree, so a search for the screens skips the board's many drawn objects.
+    int canvases;
+
+    /// <summary>Whether a canvas lies under this object (or on it).</summary>
+    public bool HasCanvases => canvases > 0;
 
     public Vector3 localPosition
     {
@@ -167,18 +183,47 @@ public sealed class Transform
     public Vector3 right => Vector3.Transform(Vector3.UnitX, rotation);
     public Vector3 up => Vector3.Transform(Vector3.UnitY, rotation);
 
+    // A scale of exactly one multiplies and divides nothing: skipping it gives the same bits.
+    bool UnitScale => ls.X == 1f && ls.Y == 1f && ls.Z == 1f;
+
     public Vector3 TransformPoint(Vector3 local)
     {
-        Vector3 p = localPosition + Vector3.Transform(local * localScale, localRotation);
-        return parent == null ? p : parent.TransformPoint(p);
+        Vector3 p = local;
+        for (Transform? t = this; t != null; t = t.parentNode)
+        {
+            p = t.lp + Vector3.Transform(t.UnitScale ? p : p * t.ls, t.lr);
+        }
+        return p;
     }
 
     public Vector3 InverseTransformPoint(Vector3 world)
     {
-        Vector3 p = parent == null ? world : parent.InverseTransformPoint(world);
-        p = Vector3.Transform(p - localPosition, Quaternion.Inverse(localRotation));
-        return SafeDivide(p, localScale);
+        Vector3 p = parentNode == null ? world : parentNode.InverseTransformPoint(world);
+        p = Vector3.Transform(p - lp, InverseLocalRotation);
+        return UnitScale ? p : SafeDivide(p, ls);
     }
+
+    Quaternion inverseLr, inverseOf;
+    bool inverseKnown;
+
+    // The same inverse a fresh computation gives, worked out once per local rotation.
+    Quaternion InverseLocalRotation
+    {
+        get
+        {
+            if (!inverseKnown || !BitEquals(lr, inverseOf))
+            {
+                inverseLr = Quaternion.Inverse(lr);
+                inverseOf = lr;
+                inverseKnown = true;
+            }
+            return inverseLr;
+        }
+    }
+
+    static bool BitEquals(Quaternion a, Quaternion b)
+        => BitConverter.SingleToInt32Bits(a.X) == BitConverter.SingleToInt32Bits(b.X) && BitConverter.SingleToInt32Bits(a.Y) == BitConverter.SingleToInt32Bits(b.Y)
+            && BitConverter.SingleToInt32Bits(a.Z) == BitConverter.SingleToInt32Bits(b.Z) && BitConverter.SingleToInt32Bits(a.W) == BitConverter.SingleToInt32Bits(b.W);
 
     public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, rotation);
     public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(rotation));
@@ -234,9 +279,9 @@ public sealed class Transform
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
 
-        AddDrawables(parentNode, -drawables);
+        AddDrawables(parentNode, -drawables, -canvases);
         parentNode = newParent;
-        AddDrawables(parentNode, drawables);
+        AddDrawables(parentNode, drawables, canvases);
         Touch();
         if (newParent != null)
         {
@@ -301,7 +346,7 @@ public sealed class Transform
     {
         if (parent != null) parent.children.Remove(this);
         else gameObject.scene.RemoveRoot(gameObject);
-        AddDrawables(parentNode, -drawables);
+        AddDrawables(parentNode, -drawables, -canvases);
         parentNode = null;
         Touch();
     }

@@ -59,6 +59,7 @@ public struct Bounds : IEquatable<Bounds>
     public override readonly bool Equals(object? obj) => obj is Bounds b && Equals(b);
     public override readonly int GetHashCode() => HashCode.Combine(center, extents);
     /// <summary>Narrows [tEnter, tExit] to where the ray o + t·d lies within [lo, hi] on one axis; false once that is empty.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public static bool ClipSlab(float o, float d, float lo, float hi, ref float tEnter, ref float tExit)
     {
         if (MathF.Abs(d) < 1e-12f) return o >= lo && o <= hi;

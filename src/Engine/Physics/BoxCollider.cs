@@ -75,6 +75,7 @@ public sealed class BoxCollider : Collider
         return true;
     }
 
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     static bool Slab(float o, float d, float h, int index, ref float tMin, ref float tMax, ref int axis, ref float sign)
     {
         if (MathF.Abs(d) < 1e-12f) return o >= -h && o <= h;

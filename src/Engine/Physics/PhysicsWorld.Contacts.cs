@@ -151,9 +151,10 @@ public sealed partial class PhysicsWorld
     /// <summary>Separating-axis test of two oriented boxes (three face axes each and their nine cross products).</summary>
     static bool BoxBox(BoxCollider p, BoxCollider q)
     {
+        Vector3 d = q.wCenter - p.wCenter;
+        if (DeepInside(p, q, d)) return true;
         Span<Vector3> a = stackalloc Vector3[3] { p.axisX, p.axisY, p.axisZ };
         Span<Vector3> b = stackalloc Vector3[3] { q.axisX, q.axisY, q.axisZ };
-        Vector3 d = q.wCenter - p.wCenter;
         for (int i = 0; i < 3; i++)
         {
             if (Separated(a[i], d, p, q)) return false;
@@ -169,6 +170,21 @@ public sealed partial class PhysicsWorld
             }
         }
         return true;
+    }
+
+    /// <summary>
+    /// True when the centres lie so close that no axis can part the boxes: along any unit axis a box
+    /// reaches at least its smallest half extent, and the centres' distance is well under the sum of
+    /// those (a hundredth spare, far above rounding). Foes crowding a cell skip the fifteen-axis test.
+    /// </summary>
+    static bool DeepInside(BoxCollider p, BoxCollider q, Vector3 d)
+    {
+        float reach = 0.99f * (MathF.Min(p.half.X, MathF.Min(p.half.Y, p.half.Z)) + MathF.Min(q.half.X, MathF.Min(q.half.Y, q.half.Z))) - Skin;
+        if (!(reach > 0f) || !(d.LengthSquared() < reach * reach) || !float.IsFinite(reach)) return false;
+        // The bound needs square unit axes; a box turned by an unnormalised rotation takes the full test.
+        return Unit(p.axisX) && Unit(p.axisY) && Unit(p.axisZ) && Unit(q.axisX) && Unit(q.axisY) && Unit(q.axisZ);
+
+        static bool Unit(Vector3 v) => MathF.Abs(v.LengthSquared() - 1f) < 1e-3f;
     }
 
     static bool Separated(Vector3 axis, Vector3 d, BoxCollider p, BoxCollider q)

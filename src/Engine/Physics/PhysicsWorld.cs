@@ -122,12 +122,19 @@ public sealed partial class PhysicsWorld : ISceneSystem
     /// Colliders whose transform chain and shape did not change since the last sync keep their pose; the
     /// index is rebuilt only when the set of colliders changed or one of them left its cells.
     /// </summary>
-    public void SyncTransforms()
+    public void SyncTransforms() => SyncTransforms(bodiesOnly: false);
+
+    /// <summary>
+    /// With <paramref name="bodiesOnly"/>, right after the bodies moved and nothing else ran since the last
+    /// sync: a collider with no rigid body up its chain cannot have changed, so only the others are looked at.
+    /// </summary>
+    void SyncTransforms(bool bodiesOnly)
     {
         bool rebuild = dirty;
         for (int i = 0; i < colliders.Count; i++)
         {
             Collider c = colliders[i];
+            if (bodiesOnly && c.body == null) continue;
             long v = c.transform.PoseVersion;
             int layer = c.gameObject.layer;
             if (v != c.poseVersion || c.ShapeChanged())
@@ -313,7 +320,7 @@ public sealed partial class PhysicsWorld : ISceneSystem
         if (bodies.Count > 0)
         {
             StepBodies(dt);
-            SyncTransforms();
+            SyncTransforms(bodiesOnly: true);
         }
         DetectContacts();
         DispatchContacts();

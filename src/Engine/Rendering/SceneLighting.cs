@@ -18,9 +18,12 @@ public sealed class SceneLighting : Component
 
     public static SceneLighting Of(Scene scene)
     {
-        SceneLighting? found = scene.FindObjectOfType<SceneLighting>(includeInactive: true);
-        if (found != null) return found;
-        return new GameObject("RenderSettings", scene).AddComponent<SceneLighting>();
+        SceneLighting? known = scene.lighting;
+        if (known != null && !known.destroyed && known.gameObject.scene == scene) return known;
+        SceneLighting found = scene.FindObjectOfType<SceneLighting>(includeInactive: true)
+            ?? new GameObject("RenderSettings", scene).AddComponent<SceneLighting>();
+        scene.lighting = found;
+        return found;
     }
 
     /// <summary>The ambient light for a surface normal, as the renderer's shader computes it.</summary>

@@ -107,7 +107,7 @@ public static class UiLayout
     // As GetComponentsInChildren, skipping subtrees without any canvas.
     static void CollectCanvases(GameObject go, List<Canvas> into)
     {
-        if (!go.activeInHierarchy || !go.transform.HasDrawables) return;
+        if (!go.activeInHierarchy || !go.transform.HasCanvases) return;
         go.GetComponents(into);
         Transform t = go.transform;
         for (int i = 0; i < t.childCount; i++) CollectCanvases(t.GetChild(i).gameObject, into);

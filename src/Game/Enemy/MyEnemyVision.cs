@@ -139,8 +139,7 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         if (!testBool) return;
         timer += Time.deltaTime;
         if (target == null) return;
-        transform.position = target.position;
-        transform.rotation = target.rotation;
+        Follow(target);
         if (timer <= refresh_rate) return;
         testPlayerBool = false;
         timer = 0f;
@@ -154,6 +153,21 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
             else mesh.mesh.SetVertices(vertexList);
         }
         if (aiEnemy != null) aiEnemy.testPlayerBool = testPlayerBool;
+    }
+
+    Transform? followed;
+    long followedTarget = -1, followedSelf = -1;
+
+    /// <summary>Takes the target's pose, unless neither it nor this zone moved since the last time (the same sums would give the same pose).</summary>
+    void Follow(Transform target)
+    {
+        Transform self = transform;
+        if (target == followed && target.PoseVersion == followedTarget && self.PoseVersion == followedSelf) return;
+        self.position = target.position;
+        self.rotation = target.rotation;
+        followed = target;
+        followedTarget = target.PoseVersion;
+        followedSelf = self.PoseVersion;
     }
 
     // The ray directions in the zone's own frame, rebuilt only when the angle or precision change.
@@ -406,10 +420,22 @@ public class MyEnemyVision : MonoBehaviour, IWarmCopy
         if (aimAll) return true;
         for (int i = 0; i < heroBoundsCount; i++)
         {
-            double off = Math.Abs(Math.IEEERemainder(rayAngle - aimBearing[i], 360.0));
+            double off = Math.Abs(Remainder360(rayAngle - aimBearing[i]));
             if (!(off > aimHalf[i])) return true;
         }
         return false;
+    }
+
+    /// <summary>
+    /// <see cref="Math.IEEERemainder"/> by 360 without the library call for the differences of ray and body
+    /// bearings (within ±540°): there one subtraction of 360 is exact, and ties keep the even quotient as it does.
+    /// </summary>
+    public static double Remainder360(double x)
+    {
+        if (x >= -180.0 && x <= 180.0) return x;
+        if (x > 180.0 && x < 540.0) return x == 360.0 ? 0.0 : x - 360.0;
+        if (x < -180.0 && x > -540.0) return x == -360.0 ? -0.0 : x + 360.0;
+        return Math.IEEERemainder(x, 360.0);
     }
 
     /// <summary>Whether the ray can enter one of the hero bodies in reach (their bounds, a little larger), within the range.</summary>

@@ -26,6 +26,8 @@ public sealed class OverheadLabels : MonoBehaviour
 
     protected override void LateUpdate()
     {
+        // Without a picture there is nothing to keep clear.
+        if (gameObject.scene.Context.Headless) return;
         EnemyPool? pool = EnemyPool.instance;
         PlayerControl? hero = PlayerControl.instance;
         Transform? cam = hero?.mCamera?.transform;

@@ -17,8 +17,10 @@ public class HealthBar : MonoBehaviour
     {
         if (fill == null) return;
         float k = maxValue > 0 ? Math.Clamp(value / (float)maxValue, 0f, 1f) : 0f;
-        Vector3 s = fill.localScale;
-        fill.localScale = new Vector3(MathF.Max(0.0001f, width * k), s.Y, s.Z);
-        fill.localPosition = fill.localPosition with { X = -width * 0.5f + width * k * 0.5f };
+        Vector3 s = fill.localScale, p = fill.localPosition;
+        float sx = MathF.Max(0.0001f, width * k), px = -width * 0.5f + width * k * 0.5f;
+        // A bar that shows the same value is left alone, so its pose stays unchanged for whatever caches it.
+        if (BitConverter.SingleToInt32Bits(sx) != BitConverter.SingleToInt32Bits(s.X)) fill.localScale = s with { X = sx };
+        if (BitConverter.SingleToInt32Bits(px) != BitConverter.SingleToInt32Bits(p.X)) fill.localPosition = p with { X = px };
     }
 }

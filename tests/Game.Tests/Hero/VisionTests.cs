@@ -25,6 +25,32 @@ public sealed class VisionTests
         Assert.Equal(last, d[^1], 2);
     }
 
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(-1e-300)]
+    [InlineData(180.0)]
+    [InlineData(-180.0)]
+    [InlineData(180.00000000000003)]
+    [InlineData(359.99)]
+    [InlineData(360.0)]
+    [InlineData(-360.0)]
+    [InlineData(539.9999)]
+    [InlineData(540.0)]
+    [InlineData(-540.0)]
+    [InlineData(-197.25)]
+    [InlineData(900.5)]
+    [InlineData(double.NaN)]
+    [InlineData(double.PositiveInfinity)]
+    public void Bearing_differences_wrap_exactly_as_the_library_remainder(double x)
+    {
+        Assert.Equal(BitConverter.DoubleToInt64Bits(Math.IEEERemainder(x, 360.0)), BitConverter.DoubleToInt64Bits(MyEnemyVision.Remainder360(x)));
+        for (int k = -32; k <= 32 && double.IsFinite(x); k++)
+        {
+            double d = x + k * 0.0625;
+            Assert.Equal(BitConverter.DoubleToInt64Bits(Math.IEEERemainder(d, 360.0)), BitConverter.DoubleToInt64Bits(MyEnemyVision.Remainder360(d)));
+        }
+    }
+
     [Fact]
     public void Ray_zero_looks_ahead_and_positive_angles_turn_to_minus_x()
     {
@@ -49,6 +75,27 @@ public sealed class VisionTests
         enemy.myEnemyVision.gameObject.SetActive(false);
         Assert.Null(enemy.myEnemyVision.mesh.mesh);
         Assert.False(enemy.myEnemyVision.testBool);
+    }
+
+    [Theory]
+    [InlineData("target moves")]
+    [InlineData("target turns")]
+    [InlineData("zone pushed away")]
+    public void The_zone_keeps_to_its_target_after_standing_still(string change)
+    {
+        using var f = GameSim.HeroWorld();
+        AIEnemy enemy = f.Enemy(new Vector3(0f, 0f, 8f), withZone: true);
+        Transform zone = enemy.myEnemyVision!.transform, target = enemy.transform;
+        f.Step(5);
+        switch (change)
+        {
+            case "target moves": target.position += new Vector3(1.5f, 0f, -0.5f); break;
+            case "target turns": target.eulerAngles = new Vector3(0f, 95f, 0f); break;
+            default: zone.position = new Vector3(-4f, 0f, 0f); zone.rotation = Quaternion.Identity; break;
+        }
+        f.Step(1);
+        Assert.Equal(target.position, zone.position);
+        Assert.Equal(target.rotation, zone.rotation);
     }
 
     [Fact]
