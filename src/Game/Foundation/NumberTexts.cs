@@ -49,6 +49,8 @@ public static class NumberTexts
 
     static string Mantissa(double m)
     {
+        // A hair over, so that a quotient such as 3.9e12 / 1e12 landing just under 3.9 is not cut to 3.8.
+        m *= 1d + 1e-12;
         if (m >= 10d) return ((long)m).ToString(CultureInfo.InvariantCulture);
         long tenths = (long)(m * 10d);
         return tenths % 10 == 0

@@ -162,6 +162,8 @@ public partial class TopLevelsDlg : BaseDlg
         int theme = ScenesInfo.instance?.scenesId ?? 0;
         int t = Math.Clamp(theme, 0, 3);
         scenesName = UiKit.English ? ThemeNamesEn[t] : ThemeNamesZh[t];
+        // The theme in full over its strip, where the level is marked by its number in the theme, as the other run screens count it.
+        UiKit.SetText(nowLv, scenesName);
         if (!StripIsLive()) BuildStrip();
         if (_show)
         {
@@ -170,8 +172,6 @@ public partial class TopLevelsDlg : BaseDlg
         // Counted from the theme's own first level (a replay shows the level it replays).
         ScenesInfo? level = ScenesInfo.instance;
         int L = level != null ? level.NowLevelInTheme() : ScenesInfo.LevelOfTheme(AppData.instance, 0);
-        // The level the strip marks, named as the other run screens name it; a lesson keeps the theme's name.
-        UiKit.SetText(nowLv, AppData.instance.teaching <= 3 ? scenesName : LevelName.Of(t, L, UiKit.English));
         end = new Vector3(92f - L * 92f, -20f, 0f);
         move.Kill();
         if (itemParent == null) return;
