@@ -78,12 +78,12 @@ public static class EnemyIcons
         {
             s = shapes;
             this.look = look;
-            // The small kinds fill about three quarters of the frame, the biggest bosses all of it.
-            k = 0.7f + 0.18f * Math.Clamp((look.scale - 0.85f) / 0.7f, 0f, 1f);
+            // The small kinds fill most of the frame, the biggest bosses all of it.
+            k = 0.84f + 0.1f * Math.Clamp((look.scale - 0.85f) / 0.7f, 0f, 1f);
         }
 
         void P(ImageShape shape, float x, float y, float w, float h, Color c, float round = 0.25f, float rot = 0f)
-            => s.Add(S(shape, 0.5f + (x - 0.5f) * k, 0.08f + y * k, w * k, h * k, c, round, rot));
+            => s.Add(S(shape, 0.5f + (x - 0.5f) * k, 0.07f + y * k, w * k, h * k, c, round, rot));
 
         public void Draw(AiEnemyId id)
         {
