@@ -226,9 +226,9 @@ public static class EnemyIcons
                     P(ImageShape.Rect, 0.7f, 0.36f, 0.18f, 0.04f, Steel);
                     break;
                 case Weapon.Flamer:
-                    P(ImageShape.RoundedRect, 0.7f, 0.18f, 0.2f, 0.1f, Color.FromBytes(200, 70, 40), 0.4f);
-                    P(ImageShape.Triangle, 0.86f, 0.12f, 0.2f, 0.22f, Fire, 0.25f, -90f);
-                    P(ImageShape.Triangle, 0.9f, 0.16f, 0.12f, 0.14f, UiKit.Gold, 0.25f, -90f);
+                    P(ImageShape.RoundedRect, 0.68f, 0.18f, 0.18f, 0.1f, Color.FromBytes(200, 70, 40), 0.4f);
+                    P(ImageShape.Triangle, 0.82f, 0.12f, 0.18f, 0.22f, Fire, 0.25f, -90f);
+                    P(ImageShape.Triangle, 0.86f, 0.16f, 0.11f, 0.14f, UiKit.Gold, 0.25f, -90f);
                     break;
                 case Weapon.Grenade:
                     // The grenade held up, ready to throw: a green ball with its fuse.
