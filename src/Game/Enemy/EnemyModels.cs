@@ -12,18 +12,20 @@ namespace Game.Enemy;
 /// </summary>
 public static class EnemyModels
 {
-    static readonly Color Skin = Color.FromBytes(226, 196, 160);
-    static readonly Color Dark = Color.FromBytes(52, 48, 56);
-    static readonly Color Metal = Color.FromBytes(120, 126, 134);
-    static readonly Color Gold = Color.FromBytes(255, 204, 40);
-    static readonly Color Wood = Color.FromBytes(176, 118, 64);
+    public static readonly Color Skin = Color.FromBytes(226, 196, 160);
+    public static readonly Color Dark = Color.FromBytes(52, 48, 56);
+    public static readonly Color Metal = Color.FromBytes(120, 126, 134);
+    public static readonly Color Gold = Color.FromBytes(255, 204, 40);
+    public static readonly Color Wood = Color.FromBytes(176, 118, 64);
     static readonly Color WoodDark = Color.FromBytes(112, 72, 40);
 
-    enum Weapon { Rifle, Pistol, Sniper, Shield, Flamer, Grenade, Cannon, Club, Spear, Knives, Hammer, Mortar, None }
+    /// <summary>What a figure holds; its icon on the screens draws the same.</summary>
+    public enum Weapon { Rifle, Pistol, Sniper, Shield, Flamer, Grenade, Cannon, Club, Spear, Knives, Hammer, Mortar, None }
 
-    sealed record Look(Color body, Color accent, float scale, Weapon weapon);
+    /// <summary>A kind's uniform, trim, size and weapon: the model's, and the icon's on the screens.</summary>
+    public sealed record Look(Color body, Color accent, float scale, Weapon weapon);
 
-    static Look LookOf(AiEnemyId id) => id switch
+    public static Look LookOf(AiEnemyId id) => id switch
     {
         AiEnemyId.aiEnemy0 => new(Color.FromBytes(104, 124, 92), Color.FromBytes(70, 82, 60), 0.85f, Weapon.Rifle),
         AiEnemyId.aiEnemy1 => new(Color.FromBytes(150, 128, 96), Color.FromBytes(96, 80, 60), 0.85f, Weapon.Pistol),

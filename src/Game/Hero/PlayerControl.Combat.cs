@@ -110,7 +110,7 @@ public partial class PlayerControl
     public void Hp()
     {
         TextLabel3D? counter = hpNumText?.GetComponent<TextLabel3D>();
-        if (counter != null) counter.text = NumberTexts.Times((int)bloodVolume);
+        if (counter != null) counter.text = NumberTexts.Times(bloodVolume, AppData.instance.languageType == LanguageType.Chinese);
         if (bloodVolume > 3f) showHpTypeId = 1;
         else
         {

@@ -62,6 +62,9 @@ public partial class PlayerControl : MonoBehaviour
     public float maxbloodVolume = 300f;
     public Transform? hpPoint2;
     public float ATK_UP;
+
+    /// <summary>What one strike takes from an enemy, the attack raised by the skills as the damage is (the HUD shows it).</summary>
+    public float StrikeDamage => ATK_UP > 0f ? attackNum + attackNum * ATK_UP : attackNum;
     public bool REWARD_UP;
     public float DAMAGE_REDUCE;
     public bool ATK_HIKE;

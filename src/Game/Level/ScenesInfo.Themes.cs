@@ -46,6 +46,26 @@ public partial class ScenesInfo
         return level != null && level.runLvId > 0 ? level.runLvId : data.lv_Id;
     }
 
+    /// <summary>
+    /// The level the run's screens name: its theme and its number within that theme (the replayed
+    /// level during a replay; the level set up, not the record a victory has moved on), and the lesson
+    /// it was played as.
+    /// </summary>
+    public static (int theme, int level, int teaching) ShownLevel(AppData data)
+    {
+        ScenesInfo? run = instance;
+        if (run != null && run.replayBool) return (run.scenesId, run.replayLv, data.teaching);
+        bool set = run != null && run.runLvId > 0;
+        int id = set ? run!.runLvId : data.lv_Id;
+        int teaching = set ? run!.runTeaching : data.teaching;
+        int theme = 0;
+        for (int t = 1; t < ThemeCount; t++)
+        {
+            if (id >= ThemeStart(data, t)) theme = t;
+        }
+        return (theme, Math.Clamp(id - ThemeStart(data, theme) + 1, 1, LevelCount(data, theme)), teaching);
+    }
+
     /// <summary>The theme the player's progress is in: the last unlocked theme whose first level <c>lv_Id</c> has reached.</summary>
     public static int CurrentTheme(AppData data)
     {

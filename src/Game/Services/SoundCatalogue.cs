@@ -12,6 +12,9 @@ public static class SoundCatalogue
 
     public static bool IsMusic(SoundId id) => id is SoundId.BGM01 or SoundId.BGM02 or SoundId.BGM03 or SoundId.BGM04 or SoundId.BGMMain;
 
+    /// <summary>A theme's run music: forest, snow, office, desert.</summary>
+    public static SoundId ThemeTune(int theme) => theme switch { 1 => SoundId.BGM02, 2 => SoundId.BGM03, 3 => SoundId.BGM04, _ => SoundId.BGM01 };
+
     /// <summary>The packaged path of a clip: "SoundsEffect/" + clip name + ".wav" under the data folder.</summary>
     public static string PathOf(EngineContext ctx, string clipName) => Path.Combine(ctx.DataFolder, Folder, clipName + ".wav");
 

@@ -25,7 +25,7 @@ public class AroundRunTests
         // The chest is no target: it comes after the enemies, as a chest.
         Assert.Equal(new[] { (3, "Mobile", "x3"), (5, "Mobile", "x1"), (11, "Chest", "x1") }, rows.Select(r => (r.index, r.des!.text, r.num!.text)));
         Assert.Equal(6, ready.itemParent!.childCount);
-        Assert.Equal("Level:1", ready.lv!.text);
+        Assert.Equal("Forest 1", ready.lv!.text);
         Assert.Equal("45", ready.timeText!.text);
         w.Step(179);
         Assert.False(w.hero.gameStart);
@@ -37,8 +37,8 @@ public class AroundRunTests
     }
 
     [Theory]
-    [InlineData(LanguageType.English, 67, "Level:7", "Mobile", "Prop", "Chest")]
-    [InlineData(LanguageType.Chinese, 120, "关卡:60", "移动的", "道具", "宝箱")]
+    [InlineData(LanguageType.English, 67, "Snow 7", "Mobile", "Prop", "Chest")]
+    [InlineData(LanguageType.Chinese, 120, "冰雪 第60关", "移动的", "道具", "宝箱")]
     public void The_ready_list_tells_enemies_props_and_chests_apart_and_counts_the_level_within_its_theme(LanguageType language, int lvId, string level, string enemy, string prop, string chest)
     {
         using var w = GameSim.Screens().Build(3);

@@ -280,17 +280,17 @@ public sealed class GameScenePlayTests : IDisposable
         Boot();
         StartLevel(0, 3);
         RunDlg.instance!.RefreshNowLv(); // as the level's start does
-        Assert.Equal("Lv:3/60", RunDlg.instance.nowLv!.text);
+        Assert.Equal("Forest 3", RunDlg.instance.nowLv!.text);
         Assert.Null(ScriptCheats.Win());
         ResultDlg? result = null;
         for (int i = 0; i < 900 && (result = UIManager.instance!.FindDlg<ResultDlg>()) is not { gameObject.activeSelf: true }; i++)
         {
             loop.Step();
             // Through the victory walk the record already counts level 4; the board is still level 3.
-            Assert.Equal("Lv:3/60", RunDlg.instance!.nowLv!.text);
+            Assert.Equal("Forest 3", RunDlg.instance!.nowLv!.text);
         }
         Assert.NotNull(result);
         Assert.Equal(4, AppData.instance.lv_Id);
-        Assert.Equal("Level:3", result!.lv!.text);
+        Assert.Equal("Forest 3", result!.lv!.text);
     }
 }

@@ -73,7 +73,7 @@ public class RunEndTests
         ResultDlg result = w.Show<ResultDlg>(false);
         Assert.Equal(4, w.data.teaching);
         Assert.Equal("成功", result.title!.text);
-        Assert.Equal("关卡:12", result.lv!.text);
+        Assert.Equal("森林 第12关", result.lv!.text);
         Assert.Equal(10f, w.data.rewardNum);
     }
 
@@ -214,7 +214,7 @@ public class RunEndTests
         w.data.lv_Id = 60;
         RunDlg hud = w.Hud();
         hud.RefreshNowLv();
-        Assert.Equal("Lv:60/60", hud.nowLv!.text);
+        Assert.Equal("Forest 60", hud.nowLv!.text);
         Assert.False(w.hero.gameResult);
         float before = w.data.rewardNum;
         ResultDlg result = w.Show<ResultDlg>(false);

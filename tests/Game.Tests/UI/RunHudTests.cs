@@ -160,9 +160,9 @@ public class RunHudTests
     }
 
     [Theory]
-    [InlineData(60, 5, LanguageType.English, "Lv:60/60")]
-    [InlineData(61, 5, LanguageType.English, "Lv:1/60")]
-    [InlineData(7, 5, LanguageType.Chinese, "Lv:7/60")]
+    [InlineData(60, 5, LanguageType.English, "Forest 60")]
+    [InlineData(61, 5, LanguageType.English, "Snow 1")]
+    [InlineData(7, 5, LanguageType.Chinese, "森林 第7关")]
     [InlineData(1, 2, LanguageType.English, "Teaching:2")]
     [InlineData(1, 2, LanguageType.Chinese, "教学:2")]
     public void The_level_label(int lvId, int teaching, LanguageType language, string text)

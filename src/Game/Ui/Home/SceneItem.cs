@@ -178,8 +178,7 @@ public sealed class SceneItem : MonoBehaviour
             level.totaldamage = 0;
             level.replayLv = replay;
         }
-        SoundId tune = index switch { 1 => SoundId.BGM02, 2 => SoundId.BGM03, 3 => SoundId.BGM04, _ => SoundId.BGM01 };
-        SoundManager.instance?.Play(tune, true);
+        SoundManager.instance?.Play(SoundCatalogue.ThemeTune(index), true);
         bossLv = ScenesInfo.BossList(d, index);
         lvNum = ScenesInfo.LevelCount(d, index);
         if (level != null)

@@ -17,7 +17,7 @@ public static class SceneItemTemplate
 
     public static SceneItem Build(Transform parent, int index, Vector2 anchor, Vector2 pos)
     {
-        var (tileA, tileB, wall, surround, decor) = Grounds.Colours(index);
+        var (tileA, tileB, wall, surround, _) = Grounds.Colours(index);
         Image card = UiKit.Box(parent, "SceneItem" + index, anchor, V(Width, Height), pos, UiKit.Panel, 30f);
         card.raycastTarget = true;
         SceneItem item = card.gameObject.AddComponent<SceneItem>();
@@ -51,7 +51,8 @@ public static class SceneItemTemplate
                     V((k - (cells - 1) / 2f) * cell, (r - (cells - 1) / 2f) * cell), tone);
             }
         }
-        UiKit.Shape(ground.transform, "Decor", ImageShape.Triangle, UiKit.Center, V(34, 44), V(36, 30), decor, rim: true);
+        // The theme's own prop standing on it.
+        UiKit.Icon(ground.transform, "Prop", ThemeProps.All[Math.Clamp(index, 0, ThemeProps.All.Count - 1)], UiKit.Center, V(112, 112), V(0, 6));
 
         item.nameText = UiKit.Label(c, "Name", "", 30, UiKit.Left, V(390, 44), V(355, 50), TextAnchor.MiddleLeft, UiKit.Gold);
         item.leveNum = UiKit.Label(c, "Progress", "0/60", UiKit.Number, UiKit.Left, V(150, 50), V(235, 0), TextAnchor.MiddleLeft);

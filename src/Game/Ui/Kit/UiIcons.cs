@@ -283,54 +283,8 @@ public static class UiIcons
 
     // Enemy kinds ------------------------------------------------------------------------------------
 
-    static UiSprite EnemyIcon(int kind)
-    {
-        var id = (AiEnemyId)kind;
-        bool boss = id is AiEnemyId.aiEnemy3 or AiEnemyId.boss1 or AiEnemyId.aiEnemy7 or AiEnemyId.boss2 or AiEnemyId.boss17 or AiEnemyId.boss18;
-        var shapes = new List<SpriteShape> { S(ImageShape.RoundedRect, 0.02f, 0.02f, 0.96f, 0.96f, Rim, 0.3f), S(ImageShape.RoundedRect, 0.06f, 0.06f, 0.88f, 0.88f, Color.FromBytes(70, 62, 96), 0.3f) };
-        switch (id)
-        {
-            case AiEnemyId.banzi: // plank
-                shapes.Add(S(ImageShape.RoundedRect, 0.14f, 0.3f, 0.72f, 0.2f, Color.FromBytes(170, 120, 70), 0.2f, 12f));
-                shapes.Add(S(ImageShape.RoundedRect, 0.14f, 0.52f, 0.72f, 0.2f, Color.FromBytes(190, 140, 80), 0.2f, -8f));
-                return new UiSprite("enemy" + kind, 96, 96, shapes);
-            case AiEnemyId.XiangZi: // chest
-                shapes.Add(S(ImageShape.RoundedRect, 0.16f, 0.18f, 0.68f, 0.44f, Color.FromBytes(160, 100, 50), 0.15f));
-                shapes.Add(S(ImageShape.RoundedRect, 0.16f, 0.56f, 0.68f, 0.24f, Color.FromBytes(190, 120, 60), 0.4f));
-                shapes.Add(S(ImageShape.RoundedRect, 0.44f, 0.42f, 0.12f, 0.18f, UiKit.Gold, 0.2f));
-                return new UiSprite("enemy" + kind, 96, 96, shapes);
-            case AiEnemyId.Tong: // barrel
-                shapes.Add(S(ImageShape.RoundedRect, 0.24f, 0.14f, 0.52f, 0.72f, Color.FromBytes(150, 90, 50), 0.35f));
-                shapes.Add(S(ImageShape.Rect, 0.24f, 0.3f, 0.52f, 0.06f, Color.FromBytes(80, 80, 90)));
-                shapes.Add(S(ImageShape.Rect, 0.24f, 0.64f, 0.52f, 0.06f, Color.FromBytes(80, 80, 90)));
-                return new UiSprite("enemy" + kind, 96, 96, shapes);
-        }
-        // Figures: muted uniforms by kind, weapons by attack style.
-        Color[] uniforms =
-        {
-            Color.FromBytes(120, 140, 110), Color.FromBytes(140, 110, 100), Color.FromBytes(110, 120, 150), Color.FromBytes(150, 70, 70),
-            Color.FromBytes(160, 60, 60), Color.FromBytes(100, 130, 140), Color.FromBytes(130, 120, 90), Color.FromBytes(120, 100, 140),
-            Color.FromBytes(140, 60, 110), Color.FromBytes(120, 50, 50),
-        };
-        Color u = uniforms[kind % uniforms.Length];
-        shapes.Add(S(ImageShape.RoundedRect, 0.24f, 0.1f, 0.52f, 0.4f, u, 0.35f));
-        shapes.Add(S(ImageShape.Ellipse, 0.3f, 0.4f, 0.4f, 0.4f, Rim));
-        shapes.Add(S(ImageShape.Ellipse, 0.33f, 0.43f, 0.34f, 0.34f, Color.FromBytes(230, 196, 170)));
-        shapes.Add(S(ImageShape.RoundedRect, 0.36f, 0.56f, 0.28f, 0.07f, Rim, 0.4f));
-        int style = kind % 3;
-        if (style == 1) shapes.Add(S(ImageShape.RoundedRect, 0.68f, 0.2f, 0.22f, 0.08f, Color.FromBytes(60, 60, 70), 0.3f)); // gun
-        else if (style == 2) shapes.Add(S(ImageShape.Ellipse, 0.7f, 0.16f, 0.18f, 0.18f, Color.FromBytes(60, 90, 50))); // grenade
-        else shapes.Add(S(ImageShape.Diamond, 0.72f, 0.14f, 0.1f, 0.4f, Color.FromBytes(210, 214, 224))); // blade
-        if (boss)
-        {
-            shapes.Add(S(ImageShape.Triangle, 0.3f, 0.76f, 0.14f, 0.18f, UiKit.Gold));
-            shapes.Add(S(ImageShape.Triangle, 0.43f, 0.78f, 0.14f, 0.2f, UiKit.Gold));
-            shapes.Add(S(ImageShape.Triangle, 0.56f, 0.76f, 0.14f, 0.18f, UiKit.Gold));
-        }
-        return new UiSprite("enemy" + kind, 96, 96, shapes);
-    }
-
-    public static readonly IReadOnlyList<UiSprite> Enemies = Enumerable.Range(0, 19).Select(EnemyIcon).ToArray();
+    /// <summary>One per kind, drawn from its model (<see cref="EnemyIcons"/>).</summary>
+    public static IReadOnlyList<UiSprite> Enemies => EnemyIcons.All;
 
     /// <summary>Level-item sprite sets by theme: normal, normal now, boss, boss now.</summary>
     public static IReadOnlyList<UiSprite> LevelItems(int theme)

@@ -60,9 +60,8 @@ public partial class ReadyDlg : BaseDlg
             timeNum = level?.allTime ?? 0;
         }
         bool en = UiKit.English;
-        // The level within its theme, as the HUD counts it ("Lv:7/60"); a replay shows the replayed level.
-        int inTheme = ScenesInfo.ShownLevelNumber(AppData.instance) % 60;
-        UiKit.SetText(lv, (en ? "Level:" : "关卡:") + (inTheme == 0 ? 60 : inTheme).ToString(CultureInfo.InvariantCulture));
+        // Named as the HUD names it; a replay names the replayed level.
+        UiKit.SetText(lv, LevelName.Shown(AppData.instance));
         UiKit.SetText(timeText, timeNum.ToString(CultureInfo.InvariantCulture));
         UiKit.SetText(kindText, gameTypeId == 0 ? (en ? "seconds" : "秒") : (en ? "moves" : "步"));
         if (gameType != null && gameTypeId < gameTypeSprite.Count)

@@ -15,11 +15,14 @@ public sealed class ResultAtkHPInfo
     public GameObject? atkHpLock;
     public GameObject? atkHpTip;
 
-    /// <summary>Shows <paramref name="value"/>: up to four icons, or the text; returns which display is on (0 icons, 1 text).</summary>
+    /// <summary>
+    /// Shows <paramref name="value"/>: up to four icons, or the text; returns which display is on (0 icons, 1 text).
+    /// Nothing left (a death) reads "x0" beside the icon, not an empty row.
+    /// </summary>
     public int Show(float value)
     {
         int shown;
-        if (value <= 4f)
+        if (value > 0f && value <= 4f)
         {
             shown = 0;
             for (int i = 0; i < atkHpFourList.Count; i++) UiKit.Show(atkHpFourList[i], value - 1f >= i);
@@ -28,7 +31,7 @@ public sealed class ResultAtkHPInfo
         {
             shown = 1;
         }
-        UiKit.SetText(atkHpMoreText, NumberTexts.Times((int)value));
+        UiKit.SetText(atkHpMoreText, NumberTexts.Times(value, !UiKit.English));
         for (int i = 0; i < atkHpobjList.Count; i++) UiKit.Show(atkHpobjList[i], i == shown);
         return shown;
     }

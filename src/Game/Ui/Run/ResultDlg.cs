@@ -43,10 +43,16 @@ public partial class ResultDlg : BaseDlg
     public Text? coinsText;
     /// <summary>Plays the run just finished again ("WatchBtn").</summary>
     public GameObject? watchBtn;
+    /// <summary>"Next theme": shown beside Retry when the run won a theme's last level and another theme follows.</summary>
+    public GameObject? nextThemeBtn;
+
+    /// <summary>Width and centre offset of Retry and "Next theme" when they share the row.</summary>
+    public const float PairWidth = 260f, PairOffset = 140f;
+    const float RetryWidth = 400f;
 
     protected override void Awake()
     {
-        foreach (GameObject? b in new[] { clostBtn, now100Btn, nextBtn, getBtn, againBtn, watchBtn })
+        foreach (GameObject? b in new[] { clostBtn, now100Btn, nextBtn, getBtn, againBtn, watchBtn, nextThemeBtn })
         {
             b?.GetComponent<Button>()?.onClick.AddListener(OnClickList);
         }
@@ -74,7 +80,8 @@ public partial class ResultDlg : BaseDlg
             1 => en ? "New Hero" : "新角色",
             _ => "",
         };
-        UiKit.SetText(lv, titleStr + ScenesInfo.ShownLevelNumber(d).ToString(CultureInfo.InvariantCulture));
+        // Named as the ready list and the HUD name it, not by the record's count across themes.
+        UiKit.SetText(lv, LevelName.Shown(d));
         UiKit.SetText(rewardName, rewardNameStr);
         UiKit.SetText(noRewardText, en ? "Everything unlocked!" : "已全部解锁!");
 
@@ -126,14 +133,29 @@ public partial class ResultDlg : BaseDlg
         int theme = ScenesInfo.instance?.themeIndex ?? 0;
         bool replay = (ScenesInfo.instance?.replayBool ?? false) || practice;
         // After a replay or a practice "next" has no meaning: the player plays it again or goes home.
-        if (replay || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
+        bool themeDone = theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme];
+        if (replay || themeDone)
         {
             UiKit.Show(againBtn, true);
             UiKit.Show(nextBtn, false);
         }
+        ShowNextTheme(win && !replay && themeDone && theme + 1 < ScenesInfo.ThemeCount);
         base.OnShow(obj);
         anim?.Play("CenterIn");
         AppData.SaveProgress(win ? "level result: won" : "level result: lost");
+    }
+
+    // Retry alone takes the row's middle; with "Next theme" the two share it.
+    void ShowNextTheme(bool show)
+    {
+        UiKit.Show(nextThemeBtn, show);
+        RectTransform? retry = againBtn?.GetComponent<RectTransform>();
+        if (retry == null) return;
+        float width = show ? PairWidth : RetryWidth;
+        retry.sizeDelta = retry.sizeDelta with { X = width };
+        retry.anchoredPosition = retry.anchoredPosition with { X = show ? -PairOffset : 0f };
+        RectTransform? label = againBtn?.transform.Find("Text")?.gameObject.GetComponent<RectTransform>();
+        if (label != null) label.sizeDelta = label.sizeDelta with { X = width - 16f };
     }
 
     public int ShowType()
@@ -195,6 +217,10 @@ public partial class ResultDlg : BaseDlg
                 break;
             case "WatchBtn":
                 if (Engine.Services.Get<IReplayWatch>() is { lastRun: { } run } w) w.Watch(run);
+                break;
+            case "NextThemeBtn":
+                AiBulletPool.instance?.RestoreAll();
+                LoadIngAnimBack2();
                 break;
             case "NextBtn":
             case "AgainBtn":

@@ -54,6 +54,10 @@ public static class ResultDlgTemplate
         Button again = UiKit.LocBtn(p, "AgainBtn", UiKit.Bottom, V(400, 110), V(0, 190), UiKit.Attack, "Retry", "重试", UiKit.Number);
         d.againBtn = again.gameObject;
         again.gameObject.SetActive(false);
+        // A theme's last level won: on to the home screen, where the next theme's unlock plays; beside Retry.
+        Button nextTheme = UiKit.LocBtn(p, "NextThemeBtn", UiKit.Bottom, V(ResultDlg.PairWidth, 110), V(ResultDlg.PairOffset, 190), UiKit.Go, "Next theme", "下一主题", UiKit.Body);
+        d.nextThemeBtn = nextTheme.gameObject;
+        nextTheme.gameObject.SetActive(false);
         Button home = UiKit.LocBtn(p, "ClostBtn", UiKit.Bottom, V(240, 96), V(0, 70), UiKit.Info, "Home", "主页");
         d.clostBtn = home.gameObject;
         Button watch = UiKit.LocBtn(p, "WatchBtn", UiKit.Bottom, V(170, 96), V(-215, 70), UiKit.Info, "Watch", "观看");

@@ -146,16 +146,8 @@ public partial class RunDlg : BaseDlg
         allLvNum = allLv;
         // Only a victory wins: the label of a theme's last level is only kept in range.
         if (nowLvNum >= allLv) nowLvNum = allLvNum;
-        // The label names the level on the board: a victory has already moved the record to the next one.
-        int shown = nowLvNum, teaching = thisAppData.teaching;
-        if (level != null && level.runLvId > 0)
-        {
-            teaching = level.runTeaching;
-            if (!level.replayBool) shown = Math.Min(ScenesInfo.LevelInTheme(level.runLvId), allLvNum);
-        }
-        string n = shown.ToString(CultureInfo.InvariantCulture), all = allLvNum.ToString(CultureInfo.InvariantCulture);
-        if (teaching <= 3) UiKit.SetText(nowLv, UiKit.Tr("Teaching:", "教学:") + teaching.ToString(CultureInfo.InvariantCulture));
-        else UiKit.SetText(nowLv, "Lv:" + n + "/" + all);
+        // The label names the level on the board (a victory has already moved the record to the next one), as every run screen does.
+        UiKit.SetText(nowLv, LevelName.Shown(thisAppData));
     }
 
     public void Init()
@@ -304,10 +296,43 @@ public partial class RunDlg : BaseDlg
 
     public void LvAddMoneyNum(int num) => lvMoneyNum += num;
 
+    /// <summary>Where the coin pop-up sits (its centre, canvas units from the top-left) unless the hero's label is there.</summary>
+    public static readonly Vector2 TopMoneyHome = new(130f, 250f);
+    static readonly Vector2 TopMoneySize = new(220f, 60f);
+
+    /// <summary>
+    /// The coin pop-up's centre for a hero standing at <paramref name="hero"/> (canvas units from the
+    /// top-left): its own place, or, when the hero's label and the damage numbers rising over it would be
+    /// under it, just below the hero's feet.
+    /// </summary>
+    public static Vector2 TopMoneyPlace(Vector2 hero)
+    {
+        // The hero's label and its rising numbers: about a label's width either side, up to about two and a half cells above the feet.
+        float left = hero.X - 130f, right = hero.X + 130f, top = hero.Y - 240f, bottom = hero.Y + 30f;
+        Vector2 half = TopMoneySize * 0.5f;
+        bool clash = TopMoneyHome.X - half.X < right && TopMoneyHome.X + half.X > left
+            && TopMoneyHome.Y - half.Y < bottom && TopMoneyHome.Y + half.Y > top;
+        return clash ? TopMoneyHome with { Y = bottom + 20f + half.Y } : TopMoneyHome;
+    }
+
+    RectTransform? topMoneyRect;
+
+    void PlaceTopMoney()
+    {
+        PlayerControl? hero = PlayerControl.instance;
+        Camera? cam = hero?.mCamera?.GetComponent<Camera>();
+        topMoneyRect ??= topMoney?.GetComponent<RectTransform>();
+        if (hero == null || cam == null || topMoneyRect == null) return;
+        Vector3 vp = cam.WorldToViewportPoint(hero.transform.position);
+        Vector2 at = TopMoneyPlace(new Vector2(vp.X * CanvasSpace.Width, (1f - vp.Y) * CanvasSpace.Height));
+        topMoneyRect.anchoredPosition = new Vector2(at.X, -at.Y);
+    }
+
     void ShowTopMoney()
     {
         UiKit.Show(topMoney, topMoneyShowBool);
         if (!topMoneyShowBool) return;
+        PlaceTopMoney();
         _topMoneyShowTime += 1;
         if (_topMoneyShowTime < topMoneyShowTime)
         {
@@ -423,7 +448,7 @@ public partial class RunDlg : BaseDlg
         PlayerControl? hero = PlayerControl.instance;
         if (hero == null) return;
         showAtkHpFour = hpInfo.Show(hero.bloodVolume);
-        atkInfo.Show(hero.attackNum);
+        atkInfo.Show(hero.StrikeDamage);
         AppData d = thisAppData;
         UIManager? ui = UIManager.instance;
         if (ui == null) return;

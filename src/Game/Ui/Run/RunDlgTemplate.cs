@@ -55,7 +55,7 @@ public static partial class RunDlgTemplate
         hud.runCountDown = TimeWidget(b, r);
         hud.stepsCountDown = StepsWidget(b, r);
 
-        // Between the dial and the pause button, clear of both: "Teaching:3" and "Lv:60/60" fit.
+        // Between the dial and the pause button, clear of both: "Teaching:3", "Desert 60" and "办公 第60关" fit.
         hud.nowLv = UiKit.Label(b, "NowLv", "Lv:1/60", UiKit.Body - 6, UiKit.Right, V(148, 50), V(-184, 0));
         Button stop = UiKit.Btn(b, "StopBtn", UiKit.Right, V(96, 96), V(-60, 0), UiKit.Info, "");
         ((Image)stop.targetGraphic!).shape = ImageShape.Ellipse;
@@ -79,7 +79,7 @@ public static partial class RunDlgTemplate
         bossTip.gameObject.SetActive(false);
 
         // Coins just picked up.
-        GameObject coins = UiKit.Node(h, "TopMoney", UiKit.TopLeft, V(220, 60), V(130, -250));
+        GameObject coins = UiKit.Node(h, "TopMoney", UiKit.TopLeft, V(220, 60), V(RunDlg.TopMoneyHome.X, -RunDlg.TopMoneyHome.Y));
         UiKit.Icon(coins.transform, "Coin", UiIcons.Coin, UiKit.Left, V(48, 48), V(24, 0));
         hud.topMoneyText = UiKit.Label(coins.transform, "Text", "+0", UiKit.Number, UiKit.Left, V(150, 56), V(126, 0), TextAnchor.MiddleLeft, UiKit.Gold);
         hud.topMoney = coins;

@@ -1,6 +1,7 @@
 using Game.Foundation;
 using Game.Hero;
 using Game.Level;
+using Game.Services;
 using Game.Ui.Home;
 using Game.Ui.Kit;
 
@@ -25,6 +26,8 @@ public static class RunStart
         ui?.ClearRunDialogs(result: false);
         if (ui != null) Services.RunRecorder.For(ui.Engine)?.Begin(cameraState == CameraState.End ? "tile" : recover ? "home" : "result", recover, clockAfterTutorialOnly, cameraState.ToString());
         ui?.HideLayer<MainLayer>(false);
+        // Whichever button started it, a run plays its theme's tune (the tune already playing goes on).
+        SoundManager.instance?.Play(SoundCatalogue.ThemeTune(ScenesInfo.instance?.scenesId ?? 0), true);
         ui?.ShowDlg<RunDlg>(null);
         RunDlg? hud = RunDlg.instance;
         hud?.RefreshNowLv();

@@ -162,6 +162,7 @@ public partial class TopLevelsDlg : BaseDlg
         int theme = ScenesInfo.instance?.scenesId ?? 0;
         int t = Math.Clamp(theme, 0, 3);
         scenesName = UiKit.English ? ThemeNamesEn[t] : ThemeNamesZh[t];
+        // The theme in full over its strip, where the level is marked by its number in the theme, as the other run screens count it.
         UiKit.SetText(nowLv, scenesName);
         if (!StripIsLive()) BuildStrip();
         if (_show)

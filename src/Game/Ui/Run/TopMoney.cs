@@ -1,4 +1,3 @@
-using System.Globalization;
 using Engine;
 using Game.Foundation;
 using Game.Ui.Home;
@@ -39,18 +38,18 @@ public partial class TopMoney : MonoBehaviour
             seq.Append(Tweens.To(() => shown, v =>
             {
                 shown = v;
-                UiKit.SetText(moneyNum, MathF.Floor(v).ToString(CultureInfo.InvariantCulture));
+                UiKit.SetText(moneyNum, NumberTexts.Short(v, !UiKit.English));
             }, (float)target, 0.4f));
             seq.OnComplete(() =>
             {
                 _moneyNum = AppData.instance.moneyNum;
-                UiKit.SetText(moneyNum, ((long)AppData.instance.moneyNum).ToString(CultureInfo.InvariantCulture));
+                UiKit.SetText(moneyNum, NumberTexts.Short(AppData.instance.moneyNum, !UiKit.English));
             });
             mMoneySequence = seq;
         }
         else
         {
-            UiKit.SetText(moneyNum, ((long)target).ToString(CultureInfo.InvariantCulture));
+            UiKit.SetText(moneyNum, NumberTexts.Short(target, !UiKit.English));
         }
         MainLayer? main = UIManager.instance?.GetLayer<MainLayer>();
         if (main != null && main.gameObject.activeInHierarchy) main.HeroItemInit();

@@ -1,0 +1,31 @@
+using System.Globalization;
+using Game.Foundation;
+using Game.Level;
+
+namespace Game.Ui.Run;
+
+/// <summary>
+/// How every run screen names a level (the ready list, the HUD, the banner, the result): the theme's
+/// short name and the level's number within it, "Snow 7" or "冰雪 第7关"; a lesson reads "Teaching:2".
+/// </summary>
+public static class LevelName
+{
+    static readonly string[] English = { "Forest", "Snow", "Office", "Desert" };
+    static readonly string[] Chinese = { "森林", "冰雪", "办公", "沙漠" };
+
+    public static string Of(int theme, int level, bool english)
+    {
+        int t = Math.Clamp(theme, 0, English.Length - 1);
+        string n = level.ToString(CultureInfo.InvariantCulture);
+        return english ? English[t] + " " + n : Chinese[t] + " 第" + n + "关";
+    }
+
+    /// <summary>The level the run on the board plays (<see cref="ScenesInfo.ShownLevel"/>), in the record's language.</summary>
+    public static string Shown(AppData data)
+    {
+        bool english = data.languageType == LanguageType.English;
+        (int theme, int level, int teaching) = ScenesInfo.ShownLevel(data);
+        if (teaching <= 3) return (english ? "Teaching:" : "教学:") + teaching.ToString(CultureInfo.InvariantCulture);
+        return Of(theme, level, english);
+    }
+}
