@@ -25,6 +25,8 @@ public class CliOptionsTests
     [InlineData(new[] { "--adMode=sometimes" }, "adMode must be placeholder, success, failure or instant")]
     [InlineData(new[] { "--statisticsHost=http://" }, "statisticsHost")]
     [InlineData(new[] { "--noSuchSetting=1" }, "unknown option")]
+    [InlineData(new[] { "--prove" }, "--prove needs a level file")]
+    [InlineData(new[] { "--level", "l.json" }, "--level goes with --replay")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.Null(CliOptions.Parse(args, out string? error));
@@ -41,6 +43,8 @@ public class CliOptionsTests
         Assert.True(o.ResetSave);
         Assert.Equal(("d", "zh"), (o.DataDir, o.Language));
         Assert.Equal((540, 960), (CliOptions.Parse(Array.Empty<string>(), out _)!.WindowWidth, 960));
+        CliOptions p = CliOptions.Parse(new[] { "--idle-check", "l.json", "--content", "c", "--run-out", "r" }, out _)!;
+        Assert.Equal(("l.json", true, "c", "r"), (p.Prove, p.IdleCheck, p.Content, p.RunOut));
     }
 
     // The render bench and the demo scene live in bench/RenderBench; the shipped game neither takes nor offers them.

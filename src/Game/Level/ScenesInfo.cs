@@ -179,7 +179,9 @@ public partial class ScenesInfo : MonoBehaviour
             : replayBool ? LevelKey(scenesId, replayLv)
             : scenesMax ? LevelKey(scenesId, 60)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
-        runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture) : key;
+        runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture)
+            : playerLevel != null ? playerLevel.Key
+            : key;
         enemyPropInfo = enemyData?.GetInfo(key);
         if (enemyPropInfo != null) GroundInfo.instance?.Init(scenesId);
 

@@ -123,8 +123,8 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(reward, rewardShown);
         UiKit.Show(noReward, !rewardShown);
         int theme = ScenesInfo.instance?.themeIndex ?? 0;
-        bool replay = ScenesInfo.instance?.replayBool ?? false;
-        // After a replay "next" has no meaning: the player plays it again or goes home.
+        bool replay = ScenesInfo.instance is { replayBool: true } or { playerRun: true };
+        // After a replay or a player's level "next" has no meaning: the player plays it again or goes home.
         if (replay || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
         {
             UiKit.Show(againBtn, true);
