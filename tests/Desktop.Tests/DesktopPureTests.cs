@@ -427,3 +427,56 @@ public class FontSizeTests
         Assert.Equal(40, FontAtlas.CjkSize(latin, Array.Empty<byte>(), 40));
     }
 }
+
+/// <summary>The window's proofs: a child process of the game, heard a line at a time.</summary>
+public class LevelRunsApartTests
+{
+    static readonly string Content = RepoContent();
+
+    static string RepoContent()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "DashStrike.sln"))) return Path.Combine(d.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("DashStrike.sln not found");
+    }
+
+    static Game.Boot.Proof.LevelRunsApart Runs() =>
+        new(Content, ("dotnet", new List<string> { typeof(Desktop.Cli).Assembly.Location }));
+
+    static LevelRunResult Await(ILevelJob job)
+    {
+        // A bound on the wait, not a speed goal.
+        for (int i = 0; i < 12000 && !job.done; i++) Thread.Sleep(10);
+        Assert.True(job.done, "the child never ended");
+        return job.result!;
+    }
+
+    static string Tiny()
+    {
+        var ed = new Game.Editor.LevelEditor();
+        ed.Place(Game.Editor.Brush.Target(Game.Enemy.AiEnemyId.aiEnemy0), 0, 6, 180f);
+        ed.SetLimit(Game.Editor.LevelLimit.Seconds(30));
+        return Game.Editor.PlayerLevelFile.Write(ed.level);
+    }
+
+    [Fact]
+    public void A_proof_in_a_child_process_comes_back_won_with_its_tape_and_an_idle_check_with_its_seconds()
+    {
+        LevelRunResult proof = Await(Runs().Prove(Tiny()));
+        Assert.True(proof.won, proof.error ?? proof.end);
+        Assert.NotNull(proof.replay);
+        LevelRunResult idle = Await(Runs().Idle(Tiny()));
+        Assert.Null(idle.error);
+        Assert.InRange(idle.idleSeconds, 0.1f, 5f);
+    }
+
+    [Fact]
+    public void A_cancel_ends_the_child()
+    {
+        ILevelJob job = Runs().Prove(Tiny());
+        job.Cancel();
+        Assert.Equal("cancelled", Await(job).error);
+    }
+}

@@ -101,7 +101,8 @@ public partial class ResultDlg : BaseDlg
         if (win)
         {
             SoundManager.instance?.Play(SoundId.win);
-            if (d.teaching > 3) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
+            // A player's level moves no reward forward either.
+            if (d.teaching > 3 && ScenesInfo.instance is not { playerRun: true }) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
             UiKit.Show(nextBtn, true);
             UiKit.Show(againBtn, false);
         }
