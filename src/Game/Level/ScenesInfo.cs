@@ -107,6 +107,26 @@ public partial class ScenesInfo : MonoBehaviour
     public bool playerRun => playerLevel != null && thisAppData.teaching >= 4;
 
     Transform? playerLevelObj;
+    (int scenesId, int themeIndex)? beforePlayerLevel;
+
+    /// <summary>
+    /// The editor's Play: the next runs place <paramref name="run"/>, on its theme's ground, until
+    /// <see cref="EndPlayerLevel"/> puts the player's own theme back. Start the run as the home screen does.
+    /// </summary>
+    public void BeginPlayerLevel(PlayerLevelRun run)
+    {
+        beforePlayerLevel ??= (scenesId, themeIndex);
+        playerLevel = run;
+        scenesId = Math.Clamp(run.theme, 0, ThemeCount - 1);
+        themeIndex = scenesId;
+    }
+
+    public void EndPlayerLevel()
+    {
+        playerLevel = null;
+        if (beforePlayerLevel is { } b) (scenesId, themeIndex) = b;
+        beforePlayerLevel = null;
+    }
 
     /// <summary>The key of the level set up last ("Lv_Test2", "12", "Theme2_Lv_5"): its limits and enemies' row.</summary>
     public string runKey = "";

@@ -29,7 +29,9 @@ public class PlayerRunTests
             (bool won, double seconds)? told = null;
             PlayerLevelRun run = level.ToRun();
             run.ended = (w, s) => told = (w, s);
-            scenes.playerLevel = run;
+            scenes.scenesId = scenes.themeIndex = 0;
+            scenes.BeginPlayerLevel(run);
+            Assert.Equal((2, 2), (scenes.scenesId, scenes.themeIndex));
             Assert.Null(IdleRun.Start(loop, lv.theme, lv.n));
             Assert.Equal((45, 0, 2), (scenes.allTime, scenes.steps, scenes.allKillEnemyNum));
             AppData d = AppData.instance;
@@ -45,6 +47,9 @@ public class PlayerRunTests
             Assert.NotNull(told);
             Assert.True(told!.Value.won);
             Assert.InRange(told.Value.seconds, 0.1, 45);
+            scenes.EndPlayerLevel();
+            Assert.Null(scenes.playerLevel);
+            Assert.Equal((0, 0), (scenes.scenesId, scenes.themeIndex));
         }
         finally
         {
