@@ -37,6 +37,12 @@ public partial class ScenesInfo
     {
         if (!runRecordOpen) return;
         runRecordOpen = false;
+        // A player's level keeps its own best time, apart from the game's records.
+        if (playerRun)
+        {
+            playerLevel!.ended?.Invoke(won, runFrames / 60.0);
+            return;
+        }
         var run = new RunOutcome(runRecordTheme, runRecordLevel, won, runFrames, runMoves, killEnemyNum, runCoins, RunAssists.Of(Engine).any);
         // A watched replay counts nowhere, as no other part of the record moves while it plays.
         bool watched = playbackBool || Engine.Services.Get<IReplayWatch>() is { watching: true };

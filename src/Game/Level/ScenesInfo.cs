@@ -100,12 +100,42 @@ public partial class ScenesInfo : MonoBehaviour
     /// </summary>
     public int runLvId, runTeaching;
 
+    /// <summary>A player's level to place instead of the shipped one (set before the run starts, or a service of the context); null for the game's own levels.</summary>
+    public PlayerLevelRun? playerLevel;
+
+    /// <summary>This run plays a player's level: no coins, no progress, no records of the game.</summary>
+    public bool playerRun => playerLevel != null && thisAppData.teaching >= 4;
+
+    Transform? playerLevelObj;
+    (int scenesId, int themeIndex)? beforePlayerLevel;
+
+    /// <summary>
+    /// The editor's Play: the next runs place <paramref name="run"/>, on its theme's ground, until
+    /// <see cref="EndPlayerLevel"/> puts the player's own theme back. Start the run as the home screen does.
+    /// </summary>
+    public void BeginPlayerLevel(PlayerLevelRun run)
+    {
+        beforePlayerLevel ??= (scenesId, themeIndex);
+        playerLevel = run;
+        scenesId = Math.Clamp(run.theme, 0, ThemeCount - 1);
+        themeIndex = scenesId;
+    }
+
+    public void EndPlayerLevel()
+    {
+        playerLevel = null;
+        if (beforePlayerLevel is { } b) (scenesId, themeIndex) = b;
+        beforePlayerLevel = null;
+    }
+
     /// <summary>The key of the level set up last ("Lv_Test2", "12", "Theme2_Lv_5"): its limits and enemies' row.</summary>
     public string runKey = "";
 
     public void Init()
     {
         AppData data = thisAppData;
+        // A game made for one player's level (a replay of its proof) names it as a service.
+        if (playerLevel == null && Engine.Services.Get<PlayerLevelRun>() is { } given) playerLevel = given;
         runLvId = data.lv_Id;
         runTeaching = data.teaching;
         allTime = 0;
@@ -149,17 +179,29 @@ public partial class ScenesInfo : MonoBehaviour
                 scenesMax = true;
                 lv_id_Name = "Lv_60";
             }
-            lvObj = theme == null ? null : FindChild(theme, lv_id_Name);
-            ApplyLimits(limits, limitsKey);
+            if (playerLevel != null)
+            {
+                lvObj = PlacePlayerLevel(playerLevel);
+                allTime = playerLevel.moves > 0 ? 0 : playerLevel.seconds;
+                steps = playerLevel.moves;
+            }
+            else
+            {
+                lvObj = theme == null ? null : FindChild(theme, lv_id_Name);
+                ApplyLimits(limits, limitsKey);
+            }
         }
         if (lvObj == null) Log.Error("没有关卡数据.." + lv_id_Name);
         OpenRunRecord(data);
 
         string key = data.teaching < 4 ? lv_id_Name
+            : playerLevel != null ? LevelKey(scenesId, PlayerLevelRun.Slot)
             : replayBool ? LevelKey(scenesId, replayLv)
             : scenesMax ? LevelKey(scenesId, 60)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
-        runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture) : key;
+        runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture)
+            : playerLevel != null ? playerLevel.Key
+            : key;
         enemyPropInfo = enemyData?.GetInfo(key);
         if (enemyPropInfo != null) GroundInfo.instance?.Init(scenesId);
 
@@ -167,6 +209,17 @@ public partial class ScenesInfo : MonoBehaviour
 
         GroundInfo.instance?.OpenDoor(true);
         GroundInfo.instance?.ShowHideGlowLines(false);
+    }
+
+    /// <summary>The player's layout as a level object of its own, made again for every run (its pieces are consumed as they are placed).</summary>
+    Transform PlacePlayerLevel(PlayerLevelRun run)
+    {
+        if (playerLevelObj != null) GameObject.DestroyImmediate(playerLevelObj.gameObject);
+        var holder = new GameObject("PlayerLevel", transform);
+        LevelLayout layout = run.layout;
+        if (layout.name != "Lv_" + PlayerLevelRun.Slot) layout = new LevelLayout { name = "Lv_" + PlayerLevelRun.Slot, obstacles = run.layout.obstacles, targets = run.layout.targets, items = run.layout.items, jumpPoints = run.layout.jumpPoints };
+        playerLevelObj = holder.transform;
+        return LevelTree.BuildLevel(layout, holder.transform);
     }
 
     void PlaceLevel(Transform level, AppData data)
@@ -469,9 +522,9 @@ public partial class ScenesInfo : MonoBehaviour
         PlayerControl? hero = PlayerControl.instance;
         EndRunRecord(won: true);
 
-        // A replay of a level already won moves no progress: no mark, no counter, no lv_Id.
-        // Practice moves no progress either.
-        bool replay = replayBool || RunAssists.Of(Engine).practice;
+        // A replay of a level already won moves no progress: no mark, no counter, no lv_Id; nor does a
+        // practice run or a player's level.
+        bool replay = replayBool || RunAssists.Of(Engine).practice || playerRun;
         string mark = CompletionKey(lv_id_Name, themeIndex);
         if (!replay && Prefs.GetString(mark, "") != "true" && data.teachingBool)
         {

@@ -109,7 +109,8 @@ public partial class ResultDlg : BaseDlg
         if (win)
         {
             SoundManager.instance?.Play(SoundId.win);
-            if (d.teaching > 3 && !practice) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
+            // Practice and a player's level move no reward forward.
+            if (d.teaching > 3 && !practice && ScenesInfo.instance is not { playerRun: true }) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
             UiKit.Show(nextBtn, true);
             UiKit.Show(againBtn, false);
         }
@@ -131,8 +132,8 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(reward, rewardShown);
         UiKit.Show(noReward, !rewardShown);
         int theme = ScenesInfo.instance?.themeIndex ?? 0;
-        bool replay = (ScenesInfo.instance?.replayBool ?? false) || practice;
-        // After a replay or a practice "next" has no meaning: the player plays it again or goes home.
+        bool replay = ScenesInfo.instance is { replayBool: true } or { playerRun: true } || practice;
+        // After a replay, a practice run or a player's level "next" has no meaning: the player plays it again or goes home.
         bool themeDone = theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme];
         if (replay || themeDone)
         {

@@ -284,7 +284,8 @@ public partial class RunDlg : BaseDlg
 
     public void AddTopMoneyNum(double num)
     {
-        if (RunAssists.Of(Engine).practice) return;
+        // Practice and a player's level earn nothing.
+        if (RunAssists.Of(Engine).practice || ScenesInfo.instance is { playerRun: true }) return;
         if (PlayerControl.instance is { REWARD_UP: true }) num *= 2;
         topMoneyNum += num;
         runMoneyNum += num;
