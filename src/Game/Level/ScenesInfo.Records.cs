@@ -35,6 +35,7 @@ public partial class ScenesInfo
     /// <summary>The run is over (won, or lost on the result): it reaches the records once.</summary>
     public void EndRunRecord(bool won)
     {
+        if (EndPlayerRecord(won)) return;
         if (!runRecordOpen) return;
         runRecordOpen = false;
         var run = new RunOutcome(runRecordTheme, runRecordLevel, won, runFrames, runMoves, killEnemyNum, runCoins);

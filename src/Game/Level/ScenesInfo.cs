@@ -125,6 +125,15 @@ public partial class ScenesInfo : MonoBehaviour
             return;
         }
 
+        if (playerLevel != null && data.teaching >= 4)
+        {
+            InitPlayerLevel(playerLevel);
+            if (lvObj != null) PlaceLevel(lvObj, data);
+            GroundInfo.instance?.OpenDoor(true);
+            GroundInfo.instance?.ShowHideGlowLines(false);
+            return;
+        }
+
         LevelInfoConfig? limits = ConfigManager.instance?.levelInfoConfig;
         if (data.teaching < 4)
         {
@@ -468,6 +477,11 @@ public partial class ScenesInfo : MonoBehaviour
         AppData data = thisAppData;
         PlayerControl? hero = PlayerControl.instance;
         EndRunRecord(won: true);
+        if (playerLevel != null)
+        {
+            PlayerLevelWon(hero);
+            return;
+        }
 
         // A replay of a level already won moves no progress: no mark, no counter, no lv_Id.
         bool replay = replayBool;

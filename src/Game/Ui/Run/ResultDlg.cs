@@ -93,6 +93,7 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(watchBtn, Engine.Services.Get<IReplayWatch>() is { lastRun: not null, watching: false });
         showId = win ? 0 : 1;
         bool timeUp = !win && hero is { timeOut: true };
+        bool mine = ScenesInfo.instance?.playerLevelBool ?? false;
         UiKit.SetText(title, win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));
         double coins = hud?.runMoneyNum ?? 0;
         UiKit.SetText(coinsText, "+" + Math.Ceiling(coins).ToString(CultureInfo.InvariantCulture));
@@ -101,7 +102,7 @@ public partial class ResultDlg : BaseDlg
         if (win)
         {
             SoundManager.instance?.Play(SoundId.win);
-            if (d.teaching > 3) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
+            if (d.teaching > 3 && !mine) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
             UiKit.Show(nextBtn, true);
             UiKit.Show(againBtn, false);
         }
@@ -125,10 +126,17 @@ public partial class ResultDlg : BaseDlg
         int theme = ScenesInfo.instance?.themeIndex ?? 0;
         bool replay = ScenesInfo.instance?.replayBool ?? false;
         // After a replay "next" has no meaning: the player plays it again or goes home.
-        if (replay || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
+        if (replay || mine || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
         {
             UiKit.Show(againBtn, true);
             UiKit.Show(nextBtn, false);
+        }
+        if (mine)
+        {
+            UiKit.Show(reward, false);
+            UiKit.Show(noReward, true);
+            UiKit.SetText(noRewardText, en ? "Your own levels earn no coins" : "自制关卡不得金币");
+            UiKit.SetText(lv, ScenesInfo.instance?.lv_id_Name ?? "");
         }
         base.OnShow(obj);
         anim?.Play("CenterIn");
