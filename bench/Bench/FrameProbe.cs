@@ -6,6 +6,8 @@ using Game.Boot;
 using Game.Hero;
 using Game.Level;
 using Game.Objects.Pool;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Bench;
 

@@ -3,6 +3,8 @@ using BenchmarkDotNet.Attributes;
 using Game.Foundation.Config;
 using Game.Level;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Bench;
 

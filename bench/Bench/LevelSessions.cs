@@ -5,6 +5,8 @@ using Game.Foundation.Config;
 using Game.Hero;
 using Game.Level;
 using Game.Objects.Pool;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Bench;
 

@@ -7,7 +7,7 @@ namespace Game.Tests;
 
 /// <summary>
 /// The game's rooms and the way their uses run: Foundation ← Services ← gameplay (Level, Objects, Enemy,
-/// Hero) ← Ui ← Boot. A type may use its own layer and those below, never one above.
+/// Hero, Editor) ← Ui ← Boot. A type may use its own layer and those below, never one above.
 /// </summary>
 public class LayeringTests
 {
@@ -16,7 +16,7 @@ public class LayeringTests
     {
         new[] { "Foundation" },
         new[] { "Services" },
-        new[] { "Level", "Objects", "Enemy", "Hero" },
+        new[] { "Level", "Objects", "Enemy", "Hero", "Editor" },
         new[] { "Ui" },
         new[] { "Boot" },
     };

@@ -5,6 +5,8 @@ using Engine;
 using Game.Foundation.Config;
 using Game.Level;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 // The autoplay bot: plays shipped levels headless and reports the difficulty curve.
 return AutoPlay.Cli.Run(args, Console.Out, Console.Error);

@@ -9,6 +9,8 @@ using Game.Level;
 using Game.Services;
 using Game.Ui.Home;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace AutoPlay;
 

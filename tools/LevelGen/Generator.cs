@@ -2,6 +2,8 @@ using Engine;
 using Game.Enemy;
 using Game.Level;
 using Game.Objects;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace LevelGen;
 

@@ -3,6 +3,8 @@ using Engine;
 using Game.Foundation.Config;
 using Game.Level;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 // Drafts the generated levels and the level tables; never overwrites a shipped file without --force.
 return Cli.Run(args, Console.Out, Console.Error);

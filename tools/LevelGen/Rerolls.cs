@@ -1,3 +1,5 @@
+using Game.Level.Checks;
+using Game.Boot.Proof;
 namespace LevelGen;
 
 /// <summary>

@@ -2,6 +2,8 @@ using System.Globalization;
 using System.Text;
 using Game.Enemy;
 using Game.Level;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace LevelGen;
 

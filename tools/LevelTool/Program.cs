@@ -6,6 +6,8 @@ using Game.Foundation.Config;
 using Game.Level;
 using Game.Objects;
 using LevelTool;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 // Level authoring: checks the layouts, lays out grids of boxes, draws a layout as text.
 return Run(args);
@@ -69,14 +71,14 @@ static int Check(string dir, string tablesDir, bool idle, int seeds, string? onl
     GameTables tables = GameTables.Load(tablesDir, log);
     var problems = new List<string>(set.errors);
     problems.AddRange(tables.errors);
-    problems.AddRange(LevelGen.LevelChecker.Check(set, tables));
+    problems.AddRange(LevelChecker.Check(set, tables));
     if (idle && set.errors.Count == 0 && tables.errors.Count == 0)
     {
         string content = DataFolder(dir, tablesDir, out string? made);
         try
         {
-            Console.WriteLine(LevelGen.LevelChecker.IdleHeader);
-            foreach (LevelGen.IdleResult r in LevelGen.LevelChecker.Idle(set, content, 12f, seeds, Only(only)))
+            Console.WriteLine(IdleRun.IdleHeader);
+            foreach (IdleResult r in IdleRun.Idle(set, content, 12f, seeds, Only(only)))
             {
                 Console.WriteLine(r.Row);
                 if (!r.ok) problems.Add(r.Problem);
@@ -119,8 +121,8 @@ static string DataFolder(string levels, string tables, out string? made)
     string? parent = Path.GetDirectoryName(l);
     if (parent != null && Path.GetFileName(l) == LevelTree.FolderName && Path.GetFileName(t) == GameTables.FolderName && Path.GetDirectoryName(t) == parent) return parent;
     made = Directory.CreateTempSubdirectory("leveltool-").FullName;
-    LevelGen.IdleProbe.CopyFolder(l, Path.Combine(made, LevelTree.FolderName));
-    LevelGen.IdleProbe.CopyFolder(t, Path.Combine(made, GameTables.FolderName));
+    IdleProbe.CopyFolder(l, Path.Combine(made, LevelTree.FolderName));
+    IdleProbe.CopyFolder(t, Path.Combine(made, GameTables.FolderName));
     return made;
 }
 
@@ -163,7 +165,7 @@ static int Count(string text, string option, int max)
 static int Show(string file, bool reach)
 {
     LevelLayout l = Read(file);
-    LevelGen.LevelAnalysis? a = reach ? new LevelGen.LevelAnalysis(l) : null;
+    LevelAnalysis? a = reach ? new LevelAnalysis(l) : null;
     var grid = new Dictionary<(int, int), char>();
     foreach (var o in l.obstacles) grid[(o.x, o.z)] = '#';
     foreach (var t in l.targets) grid[(t.x, t.z)] = t.moveBool ? 'E' : t.aiEnemyId == AiEnemyId.XiangZi ? 'c' : 'p';
@@ -171,7 +173,7 @@ static int Show(string file, bool reach)
     var sb = new StringBuilder();
     for (int z = LevelGeometry.Depth - 1; z >= 0; z--)
     {
-        for (int x = LevelGeometry.MinX; x <= LevelGeometry.MaxX; x++) sb.Append(grid.TryGetValue((x, z), out char c) ? c : (x == 0 && z == 0 ? 'H' : a != null && a.covered[LevelGen.SwipeGrid.Index(x, z)] ? ':' : '.'));
+        for (int x = LevelGeometry.MinX; x <= LevelGeometry.MaxX; x++) sb.Append(grid.TryGetValue((x, z), out char c) ? c : (x == 0 && z == 0 ? 'H' : a != null && a.covered[SwipeGrid.Index(x, z)] ? ':' : '.'));
         sb.Append('\n');
     }
     Console.Write(sb.ToString());

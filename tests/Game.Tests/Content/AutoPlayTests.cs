@@ -5,6 +5,8 @@ using Game.Foundation.Config;
 using Game.Level;
 using Game.Tests.Foundation;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Game.Tests.Content;
 

@@ -2,6 +2,8 @@ using System.Numerics;
 using Game.Hero;
 using Game.Objects;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Game.Tests.Content;
 

@@ -13,6 +13,8 @@ using Game.Services;
 using Game.Tests.Foundation;
 using Game.Ui.Run;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Game.Tests.Content;
 

@@ -4,6 +4,8 @@ using Game.Foundation.Config;
 using Game.Level;
 using Game.Tests.Foundation;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Game.Tests.Content;
 
@@ -36,7 +38,7 @@ public class IdleSurvivalTests
             Directory.CreateDirectory(dir);
             File.WriteAllText(Path.Combine(dir, "Lv_" + n + ".json"), layout.Replace("{\"obstacles\"", "{\"name\":\"Lv_" + n + "\",\"obstacles\"", StringComparison.Ordinal));
             LevelSet set = LevelTree.Load(Path.Combine(data, LevelTree.FolderName), new Log { WriteToStderr = false });
-            IdleResult r = Assert.Single(LevelChecker.Idle(set, data, 0f));
+            IdleResult r = Assert.Single(IdleRun.Idle(set, data, 0f));
             Assert.Equal(theme == 0 && n <= 10 ? 8f : 4f, r.floor);
             Assert.True(r.ok == keeps, $"{r.file}: first hit after {r.seconds:0.00} s");
             if (!keeps) Assert.Contains("below the floor", r.Problem, StringComparison.Ordinal);

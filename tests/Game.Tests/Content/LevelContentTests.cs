@@ -6,6 +6,8 @@ using Game.Level;
 using Game.Objects;
 using Game.Tests.Foundation;
 using LevelGen;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Game.Tests.Content;
 

@@ -10,6 +10,8 @@ using Game.Tests.Foundation;
 using Game.Ui;
 using Game.Ui.Kit;
 using Game.Ui.Run;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Game.Tests.UI;
 

@@ -12,6 +12,8 @@ using Game.Services;
 using Game.Tests.Foundation;
 using Game.Ui;
 using Game.Ui.Run;
+using Game.Level.Checks;
+using Game.Boot.Proof;
 
 namespace Game.Tests.UI;
 

@@ -6,7 +6,7 @@ using Game.Foundation.Config;
 using Game.Level;
 using Game.Objects;
 
-namespace LevelGen;
+namespace Game.Level.Checks;
 
 /// <summary>
 /// Checks the shipped levels against the rules of play and the tables: every problem is one line
@@ -194,38 +194,6 @@ public static class LevelChecker
             }
         }
         return problems;
-    }
-
-    public const string IdleHeader = "level                  idle survival floor";
-
-    /// <summary>
-    /// Every level the set holds played with no input in the game reading <paramref name="content"/>
-    /// (its "levels" and "tables"), measured up to <paramref name="cap"/> seconds (at least each floor),
-    /// the shortest over <paramref name="seeds"/> seeds (patrols turn at random; the first is the checker's).
-    /// </summary>
-    public static List<IdleResult> Idle(LevelSet set, string content, float cap, int seeds = 1, Func<int, int, bool>? only = null)
-    {
-        var results = new List<IdleResult>();
-        void One(int theme, int n, string file)
-        {
-            float floor = IdleRun.Floor(theme, n);
-            if (only != null && !only(theme, n)) return;
-            float limit = MathF.Max(cap, floor), worst = limit;
-            for (int s = 0; s < seeds; s++) worst = MathF.Min(worst, IdleRun.Measure(content, theme, n, limit, s));
-            results.Add(new IdleResult(file, worst, floor, limit));
-        }
-        for (int stage = 1; stage <= 3; stage++)
-        {
-            if (set.tutorial.Any(x => x.name == "Lv_Test" + stage)) One(-1, stage, TutorialFile(stage));
-        }
-        for (int t = 0; t < Curve.Themes && t < set.themes.Length; t++)
-        {
-            for (int n = 1; n <= Curve.PerTheme; n++)
-            {
-                if (set.themes[t].Any(x => x.name == "Lv_" + n)) One(t, n, FileName(t, n));
-            }
-        }
-        return results;
     }
 
     static Func<AiEnemyId, (float, float)> BombVision(EnemyPropInfo? group) => k =>

@@ -1,7 +1,8 @@
 using Game.Foundation.Config;
 using Game.Level;
+using Game.Level.Checks;
 
-namespace LevelGen;
+namespace Game.Boot.Proof;
 
 /// <summary>
 /// Plays a draft with no input in the real game before the generator keeps it: the game reads the

@@ -2,7 +2,7 @@ using System.Numerics;
 using Game.Enemy;
 using Game.Level;
 
-namespace LevelGen;
+namespace Game.Level.Checks;
 
 /// <summary>What a layout allows the hero: the cells swipes reach, which targets a run can strike, the fewest swipes that strike them all.</summary>
 public sealed class LevelAnalysis

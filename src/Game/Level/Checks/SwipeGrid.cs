@@ -2,7 +2,7 @@ using Game.Enemy;
 using Game.Level;
 using Game.Objects;
 
-namespace LevelGen;
+namespace Game.Level.Checks;
 
 /// <summary>
 /// A layout seen as the hero sees it: unit cells that are free or blocked, turning pads that send the

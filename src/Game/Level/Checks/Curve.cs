@@ -1,7 +1,7 @@
 using Game.Enemy;
 using Game.Objects;
 
-namespace LevelGen;
+namespace Game.Level.Checks;
 
 /// <summary>
 /// The difficulty curve of the game: every theme climbs from gentle to hard, and each theme starts a

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
 using Engine;
@@ -13,9 +12,9 @@ using Game.Objects;
 using Game.Objects.Pool;
 using Game.Services;
 using Game.Ui.Run;
-using LevelGen;
+using Game.Level.Checks;
 
-namespace AutoPlay;
+namespace Game.Boot.Proof;
 
 /// <summary>A level the bot plays: the tutorial stage (1..3) or a theme (0..3) and its level number.</summary>
 public readonly record struct LevelRef(int theme, int n)
@@ -47,7 +46,7 @@ public static class Bot
 
     public static Attempt PlayOnce(LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, string? dataFolder = null, Profile? profile = null)
     {
-        long started = Stopwatch.GetTimestamp();
+        long started = WallClock.Now;
         AppData.Reset();
         EngineContext ctx = GameHost.CreateContext(null, seed);
         ctx.Headless = true;
@@ -63,7 +62,7 @@ public static class Bot
             // Whatever run the game starts by itself is placed and settled before the bot's own starts.
             loop.Step(40);
             string? fault = Start(loop, lv);
-            if (fault != null) return new Attempt(false, 0, 0, fault, Stopwatch.GetTimestamp() - started, 0);
+            if (fault != null) return new Attempt(false, 0, 0, fault, WallClock.Now - started, 0);
             return Play(loop, lv, layout, limits, seed, started, profile: profile);
         }
         finally
@@ -200,7 +199,7 @@ public static class Bot
         int sinceOpen;
 
         /// <summary>Plays up to <paramref name="frames"/> frames of the current run, stopping at its end; returns how many were stepped.</summary>
-        public int PlayRun(int frames) => Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), frames).frames;
+        public int PlayRun(int frames) => Bot.Play(loop, lv, layout, limits, seed, WallClock.Now, frames).frames;
 
         /// <summary>Plays at least <paramref name="frames"/> measured frames; returns how many were stepped.</summary>
         public int Play(int frames)
@@ -211,7 +210,7 @@ public static class Bot
                 bool settling = sinceOpen < settleFrames;
                 Counting(!settling);
                 int budget = settling ? settleFrames - sinceOpen : frames - done;
-                Attempt a = Bot.Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), budget);
+                Attempt a = Bot.Play(loop, lv, layout, limits, seed, WallClock.Now, budget);
                 sinceOpen += a.frames;
                 if (!settling) done += a.frames;
                 if (a.end != "frame budget")
@@ -332,7 +331,7 @@ public static class Bot
         Attempt Done(bool won, string end)
         {
             if (Trace) Console.Error.WriteLine("end " + end + ": " + StateDump.Write(loop.Context) + "\n  " + string.Join("\n  ", loop.Context.Log.Captured.TakeLast(8)));
-            return new(won, moves, frames, end, Stopwatch.GetTimestamp() - started, standIns);
+            return new(won, moves, frames, end, WallClock.Now - started, standIns);
         }
     }
 
@@ -354,7 +353,7 @@ public static class Bot
 
     /// <summary>Plays a run the game started itself (its start is recorded), answering its screens by their buttons.</summary>
     public static Attempt PlayRecorded(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, Profile? profile) =>
-        Play(loop, lv, layout, limits, seed, Stopwatch.GetTimestamp(), 300 * 60, profile, recorded: true);
+        Play(loop, lv, layout, limits, seed, WallClock.Now, 300 * 60, profile, recorded: true);
 
     /// <summary>The same answer as <see cref="AnswerOffer"/>, given by a click on the button, as a player's: a recorded run keeps it.</summary>
     static bool PressOffer(EngineLoop loop, ref int frames)

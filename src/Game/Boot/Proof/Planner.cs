@@ -1,8 +1,8 @@
 using System.Numerics;
 using Engine;
-using LevelGen;
+using Game.Level.Checks;
 
-namespace AutoPlay;
+namespace Game.Boot.Proof;
 
 /// <summary>What the bot sees at one moment: read from the scene, never written to it.</summary>
 public sealed class Snapshot

@@ -3,11 +3,12 @@ using Game.Boot;
 using Game.Foundation;
 using Game.Hero;
 using Game.Level;
+using Game.Level.Checks;
 using Game.Objects.Pool;
 using Game.Services;
 using Game.Ui.Run;
 
-namespace LevelGen;
+namespace Game.Boot.Proof;
 
 /// <summary>
 /// Starts shipped levels in the real game headless, as the theme tile's play button and the ready
@@ -15,6 +16,38 @@ namespace LevelGen;
 /// </summary>
 public static class IdleRun
 {
+    public const string IdleHeader = "level                  idle survival floor";
+
+    /// <summary>
+    /// Every level the set holds played with no input in the game reading <paramref name="content"/>
+    /// (its "levels" and "tables"), measured up to <paramref name="cap"/> seconds (at least each floor),
+    /// the shortest over <paramref name="seeds"/> seeds (patrols turn at random; the first is the checker's).
+    /// </summary>
+    public static List<IdleResult> Idle(LevelSet set, string content, float cap, int seeds = 1, Func<int, int, bool>? only = null)
+    {
+        var results = new List<IdleResult>();
+        void One(int theme, int n, string file)
+        {
+            float floor = Floor(theme, n);
+            if (only != null && !only(theme, n)) return;
+            float limit = MathF.Max(cap, floor), worst = limit;
+            for (int s = 0; s < seeds; s++) worst = MathF.Min(worst, Measure(content, theme, n, limit, s));
+            results.Add(new IdleResult(file, worst, floor, limit));
+        }
+        for (int stage = 1; stage <= 3; stage++)
+        {
+            if (set.tutorial.Any(x => x.name == "Lv_Test" + stage)) One(-1, stage, LevelChecker.TutorialFile(stage));
+        }
+        for (int t = 0; t < Curve.Themes && t < set.themes.Length; t++)
+        {
+            for (int n = 1; n <= Curve.PerTheme; n++)
+            {
+                if (set.themes[t].Any(x => x.name == "Lv_" + n)) One(t, n, LevelChecker.FileName(t, n));
+            }
+        }
+        return results;
+    }
+
     /// <summary>Seconds an idle hero must stay untouched once the run is released.</summary>
     public static float Floor(int theme, int n) => theme == 0 && n <= 10 ? 8f : 4f;
 
