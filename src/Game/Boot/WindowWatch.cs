@@ -147,8 +147,17 @@ public sealed class WindowWatch : IReplayWatch
         PlayerControl.instance?.Init(false);
         PlayerControl.instance?.Recovery();
         ui?.HideDlg<RunDlg>(false);
-        ui?.ShowLayer<MainLayer>(null);
-        ctx.Log.Info("The replay ended; back home");
+        if (PlayerLevelPlay.watchingProof)
+        {
+            PlayerLevelPlay.watchingProof = false;
+            PlayerLevelPlay.BackToEditor();
+            ctx.Log.Info("The replay ended; back to the editor");
+        }
+        else
+        {
+            ui?.ShowLayer<MainLayer>(null);
+            ctx.Log.Info("The replay ended; back home");
+        }
         if (quitAfter) EngineLoop.RequestQuit(ctx);
     }
 

@@ -294,7 +294,8 @@ public partial class ResultDlg : BaseDlg
         PlayerControl.instance?.Init(false);
         PlayerControl.instance?.Recovery();
         ui?.HideDlg<RunDlg>(false);
-        ui?.ShowLayer<MainLayer>(null);
+        if (ScenesInfo.instance is { playerLevelBool: true }) PlayerLevelPlay.Back();
+        else ui?.ShowLayer<MainLayer>(null);
         // Last: hiding the dialog ends this routine.
         ui?.HideDlg<ResultDlg>(false);
     }
