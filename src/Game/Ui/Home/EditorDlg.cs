@@ -30,7 +30,8 @@ public sealed class EditorDlg : BaseDlg
     public Text? stateText, findingsText, brushText, noteText;
     public Image? proveFill;
     public GameObject? proveBar;
-    public Button[,] cells = new Button[0, 0];
+    /// <summary>Row by row from the near row, each left to right: <see cref="CellIndex"/>.</summary>
+    public Button[] cells = Array.Empty<Button>();
 
     readonly List<Button> buttons = new();
 
@@ -60,6 +61,8 @@ public sealed class EditorDlg : BaseDlg
     {
         LevelLimit.Seconds(60), LevelLimit.Seconds(90), LevelLimit.Seconds(30), LevelLimit.Moves(10), LevelLimit.Moves(20),
     };
+
+    public static int CellIndex(int x, int z) => z * LevelGeometry.Width + x - LevelGeometry.MinX;
 
     public static string CellName(int x, int z) => "Cell_" + x.ToString(CultureInfo.InvariantCulture) + "_" + z.ToString(CultureInfo.InvariantCulture);
 
@@ -94,6 +97,9 @@ public sealed class EditorDlg : BaseDlg
             Open(new LevelEditor());
         }
         UIManager.instance?.HideLayer<MainLayer>(false);
+        UIManager.instance?.ShowRewardPlayer(false);
+        // The home screen's close-up of the hero is a camera of its own over the board.
+        UiKit.Show(PlayerControl.instance?.uiPlayerCamera, false);
         PlayerLevelPlay.watchingProof = false;
         Camera? cam = MainCamera;
         if (cam != null)
@@ -468,7 +474,7 @@ public sealed class EditorDlg : BaseDlg
     }
 
     /// <summary>Straight down over the board's middle, high enough that the grid fills the band between the bars.</summary>
-    public static readonly Vector3 TopDownPosition = new(0f, 17.5f, 5.6f);
+    public static readonly Vector3 TopDownPosition = new(0f, 19.5f, 5.6f);
 
     void PlaceRunCamera()
     {
@@ -485,7 +491,7 @@ public sealed class EditorDlg : BaseDlg
         {
             for (int x = LevelGeometry.MinX; x <= LevelGeometry.MaxX; x++)
             {
-                Button b = cells[x - LevelGeometry.MinX, z];
+                Button b = cells[CellIndex(x, z)];
                 RectTransform? rt = b.GetComponent<RectTransform>();
                 if (rt == null) continue;
                 Vector2 a = ToCanvas(cam, new Vector3(x - 0.5f, 0f, z - 0.5f));

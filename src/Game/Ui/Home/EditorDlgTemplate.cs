@@ -53,7 +53,7 @@ public static class EditorDlgTemplate
 
         // One clear button per cell, kept over the cell's place in the view every frame.
         GameObject board = UiKit.Node(r, "Board", V(0, 0), V(0, 0), Vector2.Zero);
-        d.cells = new Button[LevelGeometry.Width, LevelGeometry.Depth];
+        d.cells = new Button[LevelGeometry.Width * LevelGeometry.Depth];
         for (int z = 0; z < LevelGeometry.Depth; z++)
         {
             for (int x = LevelGeometry.MinX; x <= LevelGeometry.MaxX; x++)
@@ -62,7 +62,7 @@ public static class EditorDlgTemplate
                 face.color = Color.clear;
                 Button b = face.gameObject.AddComponent<Button>();
                 b.targetGraphic = face;
-                d.cells[x - LevelGeometry.MinX, z] = b;
+                d.cells[EditorDlg.CellIndex(x, z)] = b;
             }
         }
 
@@ -76,9 +76,9 @@ public static class EditorDlgTemplate
         d.hazardsBtn = Tool("EdHazardsBtn", 143, 212, UiKit.PanelLight, "Hazards", "机关");
         d.pathBtn = Tool("EdPathBtn", 285, 212, UiKit.PanelLight, "Path", "路径");
         d.prevBtn = d.Add(UiKit.Btn(r, "EdPrevBtn", UiKit.Bottom, V(80, 64), V(-310, 140), UiKit.Info, "<"));
-        d.brushText = UiKit.Label(r, "Brush", "", 26, UiKit.Bottom, V(440, 60), V(-40, 140), TextAnchor.MiddleCenter, UiKit.Gold);
-        d.nextBtn = d.Add(UiKit.Btn(r, "EdNextBtn", UiKit.Bottom, V(80, 64), V(230, 140), UiKit.Info, ">"));
-        d.patrolBtn = d.Add(UiKit.Btn(r, "EdPatrolBtn", UiKit.Bottom, V(120, 64), V(292, 140), UiKit.PanelLight, "Patrol", 24));
+        d.brushText = UiKit.Label(r, "Brush", "", 26, UiKit.Bottom, V(380, 60), V(-70, 140), TextAnchor.MiddleCenter, UiKit.Gold);
+        d.nextBtn = d.Add(UiKit.Btn(r, "EdNextBtn", UiKit.Bottom, V(80, 64), V(160, 140), UiKit.Info, ">"));
+        d.patrolBtn = d.Add(UiKit.Btn(r, "EdPatrolBtn", UiKit.Bottom, V(132, 64), V(285, 140), UiKit.PanelLight, "Patrol", 24));
         d.placeBtn = Tool("EdPlaceBtn", -285, 68, UiKit.Go, "Place", "放置");
         d.moveBtn = Tool("EdMoveBtn", -143, 68, UiKit.PanelLight, "Move", "移动");
         d.turnBtn = Tool("EdTurnBtn", 0, 68, UiKit.PanelLight, "Turn", "旋转");

@@ -13,6 +13,7 @@ namespace Game.Ui.Home;
 /// </summary>
 public sealed class MyLevelsDlg : BaseDlg
 {
+    [Serializable]
     public sealed class RowParts
     {
         public GameObject? root;
