@@ -64,24 +64,7 @@ public static class Recording
     }
 
     /// <summary>The record of a player who has won every level before <paramref name="lv"/> and met its dangers.</summary>
-    public static string StoreAt(LevelRef lv)
-    {
-        int key = lv.key;
-        var data = new Dictionary<string, object>
-        {
-            ["teaching"] = 4 + key, ["teachingBool"] = true, ["lv_Id"] = key, ["firstMain"] = false, ["first"] = true, ["firstGame"] = true,
-            ["scenesLevelOK"] = Enumerable.Range(0, Curve.Themes).Select(t => t < lv.theme ? Curve.PerTheme : t == lv.theme ? lv.n - 1 : 0).ToArray(),
-            ["unLockScenesBool"] = Enumerable.Range(0, Curve.Themes).Select(t => t <= lv.theme).ToArray(),
-            ["dangerTipSeen"] = Enumerable.Repeat(true, 6).ToArray(),
-        };
-        var store = new Dictionary<string, string> { ["AppData"] = JsonSerializer.Serialize(data) };
-        for (int i = 0; i < key - 1; i++)
-        {
-            (int t, int n) = Math.DivRem(i, Curve.PerTheme);
-            store[t == 0 ? $"Lv_{n + 1}" : $"Theme{t + 1}_Lv_{n + 1}"] = "true";
-        }
-        return JsonSerializer.Serialize(store);
-    }
+    public static string StoreAt(LevelRef lv) => PlayerLevelGame.StoreAt(lv);
 
     /// <summary>Plays a theme level (or, with <paramref name="lv"/> null, the lessons up to <paramref name="lessons"/>) in a game on <paramref name="dir"/>.</summary>
     static IEnumerable<string> Record(LevelRef? lv, int lessons, LevelSet set, GameTables tables, string content, string dir, Profile? profile)

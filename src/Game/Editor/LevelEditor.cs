@@ -60,7 +60,7 @@ public sealed class LevelEditor
         _ => layout.items.Count,
     };
 
-    /// <summary>Places a new piece; null when the cell is off the grid. Enemies patrol, props stand; a blade starts still, spikes raised.</summary>
+    /// <summary>Places a new piece; null when the cell is off the grid. An enemy walks the game's patrol from its facing, a prop stands; a blade starts still, spikes raised.</summary>
     public PieceRef? Place(Brush b, int x, int z, float yaw = 0f)
     {
         if (!Inside(x, z) || !KnownKind(b)) return null;
@@ -146,16 +146,6 @@ public sealed class LevelEditor
                 default: layout.items.RemoveAt(p.index); break;
             }
         });
-        return true;
-    }
-
-    /// <summary>An enemy stands guard or patrols (its first leg along its facing, then the game's turns); props always stand.</summary>
-    public bool SetPatrol(PieceRef p, bool patrols)
-    {
-        if (!Valid(p) || p.layer != PieceLayer.Target) return false;
-        LevelLayout.TargetMark t = layout.targets[p.index];
-        if (Palette.IsProp(t.aiEnemyId) || t.moveBool == patrols) return false;
-        Change((patrols ? "patrol " : "stand ") + t.aiEnemyId, () => layout.targets[p.index].moveBool = patrols);
         return true;
     }
 

@@ -1,7 +1,13 @@
 namespace Game.Services;
 
 /// <summary>What a run of the bot or of the idle hero on a player's level came to.</summary>
-public sealed record LevelRunResult(bool won, int attempts, double seconds, float idleSeconds, byte[]? replay, string? error);
+/// <remarks><c>seconds</c> is the won run's time of play; <see cref="wallSeconds"/> what the whole run took.</remarks>
+public sealed record LevelRunResult(bool won, int attempts, double seconds, float idleSeconds, byte[]? replay, string? error)
+{
+    public double wallSeconds { get; init; }
+    /// <summary>How the last attempt ended ("died", "time ran out"), for a proof that did not win.</summary>
+    public string? end { get; init; }
+}
 
 /// <summary>A run in the background: its progress from 0 to 1, its result once done; a cancel ends it soon.</summary>
 public interface ILevelJob

@@ -236,7 +236,7 @@ public static class Bot
         }
     }
 
-    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started, int budget = int.MaxValue, Profile? profile = null, bool recorded = false)
+    static Attempt Play(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, long started, int budget = int.MaxValue, Profile? profile = null, bool recorded = false, Func<int, bool>? carryOn = null)
     {
         PlayerControl hero = PlayerControl.instance!;
         ScenesInfo level = ScenesInfo.instance!;
@@ -261,6 +261,7 @@ public static class Bot
         while (true)
         {
             if (frames >= budget) return Done(false, "frame budget");
+            if (carryOn != null && !carryOn(frames)) return Done(false, "cancelled");
             if (level.killEnemyNum >= level.allKillEnemyNum && !hero.dieBool) return Done(true, "won");
             if (hero.dieBool) return Done(false, "died");
             if (frames >= maxFrames) return Done(false, timed ? "time ran out" : "gave up");
@@ -352,8 +353,9 @@ public static class Bot
     }
 
     /// <summary>Plays a run the game started itself (its start is recorded), answering its screens by their buttons.</summary>
-    public static Attempt PlayRecorded(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, Profile? profile) =>
-        Play(loop, lv, layout, limits, seed, WallClock.Now, 300 * 60, profile, recorded: true);
+    /// <remarks><paramref name="carryOn"/> hears the frames played so far and ends the run with "cancelled" when it says no.</remarks>
+    public static Attempt PlayRecorded(EngineLoop loop, LevelRef lv, LevelLayout layout, LevelInfo limits, ulong seed, Profile? profile, Func<int, bool>? carryOn = null) =>
+        Play(loop, lv, layout, limits, seed, WallClock.Now, 300 * 60, profile, recorded: true, carryOn: carryOn);
 
     /// <summary>The same answer as <see cref="AnswerOffer"/>, given by a click on the button, as a player's: a recorded run keeps it.</summary>
     static bool PressOffer(EngineLoop loop, ref int frames)

@@ -8,6 +8,28 @@ using Game.Objects;
 
 namespace Game.Level.Checks;
 
+/// <summary>One problem of a layout: its rule (a <see cref="LayoutRules"/> key), the checker's line, the cells it is about.</summary>
+public sealed record LayoutProblem(string rule, string text, (int x, int z)[] cells);
+
+/// <summary>The keys of the layout's rules.</summary>
+public static class LayoutRules
+{
+    public const string SameCell = "same-cell";
+    public const string StartCell = "start-cell";
+    public const string NoTarget = "no-target";
+    public const string Motion = "motion";
+    public const string PatrolWall = "patrol-wall";
+    public const string PadWall = "pad-wall";
+    public const string BladePath = "blade-path";
+    public const string SpikesNeverDown = "spikes-down";
+    public const string Unreachable = "unreachable";
+    public const string NoStrikeOrder = "no-order";
+    public const string ExitPath = "exit-path";
+    public const string JumpPoints = "jump-points";
+    public const string TooManyMoves = "moves-limit";
+    public const string IdleFloor = "idle-floor";
+}
+
 /// <summary>
 /// Checks the shipped levels against the rules of play and the tables: every problem is one line
 /// that starts with the level file (or the table) it is about.
@@ -19,16 +41,30 @@ public static class LevelChecker
     public static string TutorialFile(int stage) => LevelTree.TutorialFolder + "/Lv_Test" + stage + ".json";
 
     /// <summary>The layout's own rules: what needs no table.</summary>
-    public static List<string> CheckLayout(LevelLayout l, string file, Func<AiEnemyId, (float angle, float range)>? bombVision = null)
+    public static List<string> CheckLayout(LevelLayout l, string file, Func<AiEnemyId, (float angle, float range)>? bombVision = null) =>
+        LayoutProblems(l, bombVision).Select(p => file + ": " + p.text).ToList();
+
+    /// <summary>The layout's rules with, for each problem, its rule and the cells it is about.</summary>
+    public static List<LayoutProblem> LayoutProblems(LevelLayout l, Func<AiEnemyId, (float angle, float range)>? bombVision = null)
     {
-        var problems = new List<string>();
-        void P(string s) => problems.Add(file + ": " + s);
+        var problems = new List<LayoutProblem>();
+        string rule = "";
+        var cells = new List<(int, int)>();
+        // Each check names its rule and cells just before it reports.
+        void At(string r, params (int, int)[] c)
+        {
+            rule = r;
+            cells.Clear();
+            cells.AddRange(c);
+        }
+        void P(string s) => problems.Add(new LayoutProblem(rule, s, cells.ToArray()));
 
         var taken = new Dictionary<(int, int), string>();
         bool Take(int x, int z, string what)
         {
             if (taken.TryGetValue((x, z), out string? other))
             {
+                At(LayoutRules.SameCell, (x, z));
                 P($"{what} on ({x}, {z}) stands inside {other}");
                 return false;
             }
@@ -36,23 +72,28 @@ public static class LevelChecker
             return true;
         }
         foreach (LevelLayout.ObstacleMark o in l.obstacles) Take(o.x, o.z, "obstacle " + o.obstaclesId);
+        At(LayoutRules.StartCell, (0, 0));
         if (taken.ContainsKey((0, 0))) P("the hero's start cell (0, 0) is blocked by " + taken[(0, 0)]);
         foreach (LevelLayout.TargetMark t in l.targets)
         {
+            At(LayoutRules.StartCell, (0, 0));
             if (t.x == 0 && t.z == 0) P($"target {t.aiEnemyId} stands on the hero's start cell");
             Take(t.x, t.z, "target " + t.aiEnemyId);
         }
         foreach (LevelLayout.ItemMark m in l.items)
         {
+            At(LayoutRules.StartCell, (0, 0));
             if (m.x == 0 && m.z == 0) P($"item {m.itemObsType} lies on the hero's start cell");
             Take(m.x, m.z, "item " + m.itemObsType);
         }
+        At(LayoutRules.NoTarget);
         if (!l.targets.Any(t => t.aiEnemyId != AiEnemyId.XiangZi)) P("no target counts towards victory (chests count no kill)");
 
         var a = new LevelAnalysis(l, bombVision);
         SwipeGrid g = a.grid;
         foreach (LevelLayout.TargetMark t in l.targets)
         {
+            At(LayoutRules.Motion, (t.x, t.z));
             if (!t.moveBool && !Curve.IsProp(t.aiEnemyId)) P($"{t.aiEnemyId} on ({t.x}, {t.z}) is not a prop but has moveBool false");
             if (t.moveBool && Curve.IsProp(t.aiEnemyId)) P($"prop {t.aiEnemyId} on ({t.x}, {t.z}) has moveBool true");
             if (!t.moveBool || t.aiEnemyId == AiEnemyId.aiEnemy16) continue;
@@ -63,6 +104,8 @@ public static class LevelChecker
                 int x = t.x + dx * k, z = t.z + dz * k;
                 if (!SwipeGrid.Inside(x, z) || g.blocked[SwipeGrid.Index(x, z)])
                 {
+                    At(LayoutRules.PatrolWall, (t.x, t.z));
+                    if (SwipeGrid.Inside(x, z)) cells.Add((x, z));
                     P($"{t.aiEnemyId} on ({t.x}, {t.z}) faces a wall (yaw {t.yaw}): its first leg needs two free cells");
                     break;
                 }
@@ -71,35 +114,43 @@ public static class LevelChecker
         foreach (LevelLayout.ItemMark m in l.items)
         {
             int i = SwipeGrid.Index(m.x, m.z);
+            At(LayoutRules.PadWall, (m.x, m.z));
             if (m.itemObsType == ItemObsType.ItemObs2 && g.PadEnd(i) < 0)
                 P($"turning pad on ({m.x}, {m.z}) faces an obstacle or wall right in front (yaw {m.yaw}): it would send the hero to the origin");
+            At(LayoutRules.BladePath, (m.x, m.z), (m.endX, m.endZ));
             if (m.itemObsType == ItemObsType.ItemObs0 && m.moveBool)
             {
                 if (m.endX != m.x && m.endZ != m.z) P($"blade on ({m.x}, {m.z}) travels off its row and column to ({m.endX}, {m.endZ})");
                 else if (m.endX == m.x && m.endZ == m.z) P($"blade on ({m.x}, {m.z}) travels nowhere");
                 else if (SwipeGrid.Line(m.x, m.z, m.endX, m.endZ).Any(c => g.blocked[c])) P($"blade on ({m.x}, {m.z}) travels through an obstacle to ({m.endX}, {m.endZ})");
             }
+            At(LayoutRules.SpikesNeverDown, (m.x, m.z));
             if (m.itemObsType == ItemObsType.ItemObs1 && m.upDownBool && m.downStopTime <= 0f) P($"spikes on ({m.x}, {m.z}) cycle but never stay down");
         }
+        At(LayoutRules.StartCell, (0, 0));
         if (g.deadly[LevelAnalysis.Start]) P("the hero's start cell is deadly");
 
         foreach (int k in a.outOfReach)
         {
             LevelLayout.TargetMark t = l.targets[k];
+            At(LayoutRules.Unreachable, (t.x, t.z));
             if (t.aiEnemyId == AiEnemyId.aiEnemy16) P($"bomb on ({t.x}, {t.z}) cannot be struck from the side by any safe swipe");
             else if (!a.WalksIntoReach(k)) P($"target {t.aiEnemyId} on ({t.x}, {t.z}) cannot be reached by any safe swipe{(t.moveBool ? " and its legs never cross one" : "")}");
         }
+        At(LayoutRules.NoStrikeOrder, a.counted.Select(k => (l.targets[k].x, l.targets[k].z)).ToArray());
         if (a.counted.Count > 0 && a.minMoves < 0 && problems.Count == 0) P("no sequence of swipes strikes every prop and bomb");
 
         List<int> cut = a.CellsCutOffFromExit();
         if (cut.Count > 0)
         {
             (int x, int z) = SwipeGrid.CellOf(cut[0]);
+            At(LayoutRules.ExitPath, cut.Select(SwipeGrid.CellOf).ToArray());
             P($"the walk to the exit finds no way from ({x}, {z}){(cut.Count > 1 ? $" and {cut.Count - 1} more cells" : "")}");
         }
 
         List<Vector3> jumps = a.GraphNodes();
         jumps.RemoveRange(jumps.Count - LevelGeometry.EndPoints.Length, LevelGeometry.EndPoints.Length);
+        At(LayoutRules.JumpPoints);
         if (jumps.Count == 0) P("no jump points: knocked-back enemies and bosses have nowhere to land");
         else
         {
@@ -110,6 +161,7 @@ public static class LevelChecker
                 var p = new Vector3(x, 0.5f, z);
                 if (!jumps.Any(j => Vector3.Distance(j, p) > 4f))
                 {
+                    At(LayoutRules.JumpPoints, (x, z));
                     P($"no jump point lies more than 4 units from ({x}, {z})");
                     break;
                 }
