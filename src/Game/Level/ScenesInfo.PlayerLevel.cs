@@ -7,7 +7,7 @@ namespace Game.Level;
 public sealed class PlayerLevelRun
 {
     public required LevelLayout layout;
-    /// <summary>0..3: the ground, the colours and the enemies' strength row of that theme's first level.</summary>
+    /// <summary>0..3: the ground, the colours and the enemies' strength rows of that theme.</summary>
     public int theme;
     /// <summary>Seconds on the clock; 0 with <see cref="steps"/> set plays by moves.</summary>
     public int allTime = 60;
@@ -31,8 +31,10 @@ public partial class ScenesInfo
 
     Transform? playerLevelHolder;
 
-    /// <summary>The theme whose first level lends a player's level its enemy rows.</summary>
-    public static string PlayerLevelKey(int theme) => LevelKey(Math.Clamp(theme, 0, ThemeCount - 1), 1);
+    /// <summary>The theme level whose enemy rows a player's level borrows: past the hand-made ones, no boss, no lesson (the proof plays it there too).</summary>
+    public const int PlayerLevelSlot = 11;
+
+    public static string PlayerLevelKey(int theme) => LevelKey(Math.Clamp(theme, 0, ThemeCount - 1), PlayerLevelSlot);
 
     // Sets up lvObj and the limits from the player's layout; the rest of Init goes on as for any level.
     void InitPlayerLevel(PlayerLevelRun run)

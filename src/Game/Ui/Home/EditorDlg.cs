@@ -25,7 +25,7 @@ public sealed class EditorDlg : BaseDlg
     public enum Mode { Place, Move, Path }
 
     public Button? backBtn, undoBtn, redoBtn, viewBtn, saveBtn, playBtn, proveBtn, watchBtn, themeBtn, limitBtn;
-    public Button? wallsBtn, foesBtn, propsBtn, hazardsBtn, pathBtn, prevBtn, nextBtn, patrolBtn;
+    public Button? wallsBtn, foesBtn, propsBtn, hazardsBtn, pathBtn, prevBtn, nextBtn;
     public Button? placeBtn, moveBtn, turnBtn, deleteBtn, spikesBtn;
     public Text? stateText, findingsText, brushText, noteText;
     public Image? proveFill;
@@ -163,7 +163,6 @@ public sealed class EditorDlg : BaseDlg
             case "EdPathBtn": mode = SelectedIs(ItemObsType.ItemObs0) ? Mode.Path : Mode.Place; break;
             case "EdTurnBtn": Turn(); return;
             case "EdDeleteBtn": Delete(); return;
-            case "EdPatrolBtn": TogglePatrol(); return;
             case "EdSpikesBtn": ToggleSpikes(); return;
         }
         Refresh();
@@ -240,12 +239,6 @@ public sealed class EditorDlg : BaseDlg
         bool done = editor.Delete(p);
         selected = null;
         Did(done);
-    }
-
-    void TogglePatrol()
-    {
-        if (selected is not { layer: PieceLayer.Target } p || p.index >= editor.layout.targets.Count) return;
-        Did(editor.SetPatrol(p, !editor.layout.targets[p.index].moveBool));
     }
 
     void ToggleSpikes()
@@ -525,7 +518,6 @@ public sealed class EditorDlg : BaseDlg
         SetLabel(limitBtn, l.limit.moves
             ? l.limit.value.ToString(CultureInfo.InvariantCulture) + (En ? " moves" : " 步")
             : l.limit.value.ToString(CultureInfo.InvariantCulture) + (En ? " s" : " 秒"));
-        SetLabel(patrolBtn, SelectedPatrols() ? (En ? "Stand" : "站岗") : (En ? "Patrol" : "巡逻"));
         SetLabel(spikesBtn, SelectedIs(ItemObsType.ItemObs1) && editor.layout.items[selected!.Value.index].upDownBool
             ? (En ? "Raised" : "常驻") : (En ? "Cycling" : "升降"));
         if (undoBtn != null) undoBtn.interactable = editor.history.CanUndo;
@@ -583,9 +575,6 @@ public sealed class EditorDlg : BaseDlg
         PieceLayer.Target => editor.layout.targets.Count,
         _ => editor.layout.items.Count,
     };
-
-    bool SelectedPatrols() =>
-        selected is { layer: PieceLayer.Target } p && p.index < editor.layout.targets.Count && editor.layout.targets[p.index].moveBool;
 
     string Describe(PieceRef p)
     {

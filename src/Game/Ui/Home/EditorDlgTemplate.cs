@@ -76,9 +76,8 @@ public static class EditorDlgTemplate
         d.hazardsBtn = Tool("EdHazardsBtn", 143, 212, UiKit.PanelLight, "Hazards", "机关");
         d.pathBtn = Tool("EdPathBtn", 285, 212, UiKit.PanelLight, "Path", "路径");
         d.prevBtn = d.Add(UiKit.Btn(r, "EdPrevBtn", UiKit.Bottom, V(80, 64), V(-310, 140), UiKit.Info, "<"));
-        d.brushText = UiKit.Label(r, "Brush", "", 26, UiKit.Bottom, V(380, 60), V(-70, 140), TextAnchor.MiddleCenter, UiKit.Gold);
-        d.nextBtn = d.Add(UiKit.Btn(r, "EdNextBtn", UiKit.Bottom, V(80, 64), V(160, 140), UiKit.Info, ">"));
-        d.patrolBtn = d.Add(UiKit.Btn(r, "EdPatrolBtn", UiKit.Bottom, V(132, 64), V(285, 140), UiKit.PanelLight, "Patrol", 24));
+        d.brushText = UiKit.Label(r, "Brush", "", 26, UiKit.Bottom, V(480, 60), V(0, 140), TextAnchor.MiddleCenter, UiKit.Gold);
+        d.nextBtn = d.Add(UiKit.Btn(r, "EdNextBtn", UiKit.Bottom, V(80, 64), V(310, 140), UiKit.Info, ">"));
         d.placeBtn = Tool("EdPlaceBtn", -285, 68, UiKit.Go, "Place", "放置");
         d.moveBtn = Tool("EdMoveBtn", -143, 68, UiKit.PanelLight, "Move", "移动");
         d.turnBtn = Tool("EdTurnBtn", 0, 68, UiKit.PanelLight, "Turn", "旋转");
