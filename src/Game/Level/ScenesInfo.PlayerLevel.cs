@@ -1,4 +1,5 @@
 using Engine;
+using Game.Objects.Pool;
 using Game.Foundation;
 
 namespace Game.Level;
@@ -14,6 +15,8 @@ public sealed class PlayerLevelRun
     public int steps;
     /// <summary>Set up and shown only (the editor's board): no clock, no ready list.</summary>
     public bool previewOnly;
+    /// <summary>What the result names it by.</summary>
+    public string title = "";
     /// <summary>Hears the run's end once: won, and the logic frames it lasted.</summary>
     public Action<bool, int>? ended;
 }
@@ -39,6 +42,10 @@ public partial class ScenesInfo
     // Sets up lvObj and the limits from the player's layout; the rest of Init goes on as for any level.
     void InitPlayerLevel(PlayerLevelRun run)
     {
+        // Placed again from the editor at any time, maybe twice in a frame: what stood before goes back first.
+        ObstaclesPool.instance?.RestoreAll();
+        EnemyPool.instance?.RestoreAll();
+        ItemObsPool.instance?.RestoreAll();
         DropPlayerLevelHolder();
         playerLevelHolder = new GameObject("PlayerLevel", transform).transform;
         lvObj = LevelTree.BuildLevel(run.layout, playerLevelHolder);

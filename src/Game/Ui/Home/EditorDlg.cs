@@ -539,7 +539,7 @@ public sealed class EditorDlg : BaseDlg
         for (int i = 0; i < findings.Count && i < 3; i++)
         {
             Finding f = findings[i];
-            sb.Append(f.severity == FindingLevel.Error ? "✖ " : "! ").Append(f.Text(!En));
+            sb.Append(f.severity == FindingLevel.Error ? (En ? "Error: " : "错误:") : (En ? "Warning: " : "提醒:")).Append(f.Text(!En));
             if (f.cells.Count > 0) sb.Append(" (").Append(f.cells[0].x.ToString(CultureInfo.InvariantCulture)).Append(", ").Append(f.cells[0].z.ToString(CultureInfo.InvariantCulture)).Append(')');
             if (i < findings.Count - 1 && i < 2) sb.Append('\n');
         }

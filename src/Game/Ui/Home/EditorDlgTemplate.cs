@@ -36,7 +36,7 @@ public static class EditorDlgTemplate
         d.themeBtn = d.Add(UiKit.Btn(r, "EdThemeBtn", UiKit.Top, V(132, 72), V(143, -126), UiKit.PanelLight, "Theme 1", UiKit.Small));
         d.limitBtn = d.Add(UiKit.Btn(r, "EdLimitBtn", UiKit.Top, V(132, 72), V(285, -126), UiKit.PanelLight, "60 s", UiKit.Small));
 
-        d.stateText = UiKit.Label(r, "State", "", UiKit.Small, UiKit.Top, V(700, 36), V(0, -186), TextAnchor.MiddleLeft, UiKit.Soft);
+        d.stateText = UiKit.Label(r, "State", "", 22, UiKit.Top, V(700, 36), V(0, -186), TextAnchor.MiddleLeft, UiKit.Soft);
         d.findingsText = UiKit.Label(r, "Findings", "", 22, UiKit.Top, V(700, 96), V(0, -252), TextAnchor.UpperLeft, UiKit.Soft);
 
         // The proof's progress, over the findings while it runs.

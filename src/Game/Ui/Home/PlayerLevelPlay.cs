@@ -30,6 +30,7 @@ public static class PlayerLevelPlay
         allTime = level.limit.moves ? 0 : level.limit.value,
         steps = level.limit.moves ? level.limit.value : 0,
         previewOnly = preview,
+        title = level.title.Length > 0 ? level.title : level.id,
         ended = ended,
     };
 
@@ -39,10 +40,7 @@ public static class PlayerLevelPlay
         ScenesInfo? s = ScenesInfo.instance;
         if (s == null) return;
         s.playerLevel = RunOf(level, preview: true);
-        ObstaclesPool.instance?.RestoreAll();
-        EnemyPool.instance?.RestoreAll();
         EfPool.instance?.RestoreAll();
-        ItemObsPool.instance?.RestoreAll();
         AiBulletPool.instance?.RestoreAll();
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = false;
         s.Init();
