@@ -29,6 +29,10 @@ public static partial class Cli
         if (o.InstallDesktopEntry) return Platform.DesktopEntry.Install(VersionText, Console.Out, Console.Error);
         if (o.UninstallDesktopEntry) return Platform.DesktopEntry.Uninstall(Console.Out, Console.Error);
 
+        // A proof runs whole games of its own, apart from any window: the window starts it as a child.
+        if (o.Prove != null)
+            return Game.Boot.Proof.RunLines.Main(o.IdleCheck ? "--idle-check" : "--prove", o.Prove, o.Content ?? Path.Combine(AppContext.BaseDirectory, "Data"), o.RunOut, Console.Out, Console.Error);
+
         // A replay checked headless plays in memory: it reads and writes no data folder.
         if (o.Headless && o.Replay != null)
         {

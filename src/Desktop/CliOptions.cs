@@ -21,6 +21,13 @@ public sealed record CliOptions
     public string? Script { get; init; }
     /// <summary>A replay file to play (in the window; with --headless: checked against its run).</summary>
     public string? Replay { get; init; }
+    /// <summary>A player's level file for the bot to prove (or, <see cref="IdleCheck"/>, to stand idle in); no window.</summary>
+    public string? Prove { get; init; }
+    public bool IdleCheck { get; init; }
+    /// <summary>The tables and layouts a proof plays with (default: the game's own).</summary>
+    public string? Content { get; init; }
+    /// <summary>Where a proof writes its winning run's replay.</summary>
+    public string? RunOut { get; init; }
     public ulong? Seed { get; init; }
     public int? ScreenshotFrames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -53,6 +60,11 @@ public sealed record CliOptions
                                          window, whose mouse and keys the script then stands in for)
           --replay FILE                  watch a replay (with --headless: play it and check it ends as
                                          its run did: exit 0, or 5 naming the frame where they part)
+          --prove FILE                   let the bot prove a player's level file headless; prints
+                                         "progress P" lines and a "result ..." line
+          --idle-check FILE              measure how long a hero who never moves survives that level
+          --content DIR                  the tables and layouts --prove reads (default: the game's)
+          --run-out FILE                 where --prove writes the winning run's replay
           --state-file FILE              append the state line to FILE on every level change and on exit
           --verbose                      show every log line on the console (statistics too)
           --seed N                       seed of the game's random draws
@@ -91,7 +103,7 @@ public sealed record CliOptions
     internal static readonly string[] Valued =
     {
         "--data-dir", "--window", "--script", "--replay", "--state-file", "--seed", "--screenshot-after", "--language",
-        "--show", "--clock",
+        "--show", "--clock", "--prove", "--idle-check", "--content", "--run-out",
     };
 
     /// <summary>The platform services' settings, which are start options too.</summary>
@@ -179,6 +191,28 @@ public sealed record CliOptions
                     string? v = Next();
                     if (string.IsNullOrWhiteSpace(v)) { error = "--replay needs a file"; return null; }
                     o = o with { Replay = v };
+                    break;
+                }
+                case "--prove":
+                case "--idle-check":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = a + " needs a level file"; return null; }
+                    o = o with { Prove = v, IdleCheck = a == "--idle-check" };
+                    break;
+                }
+                case "--content":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--content needs a folder"; return null; }
+                    o = o with { Content = v };
+                    break;
+                }
+                case "--run-out":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--run-out needs a file"; return null; }
+                    o = o with { RunOut = v };
                     break;
                 }
                 case "--script":

@@ -65,6 +65,8 @@ internal static class DesktopHost
             var access = AccessOptions.Load(dataDir, log);
             access.changed = () => access.Save(dataDir, log);
             context.Services.Set(access);
+            // The editor's proofs and idle checks run in a child process: their games would share the window's managers.
+            context.Services.Set<Game.Services.ILevelRuns>(new Game.Boot.Proof.LevelRunsApart(context.DataFolder));
         }
 
         string first = registerScenes(context);
