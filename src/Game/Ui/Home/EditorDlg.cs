@@ -122,6 +122,8 @@ public sealed class EditorDlg : BaseDlg
         message = "";
         proofReplay = null;
         savedVersion = e.level.id.Length > 0 ? e.level.version : -1;
+        // Named before any change, so that naming it never counts as one (a change drops the proof).
+        if (e.level.title.Length == 0) e.level.title = En ? "My level" : "我的关卡";
     }
 
     public override void OnHide()
@@ -284,14 +286,18 @@ public sealed class EditorDlg : BaseDlg
         bool errors = LiveCheck.HasErrors(findings);
         // A level the checker finds wrong is kept, but never as proven.
         if (errors) editor.level.proof = null;
-        if (editor.level.title.Length == 0) editor.SetTitle(En ? "My level" : "我的关卡");
         if (!store.Save(editor.level, out string? error))
         {
             message = (En ? "Not saved: " : "未保存:") + error;
         }
         else
         {
-            if (proofReplay != null && editor.level.Proven) store.SaveReplay(editor.level, proofReplay, out _);
+            // The winning run beside the level, and its name in the proof.
+            if (proofReplay != null && editor.level.Proven && editor.level.proof is { } proof && store.SaveReplay(editor.level, proofReplay, out _))
+            {
+                editor.level.proof = proof with { replayFile = Path.GetFileName(store.ReplayPathOf(editor.level.id)) };
+                store.Save(editor.level, out _);
+            }
             savedVersion = editor.level.version;
             message = errors
                 ? (En ? "Saved as a draft: fix the errors to prove it" : "已存为草稿:修正错误后才能验证")
@@ -374,11 +380,13 @@ public sealed class EditorDlg : BaseDlg
             proofReplay = r.won ? r.replay : null;
             string secs = r.seconds.ToString("0.0", CultureInfo.InvariantCulture);
             message = r.won
-                ? (En ? $"Proven: the bot won in {r.attempts} attempts, {secs} s" : $"已验证:机器人 {r.attempts} 次尝试获胜,{secs} 秒")
-                : (En ? $"Not won by the bot in {r.attempts} attempts, {secs} s" : $"机器人 {r.attempts} 次尝试未能获胜,{secs} 秒");
+                ? (En ? $"Proven: the bot won in {Attempts(r.attempts)}, {secs} s" : $"已验证:机器人 {r.attempts} 次尝试获胜,{secs} 秒")
+                : (En ? $"Not won by the bot in {Attempts(r.attempts)}, {secs} s" : $"机器人 {r.attempts} 次尝试未能获胜,{secs} 秒");
         }
         Refresh();
     }
+
+    static string Attempts(int n) => n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " attempt" : " attempts");
 
     void WatchProof()
     {

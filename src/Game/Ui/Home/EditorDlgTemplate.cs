@@ -40,15 +40,14 @@ public static class EditorDlgTemplate
         d.findingsText = UiKit.Label(r, "Findings", "", 22, UiKit.Top, V(700, 96), V(0, -252), TextAnchor.UpperLeft, UiKit.Soft);
 
         // The proof's progress, over the findings while it runs.
-        Image bar = UiKit.Box(r, "ProveBar", UiKit.Top, V(560, 34), V(0, -330), UiKit.PanelDark, 12f);
-        Image fill = UiKit.Box(bar.transform, "Fill", UiKit.Center, V(552, 26), Vector2.Zero, UiKit.Gold, 10f, rim: false);
+        Image bar = UiKit.Box(r, "ProveBar", UiKit.Top, V(560, 22), V(0, -284), UiKit.PanelLight, 8f, rim: false);
+        Image fill = UiKit.Box(bar.transform, "Fill", UiKit.Center, V(556, 18), Vector2.Zero, UiKit.Gold, 7f, rim: false);
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0f;
         fill.raycastTarget = false;
         d.proveFill = fill;
         d.proveBar = bar.gameObject;
-        UiKit.Label(bar.transform, "Text", "", 22, UiKit.Center, V(540, 30), Vector2.Zero);
         bar.gameObject.SetActive(false);
 
         // One clear button per cell, kept over the cell's place in the view every frame.
