@@ -74,8 +74,14 @@ public sealed class LevelRunsHere : ILevelRuns
 public sealed class LevelRunsApart : ILevelRuns
 {
     readonly string content;
+    readonly (string file, List<string> args)? child;
 
-    public LevelRunsApart(string content) => this.content = content;
+    /// <param name="child">the game's executable to start when it is not this process (a test host)</param>
+    public LevelRunsApart(string content, (string file, List<string> args)? child = null)
+    {
+        this.content = content;
+        this.child = child;
+    }
 
     public ILevelJob Prove(string levelFile) => Start("--prove", levelFile);
     public ILevelJob Idle(string levelFile) => Start("--idle-check", levelFile);
@@ -99,7 +105,7 @@ public sealed class LevelRunsApart : ILevelRuns
     ILevelJob Start(string mode, string levelFile)
     {
         if (PlayerLevelFile.Parse(levelFile, "level", out string? error) == null) return LevelJob.Failed(error!);
-        if (Self() is not { } self) return LevelJob.Failed("cannot find the game's executable to run the bot");
+        if ((child ?? Self()) is not { } self) return LevelJob.Failed("cannot find the game's executable to run the bot");
         string dir = Directory.CreateTempSubdirectory("dashstrike-run-").FullName;
         string input = Path.Combine(dir, "level.json"), output = Path.Combine(dir, "run.replay");
         File.WriteAllText(input, levelFile);

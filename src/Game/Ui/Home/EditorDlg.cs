@@ -352,6 +352,7 @@ public sealed class EditorDlg : BaseDlg
         jobVersion = editor.level.version;
         message = En ? "Proving… (Esc cancels)" : "验证中…(Esc 取消)";
         Refresh();
+        WaitHeadless();
     }
 
     void CancelProof()
@@ -384,6 +385,45 @@ public sealed class EditorDlg : BaseDlg
                 : (En ? $"Not won by the bot in {Attempts(r.attempts)}, {secs} s" : $"机器人 {r.attempts} 次尝试未能获胜,{secs} 秒");
         }
         Refresh();
+    }
+
+    /// <summary>
+    /// In a run without a window the proof is waited for where it starts (at most <see cref="HeadlessWait"/>),
+    /// so that a script that proves a level plays the same every time.
+    /// </summary>
+    public static readonly TimeSpan HeadlessWait = TimeSpan.FromMinutes(3);
+
+    void WaitHeadless()
+    {
+        if (job == null || !Engine.Headless) return;
+        long started = WallClock.Now;
+        while (!job.done && WallClock.SecondsSince(started) < HeadlessWait.TotalSeconds) Thread.Sleep(20);
+        if (!job.done) CancelProof();
+        else PollProof();
+    }
+
+    /// <summary>The editor as one line of JSON, for scripts ("dump editor"): null while it is not open.</summary>
+    public static string DumpLine()
+    {
+        EditorDlg? d = instance;
+        if (d == null || !d.gameObject.activeInHierarchy) return "null";
+        EditorLevel l = d.editor.level;
+        var b = new StringBuilder("{");
+        b.Append("\"id\":").Append(System.Text.Json.JsonSerializer.Serialize(l.id));
+        b.Append(",\"title\":").Append(System.Text.Json.JsonSerializer.Serialize(l.title));
+        b.Append(",\"obstacles\":").Append(l.layout.obstacles.Count.ToString(CultureInfo.InvariantCulture));
+        b.Append(",\"targets\":").Append(l.layout.targets.Count.ToString(CultureInfo.InvariantCulture));
+        b.Append(",\"items\":").Append(l.layout.items.Count.ToString(CultureInfo.InvariantCulture));
+        b.Append(",\"findings\":[").Append(string.Join(",", d.findings.Select(f => System.Text.Json.JsonSerializer.Serialize(f.rule)))).Append(']');
+        b.Append(",\"proven\":").Append(l.Proven ? "true" : "false");
+        b.Append(",\"attempts\":").Append((l.proof?.attempts ?? 0).ToString(CultureInfo.InvariantCulture));
+        b.Append(",\"canUndo\":").Append(d.editor.history.CanUndo ? "true" : "false");
+        b.Append(",\"canRedo\":").Append(d.editor.history.CanRedo ? "true" : "false");
+        b.Append(",\"brush\":").Append(System.Text.Json.JsonSerializer.Serialize(Palette.All[d.brush].brush.ToString()));
+        b.Append(",\"mode\":").Append(System.Text.Json.JsonSerializer.Serialize(d.mode.ToString()));
+        b.Append(",\"proving\":").Append(d.job != null ? "true" : "false");
+        b.Append(",\"message\":").Append(System.Text.Json.JsonSerializer.Serialize(d.message));
+        return b.Append('}').ToString();
     }
 
     static string Attempts(int n) => n.ToString(CultureInfo.InvariantCulture) + (n == 1 ? " attempt" : " attempts");
