@@ -37,7 +37,8 @@ public static partial class Cli
         if (o.Headless && o.Replay != null)
         {
             RunTape? tape = ReplayRunner.Open(o.Replay, Console.Error, Path.Combine(AppContext.BaseDirectory, "Data"));
-            return tape == null ? 2 : ReplayRunner.RunHeadless(tape, Console.Out, Console.Error);
+            if (tape == null || !OpenLevel(o, out Game.Level.PlayerLevelRun? level)) return 2;
+            return ReplayRunner.RunHeadless(tape, Console.Out, Console.Error, c => { if (level != null) c.Services.Set(level); });
         }
 
         // A replay watched in the window plays in a folder of its own, made from the record its run began from.
@@ -109,7 +110,7 @@ public static partial class Cli
     static int WatchReplay(CliOptions o)
     {
         RunTape? tape = ReplayRunner.Open(o.Replay!, Console.Error, Path.Combine(AppContext.BaseDirectory, "Data"));
-        if (tape == null) return 2;
+        if (tape == null || !OpenLevel(o, out Game.Level.PlayerLevelRun? level)) return 2;
         string dir = Path.Combine(Path.GetTempPath(), "dashstrike-replay-" + Guid.NewGuid().ToString("N"));
         try
         {
@@ -127,6 +128,7 @@ public static partial class Cli
                 string scene = GameEntry.Register(context, o);
                 Engine.Automation.ScriptClock.Pin(context, tape.playedAt);
                 context.Services.Set(new ReplayAtStart(tape));
+                if (level != null) context.Services.Set(level);
                 return scene;
             });
         }
@@ -139,6 +141,28 @@ public static partial class Cli
         {
             try { Directory.Delete(dir, true); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
+    }
+
+    /// <summary>The player's level a replay was made on (--level), or none; false (said on stderr) for a file that cannot be used.</summary>
+    static bool OpenLevel(CliOptions o, out Game.Level.PlayerLevelRun? level)
+    {
+        level = null;
+        if (o.Level == null) return true;
+        string text;
+        try { text = File.ReadAllText(o.Level); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"DashStrike: {e.Message}");
+            return false;
+        }
+        Game.Editor.EditorLevel? l = Game.Editor.PlayerLevelFile.Parse(text, Path.GetFileName(o.Level), out string? error);
+        if (l == null)
+        {
+            Console.Error.WriteLine($"DashStrike: {error}");
+            return false;
+        }
+        level = l.ToRun();
+        return true;
     }
 
     /// <summary>A refused argument is one line, not the whole usage.</summary>

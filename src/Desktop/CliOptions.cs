@@ -26,6 +26,8 @@ public sealed record CliOptions
     public bool IdleCheck { get; init; }
     /// <summary>The tables and layouts a proof plays with (default: the game's own).</summary>
     public string? Content { get; init; }
+    /// <summary>A player's level file a --replay plays on (the bot's proof of it).</summary>
+    public string? Level { get; init; }
     /// <summary>Where a proof writes its winning run's replay.</summary>
     public string? RunOut { get; init; }
     public ulong? Seed { get; init; }
@@ -65,6 +67,7 @@ public sealed record CliOptions
           --idle-check FILE              measure how long a hero who never moves survives that level
           --content DIR                  the tables and layouts --prove reads (default: the game's)
           --run-out FILE                 where --prove writes the winning run's replay
+          --level FILE                   with --replay: the player's level file the replay was made on
           --state-file FILE              append the state line to FILE on every level change and on exit
           --verbose                      show every log line on the console (statistics too)
           --seed N                       seed of the game's random draws
@@ -103,7 +106,7 @@ public sealed record CliOptions
     internal static readonly string[] Valued =
     {
         "--data-dir", "--window", "--script", "--replay", "--state-file", "--seed", "--screenshot-after", "--language",
-        "--show", "--clock", "--prove", "--idle-check", "--content", "--run-out",
+        "--show", "--clock", "--prove", "--idle-check", "--content", "--run-out", "--level",
     };
 
     /// <summary>The platform services' settings, which are start options too.</summary>
@@ -208,6 +211,13 @@ public sealed record CliOptions
                     o = o with { Content = v };
                     break;
                 }
+                case "--level":
+                {
+                    string? v = Next();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--level needs a level file"; return null; }
+                    o = o with { Level = v };
+                    break;
+                }
                 case "--run-out":
                 {
                     string? v = Next();
@@ -285,6 +295,7 @@ public sealed record CliOptions
         }
         if (o.Headless && o.Script == null && o.Replay == null) { error = "--headless needs --script FILE or --replay FILE"; return null; }
         if (o.Script != null && o.Replay != null) { error = "--script and --replay cannot be combined"; return null; }
+        if (o.Level != null && o.Replay == null) { error = "--level goes with --replay"; return null; }
         if (o.Headless && (o.ScreenshotFrames != null || o.Fullscreen)) { error = "--headless cannot be combined with window options"; return null; }
         return o;
     }

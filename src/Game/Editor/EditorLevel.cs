@@ -49,6 +49,17 @@ public sealed class EditorLevel
     /// <summary>What a proof is bound to: the layout as written, the theme and the limit.</summary>
     public string ContentHash() => PlayerLevelFile.HashOf(this);
 
+    /// <summary>What the level manager places for a run of this level (<see cref="ScenesInfo.playerLevel"/>).</summary>
+    public PlayerLevelRun ToRun() => new()
+    {
+        layout = layout,
+        theme = theme,
+        seconds = limit.moves ? 0 : limit.value,
+        moves = limit.moves ? limit.value : 0,
+        id = id,
+        title = title,
+    };
+
     internal void Touch()
     {
         version++;

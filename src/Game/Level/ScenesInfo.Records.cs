@@ -35,9 +35,14 @@ public partial class ScenesInfo
     /// <summary>The run is over (won, or lost on the result): it reaches the records once.</summary>
     public void EndRunRecord(bool won)
     {
-        if (EndPlayerRecord(won)) return;
         if (!runRecordOpen) return;
         runRecordOpen = false;
+        // A player's level keeps its own best time, apart from the game's records.
+        if (playerRun)
+        {
+            playerLevel!.ended?.Invoke(won, runFrames / 60.0);
+            return;
+        }
         var run = new RunOutcome(runRecordTheme, runRecordLevel, won, runFrames, runMoves, killEnemyNum, runCoins);
         // A watched replay counts nowhere, as no other part of the record moves while it plays.
         bool watched = playbackBool || Engine.Services.Get<IReplayWatch>() is { watching: true };

@@ -100,12 +100,22 @@ public partial class ScenesInfo : MonoBehaviour
     /// </summary>
     public int runLvId, runTeaching;
 
+    /// <summary>A player's level to place instead of the shipped one (set before the run starts, or a service of the context); null for the game's own levels.</summary>
+    public PlayerLevelRun? playerLevel;
+
+    /// <summary>This run plays a player's level: no coins, no progress, no records of the game.</summary>
+    public bool playerRun => playerLevel != null && thisAppData.teaching >= 4;
+
+    Transform? playerLevelObj;
+
     /// <summary>The key of the level set up last ("Lv_Test2", "12", "Theme2_Lv_5"): its limits and enemies' row.</summary>
     public string runKey = "";
 
     public void Init()
     {
         AppData data = thisAppData;
+        // A game made for one player's level (a replay of its proof) names it as a service.
+        if (playerLevel == null && Engine.Services.Get<PlayerLevelRun>() is { } given) playerLevel = given;
         runLvId = data.lv_Id;
         runTeaching = data.teaching;
         allTime = 0;
@@ -122,15 +132,6 @@ public partial class ScenesInfo : MonoBehaviour
         if (levelsInfo == null)
         {
             Log.Error("没有关卡数据..");
-            return;
-        }
-
-        if (playerLevel != null && data.teaching >= 4)
-        {
-            InitPlayerLevel(playerLevel);
-            if (lvObj != null) PlaceLevel(lvObj, data);
-            GroundInfo.instance?.OpenDoor(true);
-            GroundInfo.instance?.ShowHideGlowLines(false);
             return;
         }
 
@@ -158,24 +159,58 @@ public partial class ScenesInfo : MonoBehaviour
                 scenesMax = true;
                 lv_id_Name = "Lv_60";
             }
-            lvObj = theme == null ? null : FindChild(theme, lv_id_Name);
-            ApplyLimits(limits, limitsKey);
+            if (playerLevel != null)
+            {
+                lvObj = PlacePlayerLevel(playerLevel);
+                allTime = playerLevel.moves > 0 ? 0 : playerLevel.seconds;
+                steps = playerLevel.moves;
+            }
+            else
+            {
+                lvObj = theme == null ? null : FindChild(theme, lv_id_Name);
+                ApplyLimits(limits, limitsKey);
+            }
         }
         if (lvObj == null) Log.Error("没有关卡数据.." + lv_id_Name);
         OpenRunRecord(data);
 
         string key = data.teaching < 4 ? lv_id_Name
+            : playerLevel != null ? LevelKey(Math.Clamp(playerLevel.theme, 0, ThemeCount - 1), PlayerLevelRun.Slot)
             : replayBool ? LevelKey(scenesId, replayLv)
             : scenesMax ? LevelKey(scenesId, 60)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
         runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture) : key;
         enemyPropInfo = enemyData?.GetInfo(key);
-        if (enemyPropInfo != null) GroundInfo.instance?.Init(scenesId);
+        if (enemyPropInfo != null) GroundInfo.instance?.Init(playerLevel != null ? Math.Clamp(playerLevel.theme, 0, ThemeCount - 1) : scenesId);
 
         if (lvObj != null) PlaceLevel(lvObj, data);
 
         GroundInfo.instance?.OpenDoor(true);
         GroundInfo.instance?.ShowHideGlowLines(false);
+    }
+
+    /// <summary>The player's layout as a level object of its own, made again for every run (its pieces are consumed as they are placed).</summary>
+    Transform PlacePlayerLevel(PlayerLevelRun run)
+    {
+        // The editor places its level again at any time, maybe twice in a frame: what stood before goes back first.
+        ObstaclesPool.instance?.RestoreAll();
+        EnemyPool.instance?.RestoreAll();
+        ItemObsPool.instance?.RestoreAll();
+        if (playerLevelObj != null)
+        {
+            // The exit's end points hang under the level placed last; they outlive it.
+            foreach (Transform end in endPointList)
+            {
+                if (end != null && end.IsChildOf(playerLevelObj)) end.SetParent(transform, true);
+            }
+            if (pointGraph != null && pointGraph.root != null && pointGraph.root.IsChildOf(playerLevelObj)) pointGraph.root = null;
+            GameObject.DestroyImmediate(playerLevelObj.gameObject);
+        }
+        var holder = new GameObject("PlayerLevel", transform);
+        LevelLayout layout = run.layout;
+        if (layout.name != "Lv_" + PlayerLevelRun.Slot) layout = new LevelLayout { name = "Lv_" + PlayerLevelRun.Slot, obstacles = run.layout.obstacles, targets = run.layout.targets, items = run.layout.items, jumpPoints = run.layout.jumpPoints };
+        playerLevelObj = holder.transform;
+        return LevelTree.BuildLevel(layout, holder.transform);
     }
 
     void PlaceLevel(Transform level, AppData data)
@@ -477,14 +512,9 @@ public partial class ScenesInfo : MonoBehaviour
         AppData data = thisAppData;
         PlayerControl? hero = PlayerControl.instance;
         EndRunRecord(won: true);
-        if (playerLevel != null)
-        {
-            PlayerLevelWon(hero);
-            return;
-        }
 
-        // A replay of a level already won moves no progress: no mark, no counter, no lv_Id.
-        bool replay = replayBool;
+        // A replay of a level already won moves no progress: no mark, no counter, no lv_Id; nor does a player's level.
+        bool replay = replayBool || playerRun;
         string mark = CompletionKey(lv_id_Name, themeIndex);
         if (!replay && Prefs.GetString(mark, "") != "true" && data.teachingBool)
         {

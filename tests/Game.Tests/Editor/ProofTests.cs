@@ -32,6 +32,17 @@ public class ProofTests
         Assert.True(tape != null, error);
         Assert.True(tape!.won);
         Assert.Equal(1f, heard[^1]);
+        // The tape plays again in a game that places the same level, and ends as the bot's run did.
+        var said = new StringWriter();
+        GameSim.ResetStatics();
+        int code = Game.Boot.ReplayRunner.RunHeadless(tape, said, said, ctx =>
+        {
+            ctx.Log.WriteToStderr = false;
+            ctx.DataFolder = GameSim.ContentDir;
+            ctx.Services.Set(level.ToRun());
+        });
+        GameSim.ResetStatics();
+        Assert.True(code == 0, said.ToString());
         Assert.True(heard.SequenceEqual(heard.Order()), "progress only grows");
     }
 

@@ -15,14 +15,13 @@ using Game.Ui.Home;
 namespace Game.Boot.Proof;
 
 /// <summary>
-/// A player's level played by the real game headless: the game reads it from a content folder of its
-/// own, made beside the shipped tables, where it stands in for one theme level (its slot) whose limits
-/// row says the level's own limit. The slot's enemy group sizes the foes for the starting hero.
+/// A player's level played by the real game headless: the level manager places it in place of its
+/// theme's slot level (<see cref="ScenesInfo.playerLevel"/>), under its own limit, with the slot's enemy
+/// group; the game reads everything else from the shipped content, so a window can play a proof's tape again.
 /// </summary>
 public static class PlayerLevelGame
 {
-    /// <summary>The theme level a player's level stands in for: past the hand-made ones, no boss, no lesson.</summary>
-    public const int Slot = 11;
+    public const int Slot = PlayerLevelRun.Slot;
 
     public static LevelRef RefOf(EditorLevel level) => new(level.theme, Slot);
 
@@ -32,45 +31,6 @@ public static class PlayerLevelGame
         allTime = level.limit.moves ? 0 : level.limit.value,
         steps = level.limit.moves ? level.limit.value : 0,
     };
-
-    /// <summary>The level's layout as its slot's file: the same pieces under the slot's name.</summary>
-    public static LevelLayout LayoutOf(EditorLevel level)
-    {
-        LevelLayout copy = LevelLayout.Parse(LevelLayoutWriter.Write(level.layout), "level");
-        copy.name = "Lv_" + Slot;
-        return copy;
-    }
-
-    /// <summary>
-    /// Makes the folder the game reads the level from (its tables, the lessons and the slot's file),
-    /// copied from <paramref name="content"/>; the caller deletes it.
-    /// </summary>
-    public static string Prepare(EditorLevel level, string content)
-    {
-        string root = Directory.CreateTempSubdirectory("dashstrike-level-").FullName;
-        IdleProbe.CopyFolder(Path.Combine(content, GameTables.FolderName), Path.Combine(root, GameTables.FolderName));
-        IdleProbe.CopyFolder(Path.Combine(content, LevelTree.FolderName, LevelTree.TutorialFolder), Path.Combine(root, LevelTree.FolderName, LevelTree.TutorialFolder));
-        string themeDir = Path.Combine(root, LevelTree.FolderName, LevelTree.ThemeFolder(level.theme));
-        Directory.CreateDirectory(themeDir);
-        File.WriteAllText(Path.Combine(themeDir, "Lv_" + Slot + ".json"), LevelLayoutWriter.Write(LayoutOf(level)));
-        LevelInfo limits = LimitsOf(level);
-        string table = Path.Combine(root, GameTables.FolderName, "LevelInfoConfig.csv");
-        string[] lines = File.ReadAllLines(table);
-        for (int i = 0; i < lines.Length; i++)
-        {
-            if (lines[i].StartsWith(limits.id + ",", StringComparison.Ordinal))
-                lines[i] = string.Create(CultureInfo.InvariantCulture, $"{limits.id},{limits.allTime},{limits.steps}");
-        }
-        File.WriteAllLines(table, lines);
-        return root;
-    }
-
-    public static void Remove(string folder)
-    {
-        try { Directory.Delete(folder, true); }
-        catch (IOException) { }
-        catch (UnauthorizedAccessException) { }
-    }
 
     /// <summary>The record of a player who has won every level before <paramref name="lv"/> and met its dangers.</summary>
     public static string StoreAt(LevelRef lv)
@@ -99,7 +59,7 @@ public static class PlayerLevelGame
     /// One run as a player makes it: a game on a save folder that has reached the slot, started with the
     /// home screen's "StarBtn", played by the bot; the game files the run's tape, returned when it won.
     /// </summary>
-    public static (Attempt attempt, byte[]? replay) RecordOne(EditorLevel level, string gameContent, ulong seed, Func<int, bool>? carryOn)
+    public static (Attempt attempt, byte[]? replay) RecordOne(EditorLevel level, string content, ulong seed, Func<int, bool>? carryOn)
     {
         LevelRef lv = RefOf(level);
         string dir = Directory.CreateTempSubdirectory("dashstrike-proof-").FullName;
@@ -109,9 +69,11 @@ public static class PlayerLevelGame
         ctx.Headless = true;
         ctx.Log.WriteToStderr = false;
         ctx.Log.Capture();
-        ctx.DataFolder = gameContent;
+        ctx.DataFolder = content;
         ServicesSettings.UseScriptedDefault(ctx, null);
         ScriptClock.Pin(ctx, PlayedAt);
+        // As a service from the first frame: a replay's game is made the same way, so it places the same level all along.
+        ctx.Services.Set(level.ToRun());
         var loop = new EngineLoop(ctx);
         try
         {
@@ -129,7 +91,7 @@ public static class PlayerLevelGame
             }
             if (!placed) return (new Attempt(false, 0, 0, "not started: the level was not placed", 0, 0), null);
             RunRecorder recorder = RunRecorder.For(ctx)!;
-            Attempt a = Bot.PlayRecorded(loop, lv, LayoutOf(level), LimitsOf(level), seed, Profile.Expert, carryOn);
+            Attempt a = Bot.PlayRecorded(loop, lv, level.layout, LimitsOf(level), seed, Profile.Expert, carryOn);
             for (int i = 0; i < 600 && recorder.recording && a.end != "cancelled"; i++) loop.Step();
             if (!a.won) return (a, null);
             loop.Step(30);
@@ -145,6 +107,13 @@ public static class PlayerLevelGame
             Remove(dir);
         }
     }
+
+    public static void Remove(string folder)
+    {
+        try { Directory.Delete(folder, true); }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
+    }
 }
 
 /// <summary>
@@ -159,64 +128,55 @@ public static class LevelProver
     public static LevelRunResult Prove(EditorLevel level, string content, Action<float>? progress = null, Func<bool>? cancelled = null)
     {
         long started = WallClock.Now;
-        string root = PlayerLevelGame.Prepare(level, content);
-        try
+        LevelInfo limits = PlayerLevelGame.LimitsOf(level);
+        int maxFrames = (limits.allTime >= 1 ? limits.allTime : 240) * 60;
+        LevelRef lv = PlayerLevelGame.RefOf(level);
+        Attempt? last = null;
+        for (int i = 0; i < Attempts; i++)
         {
-            LevelInfo limits = PlayerLevelGame.LimitsOf(level);
-            int maxFrames = (limits.allTime >= 1 ? limits.allTime : 240) * 60;
-            LevelRef lv = PlayerLevelGame.RefOf(level);
-            Attempt? last = null;
-            for (int i = 0; i < Attempts; i++)
+            if (cancelled?.Invoke() == true) return Cancelled(started);
+            int attempt = i;
+            bool CarryOn(int frames)
             {
-                if (cancelled?.Invoke() == true) return Cancelled(started);
-                int attempt = i;
-                bool CarryOn(int frames)
-                {
-                    progress?.Invoke(Math.Min(1f, (attempt + Math.Min(1f, frames / (float)maxFrames)) / Attempts));
-                    return cancelled?.Invoke() != true;
-                }
-                (Attempt a, byte[]? replay) = PlayerLevelGame.RecordOne(level, root, IdleRun.Seed(lv.theme, lv.n) + (ulong)i * 7919UL, CarryOn);
-                last = a;
-                if (a.end == "cancelled") return Cancelled(started);
-                if (a.end.StartsWith("not started", StringComparison.Ordinal)) return new LevelRunResult(false, i + 1, 0, 0, null, a.end) { wallSeconds = WallClock.SecondsSince(started) };
-                if (a.won)
-                {
-                    progress?.Invoke(1f);
-                    return new LevelRunResult(true, i + 1, a.frames / 60.0, 0, replay, replay == null ? "the won run left no replay" : null) { wallSeconds = WallClock.SecondsSince(started) };
-                }
+                progress?.Invoke(Math.Min(1f, (attempt + Math.Min(1f, frames / (float)maxFrames)) / Attempts));
+                return cancelled?.Invoke() != true;
             }
-            progress?.Invoke(1f);
-            return new LevelRunResult(false, Attempts, (last?.frames ?? 0) / 60.0, 0, null, null) { wallSeconds = WallClock.SecondsSince(started), end = last?.end };
+            (Attempt a, byte[]? replay) = PlayerLevelGame.RecordOne(level, content, IdleRun.Seed(lv.theme, lv.n) + (ulong)i * 7919UL, CarryOn);
+            last = a;
+            if (a.end == "cancelled") return Cancelled(started);
+            if (a.end.StartsWith("not started", StringComparison.Ordinal)) return new LevelRunResult(false, i + 1, 0, 0, null, a.end) { wallSeconds = WallClock.SecondsSince(started) };
+            if (a.won)
+            {
+                progress?.Invoke(1f);
+                return new LevelRunResult(true, i + 1, a.frames / 60.0, 0, replay, replay == null ? "the won run left no replay" : null) { wallSeconds = WallClock.SecondsSince(started) };
+            }
         }
-        finally
-        {
-            PlayerLevelGame.Remove(root);
-        }
+        progress?.Invoke(1f);
+        return new LevelRunResult(false, Attempts, (last?.frames ?? 0) / 60.0, 0, null, null) { wallSeconds = WallClock.SecondsSince(started), end = last?.end };
     }
 
     /// <summary>The shortest time an idle hero stays untouched over the checker's seeds, up to the floor and its margin.</summary>
     public static LevelRunResult Idle(EditorLevel level, string content, Func<bool>? cancelled = null)
     {
         long started = WallClock.Now;
-        string root = PlayerLevelGame.Prepare(level, content);
-        try
+        float cap = LiveCheck.IdleFloor + IdleProbe.Margin, worst = cap;
+        LevelRef lv = PlayerLevelGame.RefOf(level);
+        for (int s = 0; s < IdleProbe.Seeds && worst >= cap; s++)
         {
-            float cap = LiveCheck.IdleFloor + IdleProbe.Margin, worst = cap;
-            for (int s = 0; s < IdleProbe.Seeds && worst >= cap; s++)
+            if (cancelled?.Invoke() == true) return Cancelled(started);
+            EngineLoop loop = IdleRun.Open(content, IdleRun.Seed(lv.theme, lv.n) + (ulong)s * 104729UL);
+            try
             {
-                if (cancelled?.Invoke() == true) return Cancelled(started);
-                worst = MathF.Min(worst, IdleRun.Measure(root, level.theme, PlayerLevelGame.Slot, cap, s));
+                if (ScenesInfo.instance != null) ScenesInfo.instance.playerLevel = level.ToRun();
+                if (IdleRun.Start(loop, lv.theme, lv.n) is { } fault) return new LevelRunResult(false, 0, 0, 0, null, fault) { wallSeconds = WallClock.SecondsSince(started) };
+                worst = MathF.Min(worst, IdleRun.Idle(loop, cap));
             }
-            return new LevelRunResult(false, 0, 0, worst, null, null) { wallSeconds = WallClock.SecondsSince(started) };
+            finally
+            {
+                IdleRun.Close(loop);
+            }
         }
-        catch (InvalidOperationException e)
-        {
-            return new LevelRunResult(false, 0, 0, 0, null, e.Message) { wallSeconds = WallClock.SecondsSince(started) };
-        }
-        finally
-        {
-            PlayerLevelGame.Remove(root);
-        }
+        return new LevelRunResult(false, 0, 0, worst, null, null) { wallSeconds = WallClock.SecondsSince(started) };
     }
 
     static LevelRunResult Cancelled(long started) => new(false, 0, 0, 0, null, "cancelled") { wallSeconds = WallClock.SecondsSince(started) };

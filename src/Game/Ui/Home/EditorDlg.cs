@@ -319,7 +319,7 @@ public sealed class EditorDlg : BaseDlg
         bool drawn = editor.layout.obstacles.Count + editor.layout.targets.Count + editor.layout.items.Count > 0;
         if (drawn && editor.level.version != savedVersion) Save();
         lastEditor = null;
-        ScenesInfo.instance?.EndPlayerLevel();
+        if (ScenesInfo.instance != null) ScenesInfo.instance.playerLevel = null;
         PlaceRunCamera();
         PlayerControl.instance?.Init(false);
         UIManager? ui = UIManager.instance;
@@ -445,7 +445,7 @@ public sealed class EditorDlg : BaseDlg
             return;
         }
         ScenesInfo? s = ScenesInfo.instance;
-        if (s != null) s.playerLevel = PlayerLevelPlay.RunOf(editor.level, preview: false);
+        if (s != null) s.playerLevel = PlayerLevelPlay.RunOf(editor.level);
         PlaceRunCamera();
         PlayerLevelPlay.watchingProof = true;
         UIManager.instance?.HideDlg<EditorDlg>(false);

@@ -23,23 +23,20 @@ public static class PlayerLevelPlay
     /// <summary>Where a watched proof goes back to when it ends; false when no player's level was being watched.</summary>
     public static bool watchingProof;
 
-    public static PlayerLevelRun RunOf(EditorLevel level, bool preview, Action<bool, int>? ended = null) => new()
+    public static PlayerLevelRun RunOf(EditorLevel level, Action<bool, double>? ended = null)
     {
-        layout = level.layout,
-        theme = level.theme,
-        allTime = level.limit.moves ? 0 : level.limit.value,
-        steps = level.limit.moves ? level.limit.value : 0,
-        previewOnly = preview,
-        title = level.title.Length > 0 ? level.title : level.id,
-        ended = ended,
-    };
+        PlayerLevelRun run = level.ToRun();
+        if (run.title.Length == 0) run.title = level.id;
+        run.ended = ended;
+        return run;
+    }
 
     /// <summary>Places the level on the board as it stands, with nothing moving: the editor's view of it.</summary>
     public static void Preview(EditorLevel level)
     {
         ScenesInfo? s = ScenesInfo.instance;
         if (s == null) return;
-        s.playerLevel = RunOf(level, preview: true);
+        s.playerLevel = RunOf(level);
         EfPool.instance?.RestoreAll();
         AiBulletPool.instance?.RestoreAll();
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = false;
@@ -53,10 +50,9 @@ public static class PlayerLevelPlay
         UIManager? ui = UIManager.instance;
         if (s == null || ui == null) return;
         from = origin;
-        s.playerLevel = RunOf(level, preview: false, (won, frames) =>
+        s.playerLevel = RunOf(level, (won, seconds) =>
         {
             if (!won) return;
-            double seconds = frames / 60.0;
             if (level.bestSeconds <= 0 || seconds < level.bestSeconds) level.bestSeconds = seconds;
             if (level.id.Length > 0) Store(ctx)?.RecordWin(level.id, seconds, out _);
         });
@@ -84,7 +80,7 @@ public static class PlayerLevelPlay
             ui.ShowDlg<EditorDlg>(EditorDlg.lastEditor);
             return;
         }
-        ScenesInfo.instance?.EndPlayerLevel();
+        if (ScenesInfo.instance != null) ScenesInfo.instance.playerLevel = null;
         PlayerControl.instance?.Init(false);
         ui.ShowLayer<MainLayer>(null);
         ui.ShowDlg<MyLevelsDlg>(null);

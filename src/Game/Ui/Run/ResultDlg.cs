@@ -93,7 +93,7 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(watchBtn, Engine.Services.Get<IReplayWatch>() is { lastRun: not null, watching: false });
         showId = win ? 0 : 1;
         bool timeUp = !win && hero is { timeOut: true };
-        bool mine = ScenesInfo.instance?.playerLevelBool ?? false;
+        bool mine = ScenesInfo.instance?.playerRun ?? false;
         UiKit.SetText(title, win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));
         double coins = hud?.runMoneyNum ?? 0;
         UiKit.SetText(coinsText, "+" + Math.Ceiling(coins).ToString(CultureInfo.InvariantCulture));
@@ -294,7 +294,7 @@ public partial class ResultDlg : BaseDlg
         PlayerControl.instance?.Init(false);
         PlayerControl.instance?.Recovery();
         ui?.HideDlg<RunDlg>(false);
-        if (ScenesInfo.instance is { playerLevelBool: true }) PlayerLevelPlay.Back();
+        if (ScenesInfo.instance is { playerRun: true }) PlayerLevelPlay.Back();
         else ui?.ShowLayer<MainLayer>(null);
         // Last: hiding the dialog ends this routine.
         ui?.HideDlg<ResultDlg>(false);

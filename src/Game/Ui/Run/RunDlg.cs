@@ -291,8 +291,8 @@ public partial class RunDlg : BaseDlg
 
     public void AddTopMoneyNum(double num)
     {
-        // A level the player drew earns nothing.
-        if (ScenesInfo.instance is { playerLevelBool: true }) return;
+        // A player's level earns nothing.
+        if (ScenesInfo.instance is { playerRun: true }) return;
         if (PlayerControl.instance is { REWARD_UP: true }) num *= 2;
         topMoneyNum += num;
         runMoneyNum += num;
