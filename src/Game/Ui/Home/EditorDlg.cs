@@ -272,6 +272,7 @@ public sealed class EditorDlg : BaseDlg
     /// <summary>After every change: the checker runs, the board is placed again, a proof on its way is dropped.</summary>
     void AfterChange(bool placeBoard)
     {
+        message = "";
         findings = LiveCheck.Run(editor.level);
         if (job != null && jobVersion != editor.level.version) CancelProof();
         if (!editor.level.Proven) proofReplay = null;

@@ -46,11 +46,11 @@ public static class MyLevelsDlgTemplate
         }
         d.emptyText = UiKit.Loc(UiKit.Label(p, "Empty", "", UiKit.Body, UiKit.Top, V(620, 200), V(0, -400), color: UiKit.Soft),
             "No levels yet: draw one with Create", "还没有关卡:用“创建”画一个");
-        d.messageText = UiKit.Label(p, "Message", "", 22, UiKit.Bottom, V(660, 90), V(0, 190), TextAnchor.MiddleCenter, UiKit.Soft);
+        d.messageText = UiKit.Label(p, "Message", "", 20, UiKit.Bottom, V(660, 170), V(0, 230), TextAnchor.MiddleCenter, UiKit.Soft);
         d.Add(UiKit.Btn(p, "PrevPageBtn", UiKit.Bottom, V(90, 80), V(-290, 90), UiKit.Info, "<"));
-        d.Add(UiKit.LocBtn(p, "ImportBtn", UiKit.Bottom, V(200, 80), V(-130, 90), UiKit.PanelLight, "Import", "导入", 26));
-        d.Add(UiKit.LocBtn(p, "NewLevelBtn", UiKit.Bottom, V(160, 80), V(55, 90), UiKit.Go, "Create", "创建", 26));
-        d.Add(UiKit.LocBtn(p, "CloseBtn", UiKit.Bottom, V(140, 80), V(210, 90), UiKit.Attack, "Back", "返回", 26));
+        d.Add(UiKit.LocBtn(p, "ImportBtn", UiKit.Bottom, V(150, 80), V(-165, 90), UiKit.PanelLight, "Import", "导入", 26));
+        d.Add(UiKit.LocBtn(p, "NewLevelBtn", UiKit.Bottom, V(150, 80), V(0, 90), UiKit.Go, "Create", "创建", 26));
+        d.Add(UiKit.LocBtn(p, "CloseBtn", UiKit.Bottom, V(140, 80), V(165, 90), UiKit.Attack, "Back", "返回", 26));
         d.Add(UiKit.Btn(p, "NextPageBtn", UiKit.Bottom, V(90, 80), V(290, 90), UiKit.Info, ">"));
         d.pageText = UiKit.Label(p, "Page", "", 22, UiKit.Bottom, V(200, 30), V(0, 30), TextAnchor.MiddleCenter, UiKit.Soft);
 
