@@ -147,11 +147,13 @@ public sealed class WindowWatch : IReplayWatch
         PlayerControl.instance?.Init(false);
         PlayerControl.instance?.Recovery();
         ui?.HideDlg<RunDlg>(false);
-        if (PlayerLevelPlay.watchingProof)
+        // A player's level (its proof, or a run of it watched from its result) goes back where it was played from.
+        if (PlayerLevelPlay.watchingProof || Game.Level.ScenesInfo.instance is { playerLevel: not null })
         {
+            if (PlayerLevelPlay.watchingProof) PlayerLevelPlay.BackToEditor();
+            else PlayerLevelPlay.Back();
             PlayerLevelPlay.watchingProof = false;
-            PlayerLevelPlay.BackToEditor();
-            ctx.Log.Info("The replay ended; back to the editor");
+            ctx.Log.Info("The replay ended; back to the player's level");
         }
         else
         {
