@@ -50,6 +50,10 @@ public sealed class EditorDlg : BaseDlg
 
     ILevelJob? job;
     int jobVersion;
+    // The idle hero's survival: a game run in the background a moment after the last change.
+    ILevelJob? idleJob;
+    int idleVersion, idleDelay;
+    const int IdleDelayFrames = 40;
     byte[]? proofReplay;
     int savedVersion = -1;
     EditorGrid? grid;
@@ -129,6 +133,7 @@ public sealed class EditorDlg : BaseDlg
     public override void OnHide()
     {
         CancelProof();
+        CancelIdle();
         grid?.Show(false);
         base.OnHide();
     }
@@ -275,6 +280,9 @@ public sealed class EditorDlg : BaseDlg
         message = "";
         findings = LiveCheck.Run(editor.level);
         if (job != null && jobVersion != editor.level.version) CancelProof();
+        CancelIdle();
+        // Without a window it is left out: a script would wait on it at every change.
+        idleDelay = Engine.Headless || LiveCheck.HasErrors(findings) ? 0 : IdleDelayFrames;
         if (!editor.level.Proven) proofReplay = null;
         if (placeBoard) PlayerLevelPlay.Preview(editor.level);
         Refresh();
@@ -489,9 +497,34 @@ public sealed class EditorDlg : BaseDlg
         return true;
     }
 
+    void CancelIdle()
+    {
+        idleJob?.Cancel();
+        idleJob = null;
+        idleDelay = 0;
+    }
+
+    void PollIdle()
+    {
+        if (idleDelay > 0 && --idleDelay == 0 && Engine.Services.Get<ILevelRuns>() is { } runs)
+        {
+            idleJob = runs.Idle(PlayerLevelFile.Write(editor.level));
+            idleVersion = editor.level.version;
+        }
+        if (idleJob is not { done: true } j) return;
+        idleJob = null;
+        if (idleVersion != editor.level.version || j.result is not { error: null } r) return;
+        if (LiveCheck.IdleFinding(r.idleSeconds) is { } f)
+        {
+            findings.Add(f);
+            Refresh();
+        }
+    }
+
     protected override void Update()
     {
         PollProof();
+        PollIdle();
         Input input = Input;
         if (input.GetKeyDown(Key.Undo)) Undo();
         if (input.GetKeyDown(Key.Redo)) Redo();
