@@ -25,6 +25,8 @@ public class CliOptionsTests
     [InlineData(new[] { "--adMode=sometimes" }, "adMode must be placeholder, success, failure or instant")]
     [InlineData(new[] { "--statisticsHost=http://" }, "statisticsHost")]
     [InlineData(new[] { "--noSuchSetting=1" }, "unknown option")]
+    [InlineData(new[] { "--prove" }, "--prove needs a level file")]
+    [InlineData(new[] { "--level", "l.json" }, "--level goes with --replay")]
     public void Bad_arguments_are_refused_with_a_reason(string[] args, string reason)
     {
         Assert.Null(CliOptions.Parse(args, out string? error));
@@ -41,6 +43,8 @@ public class CliOptionsTests
         Assert.True(o.ResetSave);
         Assert.Equal(("d", "zh"), (o.DataDir, o.Language));
         Assert.Equal((540, 960), (CliOptions.Parse(Array.Empty<string>(), out _)!.WindowWidth, 960));
+        CliOptions p = CliOptions.Parse(new[] { "--idle-check", "l.json", "--content", "c", "--run-out", "r" }, out _)!;
+        Assert.Equal(("l.json", true, "c", "r"), (p.Prove, p.IdleCheck, p.Content, p.RunOut));
     }
 
     // The render bench and the demo scene live in bench/RenderBench; the shipped game neither takes nor offers them.
@@ -421,5 +425,58 @@ public class FontSizeTests
         byte[] latin = File.ReadAllBytes(FontFile("DejaVuSans-Bold-subset.ttf"));
         Assert.Equal(40, FontAtlas.CjkSize(latin, new byte[] { 0, 1, 0, 0, 0, 9 }, 40));
         Assert.Equal(40, FontAtlas.CjkSize(latin, Array.Empty<byte>(), 40));
+    }
+}
+
+/// <summary>The window's proofs: a child process of the game, heard a line at a time.</summary>
+public class LevelRunsApartTests
+{
+    static readonly string Content = RepoContent();
+
+    static string RepoContent()
+    {
+        for (var d = new DirectoryInfo(AppContext.BaseDirectory); d != null; d = d.Parent)
+        {
+            if (File.Exists(Path.Combine(d.FullName, "DashStrike.sln"))) return Path.Combine(d.FullName, "content");
+        }
+        throw new DirectoryNotFoundException("DashStrike.sln not found");
+    }
+
+    static Game.Boot.Proof.LevelRunsApart Runs() =>
+        new(Content, ("dotnet", new List<string> { typeof(Desktop.Cli).Assembly.Location }));
+
+    static LevelRunResult Await(ILevelJob job)
+    {
+        // A bound on the wait, not a speed goal.
+        for (int i = 0; i < 12000 && !job.done; i++) Thread.Sleep(10);
+        Assert.True(job.done, "the child never ended");
+        return job.result!;
+    }
+
+    static string Tiny()
+    {
+        var ed = new Game.Editor.LevelEditor();
+        ed.Place(Game.Editor.Brush.Target(Game.Enemy.AiEnemyId.aiEnemy0), 0, 6, 180f);
+        ed.SetLimit(Game.Editor.LevelLimit.Seconds(30));
+        return Game.Editor.PlayerLevelFile.Write(ed.level);
+    }
+
+    [Fact]
+    public void A_proof_in_a_child_process_comes_back_won_with_its_tape_and_an_idle_check_with_its_seconds()
+    {
+        LevelRunResult proof = Await(Runs().Prove(Tiny()));
+        Assert.True(proof.won, proof.error ?? proof.end);
+        Assert.NotNull(proof.replay);
+        LevelRunResult idle = Await(Runs().Idle(Tiny()));
+        Assert.Null(idle.error);
+        Assert.InRange(idle.idleSeconds, 0.1f, 5f);
+    }
+
+    [Fact]
+    public void A_cancel_ends_the_child()
+    {
+        ILevelJob job = Runs().Prove(Tiny());
+        job.Cancel();
+        Assert.Equal("cancelled", Await(job).error);
     }
 }

@@ -74,6 +74,7 @@ public static class Readers
         }
         list.Add(Layout(File.ReadAllBytes(Path.Combine(content, "levels", "theme2", "Lv_7.json"))));
         list.Add(Layout(File.ReadAllBytes(Path.Combine(content, "levels", "tutorial", "Lv_Test3.json")), "layout-tutorial"));
+        list.Add(PlayerLevel(File.ReadAllBytes(Path.Combine(content, "levels", "theme3", "Lv_23.json"))));
         string packs = Path.Combine(scratch, "packs");
         if (!File.Exists(Path.Combine(packs, "ui.u"))) PackBuilder.PackSources.Build(Path.Combine(content, "packs"), packs);
         list.Add(Pack("pack-ui", File.ReadAllBytes(Path.Combine(packs, "ui.u"))));
@@ -101,6 +102,7 @@ public static class Readers
             }
             return null;
         }
+        if (ext == ".json" && stem.StartsWith("playerlevel", StringComparison.Ordinal)) return PlayerLevel(empty);
         if (ext == ".json") return Layout(empty);
         if (ext == ".u") return Pack("pack", empty);
         if (ext == ".txt") return Script(empty);
@@ -192,6 +194,27 @@ public static class Readers
 
     static Reader Layout(byte[] seed, string name = "layout")
         => new(name, "layout.json", seed, bytes => LevelLayout.Parse(Decode(bytes), "theme2/Lv_7.json"), typeof(LevelLayoutException));
+
+    /// <summary>
+    /// A player's level file as My levels imports it, and the live check on what it accepts: a layout the
+    /// shipped levels never hold must still only ever give findings. The seed wraps a shipped layout.
+    /// </summary>
+    static Reader PlayerLevel(byte[] layout)
+    {
+        byte[] seed = layout.Length == 0 ? layout : Encoding.UTF8.GetBytes(Game.Editor.PlayerLevelFile.Write(new Game.Editor.EditorLevel
+        {
+            title = "fuzz",
+            theme = 2,
+            limit = Game.Editor.LevelLimit.Moves(12),
+            layout = LevelLayout.Parse(Decode(layout), "theme3/Lv_23.json"),
+        }));
+        return new("player-level", "playerlevel.json", seed, bytes =>
+        {
+            Game.Editor.EditorLevel l = Game.Editor.PlayerLevelFile.Parse(Decode(bytes), "playerlevel.json", out string? error)
+                ?? throw new LevelLayoutException("playerlevel.json", "(file)", error ?? "refused");
+            Game.Editor.LiveCheck.Run(l);
+        }, typeof(LevelLayoutException));
+    }
 
     static Reader Pack(string name, byte[] seed)
         => new(name, name + ".u", seed, bytes =>

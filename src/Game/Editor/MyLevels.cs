@@ -83,11 +83,44 @@ public sealed class MyLevels
         return l;
     }
 
-    /// <summary>Saves the level (giving it a fresh id when it has none); false with <paramref name="error"/> when the disk refused.</summary>
-    public bool Save(EditorLevel level, out string? error)
+    /// <summary>
+    /// Saves the level (giving it a fresh id when it has none); false with <paramref name="error"/> when the
+    /// disk refused. A level the checker finds errors in is never saved as proven: its proof is dropped, as
+    /// it is for an error among <paramref name="alsoFound"/> (the idle hero's finding, which is a run).
+    /// </summary>
+    public bool Save(EditorLevel level, out string? error, IEnumerable<Finding>? alsoFound = null)
     {
+        if (level.proof != null && (LiveCheck.HasErrors(LiveCheck.Run(level)) || (alsoFound != null && LiveCheck.HasErrors(alsoFound)))) level.proof = null;
         if (level.id.Length == 0 || !IsSafeName(level.id)) level.id = FreeId();
         return Write(PathOf(level.id), PlayerLevelFile.Write(level), out error);
+    }
+
+    /// <summary>
+    /// Keeps a finished proof with the level: its tape beside it and the proof in its file. False, keeping
+    /// nothing, when the level changed since the proof began (<paramref name="versionAtStart"/>) or the disk refused.
+    /// </summary>
+    public bool KeepProof(EditorLevel level, Game.Services.LevelRunResult result, int versionAtStart, out string? error)
+    {
+        error = null;
+        if (level.version != versionAtStart)
+        {
+            error = "the level changed while the bot played it";
+            return false;
+        }
+        if (result.error != null && !result.won)
+        {
+            error = result.error;
+            return false;
+        }
+        if (level.id.Length == 0 || !IsSafeName(level.id)) level.id = FreeId();
+        string? replay = null;
+        if (result.won && result.replay != null)
+        {
+            if (!SaveReplay(level, result.replay, out error)) return false;
+            replay = level.id + ReplayExtension;
+        }
+        level.proof = new LevelProof(result.won, result.attempts, result.seconds, level.ContentHash(), replay);
+        return Save(level, out error);
     }
 
     /// <summary>Keeps the bot's winning run beside the level; the file name goes into the proof.</summary>

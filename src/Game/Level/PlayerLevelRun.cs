@@ -20,4 +20,7 @@ public sealed class PlayerLevelRun
     public string id = "";
     public string title = "";
     public Action<bool, double>? ended;
+
+    /// <summary>The run's key for its tapes ("player-level-3"): never a shipped level's, so its best run and ghost stay its own.</summary>
+    public string Key => "player-" + (id.Length > 0 ? id : "draft");
 }

@@ -107,6 +107,26 @@ public partial class ScenesInfo : MonoBehaviour
     public bool playerRun => playerLevel != null && thisAppData.teaching >= 4;
 
     Transform? playerLevelObj;
+    (int scenesId, int themeIndex)? beforePlayerLevel;
+
+    /// <summary>
+    /// The editor's Play: the next runs place <paramref name="run"/>, on its theme's ground, until
+    /// <see cref="EndPlayerLevel"/> puts the player's own theme back. Start the run as the home screen does.
+    /// </summary>
+    public void BeginPlayerLevel(PlayerLevelRun run)
+    {
+        beforePlayerLevel ??= (scenesId, themeIndex);
+        playerLevel = run;
+        scenesId = Math.Clamp(run.theme, 0, ThemeCount - 1);
+        themeIndex = scenesId;
+    }
+
+    public void EndPlayerLevel()
+    {
+        playerLevel = null;
+        if (beforePlayerLevel is { } b) (scenesId, themeIndex) = b;
+        beforePlayerLevel = null;
+    }
 
     /// <summary>The key of the level set up last ("Lv_Test2", "12", "Theme2_Lv_5"): its limits and enemies' row.</summary>
     public string runKey = "";
@@ -179,7 +199,9 @@ public partial class ScenesInfo : MonoBehaviour
             : replayBool ? LevelKey(scenesId, replayLv)
             : scenesMax ? LevelKey(scenesId, 60)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
-        runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture) : key;
+        runKey = data.teaching < 4 ? "Lv_Test" + Math.Clamp(data.teaching, 1, 3).ToString(CultureInfo.InvariantCulture)
+            : playerLevel != null ? playerLevel.Key
+            : key;
         enemyPropInfo = enemyData?.GetInfo(key);
         if (enemyPropInfo != null) GroundInfo.instance?.Init(playerLevel != null ? Math.Clamp(playerLevel.theme, 0, ThemeCount - 1) : scenesId);
 

@@ -66,6 +66,38 @@ public sealed class LevelFileTests : IDisposable
     }
 
     [Fact]
+    public void A_proof_is_kept_with_its_tape_unless_the_level_changed_meanwhile_and_a_level_with_errors_is_never_saved_proven()
+    {
+        var store = new MyLevels(dir);
+        var ed = new LevelEditor();
+        ed.Place(Brush.Target(AiEnemyId.aiEnemy0), 0, 6, 180f);
+        var won = new Game.Services.LevelRunResult(true, 2, 9.5, 0, "tape"u8.ToArray(), null);
+
+        int started = ed.level.version;
+        ed.Rotate(ed.At(0, 6)!.Value);
+        Assert.False(store.KeepProof(ed.level, won, started, out string? error));
+        Assert.Contains("changed", error, StringComparison.Ordinal);
+        Assert.Empty(store.List());
+
+        Assert.True(store.KeepProof(ed.level, won, ed.level.version, out error), error);
+        MyLevelEntry e = Assert.Single(store.List());
+        Assert.True(e.Proven);
+        Assert.Equal((2, 9.5), (e.level!.proof!.attempts, e.level.proof.seconds));
+        Assert.Equal("tape"u8.ToArray(), File.ReadAllBytes(store.ReplayPathOf(e.id)));
+
+        // Two pieces on one cell: the proof does not survive a save.
+        ed.level.layout.obstacles.Add(new LevelLayout.ObstacleMark { x = 0, z = 6 });
+        ed.level.proof = new LevelProof(true, 1, 3, ed.level.ContentHash(), e.id + MyLevels.ReplayExtension);
+        store.Save(ed.level, out _);
+        Assert.False(store.Load(e.id, out _)!.Proven);
+
+        ed.level.layout.obstacles.Clear();
+        ed.level.proof = new LevelProof(true, 1, 3, ed.level.ContentHash(), e.id + MyLevels.ReplayExtension);
+        store.Save(ed.level, out _, new[] { LiveCheck.IdleFinding(1f)! });
+        Assert.False(store.Load(e.id, out _)!.Proven);
+    }
+
+    [Fact]
     public void A_proof_whose_replay_is_gone_or_whose_content_changed_on_disk_does_not_stand()
     {
         var store = new MyLevels(dir);

@@ -31,6 +31,8 @@ public class ProofTests
         RunTape? tape = RunTape.Read(System.Text.Encoding.UTF8.GetString(r.replay!), out string error);
         Assert.True(tape != null, error);
         Assert.True(tape!.won);
+        // Filed under a key of its own: never the best run or ghost of the shipped level it stands in for.
+        Assert.Equal("player-draft", tape.levelKey);
         Assert.Equal(1f, heard[^1]);
         // The tape plays again in a game that places the same level, and ends as the bot's run did.
         var said = new StringWriter();

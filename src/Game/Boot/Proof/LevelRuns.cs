@@ -74,13 +74,13 @@ public sealed class LevelRunsHere : ILevelRuns
 public sealed class LevelRunsApart : ILevelRuns
 {
     readonly string content;
-    readonly (string file, List<string> args)? child;
+    readonly (string file, List<string> args)? command;
 
-    /// <param name="child">the game's executable to start when it is not this process (a test host)</param>
-    public LevelRunsApart(string content, (string file, List<string> args)? child = null)
+    /// <param name="command">The program and first arguments that start the game; by default this process's own.</param>
+    public LevelRunsApart(string content, (string file, List<string> args)? command = null)
     {
         this.content = content;
-        this.child = child;
+        this.command = command;
     }
 
     public ILevelJob Prove(string levelFile) => Start("--prove", levelFile);
@@ -105,7 +105,7 @@ public sealed class LevelRunsApart : ILevelRuns
     ILevelJob Start(string mode, string levelFile)
     {
         if (PlayerLevelFile.Parse(levelFile, "level", out string? error) == null) return LevelJob.Failed(error!);
-        if ((child ?? Self()) is not { } self) return LevelJob.Failed("cannot find the game's executable to run the bot");
+        if ((command ?? Self()) is not { } self) return LevelJob.Failed("cannot find the game's executable to run the bot");
         string dir = Directory.CreateTempSubdirectory("dashstrike-run-").FullName;
         string input = Path.Combine(dir, "level.json"), output = Path.Combine(dir, "run.replay");
         File.WriteAllText(input, levelFile);

@@ -295,7 +295,7 @@ public sealed class EditorDlg : BaseDlg
         bool errors = LiveCheck.HasErrors(findings);
         // A level the checker finds wrong is kept, but never as proven.
         if (errors) editor.level.proof = null;
-        if (!store.Save(editor.level, out string? error))
+        if (!store.Save(editor.level, out string? error, findings))
         {
             message = (En ? "Not saved: " : "未保存:") + error;
         }
@@ -328,7 +328,7 @@ public sealed class EditorDlg : BaseDlg
         bool drawn = editor.layout.obstacles.Count + editor.layout.targets.Count + editor.layout.items.Count > 0;
         if (drawn && editor.level.version != savedVersion) Save();
         lastEditor = null;
-        if (ScenesInfo.instance != null) ScenesInfo.instance.playerLevel = null;
+        ScenesInfo.instance?.EndPlayerLevel();
         PlaceRunCamera();
         PlayerControl.instance?.Init(false);
         UIManager? ui = UIManager.instance;
@@ -454,7 +454,7 @@ public sealed class EditorDlg : BaseDlg
             return;
         }
         ScenesInfo? s = ScenesInfo.instance;
-        if (s != null) s.playerLevel = PlayerLevelPlay.RunOf(editor.level);
+        s?.BeginPlayerLevel(PlayerLevelPlay.RunOf(editor.level));
         PlaceRunCamera();
         PlayerLevelPlay.watchingProof = true;
         UIManager.instance?.HideDlg<EditorDlg>(false);

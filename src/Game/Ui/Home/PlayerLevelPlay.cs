@@ -36,7 +36,7 @@ public static class PlayerLevelPlay
     {
         ScenesInfo? s = ScenesInfo.instance;
         if (s == null) return;
-        s.playerLevel = RunOf(level);
+        s.BeginPlayerLevel(RunOf(level));
         EfPool.instance?.RestoreAll();
         AiBulletPool.instance?.RestoreAll();
         if (EnemyPool.instance != null) EnemyPool.instance.aiMoveBool = false;
@@ -50,12 +50,12 @@ public static class PlayerLevelPlay
         UIManager? ui = UIManager.instance;
         if (s == null || ui == null) return;
         from = origin;
-        s.playerLevel = RunOf(level, (won, seconds) =>
+        s.BeginPlayerLevel(RunOf(level, (won, seconds) =>
         {
             if (!won) return;
             if (level.bestSeconds <= 0 || seconds < level.bestSeconds) level.bestSeconds = seconds;
             if (level.id.Length > 0) Store(ctx)?.RecordWin(level.id, seconds, out _);
-        });
+        }));
         s.killNum = 0;
         s.totaldamage = 0;
         ui.HideDlg<EditorDlg>(false);
@@ -80,7 +80,7 @@ public static class PlayerLevelPlay
             ui.ShowDlg<EditorDlg>(EditorDlg.lastEditor);
             return;
         }
-        if (ScenesInfo.instance != null) ScenesInfo.instance.playerLevel = null;
+        ScenesInfo.instance?.EndPlayerLevel();
         PlayerControl.instance?.Init(false);
         ui.ShowLayer<MainLayer>(null);
         ui.ShowDlg<MyLevelsDlg>(null);

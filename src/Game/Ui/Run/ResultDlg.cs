@@ -102,7 +102,8 @@ public partial class ResultDlg : BaseDlg
         if (win)
         {
             SoundManager.instance?.Play(SoundId.win);
-            if (d.teaching > 3 && !mine) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
+            // A player's level moves no reward forward either.
+            if (d.teaching > 3 && ScenesInfo.instance is not { playerRun: true }) d.rewardNum += DatasInfo.instance?.rewardNum ?? 10f;
             UiKit.Show(nextBtn, true);
             UiKit.Show(againBtn, false);
         }
@@ -124,9 +125,9 @@ public partial class ResultDlg : BaseDlg
         UiKit.Show(reward, rewardShown);
         UiKit.Show(noReward, !rewardShown);
         int theme = ScenesInfo.instance?.themeIndex ?? 0;
-        bool replay = ScenesInfo.instance?.replayBool ?? false;
-        // After a replay "next" has no meaning: the player plays it again or goes home.
-        if (replay || mine || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
+        bool replay = ScenesInfo.instance is { replayBool: true } or { playerRun: true };
+        // After a replay or a player's level "next" has no meaning: the player plays it again or goes home.
+        if (replay || (theme >= 0 && theme < d.scenesLevelOK.Count && theme < d.scenesLevelAll.Count && d.scenesLevelOK[theme] >= d.scenesLevelAll[theme]))
         {
             UiKit.Show(againBtn, true);
             UiKit.Show(nextBtn, false);
