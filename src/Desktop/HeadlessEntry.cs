@@ -12,7 +12,12 @@ public static partial class Cli
         try
         {
             // A killed scripted run saves on its way out too.
-            return HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language, options.Clock, ctx => signals = QuitSignals.Install(ctx), options.ServiceOptions);
+            return HeadlessRunner.Run(options.Script!, dataDir, options.Seed ?? 1, Console.Out, Console.Error, options.Language, options.Clock, ctx =>
+            {
+                signals = QuitSignals.Install(ctx);
+                // A script may prove a level in the editor: the bot plays in a child process, as for the window.
+                ctx.Services.Set<Game.Services.ILevelRuns>(new Game.Boot.Proof.LevelRunsApart(ctx.DataFolder));
+            }, options.ServiceOptions);
         }
         finally
         {

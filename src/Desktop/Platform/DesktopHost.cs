@@ -561,7 +561,13 @@ internal sealed class DesktopInput : IDisposable
                 altEnter = true;
                 continue;
             }
-            if (key == Key.Tab && (Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift))) key = Key.BackTab;
+            bool shift = Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+            if (key == Key.Tab && shift) key = Key.BackTab;
+            if (Raylib.IsKeyDown(KeyboardKey.LeftControl) || Raylib.IsKeyDown(KeyboardKey.RightControl))
+            {
+                if (rk == KeyboardKey.Z) key = shift ? Key.Redo : Key.Undo;
+                else if (rk == KeyboardKey.Y) key = Key.Redo;
+            }
             if (key != Key.None && keys.Count < 32) keys.Add(key);
         }
         SamplePad();
@@ -672,6 +678,8 @@ internal sealed class DesktopInput : IDisposable
         KeyboardKey.One or KeyboardKey.Kp1 => Key.D1,
         KeyboardKey.Two or KeyboardKey.Kp2 => Key.D2,
         KeyboardKey.Four or KeyboardKey.Kp4 => Key.D4,
+        KeyboardKey.R => Key.R,
+        KeyboardKey.Delete => Key.Delete,
         _ => Key.None,
     };
 

@@ -112,6 +112,18 @@ internal sealed class UiRenderer : IDisposable
         Matrix3x2 m = node.world * toWindow;
         float a = node.alpha;
         SetScissor(clip);
+        if (img != null && img.color.a < 0.01f)
+        {
+            // A clear button (a cell of the editor's board) would show the ring as a solid patch: its edges only.
+            Rect e = node.rect;
+            const float w = 6f;
+            Color blue = FocusBlue with { a = a };
+            FillShape(ImageShape.Rect, new Rect(e.x, e.y, e.width, w), m, blue, 0f);
+            FillShape(ImageShape.Rect, new Rect(e.x, e.y + e.height - w, e.width, w), m, blue, 0f);
+            FillShape(ImageShape.Rect, new Rect(e.x, e.y, w, e.height), m, blue, 0f);
+            FillShape(ImageShape.Rect, new Rect(e.x + e.width - w, e.y, w, e.height), m, blue, 0f);
+            return;
+        }
         for (int i = 0; i < RingGrow.Length; i++)
         {
             float grow = RingGrow[i];

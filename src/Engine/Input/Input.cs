@@ -43,6 +43,12 @@ public enum Key
     D1,
     D2,
     D4,
+    /// <summary>Ctrl+Z.</summary>
+    Undo,
+    /// <summary>Ctrl+Y (and Ctrl+Shift+Z).</summary>
+    Redo,
+    R,
+    Delete,
 }
 
 /// <summary>The gamepad's buttons the game answers; each presses a key, so the pad goes wherever keys go.</summary>

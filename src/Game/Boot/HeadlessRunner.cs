@@ -60,6 +60,7 @@ public static class HeadlessRunner
         var runner = new ScriptRunner(loop, stdout) { Shot = shot };
         runner.AddDump("state", () => StateDump.Write(context));
         runner.AddDump("save", () => AppData.StoredText(context.Store) is { Length: > 0 } saved ? saved : "null");
+        runner.AddDump("editor", Ui.Home.EditorDlg.DumpLine);
         ScriptCheats.Register(runner);
 
         List<ScriptCommand> commands;

@@ -147,8 +147,19 @@ public sealed class WindowWatch : IReplayWatch
         PlayerControl.instance?.Init(false);
         PlayerControl.instance?.Recovery();
         ui?.HideDlg<RunDlg>(false);
-        ui?.ShowLayer<MainLayer>(null);
-        ctx.Log.Info("The replay ended; back home");
+        // A player's level (its proof, or a run of it watched from its result) goes back where it was played from.
+        if (PlayerLevelPlay.watchingProof || Game.Level.ScenesInfo.instance is { playerLevel: not null })
+        {
+            if (PlayerLevelPlay.watchingProof) PlayerLevelPlay.BackToEditor();
+            else PlayerLevelPlay.Back();
+            PlayerLevelPlay.watchingProof = false;
+            ctx.Log.Info("The replay ended; back to the player's level");
+        }
+        else
+        {
+            ui?.ShowLayer<MainLayer>(null);
+            ctx.Log.Info("The replay ended; back home");
+        }
         if (quitAfter) EngineLoop.RequestQuit(ctx);
     }
 

@@ -195,7 +195,7 @@ public partial class ScenesInfo : MonoBehaviour
         OpenRunRecord(data);
 
         string key = data.teaching < 4 ? lv_id_Name
-            : playerLevel != null ? LevelKey(scenesId, PlayerLevelRun.Slot)
+            : playerLevel != null ? LevelKey(Math.Clamp(playerLevel.theme, 0, ThemeCount - 1), PlayerLevelRun.Slot)
             : replayBool ? LevelKey(scenesId, replayLv)
             : scenesMax ? LevelKey(scenesId, 60)
             : data.lv_Id.ToString(CultureInfo.InvariantCulture);
@@ -203,7 +203,7 @@ public partial class ScenesInfo : MonoBehaviour
             : playerLevel != null ? playerLevel.Key
             : key;
         enemyPropInfo = enemyData?.GetInfo(key);
-        if (enemyPropInfo != null) GroundInfo.instance?.Init(scenesId);
+        if (enemyPropInfo != null) GroundInfo.instance?.Init(playerLevel != null ? Math.Clamp(playerLevel.theme, 0, ThemeCount - 1) : scenesId);
 
         if (lvObj != null) PlaceLevel(lvObj, data);
 
@@ -214,7 +214,20 @@ public partial class ScenesInfo : MonoBehaviour
     /// <summary>The player's layout as a level object of its own, made again for every run (its pieces are consumed as they are placed).</summary>
     Transform PlacePlayerLevel(PlayerLevelRun run)
     {
-        if (playerLevelObj != null) GameObject.DestroyImmediate(playerLevelObj.gameObject);
+        // The editor places its level again at any time, maybe twice in a frame: what stood before goes back first.
+        ObstaclesPool.instance?.RestoreAll();
+        EnemyPool.instance?.RestoreAll();
+        ItemObsPool.instance?.RestoreAll();
+        if (playerLevelObj != null)
+        {
+            // The exit's end points hang under the level placed last; they outlive it.
+            foreach (Transform end in endPointList)
+            {
+                if (end != null && end.IsChildOf(playerLevelObj)) end.SetParent(transform, true);
+            }
+            if (pointGraph != null && pointGraph.root != null && pointGraph.root.IsChildOf(playerLevelObj)) pointGraph.root = null;
+            GameObject.DestroyImmediate(playerLevelObj.gameObject);
+        }
         var holder = new GameObject("PlayerLevel", transform);
         LevelLayout layout = run.layout;
         if (layout.name != "Lv_" + PlayerLevelRun.Slot) layout = new LevelLayout { name = "Lv_" + PlayerLevelRun.Slot, obstacles = run.layout.obstacles, targets = run.layout.targets, items = run.layout.items, jumpPoints = run.layout.jumpPoints };

@@ -23,4 +23,6 @@ public enum DlgId
     RecordsDlg = 17,
     NewItemDlg = 18,
     ReplayDlg = 19,
+    EditorDlg = 20,
+    MyLevelsDlg = 21,
 }

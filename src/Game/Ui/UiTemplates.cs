@@ -33,6 +33,8 @@ public static class UiTemplates
         list.Add(RecordsDlgTemplate.Build(store));
         list.Add(NewItemDlgTemplate.Build(store));
         list.Add(ReplayDlgTemplate.Build(store));
+        list.Add(EditorDlgTemplate.Build(store));
+        list.Add(MyLevelsDlgTemplate.Build(store));
         return list;
     }
 

@@ -180,6 +180,12 @@ public partial class MainLayer : BaseLayer
             case "RecordsBtn":
                 UIManager.instance?.ShowDlg<RecordsDlg>(null);
                 break;
+            case "CreateBtn":
+                UIManager.instance?.ShowDlg<EditorDlg>(null);
+                break;
+            case "MyLevelsBtn":
+                UIManager.instance?.ShowDlg<MyLevelsDlg>(null);
+                break;
             case "SetBtn":
                 SetType();
                 ToggleSettings();

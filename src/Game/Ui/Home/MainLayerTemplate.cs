@@ -49,6 +49,11 @@ public static partial class MainLayerTemplate
         // Left of the showcase, below the save banner's strip, which must never cover it.
         Button records = Add(RoundBtn(r, "RecordsBtn", UiKit.TopLeft, V(70, -268), 100, UiKit.Attack, UiIcons.Crown));
         UiKit.Loc(UiKit.Label(records.transform, "Text", "Records", UiKit.Small, UiKit.Bottom, V(150, 34), V(0, -14)), "Records", "记录");
+        // The player's own levels, right of the showcase as the records are left of it.
+        Button create = Add(RoundBtn(r, "CreateBtn", UiKit.TopRight, V(-80, -158), 84, UiKit.Go, HomeIcons.Plus));
+        UiKit.Loc(UiKit.Label(create.transform, "Text", "Create", UiKit.Small, UiKit.Bottom, V(150, 34), V(0, -14)), "Create", "创建");
+        Button mine = Add(RoundBtn(r, "MyLevelsBtn", UiKit.TopRight, V(-80, -280), 84, UiKit.Info, UiIcons.Play));
+        UiKit.Loc(UiKit.Label(mine.transform, "Text", "My levels", UiKit.Small, UiKit.Bottom, V(160, 34), V(-4, -14)), "My levels", "我的关卡");
 
         // The showcase of the hero in use.
         GameObject show = UiKit.Node(r, "Show", UiKit.Top, V(420, 250), V(0, -245));

@@ -101,6 +101,7 @@ public partial class ResultDlg : BaseDlg
         showId = win ? 0 : 1;
         bool timeUp = !win && hero is { timeOut: true };
         bool practice = RunAssists.Of(Engine).practice;
+        bool mine = ScenesInfo.instance?.playerRun ?? false;
         UiKit.SetText(title, practice ? (en ? "Practice" : "练习") : win ? (en ? "Complete" : "成功") : timeUp ? (en ? "Time's up" : "时间到") : (en ? "Failure" : "失败"));
         double coins = hud?.runMoneyNum ?? 0;
         UiKit.SetText(coinsText, "+" + Math.Ceiling(coins).ToString(CultureInfo.InvariantCulture));
@@ -141,6 +142,13 @@ public partial class ResultDlg : BaseDlg
             UiKit.Show(nextBtn, false);
         }
         ShowNextTheme(win && !replay && themeDone && theme + 1 < ScenesInfo.ThemeCount);
+        if (mine)
+        {
+            UiKit.Show(reward, false);
+            UiKit.Show(noReward, true);
+            UiKit.SetText(noRewardText, en ? "Your own levels earn no coins" : "自制关卡不得金币");
+            UiKit.SetText(lv, ScenesInfo.instance?.playerLevel?.title ?? "");
+        }
         base.OnShow(obj);
         anim?.Play("CenterIn");
         AppData.SaveProgress(win ? "level result: won" : "level result: lost");
@@ -314,7 +322,8 @@ public partial class ResultDlg : BaseDlg
         PlayerControl.instance?.Init(false);
         PlayerControl.instance?.Recovery();
         ui?.HideDlg<RunDlg>(false);
-        ui?.ShowLayer<MainLayer>(null);
+        if (ScenesInfo.instance is { playerRun: true }) PlayerLevelPlay.Back();
+        else ui?.ShowLayer<MainLayer>(null);
         // Last: hiding the dialog ends this routine.
         ui?.HideDlg<ResultDlg>(false);
     }
