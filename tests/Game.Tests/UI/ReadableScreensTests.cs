@@ -47,6 +47,26 @@ public class ReadableScreensTests
         Assert.Equal(name, w.Show<ResultDlg>(false).lv!.text);
     }
 
+    [Theory]
+    [InlineData("Spike alley", LanguageType.English, "Spike alley")]
+    [InlineData("", LanguageType.English, "My level")]
+    [InlineData("", LanguageType.Chinese, "自制关卡")]
+    public void A_players_own_level_goes_by_its_title_on_every_screen(string title, LanguageType language, string name)
+    {
+        using var w = GameSim.Screens().Build(3);
+        w.data.languageType = language;
+        w.data.teaching = 4;
+        w.level.playerLevel = new Game.Level.PlayerLevelRun { title = title };
+
+        Assert.Equal(name, w.Show<ReadyDlg>().lv!.text);
+        w.ui.HideDlg<ReadyDlg>(false);
+        RunDlg hud = w.Hud();
+        hud.RefreshNowLv();
+        Assert.Equal(name, hud.nowLv!.text);
+        w.hero.gameResult = false;
+        Assert.Equal(name, w.Show<ResultDlg>(false).lv!.text);
+    }
+
     [Fact]
     public void A_replay_is_named_by_the_replayed_level_on_every_screen()
     {

@@ -147,7 +147,6 @@ public partial class ResultDlg : BaseDlg
             UiKit.Show(reward, false);
             UiKit.Show(noReward, true);
             UiKit.SetText(noRewardText, en ? "Your own levels earn no coins" : "自制关卡不得金币");
-            UiKit.SetText(lv, ScenesInfo.instance?.playerLevel?.title ?? "");
         }
         base.OnShow(obj);
         anim?.Play("CenterIn");
