@@ -30,6 +30,7 @@ public class TextSizeTests
         {
             "Home", "Shop", "Settings", "RunDlg", "RunBusy", "ChooseItem", "Teach", "ReadyDlg", "ResultWin", "ResultLose", "ReviveDlg", "StopDlg", "TipDlg", "TopLevelsDlg",
             "RewardDlg", "SignInDlg", "OffLineDlg", "AddMoneyDlg", "ExitDlg", "SkinDlg", "RecordsDlg",
+            "Access", "Controls", "Editor", "MyLevels",
         };
         var data = new TheoryData<string, int, LanguageType>();
         foreach (string s in screens)
@@ -50,10 +51,19 @@ public class TextSizeTests
             case "Home":
             case "Shop":
             case "Settings":
+            case "Access":
+            case "Controls":
+            case "Editor":
+            case "MyLevels":
                 w.ui.ShowLayer<MainLayer>(null);
                 w.Step(30);
                 if (screen == "Shop") Assert.Null(w.Tap("WeaponBtn"));
-                if (screen == "Settings") Assert.Null(w.Tap("SetBtn"));
+                if (screen is "Settings" or "Access" or "Controls") Assert.Null(w.Tap("SetBtn"));
+                if (screen is "Access" or "Controls") Assert.Null(w.Tap("AccessBtn"));
+                if (screen == "Controls") Assert.Null(w.Tap("ControlsBtn"));
+                if (screen == "Editor") Assert.Null(w.Tap("CreateBtn"));
+                if (screen == "MyLevels") Assert.Null(w.Tap("MyLevelsBtn"));
+                w.Step(10);
                 break;
             case "RunDlg":
                 w.Hud().ShowRunCountDown(true);

@@ -47,16 +47,19 @@ public partial class MainLayer
         string name = button.name;
         switch (name)
         {
-            case "AccessBtn": UiKit.Show(accessPanel, true); break;
-            case "AccessCloseBtn": UiKit.Show(accessPanel, false); break;
+            // A page hides the one under it: only the top page is seen, read and reached by the focus.
+            case "AccessBtn": UiKit.Show(accessPanel, true); UiKit.Show(setPanel, false); break;
+            case "AccessCloseBtn": UiKit.Show(accessPanel, false); UiKit.Show(setPanel, true); break;
             case "ControlsBtn":
                 o.capturing = null;
                 o.lastResult = null;
                 UiKit.Show(controlsPanel, true);
+                UiKit.Show(accessPanel, false);
                 break;
             case "ControlsCloseBtn":
                 o.capturing = null;
                 UiKit.Show(controlsPanel, false);
+                UiKit.Show(accessPanel, true);
                 break;
             case "ControlsResetBtn":
                 o.ResetControls();
@@ -99,11 +102,13 @@ public partial class MainLayer
         {
             Options.capturing = null;
             UiKit.Show(controlsPanel, false);
+            UiKit.Show(accessPanel, true);
             return true;
         }
         if (accessPanel is { activeSelf: true })
         {
             UiKit.Show(accessPanel, false);
+            UiKit.Show(setPanel, true);
             return true;
         }
         return false;

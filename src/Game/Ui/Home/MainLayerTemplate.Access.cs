@@ -32,10 +32,10 @@ public static partial class MainLayerTemplate
     static void BuildAccess(Transform r, MainLayer m, Func<Button, Button> add)
     {
         m.accessPanel = Page(r, "AccessPanel", "Assist and access", "辅助与便利", out Transform p);
-        Loc(Label(p, "AssistHead", "Assist", Body, Top, V(560, 50), V(0, -118), color: Gold), "Assist", "辅助");
+        Loc(Label(p, "AssistHead", "Assist", Body, Top, V(560, 50), V(0, -120), color: Gold), "Assist", "辅助");
         const string noteEn = "These make the game easier; runs played with them are marked.";
         const string noteZh = "这些选项让游戏更容易；开启时的成绩会被标注。";
-        Loc(Label(p, "AssistNote", noteEn, Small, Top, V(560, 70), V(0, -168), color: Soft), noteEn, noteZh);
+        Loc(Label(p, "AssistNote", noteEn, Small, Top, V(560, 70), V(0, -180), color: Soft), noteEn, noteZh);
         m.gameSpeedText = ValueRow(p, add, "GameSpeed", "Game speed", "游戏速度", -260);
         m.longGraceText = ValueRow(p, add, "LongGrace", "Longer start grace (2 s → 5 s)", "更长的开局保护 (2秒→5秒)", -355);
         m.practiceText = ValueRow(p, add, "Practice", "Practice (no death, no coins)", "练习 (不会死, 无金币)", -450);

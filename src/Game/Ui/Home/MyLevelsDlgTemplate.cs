@@ -18,7 +18,7 @@ public static class MyLevelsDlgTemplate
         Image panel = UiKit.Box(r, "Panel", UiKit.Center, V(700, 1220), Vector2.Zero, UiKit.Panel, 40f);
         Transform p = panel.transform;
         UiKit.Loc(UiKit.Label(p, "Title", "My levels", UiKit.Title, UiKit.Top, V(600, 76), V(0, -52), color: UiKit.Gold), "My levels", "我的关卡");
-        UiKit.Loc(UiKit.Label(p, "Note", "", 22, UiKit.Top, V(660, 34), V(0, -104), color: UiKit.Soft),
+        UiKit.Loc(UiKit.Label(p, "Note", "", 22, UiKit.Top, V(660, 34), V(0, -114), color: UiKit.Soft),
             "Your own levels earn no coins and move no progress", "自制关卡不得金币,不计进度");
 
         for (int i = 0; i < Rows; i++)
