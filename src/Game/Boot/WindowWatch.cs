@@ -71,7 +71,10 @@ public sealed class WindowWatch : IReplayWatch
         AppData.frozen = true;
         store.DeleteAll();
         foreach (KeyValuePair<string, string> kv in values) store.SetString(kv.Key, kv.Value);
+        LanguageType viewer = AppData.instance.languageType;
         AppData.Replace(AppData.FromJson(record, out _));
+        // The screens speak the watcher's language, not the recorder's: no rule reads it.
+        AppData.instance.languageType = viewer;
         watching = true;
         speed = 1;
         paused = false;

@@ -563,6 +563,8 @@ public partial class ScenesInfo : MonoBehaviour
 
     void ShowLevelBanner()
     {
+        // A player's level is on no theme's strip.
+        if (playerRun) return;
         if (RunScreens?.ShowLevelBanner() is { } fadeOut) StartCoroutine(fadeOut);
     }
 
@@ -589,7 +591,7 @@ public partial class ScenesInfo : MonoBehaviour
 
     public void OutTime1()
     {
-        RunScreens?.MoveLevelBanner();
+        if (!playerRun) RunScreens?.MoveLevelBanner();
         Invoke(nameof(OutTime3), 1.65f);
     }
 

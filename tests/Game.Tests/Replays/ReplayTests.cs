@@ -179,7 +179,10 @@ public sealed class ReplayTests : IDisposable
             double coins = Game.Foundation.AppData.instance.moneyNum;
             IReplayWatch watch = ctx.Services.Get<IReplayWatch>()!;
             RunTape best = watch.Best("1")!;
+            // The watcher reads Chinese; the tape's record was English: the screens keep the watcher's.
+            Game.Foundation.AppData.instance.languageType = Game.Foundation.LanguageType.Chinese;
             Assert.True(watch.Watch(best));
+            Assert.Equal(Game.Foundation.LanguageType.Chinese, Game.Foundation.AppData.instance.languageType);
             for (int i = 0; i < best.endFrame + 200 && !watch.ended; i++) loop.Tick();
             Assert.True(watch.ended);
             Assert.Equal(0, ctx.Speed);

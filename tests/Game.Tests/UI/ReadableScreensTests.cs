@@ -173,6 +173,21 @@ public class ReadableScreensTests
         Assert.Equal(text, TopMoney.instance!.moneyNum!.text);
     }
 
+    [Theory]
+    [InlineData(LanguageType.English)]
+    [InlineData(LanguageType.Chinese)]
+    public void The_upgrade_cards_values_and_prices_stay_short_at_a_high_level(LanguageType language)
+    {
+        using var w = GameSim.Screens().Build(3);
+        w.data.languageType = language;
+        w.data.hpLv = w.data.atkLv = w.data.offLineLv = 5000;
+        w.ui.ShowLayer<MainLayer>(null);
+        w.Step(60);
+        MainLayer home = w.ui.GetLayer<MainLayer>()!;
+        foreach (Text? t in new[] { home.upInfo.nowHp, home.upInfo.nowAtk, home.upInfo.addHp, home.upInfo.upHpMoneyText })
+            Assert.InRange(t!.text.Length, 1, 6);
+    }
+
     static readonly string[] Tunes = { "BGM01", "BGM02", "BGM03", "BGM04" };
 
     [Theory]

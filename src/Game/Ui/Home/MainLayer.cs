@@ -591,13 +591,14 @@ public partial class MainLayer : BaseLayer
         seq.Append(Tweens.To(() => shown, v =>
         {
             shown = v;
-            UiKit.SetText(text, prefix + ((int)MathF.Floor(v)).ToString(CultureInfo.InvariantCulture));
+            UiKit.SetText(text, prefix + Num((int)MathF.Floor(v)));
         }, value, 0.15f));
         seq.OnComplete(() => UiKit.SetText(text, prefix + Num(value)));
         return seq;
     }
 
-    static string Num(int n) => n.ToString(CultureInfo.InvariantCulture);
+    // Card values and prices grow past what a card's line holds: they shorten as the HUD's counters do.
+    string Num(int n) => NumberTexts.Short(n, Data.languageType == LanguageType.Chinese);
 
     public void ShowUpBtnType(UpType upType, int showId)
     {

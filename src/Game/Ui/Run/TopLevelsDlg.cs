@@ -64,7 +64,8 @@ public partial class TopLevelsDlg : BaseDlg
     public override void OnShow(object? obj)
     {
         fade.Kill();
-        if (canvasGroup != null) canvasGroup.alpha = AppData.instance.teaching < 4 ? 0f : 1f;
+        // Nor lessons nor a player's own level sit on a theme's strip: the banner stays unseen for them.
+        if (canvasGroup != null) canvasGroup.alpha = AppData.instance.teaching < 4 || ScenesInfo.instance is { playerRun: true } ? 0f : 1f;
         base.OnShow(obj);
         // Items handed back to the pool (the home screen returns them all) leave a strip to rebuild.
         if (!StripIsLive()) BuildStrip();
