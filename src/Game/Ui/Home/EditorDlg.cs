@@ -248,10 +248,34 @@ public sealed class EditorDlg : BaseDlg
         Did(done);
     }
 
+    // Each press steps the selected spikes on: raised, then cycling with these seconds up and down, then raised again.
+    static readonly (float up, float down)[] SpikeTimes = { (1f, 1f), (1f, 2f), (2f, 1f), (2f, 2f) };
+
     void ToggleSpikes()
     {
         if (!SelectedIs(ItemObsType.ItemObs1) || selected is not { } p) return;
-        Did(editor.SetSpikes(p, !editor.layout.items[p.index].upDownBool, 1f, 1f));
+        LevelLayout.ItemMark m = editor.layout.items[p.index];
+        int at = -1;
+        if (m.upDownBool)
+        {
+            for (int i = 0; i < SpikeTimes.Length; i++)
+            {
+                if (SpikeTimes[i].up == m.topStopTime && SpikeTimes[i].down == m.downStopTime) at = i;
+            }
+        }
+        if (m.upDownBool && at == SpikeTimes.Length - 1) Did(editor.SetSpikes(p, false));
+        else Did(editor.SetSpikes(p, true, SpikeTimes[at + 1].up, SpikeTimes[at + 1].down));
+    }
+
+    static string Seconds(float s) => s.ToString("0.#", CultureInfo.InvariantCulture);
+
+    /// <summary>What the selected spikes do: raised, or up and down for their seconds.</summary>
+    string SpikesLabel()
+    {
+        if (!SelectedIs(ItemObsType.ItemObs1)) return En ? "Spikes" : "地刺";
+        LevelLayout.ItemMark m = editor.layout.items[selected!.Value.index];
+        if (!m.upDownBool) return En ? "Raised" : "常驻";
+        return "↑" + Seconds(m.topStopTime) + " ↓" + Seconds(m.downStopTime) + (En ? " s" : "秒");
     }
 
     void Undo()
@@ -600,8 +624,7 @@ public sealed class EditorDlg : BaseDlg
         SetLabel(limitBtn, l.limit.moves
             ? l.limit.value.ToString(CultureInfo.InvariantCulture) + (En ? " moves" : " 步")
             : l.limit.value.ToString(CultureInfo.InvariantCulture) + (En ? " s" : " 秒"));
-        SetLabel(spikesBtn, SelectedIs(ItemObsType.ItemObs1) && editor.layout.items[selected!.Value.index].upDownBool
-            ? (En ? "Raised" : "常驻") : (En ? "Cycling" : "升降"));
+        SetLabel(spikesBtn, SpikesLabel());
         if (undoBtn != null) undoBtn.interactable = editor.history.CanUndo;
         if (redoBtn != null) redoBtn.interactable = editor.history.CanRedo;
         if (watchBtn != null) watchBtn.interactable = l.Proven;
