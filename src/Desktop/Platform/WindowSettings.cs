@@ -27,12 +27,8 @@ internal sealed class WindowSettings
     public static WindowSettings Parse(string text)
     {
         var s = new WindowSettings();
-        foreach (string raw in text.Split('\n'))
+        foreach ((string key, string value) in Engine.SettingsFile.Lines(text))
         {
-            string line = raw.Trim();
-            int eq = line.IndexOf('=');
-            if (eq <= 0) continue;
-            string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
             bool isInt = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n);
             bool isBool = bool.TryParse(value, out bool b);
             switch (key)
@@ -92,22 +88,7 @@ internal sealed class WindowSettings
 
     /// <summary>The settings in <paramref name="dataDir"/>, or the defaults when there are none or they cannot be read.</summary>
     public static WindowSettings Load(string dataDir, Engine.Log log)
-    {
-        string path = PathIn(dataDir);
-        try
-        {
-            if (!File.Exists(path)) return new WindowSettings();
-            var info = new FileInfo(path);
-            // Far more than the file ever holds: a stray big file is not read whole.
-            if (info.Length > 4096) { log.Warning($"Window settings {path} are too large; using the defaults"); return new WindowSettings(); }
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Cannot read the window settings {path}: {e.Message}");
-            return new WindowSettings();
-        }
-    }
+        => Engine.SettingsFile.Read(PathIn(dataDir), 4096, log, "window settings") is { } text ? Parse(text) : new WindowSettings();
 
     /// <summary>Writes the file whole or not at all through the guarded write; false, said in the log, when it cannot.</summary>
     public bool Save(string dataDir, Engine.Log log)

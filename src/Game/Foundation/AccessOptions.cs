@@ -96,12 +96,8 @@ public sealed class AccessOptions
     public static AccessOptions Parse(string text)
     {
         var s = new AccessOptions();
-        foreach (string raw in text.Split('\n'))
+        foreach ((string key, string value) in Engine.SettingsFile.Lines(text))
         {
-            string line = raw.Trim();
-            int eq = line.IndexOf('=');
-            if (eq <= 0) continue;
-            string key = line[..eq].Trim(), value = line[(eq + 1)..].Trim();
             bool isInt = int.TryParse(value, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int n);
             bool isBool = bool.TryParse(value, out bool b);
             switch (key)
@@ -146,25 +142,7 @@ public sealed class AccessOptions
 
     /// <summary>The options in <paramref name="dataDir"/>, or the defaults when there are none or they cannot be read.</summary>
     public static AccessOptions Load(string dataDir, Engine.Log log)
-    {
-        string path = PathIn(dataDir);
-        try
-        {
-            if (Directory.Exists(path))
-            {
-                log.Warning($"Cannot read the settings {path}: it is a folder; using the defaults");
-                return new AccessOptions();
-            }
-            if (!File.Exists(path)) return new AccessOptions();
-            if (new FileInfo(path).Length > 8192) { log.Warning($"Settings {path} are too large; using the defaults"); return new AccessOptions(); }
-            return Parse(File.ReadAllText(path));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            log.Warning($"Cannot read the settings {path}: {e.Message}");
-            return new AccessOptions();
-        }
-    }
+        => Engine.SettingsFile.Read(PathIn(dataDir), 8192, log, "settings") is { } text ? Parse(text) : new AccessOptions();
 
     /// <summary>Writes the file whole or not at all; false, said in the log, when it cannot.</summary>
     public bool Save(string dataDir, Engine.Log log)
